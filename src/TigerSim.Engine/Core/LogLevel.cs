@@ -1,0 +1,9 @@
+namespace TigerSim.Engine.Core;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
