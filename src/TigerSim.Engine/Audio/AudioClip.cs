@@ -1,0 +1,31 @@
+namespace TigerSim.Engine.Audio;
+
+/// <summary>A sound as PCM samples made in code: 32-bit floats from −1 to 1, interleaved by channel.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+    {
+        if (sampleRate <= 0 || channels is < 1 or > 2)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleRate), $"Clip '{name}': {sampleRate} Hz with {channels} channels cannot be played.");
+        }
+
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    public int Channels { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => Samples.Length / (float)(SampleRate * Channels);
+
+    public override string ToString() => $"AudioClip {Name} ({Length:0.00} s)";
+}

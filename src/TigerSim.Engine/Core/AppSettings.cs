@@ -1,0 +1,21 @@
+namespace TigerSim.Engine.Core;
+
+/// <summary>App-wide settings the game sets and the host honours: frame rate, screen sleep, quitting.</summary>
+public sealed class AppSettings
+{
+    public const int SleepNever = -1;
+
+    /// <summary>Frames per second the host aims for; −1 is the platform's default.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Seconds before the screen may sleep; −1 never.</summary>
+    public int SleepTimeout { get; set; } = -2;
+
+    /// <summary>Set by <see cref="Quit"/>; the host closes the app at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True while the app is in the background (window lost focus).</summary>
+    public bool IsPaused { get; internal set; }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,474 @@
+namespace TigerSim.Engine.Core;
+
+/// <summary>
+/// Keeps every behaviour's lifecycle state and calls its callbacks, each guarded so that an exception
+/// in one behaviour is logged with its object's path and type, and the frame goes on.
+/// Objects made during a frame are committed in two passes: first all of them join the world,
+/// then their behaviours get <c>Awake</c>, then <c>OnEnable</c>, so every sibling exists when any callback runs.
+/// </summary>
+internal sealed class BehaviourLifecycle
+{
+    private readonly World _world;
+    private readonly List<GameObject> _pendingObjects = new();
+    private readonly List<Behaviour> _pendingBehaviours = new();
+    private readonly List<Behaviour> _commitBuffer = new();
+    private List<Behaviour> _startQueue = new();
+    private List<Behaviour> _startRunning = new();
+    private bool _committing;
+
+    public BehaviourLifecycle(World world)
+    {
+        _world = world;
+        FixedUpdaters = new BehaviourList(static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
+        Updaters = new BehaviourList(static b => b._updateSlot, static (b, s) => b._updateSlot = s);
+        LateUpdaters = new BehaviourList(static b => b._lateSlot, static (b, s) => b._lateSlot = s);
+    }
+
+    public BehaviourList FixedUpdaters { get; }
+
+    public BehaviourList Updaters { get; }
+
+    public BehaviourList LateUpdaters { get; }
+
+    /// <summary>Nesting depth of scene and template builds; nothing is committed while a build runs.</summary>
+    public int BuildDepth { get; set; }
+
+    public bool HasPending => _pendingObjects.Count != 0 || _pendingBehaviours.Count != 0;
+
+    public int ExceptionCount { get; private set; }
+
+    public void Created(GameObject go) => _pendingObjects.Add(go);
+
+    public void Added(Behaviour behaviour)
+    {
+        behaviour._callbacks = BehaviourCallbacks.For(behaviour.GetType());
+        if (behaviour.GameObject.IsLive)
+        {
+            _pendingBehaviours.Add(behaviour);
+        }
+    }
+
+    public void CommitIfIdle()
+    {
+        if (BuildDepth == 0 && !_committing && HasPending)
+        {
+            Commit();
+        }
+    }
+
+    public void Commit()
+    {
+        if (_committing)
+        {
+            return;
+        }
+
+        _committing = true;
+        try
+        {
+            while (HasPending)
+            {
+                _commitBuffer.Clear();
+                var objects = _pendingObjects.ToArray();
+                _pendingObjects.Clear();
+                _commitBuffer.AddRange(_pendingBehaviours);
+                _pendingBehaviours.Clear();
+
+                // Pass 1: every new object joins the world.
+                foreach (var go in objects)
+                {
+                    if (!go.IsDestroyed)
+                    {
+                        go.IsLive = true;
+                    }
+                }
+
+                foreach (var go in objects)
+                {
+                    if (go.IsLive)
+                    {
+                        foreach (var c in go.Components)
+                        {
+                            if (c is Behaviour b)
+                            {
+                                _commitBuffer.Add(b);
+                            }
+                        }
+                    }
+                }
+
+                var batch = _commitBuffer.ToArray();
+
+                // Pass 2: creation callbacks, then activation callbacks.
+                foreach (var b in batch)
+                {
+                    if (!b._awoken && !b.IsDestroyed && b.GameObject.ActiveInHierarchy && !b.GameObject.IsDestroyed)
+                    {
+                        b._awoken = true;
+                        Call(b, Callback.Awake);
+                    }
+                }
+
+                foreach (var b in batch)
+                {
+                    Refresh(b);
+                }
+            }
+        }
+        finally
+        {
+            _committing = false;
+        }
+    }
+
+    public void RefreshTree(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            if (c is Behaviour b)
+            {
+                Refresh(b);
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RefreshTree(children[i].GameObject);
+        }
+    }
+
+    /// <summary>Brings one behaviour's state in line with its object and flag, calling the callbacks that follow.</summary>
+    public void Refresh(Behaviour b)
+    {
+        var go = b.GameObject;
+        if (!go.IsLive)
+        {
+            return;
+        }
+
+        var active = !go.IsDestroyed && !b.IsDestroyed && go.ActiveInHierarchy;
+        if (active && !b._awoken)
+        {
+            b._awoken = true;
+            Call(b, Callback.Awake);
+            active = !go.IsDestroyed && !b.IsDestroyed && go.ActiveInHierarchy;
+        }
+
+        var shouldRun = active && b.Enabled && b._awoken;
+        if (shouldRun && !b._on)
+        {
+            b._on = true;
+            Call(b, Callback.OnEnable);
+            if (b._on)
+            {
+                if (!b._started)
+                {
+                    if (!b._startQueued)
+                    {
+                        b._startQueued = true;
+                        _startQueue.Add(b);
+                    }
+                }
+                else
+                {
+                    Join(b);
+                }
+            }
+        }
+        else if (!shouldRun && b._on)
+        {
+            b._on = false;
+            Leave(b);
+            Call(b, Callback.OnDisable);
+        }
+
+        if (!active && b._routines is { Count: > 0 })
+        {
+            _world.Routines.StopAll(b);
+        }
+    }
+
+    /// <summary>Runs <c>Start</c> for every behaviour that became active since the last frame.</summary>
+    public void RunStarts()
+    {
+        (_startQueue, _startRunning) = (_startRunning, _startQueue);
+        foreach (var b in _startRunning)
+        {
+            b._startQueued = false;
+            if (b._on && !b._started)
+            {
+                b._started = true;
+                Call(b, Callback.Start);
+                if (b._on)
+                {
+                    Join(b);
+                }
+            }
+        }
+
+        _startRunning.Clear();
+    }
+
+    // The three per-frame loops are written out so the hot path is a plain virtual call in a guarded loop.
+    public void RunFixedUpdate()
+    {
+        var list = FixedUpdaters;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list.Items[i];
+            if (b is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.FixedUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(b, nameof(Behaviour.FixedUpdate), e);
+            }
+
+            if (_pendingObjects.Count != 0 || _pendingBehaviours.Count != 0)
+            {
+                CommitIfIdle();
+            }
+        }
+    }
+
+    public void RunUpdate()
+    {
+        var list = Updaters;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list.Items[i];
+            if (b is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.Update();
+            }
+            catch (Exception e)
+            {
+                Report(b, nameof(Behaviour.Update), e);
+            }
+
+            if (_pendingObjects.Count != 0 || _pendingBehaviours.Count != 0)
+            {
+                CommitIfIdle();
+            }
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        var list = LateUpdaters;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list.Items[i];
+            if (b is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(b, nameof(Behaviour.LateUpdate), e);
+            }
+
+            if (_pendingObjects.Count != 0 || _pendingBehaviours.Count != 0)
+            {
+                CommitIfIdle();
+            }
+        }
+    }
+
+    public void CompactLists()
+    {
+        FixedUpdaters.Compact();
+        Updaters.Compact();
+        LateUpdaters.Compact();
+    }
+
+    /// <summary>Destroys an object and its children now: deactivation, then destruction callbacks.</summary>
+    public void DestroyNow(GameObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
+        var subtree = new List<GameObject>();
+        Collect(root, subtree);
+        foreach (var go in subtree)
+        {
+            go.IsDestroyed = true;
+        }
+
+        foreach (var go in subtree)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is Behaviour b)
+                {
+                    Refresh(b);
+                }
+            }
+        }
+
+        foreach (var go in subtree)
+        {
+            foreach (var c in go.Components)
+            {
+                EndComponent(c);
+            }
+
+            go.IsLive = false;
+        }
+
+        root.Transform.SetParent(null, false);
+        _world.Forget(root, subtree);
+    }
+
+    public void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed && c._owner is null)
+        {
+            return;
+        }
+
+        c.IsDestroyed = true;
+        if (c is Behaviour b)
+        {
+            Refresh(b);
+        }
+
+        EndComponent(c);
+        c._owner?.RemoveComponent(c);
+    }
+
+    public void Invoke(Behaviour b, string name, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Report(b, name, e);
+        }
+
+        CommitIfIdle();
+    }
+
+    public void Report(Behaviour b, string callback, Exception e)
+    {
+        ExceptionCount++;
+        var path = b._owner?.Path ?? "(detached)";
+        _world.Log.Error($"Exception in {b.GetType().Name}.{callback} on {path}: {e}");
+    }
+
+    public void Call(Behaviour b, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake: b.Awake(); break;
+                case Callback.OnEnable: b.OnEnable(); break;
+                case Callback.Start: b.Start(); break;
+                case Callback.FixedUpdate: b.FixedUpdate(); break;
+                case Callback.Update: b.Update(); break;
+                case Callback.LateUpdate: b.LateUpdate(); break;
+                case Callback.OnDisable: b.OnDisable(); break;
+                case Callback.OnDestroy: b.OnDestroy(); break;
+                case Callback.OnApplicationQuit: b.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Report(b, callback.ToString(), e);
+        }
+
+        if (!_committing && BuildDepth == 0 && HasPending)
+        {
+            Commit();
+        }
+    }
+
+    private void EndComponent(Component c)
+    {
+        c.IsDestroyed = true;
+        if (c is Behaviour b)
+        {
+            if (b._awoken)
+            {
+                Call(b, Callback.OnDestroy);
+            }
+
+            _world.Scheduler.Cancel(b, null);
+            _world.Routines.StopAll(b);
+            Leave(b);
+        }
+    }
+
+    private void Join(Behaviour b)
+    {
+        var cb = b._callbacks!;
+        if (cb.FixedUpdate)
+        {
+            FixedUpdaters.Add(b);
+        }
+
+        if (cb.Update)
+        {
+            Updaters.Add(b);
+        }
+
+        if (cb.LateUpdate)
+        {
+            LateUpdaters.Add(b);
+        }
+    }
+
+    private void Leave(Behaviour b)
+    {
+        FixedUpdaters.Remove(b);
+        Updaters.Remove(b);
+        LateUpdaters.Remove(b);
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.Children)
+        {
+            Collect(child.GameObject, into);
+        }
+    }
+}
+
+internal enum Callback
+{
+    Awake,
+    OnEnable,
+    Start,
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+    OnApplicationQuit,
+}

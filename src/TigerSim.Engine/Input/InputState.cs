@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace TigerSim.Engine.Input;
+
+/// <summary>
+/// Keyboard, pointer and gamepad state for one frame. The host (or a test) writes the raw state with the
+/// <c>Set…</c> calls at any time; <see cref="BeginFrame"/> takes the snapshot the frame's code reads,
+/// so "pressed this frame" and "released this frame" hold for exactly one frame.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _rawKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _rawMouse = new bool[3];
+    private readonly bool[] _mouse = new bool[3];
+    private readonly bool[] _previousMouse = new bool[3];
+    private readonly bool[] _rawPad = new bool[PadCount];
+    private readonly bool[] _pad = new bool[PadCount];
+    private readonly bool[] _previousPad = new bool[PadCount];
+    private Vector2 _rawPointer;
+    private Vector2 _previousPointer;
+    private float _rawScroll;
+    private Vector2 _rawLeftStick;
+    private Vector2 _rawRightStick;
+    private bool _firstFrame = true;
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public float ScrollDelta { get; private set; }
+
+    public Vector2 LeftStick { get; private set; }
+
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>Size of the window in pixels, set by the host (UI scaling reads it).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Set by the UI when it took this frame's pointer press, so the game does not see it.</summary>
+    public bool PointerOverUi { get; set; }
+
+    /// <summary>Pixels of pointer movement per unit of the "Mouse X"/"Mouse Y" axes.</summary>
+    public float MouseAxisScale { get; set; } = 0.1f;
+
+    public void SetKey(Key key, bool down) => _rawKeys[(int)key] = down;
+
+    public void SetMouseButton(MouseButton button, bool down) => _rawMouse[(int)button] = down;
+
+    public void SetPointer(Vector2 position) => _rawPointer = position;
+
+    public void AddScroll(float amount) => _rawScroll += amount;
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _rawPad[(int)button] = down;
+
+    public void SetSticks(Vector2 left, Vector2 right)
+    {
+        _rawLeftStick = left;
+        _rawRightStick = right;
+    }
+
+    /// <summary>Releases everything held (focus lost, a video overlay opened).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_rawKeys);
+        Array.Clear(_rawMouse);
+        Array.Clear(_rawPad);
+        _rawLeftStick = _rawRightStick = Vector2.Zero;
+    }
+
+    public void BeginFrame()
+    {
+        Array.Copy(_keys, _previousKeys, KeyCount);
+        Array.Copy(_rawKeys, _keys, KeyCount);
+        Array.Copy(_mouse, _previousMouse, 3);
+        Array.Copy(_rawMouse, _mouse, 3);
+        Array.Copy(_pad, _previousPad, PadCount);
+        Array.Copy(_rawPad, _pad, PadCount);
+        _previousPointer = _firstFrame ? _rawPointer : PointerPosition;
+        PointerPosition = _rawPointer;
+        PointerDelta = PointerPosition - _previousPointer;
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
+        LeftStick = _rawLeftStick;
+        RightStick = _rawRightStick;
+        PointerOverUi = false;
+        _firstFrame = false;
+    }
+
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    public bool AnyKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (_keys[i] && !_previousKeys[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public bool GetMouseButton(MouseButton button) => _mouse[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) => _mouse[(int)button] && !_previousMouse[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) => !_mouse[(int)button] && _previousMouse[(int)button];
+
+    /// <summary>A mouse press meant for the game: not taken by the UI.</summary>
+    public bool GetGameMouseButtonDown(MouseButton button) => GetMouseButtonDown(button) && !PointerOverUi;
+
+    public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+
+    /// <summary>
+    /// Named axes: "Horizontal" and "Vertical" (WASD, arrows, left stick, from −1 to 1),
+    /// "Mouse X" and "Mouse Y" (pointer movement this frame, plus the right stick). Unknown names read 0.
+    /// </summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Math.Clamp(Digital(Key.D, Key.Right) - Digital(Key.A, Key.Left) + LeftStick.X, -1f, 1f),
+        "Vertical" => Math.Clamp(Digital(Key.W, Key.Up) - Digital(Key.S, Key.Down) + LeftStick.Y, -1f, 1f),
+        "Mouse X" => (PointerDelta.X * MouseAxisScale) + (RightStick.X * 0.5f),
+        "Mouse Y" => (-PointerDelta.Y * MouseAxisScale) + (RightStick.Y * 0.5f),
+        "Mouse ScrollWheel" => ScrollDelta,
+        _ => 0f,
+    };
+
+    private float Digital(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+}

@@ -1,0 +1,8 @@
+namespace TigerSim.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,19 @@
+using TigerSim.Engine.Core;
+
+namespace TigerSim.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform while active and enabled.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material; shared with every renderer given the same one.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Objects beyond this distance from the camera are not drawn (0: the camera's far clip decides).</summary>
+    public float CullDistance { get; set; }
+
+    protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable() => World.GetSystem<RenderRegistry>().Remove(this);
+}

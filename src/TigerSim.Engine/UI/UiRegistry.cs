@@ -1,0 +1,19 @@
+using TigerSim.Engine.Core;
+
+namespace TigerSim.Engine.UI;
+
+/// <summary>The active canvases, kept as they come and go, in sort order.</summary>
+public sealed class UiRegistry : WorldSystem
+{
+    private readonly List<Canvas> _canvases = new();
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Add(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+}
