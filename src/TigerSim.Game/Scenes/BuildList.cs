@@ -1,0 +1,17 @@
+using TigerSim.Engine.Scenes;
+
+namespace TigerSim.Game.Scenes;
+
+/// <summary>The game's scenes in build order. Development scenes come after the eight of the game.</summary>
+public static class BuildList
+{
+    public static SceneCatalogue Create() => new SceneCatalogue()
+        .Add(SceneNames.Start, StartScene.Build)
+        .Add(SceneNames.MainMenu, MainMenuScene.Build)
+        .Add(SceneNames.LevelSelection, LevelSelectionScene.Build)
+        .Add(SceneNames.TigerSelection, TigerSelectionScene.Build)
+        .Add(SceneNames.CutSceneTigerAge, CutSceneTigerAgeScene.Build)
+        .Add(SceneNames.GamePlay, GamePlayScene.Build)
+        .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
+        .Add(SceneNames.OpenWorld, OpenWorldScene.Build);
+}
