@@ -6,6 +6,7 @@ using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Menus;
 
@@ -41,42 +42,42 @@ public sealed class LevelManage : Behaviour
 
     protected override void OnEnable()
     {
-        var mode = Prefs.GetInt(MenuKeys.Mode);
+        var mode = Prefs.Get(SaveKeys.Mode);
         List<GameObject> list;
-        string key;
+        IntSaveKey key;
         if (mode == 2)
         {
             FamilyLevels?.SetActive(false);
             HuntingLevels?.SetActive(true);
             list = HuntingLevelButton;
-            key = MenuKeys.HuntingLevel;
+            key = SaveKeys.HuntingLevel;
         }
         else if (mode == 0)
         {
             HuntingLevels?.SetActive(false);
             FamilyLevels?.SetActive(true);
             list = LevelButton;
-            key = MenuKeys.Level;
+            key = SaveKeys.Level;
         }
         else
         {
             return;
         }
 
-        PlaceHover(list, Prefs.GetInt(key));
+        PlaceHover(list, Prefs.Get(key));
     }
 
     protected override void Start()
     {
-        Prefs.SetInt(MenuKeys.Level, LevelButton.Count - 1);
-        Prefs.SetInt(MenuKeys.HuntingLevel, HuntingLevelButton.Count - 1);
-        switch (Prefs.GetInt(MenuKeys.Mode))
+        Prefs.Set(SaveKeys.Level, LevelButton.Count - 1);
+        Prefs.Set(SaveKeys.HuntingLevel, HuntingLevelButton.Count - 1);
+        switch (Prefs.Get(SaveKeys.Mode))
         {
             case 0:
-                OpenUpTo(LevelButton, Prefs.GetInt(MenuKeys.Level));
+                OpenUpTo(LevelButton, Prefs.Get(SaveKeys.Level));
                 break;
             case 2:
-                OpenUpTo(HuntingLevelButton, Prefs.GetInt(MenuKeys.HuntingLevel));
+                OpenUpTo(HuntingLevelButton, Prefs.Get(SaveKeys.HuntingLevel));
                 break;
         }
 
@@ -87,13 +88,13 @@ public sealed class LevelManage : Behaviour
 
     public void NextOpen()
     {
-        switch (Prefs.GetInt(MenuKeys.Mode))
+        switch (Prefs.Get(SaveKeys.Mode))
         {
             case 2:
-                PlaceHover(HuntingLevelButton, Prefs.GetInt(MenuKeys.HuntingLevel));
+                PlaceHover(HuntingLevelButton, Prefs.Get(SaveKeys.HuntingLevel));
                 break;
             case 0:
-                PlaceHover(LevelButton, Prefs.GetInt(MenuKeys.Level));
+                PlaceHover(LevelButton, Prefs.Get(SaveKeys.Level));
                 break;
         }
     }
@@ -102,15 +103,15 @@ public sealed class LevelManage : Behaviour
     {
         BtnPress?.Play();
         LevelNO = Level;
-        switch (Prefs.GetInt(MenuKeys.Mode))
+        switch (Prefs.Get(SaveKeys.Mode))
         {
             case 2:
-                Prefs.SetInt(MenuKeys.SelectedHuntingLevel, Level);
-                World.Analytics().LogEvent("TigerHunting_Level_Select_" + Digits(Prefs.GetInt(MenuKeys.SelectedHuntingLevel)));
+                Prefs.Set(SaveKeys.SelectedHuntingLevel, Level);
+                World.Analytics().LogEvent("TigerHunting_Level_Select_" + Digits(Prefs.Get(SaveKeys.SelectedHuntingLevel)));
                 break;
             case 0:
-                Prefs.SetInt(MenuKeys.SelectedLevel, Level);
-                World.Analytics().LogEvent("FamilyMode_Level_Select_" + Digits(Prefs.GetInt(MenuKeys.SelectedLevel)));
+                Prefs.Set(SaveKeys.SelectedLevel, Level);
+                World.Analytics().LogEvent("FamilyMode_Level_Select_" + Digits(Prefs.Get(SaveKeys.SelectedLevel)));
                 break;
         }
 

@@ -4,6 +4,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Menus;
 
@@ -39,7 +40,7 @@ public sealed class MainMenuManager : Behaviour
         Time.TimeScale = 1f;
         MainMenu?.SetActive(true);
         RewardHundredCoins();
-        HoverChange(Prefs.GetInt(MenuKeys.Mode, 1));
+        HoverChange(Prefs.Get(SaveKeys.Mode, 1));
     }
 
     public void ButtonSoun() => Button?.Play();
@@ -60,14 +61,14 @@ public sealed class MainMenuManager : Behaviour
     public void ModeSelect(int mode)
     {
         ButtonSoun();
-        Prefs.SetInt(MenuKeys.Mode, mode);
-        World.Analytics().LogEvent("Mode_Select_" + Prefs.GetInt(MenuKeys.Mode).ToString(CultureInfo.InvariantCulture));
+        Prefs.Set(SaveKeys.Mode, mode);
+        World.Analytics().LogEvent("Mode_Select_" + Prefs.Get(SaveKeys.Mode).ToString(CultureInfo.InvariantCulture));
         LoadingDely();
     }
 
     public void LoadingDely()
     {
-        switch (Prefs.GetInt(MenuKeys.Mode))
+        switch (Prefs.Get(SaveKeys.Mode))
         {
             case 0:
             case 2:
@@ -92,7 +93,7 @@ public sealed class MainMenuManager : Behaviour
 
     public void CoinGrant()
     {
-        MenuKeys.GrantCoins(Prefs, 200);
+        Coins.Grant(Prefs, 200);
         RewardHundredCoins();
     }
 
@@ -100,7 +101,7 @@ public sealed class MainMenuManager : Behaviour
     {
         if (TotalCash is not null)
         {
-            TotalCash.Value = Prefs.GetInt(MenuKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+            TotalCash.Value = Prefs.Get(SaveKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
         }
     }
 

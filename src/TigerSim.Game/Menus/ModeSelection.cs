@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Menus;
 
@@ -20,7 +21,7 @@ public sealed class ModeSelection : Behaviour
 
     protected override void OnEnable()
     {
-        Prefs.SetInt(MenuKeys.UnlockMode(0), 1);
+        Prefs.Set(SaveKeys.UnlockMode(0), 1);
         CheckModes();
     }
 
@@ -28,7 +29,7 @@ public sealed class ModeSelection : Behaviour
     {
         for (var n = 0; n < ModeLocks.Count; n++)
         {
-            if (Prefs.GetInt(MenuKeys.UnlockMode(n)) == 1)
+            if (Prefs.Get(SaveKeys.UnlockMode(n)) == 1)
             {
                 ModeLocks[n].SetActive(false);
                 ModeRewarded[n].SetActive(false);
@@ -54,7 +55,7 @@ public sealed class ModeSelection : Behaviour
 
     public void UnlockMode()
     {
-        Prefs.SetInt(MenuKeys.UnlockMode(modeToUnlock), 1);
+        Prefs.Set(SaveKeys.UnlockMode(modeToUnlock), 1);
         CheckModes();
     }
 }

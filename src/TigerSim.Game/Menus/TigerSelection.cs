@@ -6,6 +6,7 @@ using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Menus;
 
@@ -58,7 +59,7 @@ public sealed class TigerSelection : Behaviour
         Time.TimeScale = 1f;
         for (var n = 0; n < Cars.Count; n++)
         {
-            Prefs.SetInt(MenuKeys.Horese(n), 1);
+            Prefs.Set(SaveKeys.Horese(n), 1);
         }
 
         ShowCoins();
@@ -74,7 +75,7 @@ public sealed class TigerSelection : Behaviour
     public void SetVehicle()
     {
         var i = _index;
-        if (Prefs.GetInt(MenuKeys.Horese(i)) == 1)
+        if (Prefs.Get(SaveKeys.Horese(i)) == 1)
         {
             if (Price is not null)
             {
@@ -98,7 +99,7 @@ public sealed class TigerSelection : Behaviour
             TigerMat.SetTexture(Material.EmissionMap, TigerEmmissions[i]);
         }
 
-        SetGlow(Prefs.GetInt(MenuKeys.SelectedTigerColor(i)));
+        SetGlow(Prefs.Get(SaveKeys.SelectedTigerColor(i)));
         if (i < Cars.Count)
         {
             Cars[i].SetActive(true);
@@ -133,7 +134,7 @@ public sealed class TigerSelection : Behaviour
     public void SetDecalColors(int i)
     {
         SetGlow(i);
-        Prefs.SetInt(MenuKeys.SelectedTigerColor(_index), i);
+        Prefs.Set(SaveKeys.SelectedTigerColor(_index), i);
     }
 
     public void DisableAllVehicle()
@@ -162,7 +163,7 @@ public sealed class TigerSelection : Behaviour
     {
         LoadingPln?.SetActive(true);
         yield return Wait.Seconds(2f);
-        switch (Prefs.GetInt(MenuKeys.Mode))
+        switch (Prefs.Get(SaveKeys.Mode))
         {
             case 2:
                 Scenes.LoadScene(SceneNames.HuntingMode);
@@ -192,7 +193,7 @@ public sealed class TigerSelection : Behaviour
 
     public void Grant500()
     {
-        MenuKeys.GrantCoins(Prefs, 500);
+        Coins.Grant(Prefs, 500);
         ShowCoins();
     }
 
@@ -206,7 +207,7 @@ public sealed class TigerSelection : Behaviour
 
     public void Grant200()
     {
-        MenuKeys.GrantCoins(Prefs, 200);
+        Coins.Grant(Prefs, 200);
         ShowCoins();
     }
 
@@ -222,7 +223,7 @@ public sealed class TigerSelection : Behaviour
     {
         if (TotalPrice is not null)
         {
-            TotalPrice.Value = Prefs.GetInt(MenuKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+            TotalPrice.Value = Prefs.Get(SaveKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
         }
     }
 

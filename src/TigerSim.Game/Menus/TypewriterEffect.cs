@@ -2,6 +2,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Menus;
 
@@ -52,7 +53,7 @@ public sealed class TypewriterEffect : Behaviour
     /// <summary>Reveals the play button.</summary>
     public void ClosePanel()
     {
-        if (Prefs.GetInt(MenuKeys.Mode) is >= 0 and <= 2)
+        if (Prefs.Get(SaveKeys.Mode) is >= 0 and <= 2)
         {
             Play?.SetActive(true);
         }
