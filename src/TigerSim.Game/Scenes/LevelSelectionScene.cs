@@ -24,7 +24,9 @@ public static class LevelSelectionScene
         manage.BtnPress.Clip = MenuSounds.Click();
 
         var canvas = Canvas(world, "Canvas");
-        Shade(canvas, "Dim").RaycastTarget = false;
+        var dim = Shade(canvas, "Dim");
+        dim.RaycastTarget = false;
+        dim.Color = new Color(0f, 0f, 0f, 0.25f);
         manage.FamilyLevels = LevelGrid(canvas, "FamilyLevels", "FAMILY MODE", FamilyLevelCount, 5, manage, manage.LevelButton);
         manage.HuntingLevels = LevelGrid(canvas, "HuntingLevels", "HUNTING MODE", HuntingLevelCount, 4, manage, manage.HuntingLevelButton);
         manage.HuntingLevels.SetActive(false);

@@ -102,7 +102,7 @@ public static class MainMenuScene
     {
         var panel = Fill(canvas, "ModePanel");
         Shade(panel, "Shade");
-        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(1060, 560));
+        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(1060, 620));
         Label(frame.GameObject, "Heading", "SELECT MODE", 48f, Top, new Vector2(0, 24), new Vector2(600, 60), bold: true, color: MenuTheme.Primary);
         var selection = panel.AddComponent<ModeSelection>();
         var art = new[]
@@ -113,7 +113,7 @@ public static class MainMenuScene
         };
         for (var mode = 0; mode < ModeNames.Length; mode++)
         {
-            var card = Group(frame.GameObject, $"Mode Card {mode}", Center, new Vector2((mode - 1) * 330, 20), new Vector2(300, 360));
+            var card = Group(frame.GameObject, $"Mode Card {mode}", Center, new Vector2((mode - 1) * 330, -6), new Vector2(300, 360));
             var hover = Panel(card, $"Hover {mode}", Center, Vector2.Zero, new Vector2(316, 376), MenuTheme.Highlight, 22f);
             hover.RaycastTarget = false;
             manager.ModeHovers.Add(hover.GameObject);
@@ -126,8 +126,8 @@ public static class MainMenuScene
 
             var lockImage = Panel(card, $"Lock {mode}", Center, Vector2.Zero, new Vector2(300, 360), MenuTheme.Lock, 16f);
             lockImage.GameObject.AddComponent<LockCover>().Covered = button;
-            Picture(lockImage.GameObject, "Padlock", MenuPixels.Padlock(), Center, new Vector2(0, -40), new Vector2(96, 96));
-            Label(lockImage.GameObject, "Locked", "LOCKED", 30f, Center, new Vector2(0, 40), new Vector2(280, 40), bold: true);
+            Picture(lockImage.GameObject, "Padlock", MenuPixels.Padlock(), Center, new Vector2(0, -64), new Vector2(96, 96));
+            Label(lockImage.GameObject, "Locked", "LOCKED", 30f, Center, new Vector2(0, 10), new Vector2(280, 40), bold: true);
             selection.ModeLocks.Add(lockImage.GameObject);
 
             var unlock = VideoButton(card, $"Unlock {mode}", "UNLOCK", Bottom, new Vector2(0, -22), new Vector2(220, 58), () => selection.OnPressUnlockMode(m));
