@@ -1,0 +1,8 @@
+using TigerSim.Desktop.Hosting;
+
+namespace TigerSim.Desktop.Bench;
+
+public static class WindowBench
+{
+    public static int Run(DesktopOptions options) => 0;
+}
