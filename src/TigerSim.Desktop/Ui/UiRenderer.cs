@@ -153,8 +153,12 @@ internal sealed class UiRenderer : IDisposable
                 src.Y += src.Height * (1f - fill);
                 src.Height *= fill;
                 break;
+            case FillMethod.Radial when texture is { } wedge:
+                DrawRadial(wedge, r, fill, c);
+                return;
             case FillMethod.Radial:
-                DrawRadial(texture ?? _cache.White, r, fill, c);
+                var center = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
+                Raylib.DrawCircleSector(center, MathF.Min(r.Width, r.Height) * 0.5f, -90f - (360f * fill), -90f, 48, c); // clockwise from the top
                 return;
         }
 
@@ -177,6 +181,8 @@ internal sealed class UiRenderer : IDisposable
         const int Segments = 48;
         var steps = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
         var center = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -191,6 +197,8 @@ internal sealed class UiRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Vertex(Vector2 center, Rectangle r, float dx, float dy, bool isCenter)
