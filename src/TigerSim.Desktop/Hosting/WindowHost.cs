@@ -47,6 +47,16 @@ internal sealed class WindowHost
             Log.Error("The lit shader did not compile; meshes are drawn with raylib's default shader");
         }
 
+        var lit = scene.CheckInstancing();
+        if (lit == 0)
+        {
+            Log.Error("Instanced draws come out blank; repeated meshes will be missing");
+        }
+        else
+        {
+            Log.Info($"Instanced draw check: {lit} pixels lit");
+        }
+
         var exit = Loop(scene, ui, audio);
         _world.SendApplicationQuit();
         Log.Info($"Window closed after {_frames} frames");

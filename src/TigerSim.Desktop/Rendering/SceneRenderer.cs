@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool ShadersValid => _lit.IsValid && _instanced.IsValid;
 
+    /// <summary>Pixels lit by a test draw of two instanced cubes off screen; 0 means instanced draws come out blank.</summary>
+    public int CheckInstancing() => InstancingCheck.LitPixels(_instanced, _cache.White);
+
     /// <summary>Draw calls of the last frame (sky excluded).</summary>
     public int DrawCalls { get; private set; }
 

@@ -81,6 +81,12 @@ public sealed class SceneManager
 
         var index = _pendingIndex;
         _pendingIndex = -1;
+        Load(index);
+    }
+
+    // Kept apart from ProcessPendingLoad: the closure below would otherwise be allocated on every call, load or not.
+    private void Load(int index)
+    {
         var name = Catalogue.NameAt(index);
 
         _world.UnloadScene();
