@@ -35,6 +35,7 @@ public static class LevelSelectionScene
         var back = Button(canvas, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, manage.Levelselectback);
         manage.Loading = LoadingPanelBuilder.Build(canvas, "Loading", 1f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
+        managerGo.AddComponent<MenuFocus>().Request(LastOf(manage.LevelButton), LastOf(manage.HuntingLevelButton), back);
     }
 
     private static GameObject LevelGrid(GameObject canvas, string name, string heading, int count, int columns, LevelManage manage, List<GameObject> buttons)
@@ -61,6 +62,8 @@ public static class LevelSelectionScene
 
         return frame;
     }
+
+    private static Button LastOf(List<GameObject> buttons) => buttons[^1].GetComponent<Button>()!;
 
     /// <summary>The marker: a bright frame around the button it sits in.</summary>
     private static RectTransform Marker(GameObject canvas)

@@ -88,6 +88,7 @@ public static class TigerSelectionScene
         selection.Price = Label(priceBar, "Price", "0", 30f, Left, new Vector2(166, 0), new Vector2(80, 50), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         var choose = Button(panel, "Choose", "CHOOSE", BottomRight, new Vector2(-24, -24), new Vector2(260, 76), MenuTheme.Primary, selection.SelectVehicle, 38f);
         selection.Choose = choose.GameObject;
+        managerGo.AddComponent<MenuFocus>().Request(choose);
 
         selection.LoadingPln = LoadingPanelBuilder.Build(canvas, "LoadingPln", 2f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
