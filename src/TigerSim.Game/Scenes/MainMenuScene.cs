@@ -130,8 +130,11 @@ public static class MainMenuScene
         for (var mode = 0; mode < ModeNames.Length; mode++)
         {
             var card = Group(frame.GameObject, $"Mode Card {mode}", Center, new Vector2((mode - 1) * 330, -6), new Vector2(300, 360));
-            var hover = Panel(card, $"Hover {mode}", Center, Vector2.Zero, new Vector2(316, 376), MenuTheme.Highlight, 22f);
+            var hover = Panel(card, $"Hover {mode}", Center, Vector2.Zero, new Vector2(316, 376), MenuTheme.Primary, 22f);
             hover.RaycastTarget = false;
+            var tag = Panel(hover.GameObject, "Tag", Top, new Vector2(0, -30), new Vector2(190, 36), MenuTheme.Primary, 12f);
+            tag.RaycastTarget = false;
+            Label(tag.GameObject, "Text", "LAST PLAYED", 20f, Center, Vector2.Zero, new Vector2(190, 36), bold: true);
             manager.ModeHovers.Add(hover.GameObject);
 
             var m = mode;
