@@ -240,12 +240,12 @@ public sealed class PropKit
         var p = go.AddComponent<SimpleParticles>();
         p.Style = style with { Color = color };
         p.Mesh = ParticleCube;
-        p.Material = style.Glow ? Glow(color) : Material(color);
+        p.Material = style.Glow ? Glow(color) : Plain(color);
         p.Seed = (int)kind + 1;
         return go;
     }
 
-    private Material Material(Color color)
+    private Material Plain(Color color)
     {
         var key = "Plain " + color;
         if (!_materials.TryGetValue(key, out var m))
