@@ -4,7 +4,8 @@ using TigerSim.Engine.Core;
 namespace TigerSim.Engine.Animation;
 
 /// <summary>
-/// Ties clips to the part objects of one model: finds each track's bone by name under the root (once per clip),
+/// Ties clips to the part objects of one model: finds each track's bone by name, the root itself or an object
+/// under it (once per clip),
 /// remembers the rest pose, samples one clip or a blend of two and writes the result to the part transforms.
 /// Holds its buffers, so evaluating allocates nothing once every clip has been seen.
 /// </summary>
@@ -123,7 +124,7 @@ public sealed class PoseBinding
             return index;
         }
 
-        var bone = FindDeep(_root, name);
+        var bone = _root.GameObject.Name == name ? _root : FindDeep(_root, name);
         if (bone is null)
         {
             _boneIndex[name] = -1;

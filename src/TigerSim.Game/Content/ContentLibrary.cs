@@ -1,0 +1,76 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Geometry;
+using TigerSim.Game.Content.Props;
+using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Content.Sounds;
+using TigerSim.Game.Content.Ui;
+
+namespace TigerSim.Game.Content;
+
+/// <summary>
+/// All of the game's procedural art, made from one seed and cached: each part is generated on first use, so a
+/// scene pays only for what it shows. Reach it through <c>world.Content()</c>.
+/// </summary>
+public sealed class ContentLibrary
+{
+    public const int DefaultSeed = 20261222;
+
+    private readonly Dictionary<TerrainSettings, (HeightField Field, List<Mesh> Chunks, Material Material)> _terrains = new();
+    private TigerKit? _tigers;
+    private AnimalKit? _animals;
+    private SceneryKit? _scenery;
+    private PropKit? _props;
+    private UiArt? _ui;
+    private SoundKit? _sounds;
+    private SkyKit? _skies;
+
+    public ContentLibrary(int seed = DefaultSeed)
+    {
+        Seed = seed;
+        Palette = new Palette();
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The colour swatches (and the shared lit material) of every palette-coloured model.</summary>
+    public Palette Palette { get; }
+
+    public TigerKit Tigers => _tigers ??= new TigerKit(Seed);
+
+    public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed);
+
+    public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed);
+
+    public PropKit Props => _props ??= new PropKit(Palette);
+
+    public UiArt Ui => _ui ??= new UiArt();
+
+    public SoundKit Sounds => _sounds ??= new SoundKit(Seed);
+
+    public SkyKit Skies => _skies ??= new SkyKit();
+
+    /// <summary>The height field of a terrain (made once per settings).</summary>
+    public HeightField HeightField(TerrainSettings settings) => Terrain(settings).Field;
+
+    /// <summary>The object named "Terrain" (chunks, ground texture, <see cref="TerrainSurface"/>) for the settings.</summary>
+    public GameObject CreateTerrain(World world, TerrainSettings settings)
+    {
+        var t = Terrain(settings);
+        return TerrainBuilder.Create(world, t.Field, t.Chunks, t.Material);
+    }
+
+    private (HeightField Field, List<Mesh> Chunks, Material Material) Terrain(TerrainSettings settings)
+    {
+        if (!_terrains.TryGetValue(settings, out var t))
+        {
+            var field = new HeightField(settings);
+            var material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(field) };
+            t = (field, TerrainBuilder.BuildChunks(field), material);
+            _terrains[settings] = t;
+        }
+
+        return t;
+    }
+}
