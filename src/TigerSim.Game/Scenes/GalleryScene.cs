@@ -24,6 +24,11 @@ public static class GalleryScene
         Size = 160f, Resolution = 80, ChunkCells = 40, HillHeight = 12f, ValleyWidth = 45f, LakeCentre = new Vector2(-30f, -38f), LakeRadius = 12f, GroundTextureSize = 256,
     };
 
+    // Creatures turn three-quarters toward the camera (which looks along −Z).
+    private const float Facing = MathF.PI - 0.7f;
+    private const float AnimalRow = -7f;
+    private const float PropRow = -14f;
+
     public static void Build(World world)
     {
         var content = world.Content();
@@ -54,59 +59,60 @@ public static class GalleryScene
             var x = -14f + (i * 3.6f);
             var tiger = content.Tigers.Create(world, content.Tigers.CreateMaterial(i, "TigerMat " + i), name: "Tiger " + content.Tigers.Skin(i).Name);
             tiger.Transform.Position = new Vector3(x, Y(x, 0), 0);
-            tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
+            tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing);
             director.Creatures.Add(tiger.GetComponent<Animator>()!);
         }
 
         var cub = content.Tigers.Create(world, content.Tigers.CreateMaterial(0, "CubMat"), cub: true, name: "Gallery Cub");
         cub.Transform.Position = new Vector3(15f, Y(15f, 1.5f), 1.5f);
-        cub.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
+        cub.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing);
         director.Creatures.Add(cub.GetComponent<Animator>()!);
 
         // Row 2: the animals.
         var kinds = AnimalKit.Kinds;
         for (var i = 0; i < kinds.Count; i++)
         {
-            var x = -14f + (i * 3.5f);
+            var x = -10.5f + (i * 2.6f);
             var animal = content.Animals.Create(world, kinds[i]);
-            animal.Transform.Position = new Vector3(x, Y(x, -6f), -6f);
-            animal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.7f);
+            animal.Transform.Position = new Vector3(x, Y(x, AnimalRow), AnimalRow);
+            animal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing);
             director.Creatures.Add(animal.GetComponent<Animator>()!);
         }
 
         // Row 3: props and effects.
         var props = content.Props;
-        void Put(GameObject go, float x, float z, float lift = 0f) => go.Transform.Position = new Vector3(x, Y(x, z) + lift, z);
+        void Put(GameObject go, float x, float z, float lift = 0f) => go.Transform.Position = new Vector3(x * 0.7f, Y(x * 0.7f, z) + lift, z);
         var airdrop = props.CreateAirdrop(world);
-        Put(airdrop, -14f, -12f);
+        Put(airdrop, -14f, PropRow);
         airdrop.Transform.Find("ChestDoor")!.GameObject.GetComponent<Animator>()!.SetBool("Open", true);
         airdrop.Transform.Find("MoneyFountain")!.GameObject.SetActive(true);
         var folding = props.CreateAirdrop(world, "Airdrop Landed");
-        Put(folding, -10f, -12f);
+        Put(folding, -10f, PropRow);
         folding.Transform.Find("Parachute")!.GameObject.GetComponent<Animator>()!.SetBool("Close", true);
-        Put(props.CreateCoin(world), -6.5f, -12f, 0.8f);
-        Put(props.CreateGlowPickup(world, new Color(0.3f, 0.9f, 1f)), -4.5f, -12f, 0.9f);
-        Put(props.CreateWood(world), -2.5f, -12f, 0.15f);
-        Put(props.CreateMeat(world), -0.8f, -12f);
-        Put(props.CreateGoalMarker(world, new Color(1f, 0.85f, 0.2f)), 1.5f, -12f);
-        Put(props.CreateArrow(world), 4f, -12f, 1.2f);
-        Put(props.CreateZoneMarker(world, ZoneKind.SkinChange, 1.2f), 6.5f, -12f);
-        Put(props.CreateZoneMarker(world, ZoneKind.ModeChange, 1.2f), 9.5f, -12f);
-        Put(props.CreateZoneMarker(world, ZoneKind.MissionPoint, 1.2f), 12.5f, -12f);
+        folding.Transform.Find("ParachuteHandle")!.GameObject.SetActive(false);
+        Put(props.CreateCoin(world), -6.5f, PropRow, 0.8f);
+        Put(props.CreateGlowPickup(world, new Color(0.3f, 0.9f, 1f)), -4.5f, PropRow, 0.9f);
+        Put(props.CreateWood(world), -2.5f, PropRow, 0.15f);
+        Put(props.CreateMeat(world), -0.8f, PropRow);
+        Put(props.CreateGoalMarker(world, new Color(1f, 0.85f, 0.2f)), 1.5f, PropRow);
+        Put(props.CreateArrow(world), 4f, PropRow, 1.2f);
+        Put(props.CreateZoneMarker(world, ZoneKind.SkinChange, 1.2f), 6.5f, PropRow);
+        Put(props.CreateZoneMarker(world, ZoneKind.ModeChange, 1.2f), 9.5f, PropRow);
+        Put(props.CreateZoneMarker(world, ZoneKind.MissionPoint, 1.2f), 12.5f, PropRow);
         var effects = new[] { EffectKind.Fireworks, EffectKind.Blood, EffectKind.Heal, EffectKind.Death, EffectKind.Sparkle };
         for (var i = 0; i < effects.Length; i++)
         {
             var fx = props.CreateEffect(world, effects[i]);
-            Put(fx, -8f + (i * 4f), -16f, effects[i] == EffectKind.Fireworks ? 4f : 1f);
+            Put(fx, -8f + (i * 4f), PropRow - 4f, effects[i] == EffectKind.Fireworks ? 4f : 1f);
             fx.AddComponent<EffectRepeater>();
         }
 
         var breakable = content.Scenery.CreateBreakableRock(world);
-        Put(breakable, 15.5f, -12f);
+        Put(breakable, 15.5f, PropRow);
 
         // Scenery: landmarks and a seeded scatter that keeps the show rows clear.
         var scenery = content.Scenery;
-        scenery.Place(world, scenery.Den, new Vector3(-8f, Y(-8f, -24f), -24f), 20f);
+        scenery.Place(world, scenery.Den, new Vector3(-8f, Y(-8f, -24f), -24f), 200f);
         for (var i = 0; i < 4; i++)
         {
             var x = 4f + (i * 4f);
@@ -172,12 +178,12 @@ public static class GalleryScene
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
+        cam.FieldOfView = view is 2 or 3 ? 64f : 50f;
         var (eye, target) = view switch
         {
-            1 => (new Vector3(0f, 4f, 11f), new Vector3(0f, 0.8f, 0f)),
-            2 => (new Vector3(0f, 3.5f, 4.5f), new Vector3(0f, 0.6f, -6f)),
-            3 => (new Vector3(0f, 4.5f, -2f), new Vector3(0f, 1f, -13f)),
+            1 => (new Vector3(-9.5f, 1.9f, 4.2f), new Vector3(-8f, 0.7f, 0f)),
+            2 => (new Vector3(0f, 3.4f, 3f), new Vector3(0f, 0.5f, AnimalRow)),
+            3 => (new Vector3(0f, 6f, -5.5f), new Vector3(0f, 0.5f, PropRow - 2f)),
             4 => (new Vector3(20f, 14f, 20f), new Vector3(-10f, 0f, -25f)),
             _ => (new Vector3(0f, 9f, 17f), new Vector3(0f, 0f, -7f)),
         };
