@@ -24,7 +24,7 @@ public class ContentBenchmarks
         Props(c);
         Ui(c);
         Sounds(c);
-        c.HeightField(new TerrainSettings());
+        c.CreateTerrain(new World(), new TerrainSettings());
         return c;
     }
 

@@ -183,7 +183,7 @@ public static class GalleryScene
         {
             1 => (new Vector3(-9.5f, 1.9f, 4.2f), new Vector3(-8f, 0.7f, 0f)),
             2 => (new Vector3(0f, 3.4f, 3f), new Vector3(0f, 0.5f, AnimalRow)),
-            3 => (new Vector3(0f, 6f, -5.5f), new Vector3(0f, 0.5f, PropRow - 2f)),
+            3 => (new Vector3(1f, 7f, -3f), new Vector3(1f, 0.3f, PropRow - 2.5f)),
             4 => (new Vector3(20f, 14f, 20f), new Vector3(-10f, 0f, -25f)),
             _ => (new Vector3(0f, 9f, 17f), new Vector3(0f, 0f, -7f)),
         };

@@ -9,6 +9,11 @@ namespace TigerSim.Game.Content.Sounds;
 /// </summary>
 public sealed class SoundKit
 {
+    // The menu tune: a C major pentatonic scale, its melody and the chord roots of its four bars.
+    private static readonly float[] Scale = { 261.6f, 293.7f, 329.6f, 392f, 440f, 523.3f };
+    private static readonly int[] Melody = { 0, 2, 4, 3, 2, 4, 5, 4, 3, 2, 0, 1, 2, 3, 2, 0 };
+    private static readonly int[] Roots = { 0, 3, 4, 2 };
+
     private readonly int _seed;
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
@@ -49,9 +54,9 @@ public sealed class SoundKit
     /// <summary>A calm looping tune: a pentatonic melody over soft chords, 16 s.</summary>
     public AudioClip MenuMusic => GetLoop("MenuMusic", 16.5f, (s, n, t) =>
     {
-        float[] scale = { 261.6f, 293.7f, 329.6f, 392f, 440f, 523.3f };
-        int[] melody = { 0, 2, 4, 3, 2, 4, 5, 4, 3, 2, 0, 1, 2, 3, 2, 0 };
-        int[] roots = { 0, 3, 4, 2 };
+        var scale = Scale;
+        var melody = Melody;
+        var roots = Roots;
         var beat = t / 0.5f;
         var note = (int)beat % melody.Length;
         var inNote = (beat - MathF.Floor(beat)) * 0.5f;

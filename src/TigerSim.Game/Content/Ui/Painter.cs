@@ -14,11 +14,11 @@ public sealed class Painter
 
     public Texture2D Texture { get; }
 
-    public void Circle(Vector2 c, float r, Color color) => Shape(color, p => Vector2.Distance(p, c) - r);
+    public void Circle(Vector2 c, float r, Color color) => Shape(color, c - new Vector2(r), c + new Vector2(r), p => Vector2.Distance(p, c) - r);
 
-    public void Ellipse(Vector2 c, Vector2 r, Color color) => Shape(color, p => (Vector2.Distance(p / r, c / r) - 1f) * MathF.Min(r.X, r.Y));
+    public void Ellipse(Vector2 c, Vector2 r, Color color) => Shape(color, c - r, c + r, p => (Vector2.Distance(p / r, c / r) - 1f) * MathF.Min(r.X, r.Y));
 
-    public void RoundedRect(Vector2 min, Vector2 max, float radius, Color color) => Shape(color, p =>
+    public void RoundedRect(Vector2 min, Vector2 max, float radius, Color color) => Shape(color, min, max, p =>
     {
         var centre = (min + max) / 2f;
         var half = ((max - min) / 2f) - new Vector2(radius);
@@ -27,7 +27,7 @@ public sealed class Painter
     });
 
     /// <summary>A convex polygon (points in order).</summary>
-    public void Polygon(Vector2[] points, Color color) => Shape(color, p =>
+    public void Polygon(Vector2[] points, Color color) => Shape(color, points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max), p =>
     {
         var d = float.MinValue;
         var sign = Cross(points[1] - points[0], points[2] - points[1]) >= 0 ? 1f : -1f;
@@ -42,7 +42,7 @@ public sealed class Painter
         return d;
     });
 
-    public void Line(Vector2 a, Vector2 b, float width, Color color) => Shape(color, p =>
+    public void Line(Vector2 a, Vector2 b, float width, Color color) => Shape(color, Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width), p =>
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
@@ -72,11 +72,16 @@ public sealed class Painter
         return Texture;
     }
 
-    private void Shape(Color color, Func<Vector2, float> distance)
+    /// <summary>Fills by a signed distance (negative inside), looking only at pixels near the bounds.</summary>
+    private void Shape(Color color, Vector2 min, Vector2 max, Func<Vector2, float> distance)
     {
-        for (var y = 0; y < Texture.Height; y++)
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X) - 2);
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 2);
+        var x1 = Math.Min(Texture.Width - 1, (int)MathF.Ceiling(max.X) + 2);
+        var y1 = Math.Min(Texture.Height - 1, (int)MathF.Ceiling(max.Y) + 2);
+        for (var y = y0; y <= y1; y++)
         {
-            for (var x = 0; x < Texture.Width; x++)
+            for (var x = x0; x <= x1; x++)
             {
                 var cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 if (cover > 0f)

@@ -114,8 +114,19 @@ public sealed class UiArt
             p.Circle(new Vector2(36, 12), 6, Color.FromHex("#D9241C"));
         }
 
-        p.Circle(c, 20, Outline);
-        p.Circle(c, 18, head);
+        if ((s.Features & HeadFeature.Wool) != 0)
+        {
+            for (var i = 0; i < 9; i++)
+            {
+                var a = i * MathF.PI * 2f / 9f;
+                p.Circle(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 18f), 9, Color.FromHex("#D9D4C6"));
+                p.Circle(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 17f), 8, s.BodyColor);
+            }
+        }
+
+        var faceRadius = (s.Features & HeadFeature.Wool) != 0 ? 14f : 18f;
+        p.Circle(c, faceRadius + 2f, Outline);
+        p.Circle(c, faceRadius, head);
         if (kind == AnimalKind.Zebra)
         {
             for (var i = 0; i < 3; i++)
