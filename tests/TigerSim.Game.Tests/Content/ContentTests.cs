@@ -122,6 +122,8 @@ public class ContentTests
         }
 
         Assert.InRange(model.TriangleCount, 100, 900);
+        var materials = go.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material).Distinct().ToList();
+        Assert.Single(materials); // the game restyles a creature through its one material
         var steps = 0;
         animator.AddEventListener(CreatureAnimations.FootstepEvent, () => steps++);
         animator.SetFloat(CreatureAnimations.SpeedParameter, model.Shape.WalkSpeed);

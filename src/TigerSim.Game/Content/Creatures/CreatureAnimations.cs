@@ -99,7 +99,6 @@ public static class CreatureAnimations
             var front = i < 2;
             m.Turn(leg, p => new Vector3(swing * Wave(p, off), 0, 0));
             m.Turn(CreatureRig.Lower(leg), p => new Vector3((front ? -1f : 1f) * swing * 1.1f * MathF.Max(0f, MathF.Cos(2f * MathF.PI * (p + off))) * (front ? 1f : 0.8f), 0, 0));
-            m.Turn(CreatureRig.Paw(leg), p => new Vector3(-0.5f * swing * Wave(p, off), 0, 0));
 
             // The paw meets the ground where the leg reaches furthest forward.
             var contact = 0.25f - off;

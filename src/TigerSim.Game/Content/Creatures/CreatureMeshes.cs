@@ -60,6 +60,17 @@ public static class CreatureMeshes
         var head = new MeshBuilder();
         head.AddEllipsoid(Vector3.Zero, hd / 2f, 7, 5, surface.For(PartRole.Head, along));
         AddHeadExtras(head, s, surface);
+
+        // Eyes are part of the head's mesh (one renderer fewer each); their bones stay for the rig.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var er = MathF.Max(0.02f, hd.X * 0.11f);
+            head.Placement = Matrix4x4.CreateTranslation(EyePosition(hd, side));
+            head.AddEllipsoid(Vector3.Zero, new Vector3(er), 6, 4, surface.For(PartRole.Eye, along));
+            head.AddEllipsoid(new Vector3(side * er * 0.2f, 0, -er * 0.75f), new Vector3(er * 0.55f, er * 0.6f, er * 0.3f), 5, 3, surface.For(PartRole.Pupil, along));
+        }
+
+        head.Placement = Matrix4x4.Identity;
         var headIndex = Add(CreatureRig.Head, neckIndex, neckEnd, head);
 
         var muzzle = new MeshBuilder();
@@ -106,11 +117,7 @@ public static class CreatureMeshes
             var earPos = s.Ears == EarStyle.Floppy ? new Vector3(side * hd.X * 0.45f, hd.Y * 0.15f, 0) : new Vector3(side * hd.X * 0.3f, hd.Y * 0.38f, hd.Z * 0.05f);
             Add(side < 0 ? CreatureRig.EarLeft : CreatureRig.EarRight, headIndex, earPos, ear, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * 0.15f));
 
-            var eye = new MeshBuilder();
-            var er = MathF.Max(0.02f, hd.X * 0.11f);
-            eye.AddEllipsoid(Vector3.Zero, new Vector3(er), 6, 4, surface.For(PartRole.Eye, along));
-            eye.AddEllipsoid(new Vector3(side * er * 0.2f, 0, -er * 0.75f), new Vector3(er * 0.55f, er * 0.6f, er * 0.3f), 5, 3, surface.For(PartRole.Pupil, along));
-            Add(side < 0 ? CreatureRig.EyeLeft : CreatureRig.EyeRight, headIndex, new Vector3(side * hd.X * 0.3f, hd.Y * 0.14f, -hd.Z * 0.36f), eye);
+            Add(side < 0 ? CreatureRig.EyeLeft : CreatureRig.EyeRight, headIndex, EyePosition(hd, side), null);
         }
 
         AddLegs(parts, Add, s, surface, bodyIndex);
@@ -143,6 +150,8 @@ public static class CreatureMeshes
 
         return parts;
     }
+
+    private static Vector3 EyePosition(Vector3 head, float side) => new(side * head.X * 0.3f, head.Y * 0.14f, -head.Z * 0.36f);
 
     private static void AddHeadExtras(MeshBuilder head, CreatureShape s, ICreatureSurface surface)
     {
@@ -219,11 +228,13 @@ public static class CreatureMeshes
             var upperIndex = add(leg, bodyIndex, top, upper, null);
             var lower = new MeshBuilder();
             lower.AddFrustum(new Vector3(0, t * 0.2f, 0), t * 0.8f, new Vector3(0, -lowerLen, 0), t * 0.65f, 5, surface.For(PartRole.Leg, down), caps: false);
-            var lowerIndex2 = add(CreatureRig.Lower(leg), upperIndex, new Vector3(0, -upperLen, 0), lower, null);
-            var paw = new MeshBuilder();
+
+            // The paw is part of the lower leg's mesh; its bone stays for the rig.
             var ps = s.PawSize;
-            paw.AddBox(new Vector3(0, -pawHeight * 0.5f, -ps * 0.15f), new Vector3(ps * 0.8f, pawHeight, ps * 1.1f), surface.For(PartRole.Paw, down), taper: 0.8f);
-            add(CreatureRig.Paw(leg), lowerIndex2, new Vector3(0, -lowerLen, 0), paw, null);
+            lower.Placement = Matrix4x4.CreateTranslation(0, -lowerLen, 0);
+            lower.AddBox(new Vector3(0, -pawHeight * 0.5f, -ps * 0.15f), new Vector3(ps * 0.8f, pawHeight, ps * 1.1f), surface.For(PartRole.Paw, down), taper: 0.8f);
+            var lowerIndex2 = add(CreatureRig.Lower(leg), upperIndex, new Vector3(0, -upperLen, 0), lower, null);
+            add(CreatureRig.Paw(leg), lowerIndex2, new Vector3(0, -lowerLen, 0), null, null);
         }
     }
 }
