@@ -56,7 +56,7 @@ public static class GalleryScene
         // Row 1: tigers, one material per skin, and a cub.
         for (var i = 0; i < content.Tigers.SkinCount; i++)
         {
-            var x = -14f + (i * 3.6f);
+            var x = -10.5f + (i * 3f);
             var tiger = content.Tigers.Create(world, content.Tigers.CreateMaterial(i, "TigerMat " + i), name: "Tiger " + content.Tigers.Skin(i).Name);
             tiger.Transform.Position = new Vector3(x, Y(x, 0), 0);
             tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing);
@@ -64,7 +64,7 @@ public static class GalleryScene
         }
 
         var cub = content.Tigers.Create(world, content.Tigers.CreateMaterial(0, "CubMat"), cub: true, name: "Gallery Cub");
-        cub.Transform.Position = new Vector3(15f, Y(15f, 1.5f), 1.5f);
+        cub.Transform.Position = new Vector3(-9f, Y(-9f, 2.2f), 2.2f);
         cub.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Facing);
         director.Creatures.Add(cub.GetComponent<Animator>()!);
 
@@ -178,14 +178,14 @@ public static class GalleryScene
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = view is 2 or 3 ? 64f : 50f;
+        cam.FieldOfView = view is 1 ? 50f : 64f;
         var (eye, target) = view switch
         {
             1 => (new Vector3(-9.5f, 1.9f, 4.2f), new Vector3(-8f, 0.7f, 0f)),
             2 => (new Vector3(0f, 3.4f, 3f), new Vector3(0f, 0.5f, AnimalRow)),
             3 => (new Vector3(1f, 7f, -3f), new Vector3(1f, 0.3f, PropRow - 2.5f)),
             4 => (new Vector3(20f, 14f, 20f), new Vector3(-10f, 0f, -25f)),
-            _ => (new Vector3(0f, 9f, 17f), new Vector3(0f, 0f, -7f)),
+            _ => (new Vector3(0f, 7f, 13f), new Vector3(0f, 0.5f, -5f)),
         };
         eye.Y += y(eye.X, eye.Z);
         target.Y += y(target.X, target.Z);
