@@ -51,6 +51,40 @@ public sealed class ContentLibrary
 
     public SkyKit Skies => _skies ??= new SkyKit();
 
+    /// <summary>
+    /// The kit's generation cut into steps of a few milliseconds to tens of milliseconds each (a skin, a
+    /// model, a sound, the terrain...), for a loading screen to run one per frame.
+    /// </summary>
+    public IEnumerable<Action> WarmUpSteps(TerrainSettings? terrain = null)
+    {
+        for (var i = 0; i < TigerKit.ChoiceCount; i++)
+        {
+            var skin = i;
+            yield return () => Tigers.Skin(skin);
+        }
+
+        yield return () => Tigers.Model(false);
+        yield return () => Tigers.Model(true);
+        foreach (var kind in AnimalKit.Kinds)
+        {
+            yield return () => Animals.MaterialFor(kind);
+            yield return () => Animals.Model(kind);
+        }
+
+        yield return () => _ = (Scenery.PineTree, Scenery.OakTree, Scenery.BirchTree, Scenery.Bush, Scenery.GrassTuft, Scenery.Den, Scenery.Water);
+        yield return () => _ = (Props.Crate, Props.Canopy, Props.Coin, Props.Gem, Props.Meat, Props.Wood, Props.Pillar);
+        yield return () => _ = (Ui.CoinIcon, Ui.HealthIcon, Ui.LevelIcon, Ui.QuestIcon, Ui.MissionIcon, Ui.Logo, Ui.Panel);
+        foreach (var name in SoundKit.Names)
+        {
+            yield return () => Sounds.ByName(name);
+        }
+
+        if (terrain is not null)
+        {
+            yield return () => Terrain(terrain);
+        }
+    }
+
     /// <summary>The height field of a terrain (made once per settings).</summary>
     public HeightField HeightField(TerrainSettings settings) => Terrain(settings).Field;
 

@@ -208,4 +208,21 @@ public class ContentTests
         Assert.NotNull(drop.Transform.Find("ParachuteHandle"));
         Assert.False(drop.Transform.Find("MoneyFountain")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Preloader_MakesTheKitOneStepPerFrame_ThenTheLibraryHandsOutTheSameObjects()
+    {
+        var world = new World();
+        var preloader = world.CreateObject("Loading").AddComponent<ContentPreloader>();
+        world.FlushPending();
+        var host = new TigerSim.Engine.Hosting.HeadlessHost(world);
+        var steps = world.Content().WarmUpSteps().Count();
+        host.Step(steps / 2);
+        Assert.False(preloader.Done);
+        var bengal = world.Content().Tigers.Skin(0);
+        host.Step(steps + 2);
+        Assert.True(preloader.Done);
+        Assert.Same(bengal, world.Content().Tigers.Skin(0));
+        Assert.Same(world.Content().Sounds.Roar, world.Content().Sounds.ByName("Roar"));
+    }
 }
