@@ -17,7 +17,9 @@ public sealed class ContentLibrary
 {
     public const int DefaultSeed = 20261222;
 
-    private readonly Dictionary<TerrainSettings, (HeightField Field, List<Mesh> Chunks, Material Material)> _terrains = new();
+    private readonly Dictionary<TerrainSettings, HeightField> _fields = new();
+    private readonly Dictionary<TerrainSettings, List<Mesh>> _chunks = new();
+    private readonly Dictionary<TerrainSettings, Material> _grounds = new();
     private TigerKit? _tigers;
     private AnimalKit? _animals;
     private SceneryKit? _scenery;
@@ -73,7 +75,8 @@ public sealed class ContentLibrary
 
         yield return () => _ = (Scenery.PineTree, Scenery.OakTree, Scenery.BirchTree, Scenery.Bush, Scenery.GrassTuft, Scenery.Den, Scenery.Water);
         yield return () => _ = (Props.Crate, Props.Canopy, Props.Coin, Props.Gem, Props.Meat, Props.Wood, Props.Pillar);
-        yield return () => _ = (Ui.CoinIcon, Ui.HealthIcon, Ui.LevelIcon, Ui.QuestIcon, Ui.MissionIcon, Ui.Logo, Ui.Panel);
+        yield return () => _ = (Ui.CoinIcon, Ui.HealthIcon, Ui.LevelIcon, Ui.QuestIcon, Ui.MissionIcon);
+        yield return () => _ = (Ui.Logo, Ui.Panel);
         foreach (var name in SoundKit.Names)
         {
             yield return () => Sounds.ByName(name);
@@ -81,30 +84,44 @@ public sealed class ContentLibrary
 
         if (terrain is not null)
         {
-            yield return () => Terrain(terrain);
+            yield return () => HeightField(terrain);
+            yield return () => Chunks(terrain);
+            yield return () => GroundMaterial(terrain);
         }
     }
 
     /// <summary>The height field of a terrain (made once per settings).</summary>
-    public HeightField HeightField(TerrainSettings settings) => Terrain(settings).Field;
-
-    /// <summary>The object named "Terrain" (chunks, ground texture, <see cref="TerrainSurface"/>) for the settings.</summary>
-    public GameObject CreateTerrain(World world, TerrainSettings settings)
+    public HeightField HeightField(TerrainSettings settings)
     {
-        var t = Terrain(settings);
-        return TerrainBuilder.Create(world, t.Field, t.Chunks, t.Material);
-    }
-
-    private (HeightField Field, List<Mesh> Chunks, Material Material) Terrain(TerrainSettings settings)
-    {
-        if (!_terrains.TryGetValue(settings, out var t))
+        if (!_fields.TryGetValue(settings, out var field))
         {
-            var field = new HeightField(settings);
-            var material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(field) };
-            t = (field, TerrainBuilder.BuildChunks(field), material);
-            _terrains[settings] = t;
+            _fields[settings] = field = new HeightField(settings);
         }
 
-        return t;
+        return field;
+    }
+
+    /// <summary>The object named "Terrain" (chunks, ground texture, <see cref="TerrainSurface"/>) for the settings.</summary>
+    public GameObject CreateTerrain(World world, TerrainSettings settings) =>
+        TerrainBuilder.Create(world, HeightField(settings), Chunks(settings), GroundMaterial(settings));
+
+    private List<Mesh> Chunks(TerrainSettings settings)
+    {
+        if (!_chunks.TryGetValue(settings, out var chunks))
+        {
+            _chunks[settings] = chunks = TerrainBuilder.BuildChunks(HeightField(settings));
+        }
+
+        return chunks;
+    }
+
+    private Material GroundMaterial(TerrainSettings settings)
+    {
+        if (!_grounds.TryGetValue(settings, out var material))
+        {
+            _grounds[settings] = material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(HeightField(settings)) };
+        }
+
+        return material;
     }
 }

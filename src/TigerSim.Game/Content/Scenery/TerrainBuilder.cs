@@ -80,6 +80,32 @@ public static class TerrainBuilder
         var dirt = new Color(0.6f, 0.47f, 0.3f);
         var sand = new Color(0.82f, 0.74f, 0.52f);
         var rock = new Color(0.52f, 0.5f, 0.48f);
+
+        // Slopes once per grid point, then blended per texel (four height reads per texel would be slow).
+        var points = field.Points;
+        var slopes = new float[points * points];
+        for (var gz = 0; gz < points; gz++)
+        {
+            for (var gx = 0; gx < points; gx++)
+            {
+                slopes[(gz * points) + gx] = field.SlopeAt((gx * field.CellSize) - field.HalfSize, (gz * field.CellSize) - field.HalfSize);
+            }
+        }
+
+        float Slope(float wx, float wz)
+        {
+            var fx = Math.Clamp((wx + field.HalfSize) / field.CellSize, 0f, points - 1.001f);
+            var fz = Math.Clamp((wz + field.HalfSize) / field.CellSize, 0f, points - 1.001f);
+            var ix = (int)fx;
+            var iz = (int)fz;
+            var tx = fx - ix;
+            var tz = fz - iz;
+            var i = (iz * points) + ix;
+            var top = slopes[i] + ((slopes[i + 1] - slopes[i]) * tx);
+            var bottom = slopes[i + points] + ((slopes[i + points + 1] - slopes[i + points]) * tx);
+            return top + ((bottom - top) * tz);
+        }
+
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -87,7 +113,7 @@ public static class TerrainBuilder
                 var wx = ((x + 0.5f) / size * s.Size) - field.HalfSize;
                 var wz = ((y + 0.5f) / size * s.Size) - field.HalfSize;
                 var h = field.HeightAt(wx, wz);
-                var slope = field.SlopeAt(wx, wz);
+                var slope = Slope(wx, wz);
                 var n = noise.Fractal(wx * 0.05f, wz * 0.05f, 3);
                 var fine = noise.Value(wx * 0.9f, wz * 0.9f);
                 var c = Color.Lerp(grass, grass2, n);
