@@ -13,7 +13,8 @@ namespace TigerSim.Game.Scenes;
 /// <summary>
 /// Development scene "Gallery": every tiger skin and the cub, every animal kind running through its moves,
 /// the props and effects, and the scenery, under the day light. The environment variable
-/// TIGERSIM_GALLERY_VIEW picks the camera: 0 all, 1 tigers, 2 animals, 3 props, 4 scenery, 5 icons.
+/// TIGERSIM_GALLERY_VIEW picks the camera: 0 all, 1 tigers, 2 animals, 3 props, 4 scenery, 5 icons,
+/// 6 the Bengal tiger and the cub up close.
 /// </summary>
 public static class GalleryScene
 {
@@ -185,6 +186,7 @@ public static class GalleryScene
             2 => (new Vector3(0f, 3.4f, 3f), new Vector3(0f, 0.5f, AnimalRow)),
             3 => (new Vector3(1f, 7f, -3f), new Vector3(1f, 0.3f, PropRow - 2.5f)),
             4 => (new Vector3(20f, 14f, 20f), new Vector3(-10f, 0f, -25f)),
+            6 => (new Vector3(-7.5f, 1.4f, 3.2f), new Vector3(-10f, 0.7f, 0.3f)),
             _ => (new Vector3(0f, 7f, 13f), new Vector3(0f, 0.5f, -5f)),
         };
         eye.Y += y(eye.X, eye.Z);
