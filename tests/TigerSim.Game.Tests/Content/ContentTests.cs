@@ -225,4 +225,34 @@ public class ContentTests
         Assert.Same(bengal, world.Content().Tigers.Skin(0));
         Assert.Same(world.Content().Sounds.Roar, world.Content().Sounds.ByName("Roar"));
     }
+
+    [Theory]
+    [InlineData("Attack", "AttackHit", 1)]
+    [InlineData("Roar", "Roar", 2)]
+    [InlineData("Jump", null, 3)]
+    public void TigerActions_HoldModeWhilePlaying_FireTheirEventOnce_AndEndInIdle(string trigger, string? eventName, int mode)
+    {
+        var world = new World();
+        var tiger = world.Content().Tigers.Create(world, world.Content().Tigers.CreateMaterial(0));
+        world.FlushPending();
+        var animator = tiger.GetComponent<Animator>()!;
+        var fired = 0;
+        if (eventName is not null)
+        {
+            animator.AddEventListener(eventName, () => fired++);
+        }
+
+        animator.SetTrigger(trigger);
+        animator.Advance(1f / 60f);
+        Assert.Equal(trigger, animator.CurrentState);
+        Assert.Equal(mode, animator.GetInteger(CreatureAnimations.ModeParameter));
+        for (var i = 0; i < 180; i++)
+        {
+            animator.Advance(1f / 60f);
+        }
+
+        Assert.Equal(CreatureAnimations.Idle, animator.CurrentState);
+        Assert.Equal(0, animator.GetInteger(CreatureAnimations.ModeParameter));
+        Assert.Equal(eventName is null ? 0 : 1, fired);
+    }
 }
