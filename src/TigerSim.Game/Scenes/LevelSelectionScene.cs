@@ -4,6 +4,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.Menus;
 using static TigerSim.Game.Menus.MenuUi;
 
@@ -21,7 +22,7 @@ public static class LevelSelectionScene
         var managerGo = world.CreateObject("LevelManage");
         var manage = managerGo.AddComponent<LevelManage>();
         manage.BtnPress = managerGo.AddComponent<AudioSource>();
-        manage.BtnPress.Clip = MenuSounds.Click();
+        manage.BtnPress.Clip = world.Content().Sounds.ButtonClick;
 
         var canvas = Canvas(world, "Canvas");
         var dim = Shade(canvas, "Dim");
