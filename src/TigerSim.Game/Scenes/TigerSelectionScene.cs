@@ -85,7 +85,7 @@ public static class TigerSelectionScene
         {
             var colour = i;
             var at = new Vector2(14 + ((i % 2) * 64), 52 + ((i / 2) * 56));
-            Button(glow, $"Glow {i}", string.Empty, TopLeft, at, new Vector2(58, 46), looks.GlowColors[i], () => selection.SetDecalColors(colour));
+            Button(glow, $"Glow {i}", string.Empty, TopLeft, at, new Vector2(58, 46), Swatch(looks.GlowColors[i]), () => selection.SetDecalColors(colour));
         }
 
         var priceBar = Panel(panel, "Price Bar", BottomRight, new Vector2(-24, -110), new Vector2(260, 56), MenuTheme.Panel, 28f).GameObject;
@@ -98,6 +98,13 @@ public static class TigerSelectionScene
 
         selection.LoadingPln = LoadingPanelBuilder.Build(canvas, "LoadingPln", 2f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
+    }
+
+    /// <summary>A glow colour at full brightness, for its button (the glow itself may be dimmer).</summary>
+    private static Color Swatch(Color glow)
+    {
+        var brightest = MathF.Max(glow.R, MathF.Max(glow.G, glow.B));
+        return brightest > 0f ? new Color(glow.R / brightest, glow.G / brightest, glow.B / brightest) : Color.Black;
     }
 
     /// <summary>A round stone stand, 0.35 m high.</summary>
