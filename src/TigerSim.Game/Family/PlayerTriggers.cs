@@ -4,6 +4,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Family;
 
@@ -100,7 +101,7 @@ public sealed class PlayerTriggers : Behaviour
 
         if (Mode > 0)
         {
-            prey.DefaultDamage(Prefs.GetInt("AiDamage", 20), Transform);
+            prey.DefaultDamage(Prefs.Get(SaveKeys.AiDamage), Transform);
         }
     }
 
