@@ -15,6 +15,7 @@ public sealed class NavMeshAgent : Behaviour
     private NavMesh? _navMesh;
     private float _skipped;
     private GameClock? _clock;
+    private Transform? _transform;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -122,7 +123,7 @@ public sealed class NavMeshAgent : Behaviour
 
         dt += _skipped;
         _skipped = 0f;
-        var t = Transform;
+        var t = _transform ??= Transform;
         var position = t.Position;
         var desired = Vector3.Zero;
         if (!IsStopped && HasPath)
