@@ -344,7 +344,7 @@ public sealed class AnimalAI : Behaviour
         State = AiState.Chase;
         agent.UpdateRotation = true;
         agent.Speed = profile.RunSpeed;
-        agent.StoppingDistance = profile.AttackRange * 0.8f;
+        agent.StoppingDistance = profile.AttackRange * 0.85f;
         if (_repathTimer <= 0f || !agent.HasPath)
         {
             _repathTimer = RepathInterval;
