@@ -74,7 +74,7 @@ public static class AnimalWorldBench
         var setup = Stopwatch.StartNew();
         var world = Build(count, bars, out var animals);
         var host = new TigerSim.Engine.Hosting.HeadlessHost(world, 1f / 60f);
-        host.Step(300); // settle: first paths, starts, buffers grown
+        host.Step(600); // settle: first paths, starts, buffers grown
         foreach (var a in animals)
         {
             a.Enabled = parts.HasFlag(BenchParts.Moving);
