@@ -84,7 +84,7 @@ public sealed class SceneManager
         Load(index);
     }
 
-    // Kept apart from ProcessPendingLoad: the closure below would otherwise be allocated on every call, load or not.
+    // Kept apart from the per-frame check: its closure would otherwise be allocated on every call.
     private void Load(int index)
     {
         var name = Catalogue.NameAt(index);
