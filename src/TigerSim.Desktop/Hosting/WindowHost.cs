@@ -115,8 +115,15 @@ internal sealed class WindowHost
         bool? focused = null;
         var targetFps = int.MinValue;
         var exit = 0;
+        const int SteadyFrom = 120;
+        long allocatedFrom = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (_frames == SteadyFrom)
+            {
+                allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             targetFps = ApplyFrameRate(targetFps);
             focused = TrackFocus(focused);
             var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
@@ -161,6 +168,12 @@ internal sealed class WindowHost
             {
                 break;
             }
+        }
+
+        if (_frames > SteadyFrom)
+        {
+            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)(_frames - SteadyFrom);
+            Log.Info($"Managed allocation after frame {SteadyFrom}: {perFrame:0.#} bytes per frame");
         }
 
         return exit;
