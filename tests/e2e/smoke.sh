@@ -97,6 +97,7 @@ if ! wait "$game"; then fail "dev run exited with an error"; tail -20 "$out/dev.
 game=""
 check_log dev "$data"
 check_image "$out/dev.png"
+grep -q "Window closed after 400 frames" "$out/dev.log" 2>/dev/null || fail "the dev run did not last its 400 frames (did Esc close it?)"
 grep -q "Dev button pressed 1 time" "$out/dev.log" 2>/dev/null || fail "the click on the dev scene's button did not reach it"
 shots=$(ls "$data"/screenshots/*.png 2>/dev/null | wc -l)
 [ "$shots" -ge 1 ] || fail "F12 saved no screenshot into the data dir"
