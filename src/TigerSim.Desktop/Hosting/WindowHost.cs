@@ -37,7 +37,20 @@ internal sealed class WindowHost
 
     public int Run()
     {
+        using var display = DisplayCheck.Hold();
+        if (display is null)
+        {
+            Log.Error($"No display to open the window on (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "not set"}); --headless runs without one");
+            return 1;
+        }
+
         OpenWindow(_options, _screenshotDir, Log);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error($"The window could not be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "not set"})");
+            return 1;
+        }
+
         using var cache = new GpuCache();
         using var scene = new SceneRenderer(cache);
         using var ui = new UiRenderer(cache, Log);
@@ -78,6 +91,11 @@ internal sealed class WindowHost
         {
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                return "none";
+            }
+
             var renderer = GlInfo.Renderer();
             if (GlInfo.IsSoftware(renderer) && !options.Msaa)
             {
