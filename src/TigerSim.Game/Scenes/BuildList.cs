@@ -14,5 +14,7 @@ public static class BuildList
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
-        .Add(DevScene.Name, DevScene.Build);
+        .Add(DevScene.Name, DevScene.Build)
+        .Add(GalleryScene.Name, GalleryScene.Build)
+        .Add(ArenaScene.Name, ArenaScene.Build);
 }
