@@ -135,12 +135,16 @@ internal sealed class WindowHost
         var exit = 0;
         const int SteadyFrom = 120;
         long allocatedFrom = 0;
+        long allocatedTo = 0;
         while (!Raylib.WindowShouldClose())
         {
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
             if (_frames == SteadyFrom)
             {
-                allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+                allocatedFrom = frameStart;
             }
+
+            allocatedTo = frameStart;
 
             targetFps = ApplyFrameRate(targetFps);
             focused = TrackFocus(focused);
@@ -188,9 +192,10 @@ internal sealed class WindowHost
             }
         }
 
-        if (_frames > SteadyFrom)
+        if (_frames > SteadyFrom + 1)
         {
-            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedFrom) / (double)(_frames - SteadyFrom);
+            // Up to the start of the last frame: its screenshot and log lines are not the steady state.
+            var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - SteadyFrom);
             Log.Info($"Managed allocation after frame {SteadyFrom}: {perFrame:0.#} bytes per frame");
         }
 
