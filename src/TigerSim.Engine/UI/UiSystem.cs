@@ -36,8 +36,11 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The element the pointer press went to, while the button is held.</summary>
     public UiElement? Pressed => _pressed;
 
-    /// <summary>Recomputes every element's rectangle (the host calls it again before drawing).</summary>
-    public void Layout()
+    /// <summary>
+    /// Recomputes every element's rectangle (the host calls it again before drawing). World-space canvases
+    /// (health bars over animals) never take the pointer, so the routing before the frame leaves them out.
+    /// </summary>
+    public void Layout(bool includeWorldSpace = true)
     {
         _nodes.Clear();
         Screen = UiScreen.For(World.Input.ScreenSize);
@@ -45,7 +48,7 @@ public sealed class UiSystem : WorldSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled)
+            if (!canvas.IsActiveAndEnabled || (canvas.WorldSpace && !includeWorldSpace))
             {
                 continue;
             }
@@ -139,7 +142,7 @@ public sealed class UiSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
-        Layout();
+        Layout(includeWorldSpace: false);
         var input = World.Input;
         PointerReference = Screen.ToReference(input.PointerPosition);
         RoutePointer(input);
