@@ -58,6 +58,19 @@ internal static class MenuPixels
         return t;
     }
 
+    /// <summary>A copy of part of a picture (a face button shows the coat's fur, not its whole atlas).</summary>
+    public static Texture2D Crop(Texture2D source, int x, int y, int width, int height)
+    {
+        var t = new Texture2D(source.Name + " Crop", width, height);
+        for (var row = 0; row < height; row++)
+        {
+            Array.Copy(source.Pixels, (((y + row) * source.Width) + x) * 4, t.Pixels, row * width * 4, width * 4);
+        }
+
+        t.Apply();
+        return t;
+    }
+
     private static void Disc(Texture2D t, Vector2 c, float r, Color color)
     {
         for (var y = 0; y < t.Height; y++)

@@ -74,7 +74,9 @@ public static class TigerSelectionScene
         {
             var tiger = i;
             var face = Button(faces, $"Face {i}", string.Empty, Left, new Vector2(14 + (i * 96), -8), new Vector2(84, 84), Color.White, () => selection.OnSelectTigerFace(tiger));
-            Picture(face.GameObject, "Coat", looks.Textures[i], Center, Vector2.Zero, new Vector2(78, 78));
+            var coat = looks.Textures[i];
+            var side = Math.Min(coat.Width, coat.Height) / 2;
+            Picture(face.GameObject, "Coat", MenuPixels.Crop(coat, 0, 0, side, side), Center, Vector2.Zero, new Vector2(78, 78));
             Label(faces, $"Face Name {i}", looks.Names[i], 16f, Left, new Vector2(14 + (i * 96), 42), new Vector2(84, 22), bold: true);
         }
 
