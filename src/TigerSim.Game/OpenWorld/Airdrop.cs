@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
@@ -7,7 +8,7 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>The crate: folds its parachute on the ground, offers itself to the tiger nearby, opens for 50 coins.</summary>
 public sealed class Airdrop : Behaviour
 {
-    public const int Coins = 50;
+    public const int Reward = 50;
 
     public Animator? ChestDoor;
     public Animator? Parachute;
@@ -50,7 +51,7 @@ public sealed class Airdrop : Behaviour
     {
         ChestDoor?.SetBool("Open", true);
         moneyFountain?.SetActive(true);
-        OpenWorldPrefs.GrantCoins(Prefs, Coins);
+        Coins.Grant(Prefs, Reward);
         if (GameManager_OpenWorld.instance.IsAlive())
         {
             GameManager_OpenWorld.instance.UpdateCoins();

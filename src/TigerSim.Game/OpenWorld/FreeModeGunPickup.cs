@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 
@@ -15,7 +16,7 @@ public sealed class FreeModeGunPickup : Behaviour
             return;
         }
 
-        Prefs.SetInt(OpenWorldPrefs.ChangeableTiger, index);
+        Prefs.Set(SaveKeys.ChangeableTiger, index);
         if (GameManager_OpenWorld.instance.IsAlive())
         {
             GameManager_OpenWorld.instance.TigerChangePanel?.SetActive(true);

@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
@@ -69,7 +70,7 @@ public sealed class GameManager_OpenWorld : Behaviour
     {
         Time.TimeScale = 1f;
         UpdateCoins();
-        var maxHealth = Prefs.GetInt(OpenWorldPrefs.PlayerHealth, OpenWorldPrefs.DefaultPlayerHealth);
+        var maxHealth = Prefs.Get(SaveKeys.PlayerHealth);
         if (HealthSlider is not null)
         {
             HealthSlider.MaxValue = maxHealth;
@@ -78,9 +79,9 @@ public sealed class GameManager_OpenWorld : Behaviour
 
         SetText(Healthtxt, maxHealth);
         isFailed = false;
-        Prefs.SetInt(OpenWorldPrefs.Mode, 1);
-        Prefs.SetInt(OpenWorldPrefs.ChangeableTiger, 0);
-        Prefs.SetInt(OpenWorldPrefs.ChallengeMode, 0);
+        Prefs.Set(SaveKeys.Mode, 1);
+        Prefs.Set(SaveKeys.ChangeableTiger, 0);
+        Prefs.Set(SaveKeys.ChallengeMode, 0);
         UpdateLevelText();
         Hunger = FullHunger;
         ObjectivePanel?.SetActive(true);
@@ -113,26 +114,26 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void Home() => Scenes.LoadScene(SceneNames.MainMenu);
 
-    public void UpdateCoins() => SetText(TotalCash, Prefs.GetInt(OpenWorldPrefs.TotalCash));
+    public void UpdateCoins() => SetText(TotalCash, Prefs.Get(SaveKeys.TotalCash));
 
     public void GrantCashKill()
     {
-        OpenWorldPrefs.GrantCoins(Prefs, KillCoins);
+        Coins.Grant(Prefs, KillCoins);
         UpdateCoins();
     }
 
     /// <summary>The open-world level rule: at most one level-up per run, the rest of the points carried over.</summary>
     public void UpdateLevelText()
     {
-        var points = Prefs.GetInt(OpenWorldPrefs.CurrentOpenLevelValue);
-        var level = Prefs.GetInt(OpenWorldPrefs.OpenLevel, 1);
+        var points = Prefs.Get(SaveKeys.CurrentOpenLevelValue);
+        var level = Prefs.Get(SaveKeys.OpenLevel);
         var threshold = level * PointsPerLevel;
         if (points >= threshold)
         {
             level++;
             points -= threshold;
-            Prefs.SetInt(OpenWorldPrefs.OpenLevel, level);
-            Prefs.SetInt(OpenWorldPrefs.CurrentOpenLevelValue, points);
+            Prefs.Set(SaveKeys.OpenLevel, level);
+            Prefs.Set(SaveKeys.CurrentOpenLevelValue, points);
         }
 
         if (LevelSlider is not null)
@@ -163,7 +164,7 @@ public sealed class GameManager_OpenWorld : Behaviour
             Intentaterendom.instance.InstantiateAtRandomPosition();
         }
 
-        Prefs.SetInt(OpenWorldPrefs.CurrentOpenLevelValue, Prefs.GetInt(OpenWorldPrefs.CurrentOpenLevelValue) + KillPoints);
+        Prefs.Add(SaveKeys.CurrentOpenLevelValue, KillPoints);
         UpdateLevelText();
         if (animal is not null)
         {
@@ -241,8 +242,8 @@ public sealed class GameManager_OpenWorld : Behaviour
     /// <summary>More health and a stronger bite, taking effect when the scene starts again.</summary>
     public void UpgeradeHealth()
     {
-        Prefs.SetInt(OpenWorldPrefs.PlayerHealth, Prefs.GetInt(OpenWorldPrefs.PlayerHealth, OpenWorldPrefs.DefaultPlayerHealth) + 50);
-        Prefs.SetInt(OpenWorldPrefs.AiDamage, Prefs.GetInt(OpenWorldPrefs.AiDamage, OpenWorldPrefs.DefaultAiDamage) + 5);
+        Prefs.Add(SaveKeys.PlayerHealth, 50);
+        Prefs.Add(SaveKeys.AiDamage, 5);
         Restart();
     }
 
@@ -265,8 +266,8 @@ public sealed class GameManager_OpenWorld : Behaviour
     /// <summary>Into a family level from the open world; its home buttons lead back here.</summary>
     public void ModeChange()
     {
-        Prefs.SetInt(OpenWorldPrefs.ChallengeMode, 1);
-        Prefs.SetInt(OpenWorldPrefs.Mode, 0);
+        Prefs.Set(SaveKeys.ChallengeMode, 1);
+        Prefs.Set(SaveKeys.Mode, 0);
         Loading?.SetActive(true);
         Scenes.LoadScene(SceneNames.GamePlayBuildIndex);
     }

@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
@@ -28,7 +29,7 @@ public sealed class HealHealth : Behaviour
 
     private IEnumerator<Wait> AnimateText()
     {
-        var health = Prefs.GetInt(OpenWorldPrefs.PlayerHealth, OpenWorldPrefs.DefaultPlayerHealth);
+        var health = Prefs.Get(SaveKeys.PlayerHealth);
         SetTigerHealth(health);
         if (animatedText is not null)
         {

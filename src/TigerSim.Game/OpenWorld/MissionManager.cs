@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Services;
@@ -156,7 +157,7 @@ public sealed class MissionManager : Behaviour
 
     private void Pay(int coins)
     {
-        OpenWorldPrefs.GrantCoins(Prefs, coins);
+        Coins.Grant(Prefs, coins);
         RefreshCoins();
         completedMissionPanel?.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 
 namespace TigerSim.Game.OpenWorld;
@@ -9,11 +10,6 @@ namespace TigerSim.Game.OpenWorld;
 /// </summary>
 public sealed class QuestManager : Behaviour
 {
-    public const string CompletedQuestCountKey = "CompletedQuestCount";
-    public const string CompletedQuestKey = "CompletedQuest_";
-    public const string ActiveQuestCountKey = "ActiveQuestCount";
-    public const string ActiveQuestKey = "ActiveQuest_";
-
     public GameObject? QuestIndicator;
     public List<Quest> allQuests = new();
     public List<Quest> activeQuests = new();
@@ -77,7 +73,7 @@ public sealed class QuestManager : Behaviour
         }
 
         RaiseUpdated();
-        OpenWorldPrefs.GrantCoins(Prefs, quest.reward);
+        Coins.Grant(Prefs, quest.reward);
         CountCoins();
     }
 
@@ -93,7 +89,7 @@ public sealed class QuestManager : Behaviour
             }
 
             activeQuests.Add(quest);
-            SaveNames(ActiveQuestKey, activeQuests);
+            SaveNames(SaveKeys.ActiveQuest, activeQuests);
         }
 
         RaiseUpdated();
@@ -101,19 +97,19 @@ public sealed class QuestManager : Behaviour
 
     private void SaveQuestData()
     {
-        Prefs.SetInt(CompletedQuestCountKey, completedQuests.Count);
-        SaveNames(CompletedQuestKey, completedQuests);
-        Prefs.SetInt(ActiveQuestCountKey, activeQuests.Count);
-        SaveNames(ActiveQuestKey, activeQuests);
+        Prefs.Set(SaveKeys.CompletedQuestCount, completedQuests.Count);
+        SaveNames(SaveKeys.CompletedQuest, completedQuests);
+        Prefs.Set(SaveKeys.ActiveQuestCount, activeQuests.Count);
+        SaveNames(SaveKeys.ActiveQuest, activeQuests);
     }
 
     private void LoadQuestData()
     {
         var poolSize = allQuests.Count;
-        var completedCount = Prefs.GetInt(CompletedQuestCountKey);
+        var completedCount = Prefs.Get(SaveKeys.CompletedQuestCount);
         for (var i = 0; i < completedCount; i++)
         {
-            MoveFromPool(Prefs.GetString(CompletedQuestKey + i), completedQuests);
+            MoveFromPool(Prefs.Get(SaveKeys.CompletedQuest(i)), completedQuests);
         }
 
         if (completedQuests.Count >= poolSize - 2 && completedQuests.Count > 0)
@@ -126,14 +122,14 @@ public sealed class QuestManager : Behaviour
             }
 
             completedQuests.Clear();
-            Prefs.SetInt(ActiveQuestCountKey, 3);
+            Prefs.Set(SaveKeys.ActiveQuestCount, 3);
         }
 
-        var activeCount = Prefs.GetInt(ActiveQuestCountKey);
+        var activeCount = Prefs.Get(SaveKeys.ActiveQuestCount);
         Log.Info(activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var i = 0; i < activeCount; i++)
         {
-            var quest = MoveFromPool(Prefs.GetString(ActiveQuestKey + i), activeQuests);
+            var quest = MoveFromPool(Prefs.Get(SaveKeys.ActiveQuest(i)), activeQuests);
             if (quest is null)
             {
                 continue;
@@ -161,11 +157,11 @@ public sealed class QuestManager : Behaviour
         return quest;
     }
 
-    private void SaveNames(string prefix, List<Quest> quests)
+    private void SaveNames(Func<int, TextSaveKey> key, List<Quest> quests)
     {
         for (var i = 0; i < quests.Count; i++)
         {
-            Prefs.SetString(prefix + i, quests[i].questName);
+            Prefs.Set(key(i), quests[i].questName);
         }
     }
 
