@@ -45,7 +45,11 @@ public sealed class MissionManager : Behaviour
 
     public Mission? ActiveMission => activeMission;
 
-    public int PendingReward => CoinsReward;
+    public int PendingReward
+    {
+        get => CoinsReward;
+        internal set => CoinsReward = value;
+    }
 
     protected override void Awake()
     {
