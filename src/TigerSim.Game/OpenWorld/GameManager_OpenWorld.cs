@@ -151,27 +151,23 @@ public sealed class GameManager_OpenWorld : Behaviour
     }
 
     /// <summary>
-    /// The rewards of an animal killed in the open world, after its death sound: coins, the tiger's health
-    /// back to 100, a replacement animal unless the special power is on, level points, quests, the mission,
-    /// and food for the tiger.
+    /// The rest of an open-world kill, after the animal's health component has paid the coins, restored
+    /// the tiger and added the level points: a replacement animal unless the special power is on, the
+    /// quests, the running mission, and food for the tiger.
     /// </summary>
-    public void OpenWorldKill(Animal? animal)
+    public void ReportKill(GameObject animal)
     {
-        GrantCashKill();
-        RestoreTigerAfterKill();
         if (!isSpecialPower && Intentaterendom.instance.IsAlive())
         {
             Intentaterendom.instance.InstantiateAtRandomPosition();
         }
 
-        Prefs.Add(SaveKeys.CurrentOpenLevelValue, KillPoints);
-        UpdateLevelText();
-        if (animal is not null)
+        if (animal.GetComponent<Animal>() is { } kind)
         {
-            animal.OnKilled();
+            kind.OnKilled();
             if (MissionManager.instance.IsAlive())
             {
-                MissionManager.instance.UpdateMission(animal.animalID);
+                MissionManager.instance.UpdateMission(kind.animalID);
             }
         }
 
@@ -284,10 +280,6 @@ public sealed class GameManager_OpenWorld : Behaviour
         {
             AirdropManager.instance.OpenAirdrop();
         }
-    }
-
-    private void RestoreTigerAfterKill()
-    {
     }
 
     private void ScheduleHungerStep() => Invoke(nameof(ReduceHunger), Random.Range(10, 15));

@@ -52,7 +52,8 @@ public class GameManagerOpenWorldTests
         var rig = new OpenWorldRig(prefs).Begin();
         for (var i = 0; i < kills; i++)
         {
-            rig.Manager.OpenWorldKill(null);
+            rig.Prefs.SetInt("CurrentOpenLevelValue", rig.Prefs.GetInt("CurrentOpenLevelValue") + 40); // a kill's points
+            rig.Manager.UpdateLevelText();
         }
 
         Assert.Equal((wantLevel, wantPoints), (prefs.GetInt("OpenLevel", 1), prefs.GetInt("CurrentOpenLevelValue")));
