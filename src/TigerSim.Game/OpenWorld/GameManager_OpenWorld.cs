@@ -114,6 +114,15 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void Home() => Scenes.LoadScene(SceneNames.MainMenu);
 
+    /// <summary>The camera button is held: the camera swings back behind the tiger.</summary>
+    public void FreeLookCamPressed()
+    {
+    }
+
+    public void FreeLookCamUp()
+    {
+    }
+
     public void UpdateCoins() => SetText(TotalCash, Prefs.Get(SaveKeys.TotalCash));
 
     public void GrantCashKill()

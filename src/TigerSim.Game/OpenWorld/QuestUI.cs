@@ -10,6 +10,9 @@ public sealed class QuestUI : Behaviour
     public Transform? questList;
     public Template? questUIPrefab;
 
+    /// <summary>Distance between the tops of two rows, in reference pixels.</summary>
+    public float rowSpacing = 104f;
+
     protected override void OnEnable()
     {
         QuestManager.OnQuestListUpdated += UpdateQuestUI;
@@ -33,10 +36,15 @@ public sealed class QuestUI : Behaviour
             Destroy(row);
         }
 
-        foreach (var quest in questManager.activeQuests)
+        var quests = questManager.activeQuests;
+        for (var i = 0; i < quests.Count; i++)
         {
             var row = Instantiate(questUIPrefab, questList).GetComponent<QuestUiPrefab>();
-            row?.Show(quest);
+            if (row is not null)
+            {
+                row.Rect.AnchoredPosition = new System.Numerics.Vector2(0f, i * rowSpacing);
+                row.Show(quests[i]);
+            }
         }
     }
 

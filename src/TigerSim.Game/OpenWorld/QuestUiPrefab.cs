@@ -20,6 +20,8 @@ public sealed class QuestUiPrefab : Behaviour
 
     private QuestManager? questManager;
 
+    public RectTransform Rect => GameObject.GetOrAddComponent<RectTransform>();
+
     protected override void Awake() => questManager = FindObjectOfType<QuestManager>();
 
     public void Claim()

@@ -1,0 +1,88 @@
+using System.Numerics;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Scenes.OpenWorld;
+
+/// <summary>The player's tiger in the open world, its camera and the effects its attack buttons show.</summary>
+internal static class OpenWorldTiger
+{
+    public static GameObject Build(World world)
+    {
+        var tiger = world.CreateObject("Tiger");
+        tiger.Tag = OpenWorldTags.Player;
+        var start = OpenWorldLandscape.TigerStart;
+        tiger.Transform.Position = new Vector3(start.X, OpenWorldLandscape.Height(start.X, start.Z), start.Z);
+        tiger.AddComponent<Animator>();
+        var body = world.CreateObject("Body", tiger);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Mesh = TigerMesh();
+        renderer.Material = new Material("TigerMat");
+        return tiger;
+    }
+
+    public static GameObject BuildCamera(World world, GameObject tiger)
+    {
+        var brain = world.CreateObject("CmBrain");
+        brain.Tag = Camera.MainCameraTag;
+        var camera = brain.AddComponent<Camera>();
+        camera.FarClip = 200f;
+        brain.Transform.Position = tiger.Transform.Position + new Vector3(0f, 4f, 8f);
+        brain.Transform.LookAt(tiger.Transform.Position + new Vector3(0f, 1f, 0f));
+        return brain;
+    }
+
+    /// <summary>The roar's shock ring and the rage aura around the tiger, both hidden until a button shows them.</summary>
+    public static (GameObject Roar, GameObject Rage) Effects(World world, GameObject tiger)
+    {
+        var roar = world.CreateObject("RoarEffect", tiger);
+        var ring = new MeshKit();
+        ring.Ring(new Vector3(0f, 0.15f, 0f), 2.5f, 3.4f, 28, new Color(1f, 0.85f, 0.3f, 0.8f));
+        Visual(roar, ring.Build("RoarRing"));
+        roar.SetActive(false);
+
+        var rage = world.CreateObject("RageAura", tiger);
+        var aura = new MeshKit();
+        aura.Ring(new Vector3(0f, 0.12f, 0f), 3.2f, 4.5f, 32, new Color(1f, 0.25f, 0.1f, 0.85f));
+        Visual(rage, aura.Build("RageAura"));
+        rage.AddComponent<SpecialPower>();
+        rage.SetActive(false);
+        return (roar, rage);
+    }
+
+    private static void Visual(GameObject go, Mesh mesh)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        var material = new Material(mesh.Name, MaterialKind.Unlit);
+        material.Transparent = true;
+        renderer.Material = material;
+    }
+
+    private static Mesh TigerMesh()
+    {
+        var kit = new MeshKit();
+        var orange = new Color(0.93f, 0.52f, 0.14f);
+        var dark = new Color(0.12f, 0.08f, 0.06f);
+        var white = new Color(0.95f, 0.92f, 0.85f);
+        kit.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.65f, 1.7f), orange);
+        for (var i = 0; i < 4; i++)
+        {
+            kit.Box(new Vector3(0f, 0.58f, -0.6f + (i * 0.4f)), new Vector3(0.72f, 0.6f, 0.08f), dark);
+        }
+
+        kit.Box(new Vector3(0f, 0.85f, -1.05f), new Vector3(0.55f, 0.5f, 0.5f), orange);
+        kit.Box(new Vector3(0f, 0.9f, -1.33f), new Vector3(0.35f, 0.22f, 0.12f), white);
+        kit.Box(new Vector3(-0.18f, 1.35f, -1.05f), new Vector3(0.12f, 0.12f, 0.08f), dark);
+        kit.Box(new Vector3(0.18f, 1.35f, -1.05f), new Vector3(0.12f, 0.12f, 0.08f), dark);
+        foreach (var (x, z) in new[] { (-0.25f, -0.6f), (0.25f, -0.6f), (-0.25f, 0.6f), (0.25f, 0.6f) })
+        {
+            kit.Box(new Vector3(x, 0f, z), new Vector3(0.18f, 0.6f, 0.18f), orange);
+        }
+
+        kit.Box(new Vector3(0f, 0.95f, 1.05f), new Vector3(0.1f, 0.1f, 0.8f), orange, 0f);
+        return kit.Build("Tiger");
+    }
+}
