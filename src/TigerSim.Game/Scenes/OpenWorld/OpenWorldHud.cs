@@ -15,6 +15,7 @@ internal sealed class OpenWorldHud
 {
     private readonly World _world;
     private readonly GameObject _canvas;
+    private GameObject? _hud;
 
     public OpenWorldHud(World world)
     {
@@ -30,6 +31,7 @@ internal sealed class OpenWorldHud
     {
         var hud = _world.CreateObject("MainCnv", _canvas);
         hud.AddComponent<RectTransform>().Stretch();
+        _hud = hud;
         manager.MainCnv = hud;
 
         var block = Box(_world, hud, "Status", TopLeft, new Vector2(16, 16), new Vector2(330, 150), Strip, 14f).GameObject;
@@ -65,7 +67,7 @@ internal sealed class OpenWorldHud
     /// <summary>The mission line on the HUD and the mission offer and completion panels.</summary>
     public void BuildMissions(MissionManager missions)
     {
-        var hud = missions.World.Find("MainCnv") ?? _canvas;
+        var hud = _hud ?? _canvas;
         var line = Box(_world, hud, "ActiveMisisonBg", Top, new Vector2(0, 16), new Vector2(460, 52), Strip, 14f).GameObject;
         missions.missionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, Vector2.Zero, new Vector2(440, 46), 26f);
         line.SetActive(false);
@@ -91,7 +93,7 @@ internal sealed class OpenWorldHud
     /// <summary>The quest button with its badge, and the quest list panel.</summary>
     public void BuildQuests(QuestManager quests)
     {
-        var hud = quests.World.Find("MainCnv") ?? _canvas;
+        var hud = _hud ?? _canvas;
         var (panel, card) = Offer(_world, _canvas, "QuestPanel", "Quests", new Vector2(760, 470));
         var list = _world.CreateObject("questList", card);
         list.AddComponent<RectTransform>().Set(Top, new Vector2(0, 76), new Vector2(720, 320), new Vector2(0.5f, 0f));
@@ -114,7 +116,7 @@ internal sealed class OpenWorldHud
     /// <summary>The airdrop countdown under the buttons.</summary>
     public void BuildAirdropLabel(AirdropManager airdrops)
     {
-        var hud = airdrops.World.Find("MainCnv") ?? _canvas;
+        var hud = _hud ?? _canvas;
         airdrops.timerText = Label(_world, hud, "AirdropTimer", string.Empty, TopRight, new Vector2(-16, 92), new Vector2(360, 34), 24f, TextAlignment.Right);
         airdrops.timerText.Rect.Pivot = TopRight;
     }
@@ -162,7 +164,7 @@ internal sealed class OpenWorldHud
         upgradeSwitch.Target = upgrade;
         Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide).AddListener(manager.ShowInter);
         manager.UpgradeHealth = upgrade;
-        var hud = manager.MainCnv ?? _canvas;
+        var hud = _hud ?? _canvas;
         var openUpgrade = hud.AddComponent<PanelSwitch>();
         openUpgrade.Target = upgrade;
         Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(356, 16), new Vector2(80, 64), Video, openUpgrade.Show);
