@@ -12,7 +12,7 @@ namespace TigerSim.Game.Packages.OffScreenIndicator;
 public sealed class OffScreenIndicator : Behaviour
 {
     private readonly List<Image> _arrows = new();
-    private Texture2D? _arrowTexture;
+    private readonly Texture2D?[] _arrowTextures = new Texture2D?[ArrowTexture.Directions];
 
     /// <summary>The object whose camera looks at the world (the camera brain).</summary>
     public GameObject? CameraObject { get; set; }
@@ -91,6 +91,8 @@ public sealed class OffScreenIndicator : Behaviour
         arrow.Color = target.ArrowColor;
         arrow.Rect.AnchoredPosition = position;
         arrow.Rect.Rotation = rotation;
+        var direction = ArrowTexture.IndexFor(rotation);
+        arrow.Texture = _arrowTextures[direction] ??= ArrowTexture.Create(direction);
         if (!arrow.GameObject.ActiveSelf)
         {
             arrow.GameObject.SetActive(true);
@@ -104,7 +106,6 @@ public sealed class OffScreenIndicator : Behaviour
         var go = World.CreateObject("Arrow " + _arrows.Count, GameObject);
         var image = go.AddComponent<Image>();
         image.RaycastTarget = false;
-        image.Texture = _arrowTexture ??= ArrowTexture.Create();
         image.Rect.Set(Vector2.Zero, Vector2.Zero, ArrowSize, new Vector2(0.5f, 0.5f));
         _arrows.Add(image);
         World.FlushPending();
