@@ -25,6 +25,8 @@ public static class OpenWorldScene
         manager.Maintiger = tiger;
         manager.CmBrain = camera;
         manager.PrefebsAnimals = OpenWorldAnimals.Templates().ToArray();
+        manager.Roar = tiger.AddComponent<Engine.Audio.AudioSource>();
+        manager.Roar.Clip = OpenWorldSounds.Roar();
 
         var spawner = world.CreateObject("Spawner").AddComponent<Intentaterendom>();
         spawner.player = tiger.Transform;
