@@ -43,9 +43,11 @@ public sealed class HealHealth : Behaviour
 
     private static void SetTigerHealth(int health)
     {
+        if (TigerHealth.instance.IsAlive())
+        {
+            TigerHealth.instance.CurrentHealth = health;
+        }
     }
 
-    private static void ClearHealAlert()
-    {
-    }
+    private static void ClearHealAlert() => TigerHealth.isHealAlert = false;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Scheduling;
 
 namespace TigerSim.Game.OpenWorld;
@@ -87,7 +88,8 @@ public sealed class Intentaterendom : Behaviour
 
     private bool TrySnapToGround(Vector3 candidate, out Vector3 point)
     {
-        point = candidate;
-        return false;
+        var found = World.GetSystem<NavMesh>().SamplePosition(candidate, out var hit, maxNavMeshDistance, NavMesh.AllAreas);
+        point = hit.Position;
+        return found;
     }
 }

@@ -20,5 +20,9 @@ public sealed class SpecialPower : Behaviour
 
     private void KillAtOnce(GameObject prey)
     {
+        if (prey.GetComponent<PreyHealth>() is { } health)
+        {
+            health.DefaultDamage(health.Health, Transform);
+        }
     }
 }

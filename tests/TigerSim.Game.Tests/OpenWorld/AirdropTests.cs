@@ -31,7 +31,7 @@ public class AirdropTests
         crate.moneyFountain.SetActive(false);
         crate.SmokeEffect = world.CreateObject("Smoke", go);
         crate.SmokeEffect.SetActive(false);
-        go.AddComponent<RigCollider>();
+        go.AddComponent<SphereCollider>();
         return go;
     }
 

@@ -26,7 +26,7 @@ internal sealed class OpenWorldRig
         Tiger = World.CreateObject("Tiger");
         Tiger.Tag = OpenWorldTags.Player;
         TigerAnimator = Tiger.AddComponent<Animator>();
-        TigerCollider = Tiger.AddComponent<RigCollider>();
+        TigerCollider = Tiger.AddComponent<SphereCollider>();
 
         var canvas = World.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -72,7 +72,7 @@ internal sealed class OpenWorldRig
 
     public Animator TigerAnimator { get; }
 
-    public RigCollider TigerCollider { get; }
+    public SphereCollider TigerCollider { get; }
 
     public GameManager_OpenWorld Manager { get; }
 
@@ -107,13 +107,8 @@ internal sealed class OpenWorldRig
     {
         var go = World.CreateObject("Visitor " + tag);
         go.Tag = tag;
-        var collider = go.AddComponent<RigCollider>();
+        var collider = go.AddComponent<SphereCollider>();
         World.FlushPending();
         return collider;
     }
-}
-
-/// <summary>A collider for contacts sent by hand.</summary>
-internal sealed class RigCollider : Collider
-{
 }

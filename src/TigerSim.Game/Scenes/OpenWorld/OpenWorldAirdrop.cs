@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.OpenWorld;
 
@@ -39,6 +40,14 @@ internal static class OpenWorldAirdrop
         Show(drop.SmokeEffect, smokeMesh, MaterialKind.Unlit, transparent: true);
         drop.SmokeEffect.SetActive(false);
         go.AddComponent<ParachuteDrop>();
+        var solid = go.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(1.4f, 1f, 1f);
+        solid.Center = new Vector3(0f, 0.5f, 0f);
+        solid.CarvesNavigation = false;
+        var reach = go.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 3f;
+        reach.CarvesNavigation = false;
         return go;
     }
 

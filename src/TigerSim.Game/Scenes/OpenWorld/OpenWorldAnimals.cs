@@ -1,7 +1,7 @@
 using System.Numerics;
-using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.OffScreenIndicator;
 
@@ -22,9 +22,14 @@ internal static class OpenWorldAnimals
 
     private static GameObject Build(World world, OpenWorldKind kind, Mesh mesh, Mesh markerMesh)
     {
-        var go = world.CreateObject(kind.Name);
-        go.Tag = OpenWorldTags.Enemy;
-        go.AddComponent<Animator>();
+        var builder = new PreyBuilder { Health = kind.Health, BodySize = new Vector3(kind.Length * 0.4f, kind.Height, kind.Length) };
+        var go = builder.Build(world, (AnimalKind)kind.Id, Vector3.Zero);
+        go.Name = kind.Name;
+        if (kind.Flees && kind.Id != OpenWorldContent.Rabbit.Id)
+        {
+            go.AddComponent<FleeEnemy>(); // rabbits flee only when hit
+        }
+
         var body = world.CreateObject("Body", go);
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
 
@@ -74,8 +77,16 @@ internal static class OpenWorldLandscape
     public static GameObject Build(World world)
     {
         var terrain = world.CreateObject("Terrain");
-        terrain.AddComponent<TigerSim.Game.OpenWorld.GroundShape>().HeightAt = Height;
         var origin = new Vector3(-Half, 0f, -Half);
+        var heights = HeightField.FromFunction(Samples, Samples, Cell, origin, Height);
+        terrain.AddComponent<TerrainCollider>().HeightField = heights;
+        terrain.AddComponent<NavMeshSurface>().Settings = new NavBakeSettings { CellSize = 2f, WaterLevel = WaterLevel + 0.3f, MaxSlopeDegrees = 38f };
+        terrain.AddComponent<GroundShape>().HeightAt = heights.SampleHeight;
+
+        // What a settling crate reports it touched; the ground itself is the height field above.
+        var contact = terrain.AddComponent<BoxCollider>();
+        contact.CarvesNavigation = false;
+        contact.Enabled = false;
         var mesh = MeshKit.Grid("Terrain", Samples, Cell, origin, Height, GroundColour);
         Renderer(terrain, mesh, 0f);
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Family;
+using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
@@ -15,7 +19,19 @@ internal static class OpenWorldTiger
         tiger.Tag = OpenWorldTags.Player;
         var start = OpenWorldLandscape.TigerStart;
         tiger.Transform.Position = new Vector3(start.X, OpenWorldLandscape.Height(start.X, start.Z), start.Z);
-        tiger.AddComponent<Animator>();
+        tiger.AddComponent<Animator>().SetInteger("Mode", 0);
+        tiger.AddComponent<Rigidbody>();
+        var character = tiger.AddComponent<CharacterBody>();
+        character.Radius = 0.55f;
+        character.Height = 1.2f;
+        var contact = tiger.AddComponent<SphereCollider>();
+        contact.IsTrigger = true;
+        contact.Radius = 1.1f;
+        contact.Center = new Vector3(0f, 0.7f, -0.9f);
+        tiger.AddComponent<AiCharacterController>();
+        tiger.AddComponent<TigerHealth>();
+        tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
+        tiger.AddComponent<TigerController>().AttackVolume = contact;
         var body = world.CreateObject("Body", tiger);
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.Mesh = TigerMesh();
@@ -31,6 +47,8 @@ internal static class OpenWorldTiger
         camera.FarClip = 200f;
         brain.Transform.Position = tiger.Transform.Position + new Vector3(0f, 4f, 8f);
         brain.Transform.LookAt(tiger.Transform.Position + new Vector3(0f, 1f, 0f));
+        brain.AddComponent<FollowCamera>().Target = tiger.Transform;
+        tiger.GetComponent<TigerController>()!.CameraTransform = brain.Transform;
         return brain;
     }
 
@@ -48,6 +66,9 @@ internal static class OpenWorldTiger
         aura.Ring(new Vector3(0f, 0.12f, 0f), 3.2f, 4.5f, 32, new Color(1f, 0.25f, 0.1f, 0.85f));
         Visual(rage, aura.Build("RageAura"));
         rage.AddComponent<SpecialPower>();
+        var volume = rage.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 4.5f;
         rage.SetActive(false);
         return (roar, rage);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.OpenWorld;
 
@@ -64,6 +65,10 @@ internal static class OpenWorldZones
         renderer.Mesh = kit.Build(name);
         renderer.Material = new Material(name, MaterialKind.Unlit);
         renderer.CullDistance = 220f;
+        var volume = zone.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = radius;
+        volume.CarvesNavigation = false;
         return zone;
     }
 }
