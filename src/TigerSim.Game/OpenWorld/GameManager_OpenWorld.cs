@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 
@@ -49,6 +50,7 @@ public sealed class GameManager_OpenWorld : Behaviour
     public Slider? HealthAlertSlider;
     public Slider? LevelSlider;
     public AudioSource? Roar;
+    public FreeLookCamera? FreelockCam;
 
     private int Hunger = FullHunger;
     private AdsManagerApplovin? mediation;
@@ -79,6 +81,11 @@ public sealed class GameManager_OpenWorld : Behaviour
 
         SetText(Healthtxt, maxHealth);
         isFailed = false;
+        if (FreelockCam is not null)
+        {
+            FreelockCam.FarClipPlane = 200f;
+        }
+
         Prefs.Set(SaveKeys.Mode, 1);
         Prefs.Set(SaveKeys.ChangeableTiger, 0);
         Prefs.Set(SaveKeys.ChallengeMode, 0);
@@ -117,10 +124,18 @@ public sealed class GameManager_OpenWorld : Behaviour
     /// <summary>The camera button is held: the camera swings back behind the tiger.</summary>
     public void FreeLookCamPressed()
     {
+        if (FreelockCam is not null)
+        {
+            FreelockCam.RecenterToTargetHeading = true;
+        }
     }
 
     public void FreeLookCamUp()
     {
+        if (FreelockCam is not null)
+        {
+            FreelockCam.RecenterToTargetHeading = false;
+        }
     }
 
     public void UpdateCoins() => SetText(TotalCash, Prefs.Get(SaveKeys.TotalCash));

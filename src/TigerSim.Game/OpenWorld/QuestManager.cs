@@ -126,7 +126,7 @@ public sealed class QuestManager : Behaviour
         }
 
         var activeCount = Prefs.Get(SaveKeys.ActiveQuestCount);
-        Log.Info(activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var i = 0; i < activeCount; i++)
         {
             var quest = MoveFromPool(Prefs.Get(SaveKeys.ActiveQuest(i)), activeQuests);
@@ -135,11 +135,11 @@ public sealed class QuestManager : Behaviour
                 continue;
             }
 
-            Log.Info(quest.questName);
-            Log.Info(quest.questName + quest.targetAnimals.Count);
+            Log.Debug(quest.questName);
+            Log.Debug(quest.questName + quest.targetAnimals.Count);
             if (quest.targetAnimals.Count == 0)
             {
-                Log.Info("Idr a ra ha");
+                Log.Debug("Idr a ra ha");
                 quest.targetAnimals.AddRange(quest.IncludedAnimals);
             }
         }

@@ -24,6 +24,7 @@ public static class OpenWorldScene
         var manager = managers.AddComponent<GameManager_OpenWorld>();
         manager.Maintiger = tiger;
         manager.CmBrain = camera;
+        manager.FreelockCam = camera.GetComponent<Packages.FreeLook.FreeLookCamera>();
         manager.PrefebsAnimals = OpenWorldAnimals.Templates().ToArray();
         manager.Roar = tiger.AddComponent<Engine.Audio.AudioSource>();
         manager.Roar.Clip = OpenWorldSounds.Roar();

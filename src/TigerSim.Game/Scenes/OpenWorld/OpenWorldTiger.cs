@@ -5,6 +5,7 @@ using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Family;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.OpenWorld;
 
@@ -47,7 +48,10 @@ internal static class OpenWorldTiger
         camera.FarClip = 200f;
         brain.Transform.Position = tiger.Transform.Position + new Vector3(0f, 4f, 8f);
         brain.Transform.LookAt(tiger.Transform.Position + new Vector3(0f, 1f, 0f));
-        brain.AddComponent<FollowCamera>().Target = tiger.Transform;
+        var rig = brain.AddComponent<FreeLookCamera>();
+        rig.Follow = tiger.Transform;
+        rig.GroundHeight = OpenWorldLandscape.Height;
+        rig.YAxisValue = 0.35f;
         tiger.GetComponent<TigerController>()!.CameraTransform = brain.Transform;
         return brain;
     }
@@ -91,7 +95,7 @@ internal static class OpenWorldTiger
         kit.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.65f, 1.7f), orange);
         for (var i = 0; i < 4; i++)
         {
-            kit.Box(new Vector3(0f, 0.58f, -0.6f + (i * 0.4f)), new Vector3(0.72f, 0.6f, 0.08f), dark);
+            kit.Box(new Vector3(0f, 0.53f, -0.6f + (i * 0.4f)), new Vector3(0.74f, 0.7f, 0.1f), dark);
         }
 
         kit.Box(new Vector3(0f, 0.85f, -1.05f), new Vector3(0.55f, 0.5f, 0.5f), orange);
