@@ -139,7 +139,7 @@ public sealed class QuestManager : Behaviour
             Log.Debug(quest.questName + quest.targetAnimals.Count);
             if (quest.targetAnimals.Count == 0)
             {
-                Log.Debug("Idr a ra ha");
+                Log.Info("Idr a ra ha");
                 quest.targetAnimals.AddRange(quest.IncludedAnimals);
             }
         }
