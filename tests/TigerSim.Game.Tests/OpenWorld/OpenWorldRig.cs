@@ -15,6 +15,7 @@ internal sealed class OpenWorldRig
     public OpenWorldRig(InMemoryPrefs? prefs = null, int seed = 5, bool online = true)
     {
         AdsManagerApplovin.NotifyReward = null;
+        GameManager_OpenWorld.isSpecialPower = false; // a power left on by an earlier world
         Prefs = prefs ?? new InMemoryPrefs();
         World = GameSetup.CreateWorld(Prefs, new GameLog(Logs), seed);
         World.Services.Set<IAnalytics>(Analytics);
