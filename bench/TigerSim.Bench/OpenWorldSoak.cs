@@ -34,7 +34,7 @@ public static class OpenWorldSoak
         const int framesPerMinute = 60 * 60;
         const int window = 600; // frames averaged around each sample
         var watch = new Stopwatch();
-        Console.WriteLine("minute | ms/frame (mean of 600) | live animals | managed MB | kills | exceptions");
+        Console.WriteLine("minute | ms/frame (mean of 600) | live animals | managed MB | attacks | exceptions");
         for (var minute = 1; minute <= minutes; minute++)
         {
             host.Step(framesPerMinute - window);
@@ -46,10 +46,12 @@ public static class OpenWorldSoak
                 var animals = world.FindObjectsOfType<Animal>().Count;
                 var mb = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {animals,12} | {mb,10:F1} | {bot.Kills,5} | {world.ExceptionCount,10}"));
+                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10}"));
             }
         }
 
-        Console.WriteLine("errors logged: " + logs.Count(LogLevel.Error));
+        Console.WriteLine("errors logged: " + logs.Count(LogLevel.Error) + ", open level " + world.Prefs.GetInt("OpenLevel", 1)
+            + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (Intentaterendom.instance?.SkippedSpawns ?? 0)
+            + ", tiger dead " + GameManager_OpenWorld.isFailed);
     }
 }

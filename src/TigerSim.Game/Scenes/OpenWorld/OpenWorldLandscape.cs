@@ -80,7 +80,7 @@ internal static class OpenWorldLandscape
         var origin = new Vector3(-Half, 0f, -Half);
         var heights = HeightField.FromFunction(Samples, Samples, Cell, origin, Height);
         terrain.AddComponent<TerrainCollider>().HeightField = heights;
-        terrain.AddComponent<NavMeshSurface>().Settings = new NavBakeSettings { CellSize = 2f, WaterLevel = WaterLevel + 0.3f, MaxSlopeDegrees = 38f };
+        terrain.AddComponent<NavMeshSurface>().Settings = new NavBakeSettings { CellSize = 4f, WaterLevel = WaterLevel + 0.3f, MaxSlopeDegrees = 38f };
         terrain.AddComponent<GroundShape>().HeightAt = heights.SampleHeight;
 
         // What a settling crate reports it touched; the ground itself is the height field above.
