@@ -55,4 +55,21 @@ public class OpenWorldSceneTests
         Assert.Equal(0, logs.Count(LogLevel.Error));
         Assert.NotNull(AirdropManager.instance!.CurrentAirdrop);
     }
+
+    [Fact]
+    public void TheModeZone_OffersTheFamilyMode_AndItsButtonOpensBuildPositionFive()
+    {
+        var prefs = new InMemoryPrefs();
+        var (host, _) = Load(prefs);
+        var world = host.World;
+        ButtonIn(world, "ObjectivePanel", "Play").Click();
+        var tiger = GameManager_OpenWorld.instance!.Maintiger!;
+        var zone = world.Find("ModeChangeZone")!;
+        tiger.GetComponent<TigerSim.Engine.Physics.CharacterBody>()!.Teleport(zone.Transform.Position);
+        host.RunSeconds(0.5f);
+        Assert.True(GameManager_OpenWorld.instance.ModeChangePanel!.ActiveSelf);
+        Assert.True(ButtonIn(world, "ModeChangePanel", "Play").Click());
+        host.Step();
+        Assert.Equal(("GamePlay", 1, 0), (world.Scenes.ActiveSceneName, prefs.GetInt("ChallengeMode"), prefs.GetInt("mode")));
+    }
 }
