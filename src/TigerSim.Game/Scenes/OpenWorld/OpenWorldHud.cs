@@ -167,7 +167,7 @@ internal sealed class OpenWorldHud
         var hud = _hud ?? _canvas;
         var openUpgrade = hud.AddComponent<PanelSwitch>();
         openUpgrade.Target = upgrade;
-        Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(356, 16), new Vector2(80, 64), Video, openUpgrade.Show);
+        Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(16, 178), new Vector2(80, 52), Video, openUpgrade.Show);
 
         var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
         Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);

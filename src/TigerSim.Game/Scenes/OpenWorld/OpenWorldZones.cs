@@ -20,7 +20,7 @@ internal static class OpenWorldZones
 
     private static readonly Vector2[] MissionSpots =
     {
-        new(25f, -20f), new(-60f, 30f), new(140f, 30f), new(-110f, -60f), new(20f, 120f), new(-150f, 150f), new(180f, -80f),
+        new(0f, -20f), new(-60f, 30f), new(140f, 30f), new(-110f, -60f), new(20f, 120f), new(-150f, 150f), new(180f, -80f),
     };
 
     public static (FreeModeGunPickup FirstSkinZone, ModeChanger ModeZone) Build(World world)
