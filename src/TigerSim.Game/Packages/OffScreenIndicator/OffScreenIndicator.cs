@@ -14,8 +14,19 @@ public sealed class OffScreenIndicator : Behaviour
     private readonly List<Image> _arrows = new();
     private readonly Texture2D?[] _arrowTextures = new Texture2D?[ArrowTexture.Directions];
 
+    private GameObject? _cameraObject;
+    private Camera? _camera;
+
     /// <summary>The object whose camera looks at the world (the camera brain).</summary>
-    public GameObject? CameraObject { get; set; }
+    public GameObject? CameraObject
+    {
+        get => _cameraObject;
+        set
+        {
+            _cameraObject = value;
+            _camera = null;
+        }
+    }
 
     /// <summary>Distance of the arrows from the screen edge, in reference pixels.</summary>
     public float EdgeMargin { get; set; } = 48f;
@@ -29,7 +40,7 @@ public sealed class OffScreenIndicator : Behaviour
 
     protected override void LateUpdate()
     {
-        var camera = CameraObject?.GetComponentInChildren<Camera>();
+        var camera = _camera.IsAlive() ? _camera : (_camera = _cameraObject?.GetComponentInChildren<Camera>());
         var targets = World.GetSystem<OffScreenTargetRegistry>().Targets;
         var shown = 0;
         if (camera is not null)
