@@ -34,19 +34,21 @@ public static class OpenWorldSoak
         const int framesPerMinute = 60 * 60;
         const int window = 600; // frames averaged around each sample
         var watch = new Stopwatch();
-        Console.WriteLine("minute | ms/frame (mean of 600) | live animals | managed MB | attacks | exceptions");
+        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions");
         for (var minute = 1; minute <= minutes; minute++)
         {
             host.Step(framesPerMinute - window);
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.Step(window);
             watch.Stop();
+            var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)window;
             if (samples.Contains(minute))
             {
                 var animals = world.FindObjectsOfType<Animal>().Count;
                 var mb = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10}"));
+                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10}"));
             }
         }
 
