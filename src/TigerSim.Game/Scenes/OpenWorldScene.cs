@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Scenes.OpenWorld;
 
@@ -18,16 +19,16 @@ public static class OpenWorldScene
         var terrain = OpenWorldLandscape.Build(world);
         var tiger = OpenWorldTiger.Build(world);
         var camera = OpenWorldTiger.BuildCamera(world, tiger);
-        var icons = new Dictionary<int, Texture2D>();
+        var icons = world.Content().Ui;
 
         var managers = world.CreateObject("GameManager");
         var manager = managers.AddComponent<GameManager_OpenWorld>();
         manager.Maintiger = tiger;
         manager.CmBrain = camera;
         manager.FreelockCam = camera.GetComponent<Packages.FreeLook.FreeLookCamera>();
-        manager.PrefebsAnimals = OpenWorldAnimals.Templates().ToArray();
+        manager.PrefebsAnimals = OpenWorldAnimals.Templates(world).ToArray();
         manager.Roar = tiger.AddComponent<Engine.Audio.AudioSource>();
-        manager.Roar.Clip = OpenWorldSounds.Roar();
+        manager.Roar.Clip = world.Content().Sounds.Roar;
 
         var spawner = world.CreateObject("Spawner").AddComponent<Intentaterendom>();
         spawner.player = tiger.Transform;

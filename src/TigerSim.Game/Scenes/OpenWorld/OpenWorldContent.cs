@@ -1,4 +1,6 @@
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Ui;
 using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
@@ -7,27 +9,18 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 internal static class OpenWorldContent
 {
     // Kind numbers follow the animal AI's list, so one number names the kind everywhere.
-    public static readonly OpenWorldKind Deer = new(0, "Deer", new Color(0.62f, 0.42f, 0.24f), Flees: true, Health: 50, Length: 1.5f, Height: 1.1f);
-    public static readonly OpenWorldKind Rabbit = new(1, "Rabbit", new Color(0.8f, 0.76f, 0.7f), Flees: true, Health: 20, Length: 0.5f, Height: 0.35f);
-    public static readonly OpenWorldKind Zebra = new(4, "Zebra", new Color(0.92f, 0.92f, 0.9f), Flees: true, Health: 60, Length: 1.8f, Height: 1.3f);
-    public static readonly OpenWorldKind Boar = new(5, "Boar", new Color(0.35f, 0.26f, 0.2f), Flees: false, Health: 60, Length: 1.2f, Height: 0.75f);
-    public static readonly OpenWorldKind Wolf = new(7, "Wolf", new Color(0.45f, 0.46f, 0.5f), Flees: false, Health: 70, Length: 1.3f, Height: 0.8f);
-    public static readonly OpenWorldKind Buffalo = new(8, "Buffalo", new Color(0.22f, 0.18f, 0.16f), Flees: false, Health: 120, Length: 2.3f, Height: 1.6f);
+    public static readonly OpenWorldKind Deer = new(0, "Deer", Flees: true, Health: 50, Cry: "DeerCry");
+    public static readonly OpenWorldKind Rabbit = new(1, "Rabbit", Flees: true, Health: 20, Cry: "HenCry");
+    public static readonly OpenWorldKind Zebra = new(4, "Zebra", Flees: true, Health: 60, Cry: "DeerCry");
+    public static readonly OpenWorldKind Boar = new(5, "Boar", Flees: false, Health: 60, Cry: "BoarCry");
+    public static readonly OpenWorldKind Wolf = new(7, "Wolf", Flees: false, Health: 70, Cry: "WolfHowl");
+    public static readonly OpenWorldKind Buffalo = new(8, "Buffalo", Flees: false, Health: 120, Cry: "BearGrowl");
 
     public static readonly IReadOnlyList<OpenWorldKind> Kinds = new[] { Deer, Rabbit, Zebra, Boar, Wolf, Buffalo };
 
-    public static Texture2D IconOf(OpenWorldKind kind, Dictionary<int, Texture2D> icons)
-    {
-        if (!icons.TryGetValue(kind.Id, out var icon))
-        {
-            icon = OpenWorldUi.Icon(kind.Name + " icon", kind.Color);
-            icons[kind.Id] = icon;
-        }
+    public static Texture2D IconOf(OpenWorldKind kind, UiArt icons) => icons.AnimalIcon(Enum.Parse<AnimalKind>(kind.Name));
 
-        return icon;
-    }
-
-    public static List<Mission> Missions(Dictionary<int, Texture2D> icons)
+    public static List<Mission> Missions(UiArt icons)
     {
         Mission M(OpenWorldKind kind, string title, int count) => new()
         {
@@ -51,7 +44,7 @@ internal static class OpenWorldContent
     }
 
     /// <summary>The quest pool, in the order the quests are handed out.</summary>
-    public static List<Quest> Quests(Dictionary<int, Texture2D> icons)
+    public static List<Quest> Quests(UiArt icons)
     {
         Quest Q(string name, string description, int reward, OpenWorldKind icon, params OpenWorldKind[] kills) =>
             Quest.Authored(name, description, reward, IconOf(icon, icons), kills.Select(k => k.Id).ToArray());

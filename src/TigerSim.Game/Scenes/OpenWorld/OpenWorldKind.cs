@@ -1,6 +1,4 @@
-using TigerSim.Engine.Rendering;
-
 namespace TigerSim.Game.Scenes.OpenWorld;
 
-/// <summary>One kind of huntable open-world animal: its kind number (<c>animalID</c>), look and temper.</summary>
-internal sealed record OpenWorldKind(int Id, string Name, Color Color, bool Flees, int Health, float Length, float Height);
+/// <summary>One kind of huntable open-world animal: its kind number (<c>animalID</c>), temper, health and cry.</summary>
+internal sealed record OpenWorldKind(int Id, string Name, bool Flees, int Health, string Cry);

@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
@@ -33,10 +34,8 @@ internal static class OpenWorldTiger
         tiger.AddComponent<TigerHealth>();
         tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
         tiger.AddComponent<TigerController>().AttackVolume = contact;
-        var body = world.CreateObject("Body", tiger);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = TigerMesh();
-        renderer.Material = new Material("TigerMat");
+        var tigers = world.Content().Tigers;
+        ModelDressing.Dress(world, tiger, tigers.Model(), tigers.CreateMaterial(0));
         return tiger;
     }
 
@@ -84,30 +83,5 @@ internal static class OpenWorldTiger
         var material = new Material(mesh.Name, MaterialKind.Unlit);
         material.Transparent = true;
         renderer.Material = material;
-    }
-
-    private static Mesh TigerMesh()
-    {
-        var kit = new MeshKit();
-        var orange = new Color(0.93f, 0.52f, 0.14f);
-        var dark = new Color(0.12f, 0.08f, 0.06f);
-        var white = new Color(0.95f, 0.92f, 0.85f);
-        kit.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 0.65f, 1.7f), orange);
-        for (var i = 0; i < 4; i++)
-        {
-            kit.Box(new Vector3(0f, 0.53f, -0.6f + (i * 0.4f)), new Vector3(0.74f, 0.7f, 0.1f), dark);
-        }
-
-        kit.Box(new Vector3(0f, 0.85f, -1.05f), new Vector3(0.55f, 0.5f, 0.5f), orange);
-        kit.Box(new Vector3(0f, 0.9f, -1.33f), new Vector3(0.35f, 0.22f, 0.12f), white);
-        kit.Box(new Vector3(-0.18f, 1.35f, -1.05f), new Vector3(0.12f, 0.12f, 0.08f), dark);
-        kit.Box(new Vector3(0.18f, 1.35f, -1.05f), new Vector3(0.12f, 0.12f, 0.08f), dark);
-        foreach (var (x, z) in new[] { (-0.25f, -0.6f), (0.25f, -0.6f), (-0.25f, 0.6f), (0.25f, 0.6f) })
-        {
-            kit.Box(new Vector3(x, 0f, z), new Vector3(0.18f, 0.6f, 0.18f), orange);
-        }
-
-        kit.Box(new Vector3(0f, 0.95f, 1.05f), new Vector3(0.1f, 0.1f, 0.8f), orange, 0f);
-        return kit.Build("Tiger");
     }
 }

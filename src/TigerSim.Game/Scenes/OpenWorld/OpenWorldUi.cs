@@ -81,23 +81,4 @@ internal static class OpenWorldUi
         panel.SetActive(false);
         return (panel, card);
     }
-
-    /// <summary>A solid-colour picture with a darker ring, used as an animal icon.</summary>
-    public static Texture2D Icon(string name, Color color)
-    {
-        const int size = 64;
-        var texture = new Texture2D(name, size, size) { Repeat = false };
-        var ring = new Color(color.R * 0.5f, color.G * 0.5f, color.B * 0.5f);
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x, y), new Vector2(31.5f, 31.5f));
-                texture.SetPixel(x, y, d > 31f ? Color.Clear : d > 27f ? ring : color);
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
 }
