@@ -17,6 +17,7 @@ public abstract class Collider : Behaviour
     internal int _serial;
     internal WorldShape _shape;
     private int _shapeVersion = -1;
+    private Transform? _transform;
     private Vector3 _center;
 
     public bool IsTrigger { get; set; }
@@ -47,13 +48,13 @@ public abstract class Collider : Behaviour
     public void UpdateShape()
     {
         ComputeShape(ref _shape);
-        _shapeVersion = Transform.Version;
+        _shapeVersion = (_transform ??= Transform).Version;
     }
 
     /// <summary>Brings the world shape up to date when the object moved or the shape changed since the last time.</summary>
     internal void RefreshShape()
     {
-        if (_shapeVersion != Transform.Version)
+        if (_shapeVersion != (_transform ??= Transform).Version)
         {
             UpdateShape();
         }
@@ -85,7 +86,7 @@ public abstract class Collider : Behaviour
     /// <summary>World centre, axes and scale of the object, for the shapes.</summary>
     private protected void Frame(out Vector3 center, out Quaternion rotation, out Vector3 scale)
     {
-        var t = Transform;
+        var t = _transform ??= Transform;
         rotation = t.Rotation;
         scale = t.LossyScale;
         center = t.Position + Vector3.Transform(Center * scale, rotation);

@@ -8,6 +8,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 
 namespace TigerSim.Game.Scenes;
@@ -35,6 +36,11 @@ public static class ArenaScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         world.Render.Sun = light;
+        var sky = new Material("Arena Sky", MaterialKind.Sky);
+        sky.SetColor("_SkyTint", new Color(0.3f, 0.52f, 0.86f));
+        sky.SetColor("_GroundColor", new Color(0.42f, 0.38f, 0.32f));
+        sky.SetFloat(Material.Exposure, 1f);
+        world.Render.Skybox = sky;
 
         var heights = HeightField.FromFunction(121, 121, 2f, new Vector3(-Half, 0f, -Half), Height);
         var terrain = world.CreateObject("Terrain");
@@ -49,11 +55,15 @@ public static class ArenaScene
 
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().FarClip = 260f;
-        var follow = camera.AddComponent<FollowCamera>();
+        camera.AddComponent<Camera>();
+        var freeLook = camera.AddComponent<FreeLookCamera>();
+        freeLook.FarClipPlane = 260f;
+        freeLook.YAxisValue = 0.3f;
+        freeLook.Distance = 8f;
+        freeLook.GroundHeight = heights.SampleHeight;
 
         var tiger = Tiger(world, heights, camera.Transform);
-        follow.Target = tiger.Transform;
+        freeLook.Follow = tiger.Transform;
 
         var director = world.CreateObject("Arena").AddComponent<ArenaDirector>();
         director.Tiger = tiger.Transform;
@@ -74,9 +84,9 @@ public static class ArenaScene
 
     private static float Height(float x, float z)
     {
-        var h = (6f * MathF.Sin(x * 0.03f) * MathF.Cos(z * 0.025f)) + (2.5f * MathF.Sin((x * 0.08f) + 1f) * MathF.Sin(z * 0.07f));
-        var pond = MathF.Max(0f, 1f - (Vector2.Distance(new Vector2(x, z), new Vector2(40f, 40f)) / 22f));
-        h -= pond * pond * 9f;
+        var h = 5f + (4f * MathF.Sin(x * 0.03f) * MathF.Cos(z * 0.025f)) + (1.5f * MathF.Sin((x * 0.08f) + 1f) * MathF.Sin(z * 0.07f));
+        var pond = MathF.Max(0f, 1f - (Vector2.Distance(new Vector2(x, z), new Vector2(40f, 40f)) / 24f));
+        h -= MathF.Sqrt(pond) * 11f;
         var rim = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - (Half - 14f);
         return rim > 0f ? h + (rim * 0.6f) : h; // the ground rises toward the fence
     }
@@ -198,7 +208,7 @@ public static class ArenaScene
         director.HealthLabel = Label(world, canvas, new Vector2(0f, 0f), new Vector2(24, 20), TextAlignment.TopLeft, 34f);
         director.KillLabel = Label(world, canvas, new Vector2(1f, 0f), new Vector2(-24, 20), TextAlignment.TopRight, 34f);
         var help = Label(world, canvas, new Vector2(0.5f, 1f), new Vector2(0, -16), TextAlignment.Bottom, 22f);
-        help.Value = "WASD move · Shift run · Space jump · Mouse/J attack · R roar · Q/E turn camera";
+        help.Value = "WASD move · Shift run · Space jump · click or J attack · R roar · drag to look";
         var down = world.CreateObject("Down", canvas);
         var shade = down.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.55f);

@@ -15,6 +15,6 @@ public static class BuildList
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
-        .Add(ArenaScene.Name, ArenaScene.Build)
-        .Add(GalleryScene.Name, GalleryScene.Build);
+        .Add(GalleryScene.Name, GalleryScene.Build)
+        .Add(ArenaScene.Name, ArenaScene.Build);
 }

@@ -40,6 +40,8 @@ public class ArenaSceneTests
         }, 60 * 90);
 
         Assert.True(killed, "no kill in 90 s");
+        world.Input.SetSticks(Vector2.Zero, Vector2.Zero);
+        host.RunSeconds(15f);
         Assert.True(prey.Count(p => Vector3.Distance(p.Transform.Position, start[prey.IndexOf(p)]) > 2f) > 9, "the animals wander");
         Assert.Equal(0, world.ExceptionCount);
         Assert.Equal(0, logs.Count(LogLevel.Error));

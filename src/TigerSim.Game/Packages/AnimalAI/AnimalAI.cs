@@ -28,6 +28,7 @@ public sealed class AnimalAI : Behaviour
     private float _shownSpeed = -1f;
     private float _skipped;
     private GameClock? _clock;
+    private Transform? _self;
 
     /// <summary>Set while the animal walks away from the tiger facing it (the "Walk Backwards" look); a flee clears it.</summary>
     private bool _backingOff;
@@ -135,7 +136,7 @@ public sealed class AnimalAI : Behaviour
             _target = Target ?? World.GetSystem<AiTargets>().Player?.Transform;
         }
 
-        var position = Transform.Position;
+        var position = (_self ??= Transform).Position;
         var distanceSquared = float.MaxValue;
         var toTarget = Vector3.Zero;
         if (_target is not null)
@@ -343,7 +344,7 @@ public sealed class AnimalAI : Behaviour
         State = AiState.Chase;
         agent.UpdateRotation = true;
         agent.Speed = profile.RunSpeed;
-        agent.StoppingDistance = profile.AttackRange * 0.8f;
+        agent.StoppingDistance = profile.AttackRange * 0.85f;
         if (_repathTimer <= 0f || !agent.HasPath)
         {
             _repathTimer = RepathInterval;
