@@ -8,7 +8,7 @@ namespace TigerSim.Bench;
 
 /// <summary>
 /// Plays the open world for the soak: walks the tiger in wide loops, every few seconds pounces on the
-/// nearest live animal, takes every mission offer and claims every reward.
+/// nearest live animal, takes every mission offer, claims every reward and heals when the alert shows.
 /// </summary>
 internal sealed class SoakBot : Behaviour
 {
@@ -103,6 +103,12 @@ internal sealed class SoakBot : Behaviour
 
     private static void TakeOffers()
     {
+        // A player low on health watches the heal video.
+        if (GameManager_OpenWorld.instance is { HealthAlert.ActiveSelf: true } manager)
+        {
+            manager.HealHealthFunction();
+        }
+
         var missions = MissionManager.instance;
         if (!missions.IsAlive())
         {

@@ -21,7 +21,9 @@ internal static class OpenWorldLandscape
     public const float WaterLevel = 0f;
 
     public static readonly Vector3 LakeCentre = new(70f, 0f, 60f);
-    public const float LakeRadius = 38f;
+    // Small enough that every point of the water lies within the walk grid's search reach of the shore,
+    // so an animal that flees toward the lake still finds a way.
+    public const float LakeRadius = 15f;
     public static readonly Vector3 DenCentre = new(-130f, 0f, -120f);
     public static readonly Vector3 TigerStart = new(0f, 0f, 0f);
 
@@ -63,11 +65,12 @@ internal static class OpenWorldLandscape
             h = MathUtil.Lerp(h, -3.5f, t * t * (3f - (2f * t)));
         }
 
-        // The world's rim rises, so the land reads as a valley and the tiger stays in.
+        // The world's rim rises, so the land reads as a valley; it stays walkable (walls keep the tiger in),
+        // so a flight toward the edge still ends on reachable ground.
         var rim = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - (Half - 30f);
         if (rim > 0f)
         {
-            h += rim * 0.9f;
+            h += rim * 0.5f;
         }
 
         return h;
@@ -94,6 +97,7 @@ internal static class OpenWorldLandscape
         water.Disc(new Vector3(LakeCentre.X, WaterLevel, LakeCentre.Z), LakeRadius * 1.25f, 40, new Color(0.16f, 0.38f, 0.6f, 0.92f));
         Renderer(world.CreateObject("Lake"), water.Build("Lake"), 0f);
 
+        BuildWalls(world);
         BuildForest(world);
         BuildRocks(world);
         BuildDen(world);
@@ -121,6 +125,20 @@ internal static class OpenWorldLandscape
 
         var dry = MathUtil.Clamp01((y - 8f) / 14f);
         return MeshKit.Shade(Color.Lerp(new Color(0.3f, 0.55f, 0.22f), new Color(0.55f, 0.58f, 0.3f), dry), noise);
+    }
+
+    /// <summary>Invisible walls along the rim; they leave the walk grid as it is.</summary>
+    private static void BuildWalls(World world)
+    {
+        var root = world.CreateObject("Walls");
+        foreach (var (x, z, sx, sz) in new[] { (0f, Half - 6f, Size, 2f), (0f, -Half + 6f, Size, 2f), (Half - 6f, 0f, 2f, Size), (-Half + 6f, 0f, 2f, Size) })
+        {
+            var wall = world.CreateObject("Wall", root);
+            wall.Transform.Position = new Vector3(x, -20f, z);
+            var box = wall.AddComponent<BoxCollider>();
+            box.Size = new Vector3(sx, 120f, sz);
+            box.CarvesNavigation = false;
+        }
     }
 
     private static void BuildForest(World world)
