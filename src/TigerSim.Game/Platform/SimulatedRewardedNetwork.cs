@@ -141,6 +141,9 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
         _events.Enqueue(() => Rewarded.RaiseDisplayed(adUnitId, shown));
     }
 
+    /// <summary>Makes the next <paramref name="count"/> loads fail, whatever the fill rate.</summary>
+    public void FailNextLoads(int count) => _loadsLeftToFail = Math.Max(0, count);
+
     /// <summary>Plays the video on screen to its end at once: the reward and the revenue are reported on the next frame.</summary>
     public void SkipToEnd()
     {
