@@ -52,7 +52,7 @@ public sealed class AdsManagerApplovin : Behaviour
         }
 
         // The consent flag follows the player's recorded answer; the consent screen sets it when the player accepts.
-        _sdk.SetHasUserConsent(Prefs.GetInt(Spash.ConsentKey) != 0);
+        _sdk.SetHasUserConsent(Prefs.Get(SaveKeys.Gdprok) != 0);
         Log.Info("Ads: initialising the ad SDK");
         _sdk.OnSdkInitializedEvent += OnSdkInitialized;
         _sdk.SetSdkKey(LovinSdk);

@@ -10,7 +10,6 @@ namespace TigerSim.Game.Shell;
 /// </summary>
 public sealed class Spash : Behaviour
 {
-    public const string ConsentKey = "gdprok";
     public const string NextScene = "MainMenu";
 
     /// <summary>The loading panel.</summary>
@@ -25,7 +24,7 @@ public sealed class Spash : Behaviour
     /// <summary>Records the consent, swaps the consent panel for the loading panel and starts the wait for the menu.</summary>
     public void AcceptPrivicy()
     {
-        Prefs.SetInt(ConsentKey, 1);
+        Prefs.Set(SaveKeys.Gdprok, 1);
         World.AdMediation()?.SetHasUserConsent(true);
         Privicy?.SetActive(false);
         Loading?.SetActive(true);
@@ -44,7 +43,7 @@ public sealed class Spash : Behaviour
 
     protected override void Start()
     {
-        if (Prefs.GetInt(ConsentKey) != 0)
+        if (Prefs.Get(SaveKeys.Gdprok) != 0)
         {
             Loading?.SetActive(true);
             StartCoroutine(LoadScene());
