@@ -5,6 +5,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
+using static TigerSim.Game.Scenes.ShellUi;
 
 namespace TigerSim.Game.Scenes;
 
@@ -29,11 +30,6 @@ public static class StartScene
     {
         var settings = world.Settings();
 
-        var camera = world.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 2, 6);
-
         var ads = world.CreateObject("AdsManager").AddComponent<AdsManagerApplovin>();
         ads.LovinReward = settings.AdUnitId;
         ads.LovinSdk = settings.SdkKey;
@@ -45,11 +41,7 @@ public static class StartScene
         source.IsMusic = true;
         music.AddComponent<SoundManager>().Sound = source;
 
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var backdrop = Element<Image>(world, canvas, "Background");
-        backdrop.Rect.Stretch();
-        backdrop.Color = Background;
+        var canvas = ScreenCanvas(world, Background);
         var title = Label(world, canvas, "Title", "TIGER SIM", 96f, new Vector2(0.5f, 0.22f), new Vector2(1000, 130));
         title.Bold = true;
         title.Color = Accent;
@@ -111,27 +103,4 @@ public static class StartScene
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
-
-    private static Button TextButton(World world, GameObject parent, string name, string label, Vector2 anchor, Color color)
-    {
-        var button = Element<Button>(world, parent, name);
-        button.Rect.Set(anchor, Vector2.Zero, new Vector2(280, 64), new Vector2(0.5f, 0.5f));
-        button.NormalColor = color;
-        button.Color = color;
-        var text = Label(world, button.GameObject, "Label", label, 28f, new Vector2(0.5f, 0.5f), new Vector2(280, 64));
-        text.Bold = true;
-        return button;
-    }
-
-    private static Text Label(World world, GameObject parent, string name, string value, float size, Vector2 anchor, Vector2 box)
-    {
-        var text = Element<Text>(world, parent, name);
-        text.Rect.Set(anchor, Vector2.Zero, box, new Vector2(0.5f, 0.5f));
-        text.Value = value;
-        text.FontSize = size;
-        return text;
-    }
-
-    private static T Element<T>(World world, GameObject parent, string name) where T : UiElement, new() =>
-        world.CreateObject(name, parent).AddComponent<T>();
 }
