@@ -13,6 +13,9 @@ public sealed class RewardedVideoOverlay
 {
     public const int SortOrder = 30000;
 
+    // Countdown labels made once; a longer video makes its label when the second changes.
+    private const int CachedSeconds = 60;
+
     private static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f, 0.97f);
     private static readonly Color[] CardColors =
     {
@@ -138,16 +141,14 @@ public sealed class RewardedVideoOverlay
 
     internal void Open(bool personalised, float videoSeconds)
     {
-        var seconds = Math.Max(1, (int)MathF.Ceiling(videoSeconds));
-        if (_countdownTexts.Length != seconds + 1)
+        if (_countdownTexts.Length == 0)
         {
-            _countdownTexts = new string[seconds + 1];
-            for (var s = 1; s <= seconds; s++)
-            {
-                _countdownTexts[s] = $"Reward in {s} s";
-            }
-
+            _countdownTexts = new string[CachedSeconds + 1];
             _countdownTexts[0] = "Reward earned";
+            for (var s = 1; s <= CachedSeconds; s++)
+            {
+                _countdownTexts[s] = CountdownText(s);
+            }
         }
 
         _clock = 0f;
@@ -160,7 +161,7 @@ public sealed class RewardedVideoOverlay
     internal void ShowFinished()
     {
         _shownSecond = 0;
-        _countdown.Value = _countdownTexts.Length > 0 ? _countdownTexts[0] : "Reward earned";
+        _countdown.Value = _countdownTexts[0];
         _progress.FillAmount = 1f;
     }
 
@@ -185,13 +186,15 @@ public sealed class RewardedVideoOverlay
         }
 
         _progress.FillAmount = Math.Clamp(played / videoSeconds, 0f, 1f);
-        var second = Math.Clamp((int)MathF.Ceiling(videoSeconds - played), 0, _countdownTexts.Length - 1);
+        var second = (int)Math.Clamp(MathF.Ceiling(videoSeconds - played), 0f, int.MaxValue);
         if (second != _shownSecond && second > 0)
         {
             _shownSecond = second;
-            _countdown.Value = _countdownTexts[second];
+            _countdown.Value = second <= CachedSeconds ? _countdownTexts[second] : CountdownText(second);
         }
     }
+
+    private static string CountdownText(int seconds) => $"Reward in {seconds} s";
 
     /// <summary>A pointer press at window pixels: the close button or the card.</summary>
     internal void Press(Vector2 windowPixels, Vector2 screenSize)

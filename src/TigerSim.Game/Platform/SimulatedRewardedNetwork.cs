@@ -244,6 +244,12 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
             return;
         }
 
+        FinishVideo();
+    }
+
+    // Kept apart from the per-frame step: the closures' captured values are allocated on entry.
+    private void FinishVideo()
+    {
         _rewarded = true;
         var info = _shown!;
         var unit = _shownUnit;

@@ -58,7 +58,7 @@ public class RewardedVideoTests
 
         Assert.Empty(_rewards);
         Assert.Empty(_game.Analytics.Events);
-        Assert.True(kit.Network.LoadRequests > loadsBefore);
+        Assert.Equal(loadsBefore + 2, kit.Network.LoadRequests); // the hidden handler runs twice once the SDK is set up
         kit.StepUntil(() => kit.IsReady);
 
         kit.Manager.ShowRewardedVideo(Second);
