@@ -17,8 +17,9 @@ public sealed class JsonLinesAnalytics : JsonLinesFile, IAnalytics
     {
     }
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters = null) => Append(json =>
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters = null) => Append((name, parameters), static (json, e) =>
     {
+        var (name, parameters) = e;
         json.WriteString("name", name);
         json.WriteStartObject("params");
         if (parameters is not null)

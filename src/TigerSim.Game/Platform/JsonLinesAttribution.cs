@@ -23,7 +23,7 @@ public sealed class JsonLinesAttribution : JsonLinesFile, IAttributionReporter
         _ => "custom_mediation",
     };
 
-    public void LogAdRevenue(AdRevenue revenue) => Append(json =>
+    public void LogAdRevenue(AdRevenue revenue) => Append(revenue, static (json, revenue) =>
     {
         json.WriteString("network", revenue.MonetizationNetwork);
         json.WriteString("mediation", Code(revenue.MediationNetwork));

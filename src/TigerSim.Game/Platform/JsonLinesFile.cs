@@ -7,6 +7,7 @@ namespace TigerSim.Game.Platform;
 public abstract class JsonLinesFile : IDisposable
 {
     private readonly Func<DateTimeOffset> _clock;
+    private readonly JsonLines _lines = new();
 
     protected JsonLinesFile(string dataDir, string fileName, GameLog log, Func<DateTimeOffset>? clock, int capacity)
     {
@@ -22,14 +23,14 @@ public abstract class JsonLinesFile : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Queues one line: {"time":…, then what <paramref name="body"/> writes}.</summary>
-    protected void Append(Action<Utf8JsonWriter> body)
+    /// <summary>Queues one line: {"time":…, then what <paramref name="body"/> writes from <paramref name="state"/>}.</summary>
+    protected void Append<TState>(TState state, Action<Utf8JsonWriter, TState> body)
     {
         var time = _clock();
-        Writer.TryEnqueue(JsonLines.Write(json =>
+        Writer.TryEnqueue(_lines.Write((time, state, body), static (json, s) =>
         {
-            JsonLines.WriteTime(json, time);
-            body(json);
+            JsonLines.WriteTime(json, s.time);
+            s.body(json, s.state);
         }));
     }
 }
