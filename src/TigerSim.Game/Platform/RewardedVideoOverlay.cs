@@ -16,7 +16,7 @@ public sealed class RewardedVideoOverlay
     // Countdown labels made once; a longer video makes its label when the second changes.
     private const int CachedSeconds = 60;
 
-    private static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f, 0.97f);
+    private static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f);
     private static readonly Color[] CardColors =
     {
         new(0.95f, 0.55f, 0.12f),
