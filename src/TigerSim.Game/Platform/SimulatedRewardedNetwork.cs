@@ -16,6 +16,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
     public const string RewardedFormat = "REWARDED";
     public const int NoFillCode = 204;
     public const int NotReadyCode = -24;
+    public const int DisplayFailedCode = -23;
 
     private readonly World _world;
     private readonly GameLog _log;
@@ -25,6 +26,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
     private RewardedVideoOverlay? _overlay;
     private double _now;
     private int _loadsLeftToFail;
+    private int _showsLeftToFail;
     private LoadState _state;
     private string _loadedUnit = string.Empty;
     private AdInfo? _loaded;
@@ -130,10 +132,18 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
             return;
         }
 
-        _shown = _loaded;
-        _shownUnit = adUnitId;
+        var loaded = _loaded;
         _loaded = null;
         _state = LoadState.None;
+        if (_showsLeftToFail > 0)
+        {
+            _showsLeftToFail--;
+            _events.Enqueue(() => Rewarded.RaiseDisplayFailed(adUnitId, new AdErrorInfo(DisplayFailedCode, "The video could not be shown"), loaded));
+            return;
+        }
+
+        _shown = loaded;
+        _shownUnit = adUnitId;
         _played = 0f;
         _rewarded = false;
         OpenOverlay();
@@ -143,6 +153,9 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
 
     /// <summary>Makes the next <paramref name="count"/> loads fail, whatever the fill rate.</summary>
     public void FailNextLoads(int count) => _loadsLeftToFail = Math.Max(0, count);
+
+    /// <summary>Makes the next <paramref name="count"/> shows of a loaded video fail to display.</summary>
+    public void FailNextShows(int count) => _showsLeftToFail = Math.Max(0, count);
 
     /// <summary>Plays the video on screen to its end at once: the reward and the revenue are reported on the next frame.</summary>
     public void SkipToEnd()

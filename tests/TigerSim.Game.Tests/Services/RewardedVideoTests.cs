@@ -68,6 +68,20 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void AVideoThatCannotBeShown_GrantsNothingAndLoadsTheNext()
+    {
+        var kit = RewardedVideoTestKit.Install(_game.World);
+        kit.Network.FailNextShows(1);
+        var loads = kit.Network.LoadRequests;
+        kit.Manager.ShowRewardedVideo(First);
+        kit.StepUntil(() => kit.IsReady);
+
+        Assert.False(kit.IsShowing);
+        Assert.Empty(_rewards);
+        Assert.Equal(loads + 1, kit.Network.LoadRequests);
+    }
+
+    [Fact]
     public void ARequestWithNoReadyVideo_LeavesTheSlotAndShowsNothing()
     {
         var kit = RewardedVideoTestKit.Install(_game.World, SimulatedAdOptions.Instant with { FillRate = 0 });
