@@ -8,7 +8,7 @@ namespace TigerSim.Game.Platform;
 /// real-time delay (or fails, by the fill rate and the forced failures of <see cref="SimulatedAdOptions"/>);
 /// showing opens a full-screen overlay that plays a video stand-in for a few seconds. Closing it before the
 /// end hides it without a reward; at the end it reports the reward, then the revenue, and hides when the
-/// player closes it. Every event is queued and delivered at the start of a frame, on the main loop.
+/// player closes it. Every event is queued and delivered between frames (at the start or the end of a frame), on the main loop.
 /// </summary>
 public sealed class SimulatedRewardedNetwork : IAdMediation
 {
@@ -191,7 +191,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
         }
     }
 
-    /// <summary>One frame: due outcomes, the video's progress and the overlay's input, then the queued events.</summary>
+    /// <summary>Start of a frame: due outcomes, the video's progress and the overlay's input, then the queued events.</summary>
     internal void Tick(float realDeltaTime)
     {
         _now += realDeltaTime;
@@ -203,6 +203,16 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
         }
 
         Deliver();
+    }
+
+    /// <summary>End of a frame: what became due during the frame (a load with no delay) is delivered before the next one.</summary>
+    internal void EndOfFrame()
+    {
+        if (_timers.Count > 0 || _events.Count > 0)
+        {
+            RunDueTimers();
+            Deliver();
+        }
     }
 
     private void After(float seconds, Action outcome) => _timers.Add((_now + Math.Max(0f, seconds), outcome));

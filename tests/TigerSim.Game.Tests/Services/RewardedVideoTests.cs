@@ -68,6 +68,17 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void InATestWorld_AVideoIsReadyAfterTheManagersFirstFrame()
+    {
+        var manager = _game.World.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
+        _game.World.FlushPending();
+        _game.Host.Step();
+
+        manager.ShowRewardedVideo(First);
+        Assert.Equal(First, AdsManagerApplovin.NotifyReward);
+    }
+
+    [Fact]
     public void AVideoThatCannotBeShown_GrantsNothingAndLoadsTheNext()
     {
         var kit = RewardedVideoTestKit.Install(_game.World);
@@ -139,7 +150,8 @@ public class RewardedVideoTests
         var gaps = raw.Select(g => Math.Round(g)).ToList();
         Assert.Equal(new[] { 2.0, 4, 8, 16, 32, 64, 64 }, gaps.Take(7));
         Assert.Equal(2.0, gaps[^1]);
-        Assert.Equal(1, kit.Manager.retryAttempt);
+        Assert.Equal(0, kit.Manager.retryAttempt); // that retry filled
+        Assert.True(kit.IsReady);
     }
 
     [Fact]
