@@ -16,6 +16,7 @@ public sealed class RewardedVideoOverlay
     // Countdown labels made once; a longer video makes its label when the second changes.
     private const int CachedSeconds = 60;
 
+    private static readonly Vector2 CardSize = new(760, 428);
     private static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f);
     private static readonly Color[] CardColors =
     {
@@ -73,7 +74,7 @@ public sealed class RewardedVideoOverlay
             backdrop.Color = Backdrop;
 
             var card = Element<Image>(world, root, "Card");
-            card.Rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 428));
+            card.Rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0, -10), CardSize);
             card.CornerRadius = 28f;
             var cardButton = card.GameObject.AddComponent<Button>();
             cardButton.AddListener(network.ClickAd);
@@ -176,8 +177,7 @@ public sealed class RewardedVideoOverlay
         var t = (_clock / 1.25f) % 1f;
         var c = CardColors[colorIndex];
         _card.Color = new Color(c.R + ((next.R - c.R) * t), c.G + ((next.G - c.G) * t), c.B + ((next.B - c.B) * t));
-        _card.Rect.Scale = 1f + (0.03f * MathF.Sin(_clock * 3.1f));
-        _card.Rect.Rotation = 1.5f * MathF.Sin(_clock * 1.7f);
+        _card.Rect.SizeDelta = CardSize * (1f + (0.03f * MathF.Sin(_clock * 3.1f)));
         _stripe.Rect.AnchoredPosition = new Vector2(((_clock * 420f) % 940f) - 90f, 0f);
 
         if (videoSeconds <= 0f || _shownSecond == 0)
