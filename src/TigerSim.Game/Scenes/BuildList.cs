@@ -15,5 +15,7 @@ public static class BuildList
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
+        .Add(GalleryScene.Name, GalleryScene.Build)
+        .Add(ArenaScene.Name, ArenaScene.Build)
         .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build);
 }
