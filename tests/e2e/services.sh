@@ -13,9 +13,8 @@ mkdir -p "$out"
 dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
 exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
 
-display=":$(( 90 + RANDOM % 9 ))$(( RANDOM % 10 ))"
-# -noreset: the server must not restart between two runs of the game.
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp -noreset >"$out/xvfb.log" 2>&1 &
+# Xvfb picks a free display and writes its number once it takes clients; -noreset: no restart between runs.
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$out/display" >"$out/xvfb.log" 2>&1 &
 xvfb=$!
 game=""
 cleanup() {
@@ -23,8 +22,10 @@ cleanup() {
   kill "$xvfb" 2>/dev/null || true
 }
 trap cleanup EXIT
-export DISPLAY="$display"
-for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.1; done
+[ -s "$out/display" ] || { echo "e2e-services: Xvfb did not start"; exit 1; }
+export DISPLAY=":$(head -1 "$out/display")"
+for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
 
 failures=0
 fail() { echo "e2e-services FAIL: $*"; failures=$((failures + 1)); }
