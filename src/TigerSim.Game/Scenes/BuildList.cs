@@ -16,5 +16,6 @@ public static class BuildList
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
-        .Add(ArenaScene.Name, ArenaScene.Build);
+        .Add(ArenaScene.Name, ArenaScene.Build)
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build);
 }
