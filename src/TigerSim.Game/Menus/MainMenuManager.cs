@@ -132,9 +132,9 @@ public sealed class MainMenuManager : Behaviour
     public void ExitGame()
     {
         ButtonSoun();
-        World.App.Quit();
+        World.QuitApp();
     }
 
     /// <summary>The music of the long-lived sound holder, or nothing when there is none.</summary>
-    private static AudioSource? BackgroundMusic() => null;
+    private static AudioSource? BackgroundMusic() => SoundManager.Instance?.Sound;
 }

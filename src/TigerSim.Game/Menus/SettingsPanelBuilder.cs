@@ -2,6 +2,8 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 using static TigerSim.Game.Menus.MenuUi;
 
 namespace TigerSim.Game.Menus;
@@ -34,11 +36,29 @@ internal static class SettingsPanelBuilder
             qualityTexts.Add(label.GameObject);
         }
 
+        var deployment = canvas.World.Settings();
         var privacy = Button(frame, "Privacy", "PRIVACY POLICY", TopLeft, new Vector2(60, 356), new Vector2(260, 56), MenuTheme.Secondary, fontSize: 22f);
-        var version = Label(frame, "Version", "Version 1.0.0", 22f, TopRight, new Vector2(-60, 356), new Vector2(220, 56), TextAlignment.Right, color: MenuTheme.TextDim);
+        var version = Label(frame, "Version", "Version " + deployment.Version, 22f, TopRight, new Vector2(-60, 356), new Vector2(220, 56), TextAlignment.Right, color: MenuTheme.TextDim);
         var close = Button(frame, "Close", "CLOSE", Bottom, new Vector2(0, -22), new Vector2(200, 60), MenuTheme.Danger);
         close.AddListener(manager.ButtonSoun);
         close.AddListener(() => panel.SetActive(false));
+
+        var listener = panel.AddComponent<SettingsListner>();
+        listener.MusicOn = musicOn;
+        listener.MusicOff = musicOff;
+        listener.SoundOn = soundOn;
+        listener.SoundOff = soundOff;
+        listener.QualityTexts.AddRange(qualityTexts);
+        listener.versionTxt = version;
+        listener.ButtonSound = manager.Button;
+        music.AddListener(listener.StopMusic);
+        sound.AddListener(listener.StopSound);
+        sound.AddListener(manager.ButtonSoun);
+        previous.AddListener(listener.OnPrev_Quality);
+        previous.AddListener(manager.ButtonSoun);
+        next.AddListener(listener.OnNext_Quality);
+        next.AddListener(manager.ButtonSoun);
+        privacy.AddListener(() => listener.PrivacyOpen(deployment.PrivacyPolicyUrl));
         panel.SetActive(false);
         return new SettingsPanelParts(panel, close, music, musicOn, musicOff, sound, soundOn, soundOff, previous, next, qualityTexts, version, privacy);
     }

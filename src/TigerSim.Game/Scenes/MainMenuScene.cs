@@ -5,6 +5,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Services;
 using static TigerSim.Game.Menus.MenuUi;
 
 namespace TigerSim.Game.Scenes;
@@ -67,8 +68,8 @@ public static class MainMenuScene
                 settings.Panel.SetActive(true);
                 focus.Request(settings.Music);
             }),
-            ("Rate", "RATE US", MenuTheme.Secondary, () => manager.RateUs(MenuLinks.RateUs)),
-            ("MoreGames", "MORE GAMES", MenuTheme.Secondary, () => manager.MoreGames(MenuLinks.MoreGames)),
+            ("Rate", "RATE US", MenuTheme.Secondary, () => manager.RateUs(world.Settings().RateGameUrl)),
+            ("MoreGames", "MORE GAMES", MenuTheme.Secondary, () => manager.MoreGames(world.Settings().MoreGamesUrl)),
             ("Quit", "QUIT", MenuTheme.Danger, manager.ExitGame),
         };
         for (var i = 0; i < sideButtons.Length; i++)

@@ -3,6 +3,7 @@ using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Services;
+using TigerSim.Game.Tests.Support;
 
 namespace TigerSim.Game.Tests.Menus;
 
@@ -20,10 +21,7 @@ internal sealed class MenuFixture
         AdsManagerApplovin.NotifyReward = null;
         if (withAds)
         {
-            var ads = World.CreateObject("Ads");
-            ads.AddComponent<AdsManagerApplovin>();
-            World.DontDestroyOnLoad(ads);
-            World.FlushPending();
+            Ads = RewardedVideoTestKit.Install(World);
         }
     }
 
@@ -38,6 +36,9 @@ internal sealed class MenuFixture
     public RecordingAnalytics Analytics { get; } = new();
 
     public TestDevice Device { get; } = new();
+
+    /// <summary>The rewarded-video manager over an instant simulated network; none without ads.</summary>
+    public RewardedVideoTestKit? Ads { get; }
 
     /// <summary>Loads the scene and runs its first frame.</summary>
     public MenuFixture Load(string scene)
@@ -55,12 +56,22 @@ internal sealed class MenuFixture
 
     public string Label(string name) => Object(name).GetComponent<Text>()!.Value;
 
-    /// <summary>The ad network reports the last requested video watched to the end.</summary>
+    /// <summary>Watches the video on screen to its end; false when no video was asked for.</summary>
     public bool WatchVideo()
     {
-        var reward = AdsManagerApplovin.NotifyReward;
-        AdsManagerApplovin.NotifyReward = null;
-        reward?.Invoke();
-        return reward is not null;
+        if (Ads is null)
+        {
+            return false;
+        }
+
+        // The overlay comes up with the frame after the request.
+        Host.Step();
+        if (!Ads.IsShowing)
+        {
+            return false;
+        }
+
+        Ads.WatchToEnd();
+        return true;
     }
 }
