@@ -141,6 +141,9 @@ public sealed class TweenSystem : WorldSystem
         var time = World.Time;
         var frame = time.FrameCount;
         var count = _active.Count;
+
+        // First every tween whose delay ends now takes its start value, then all are applied: tweens that
+        // start together on one target (a pulse started once per coin) all start from the same value.
         for (var i = 0; i < count; i++)
         {
             var t = _active[i];
@@ -160,18 +163,21 @@ public sealed class TweenSystem : WorldSystem
                 t.Elapsed += t.RealTime ? time.UnscaledDeltaTime : time.FrameDeltaTime;
             }
 
-            var played = t.Elapsed - t.Delay;
-            if (played < 0f)
+            if (!t.Started && t.Elapsed >= t.Delay)
+            {
+                t.CaptureStart();
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var t = _active[i];
+            if (t.Killed || !t.Started)
             {
                 continue;
             }
 
-            if (!t.Started)
-            {
-                t.CaptureStart();
-            }
-
-            var k = t.Progress(played, out var finished);
+            var k = t.Progress(t.Elapsed - t.Delay, out var finished);
             t.Apply(k);
             if (finished)
             {

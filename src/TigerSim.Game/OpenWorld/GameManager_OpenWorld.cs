@@ -25,7 +25,19 @@ public sealed class GameManager_OpenWorld : Behaviour
     public Slider? HealthAlertSlider;
     public AudioSource? Roar;
 
+    /// <summary>Coin total label.</summary>
+    public Text? TotalCash;
+
     protected override void Awake() => instance = this;
+
+    /// <summary>Sets the coin label to the saved coins.</summary>
+    public void UpdateCoins()
+    {
+        if (TotalCash is not null)
+        {
+            TotalCash.Value = Prefs.GetInt("TotalCash").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>The tiger's death.</summary>
     public void Killtiger()

@@ -57,6 +57,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void TweensStartingTogetherOnOneTarget_AllStartFromTheSameValue()
+    {
+        var rect = MakeRect();
+        for (var i = 0; i < 5; i++)
+        {
+            rect.TweenScale(1.1f, 0.1f).SetDelay(0.2f).SetEase(Ease.InOutSine).SetLoops(4, LoopType.Yoyo);
+        }
+
+        RunSeconds(0.25f);
+        Assert.True(rect.Scale > 1f);
+        RunSeconds(0.4f);
+        Assert.Equal(1f, rect.Scale);
+    }
+
+    [Fact]
     public void InfiniteLoops_KeepGoing_UntilKilled()
     {
         var rect = MakeRect();
