@@ -15,6 +15,7 @@ internal sealed class BehaviourLifecycle
     private List<Behaviour> _startQueue = new();
     private List<Behaviour> _startRunning = new();
     private bool _committing;
+    private int _pendingCount;
 
     public BehaviourLifecycle(World world)
     {
@@ -33,11 +34,15 @@ internal sealed class BehaviourLifecycle
     /// <summary>Nesting depth of scene and template builds; nothing is committed while a build runs.</summary>
     public int BuildDepth { get; set; }
 
-    public bool HasPending => _pendingObjects.Count != 0 || _pendingBehaviours.Count != 0;
+    public bool HasPending => _pendingCount != 0;
 
     public int ExceptionCount { get; private set; }
 
-    public void Created(GameObject go) => _pendingObjects.Add(go);
+    public void Created(GameObject go)
+    {
+        _pendingObjects.Add(go);
+        _pendingCount++;
+    }
 
     public void Added(Behaviour behaviour)
     {
@@ -45,6 +50,7 @@ internal sealed class BehaviourLifecycle
         if (behaviour.GameObject.IsLive)
         {
             _pendingBehaviours.Add(behaviour);
+            _pendingCount++;
         }
     }
 
@@ -73,6 +79,7 @@ internal sealed class BehaviourLifecycle
                 _pendingObjects.Clear();
                 _commitBuffer.AddRange(_pendingBehaviours);
                 _pendingBehaviours.Clear();
+                _pendingCount = 0;
 
                 // Pass 1: every new object joins the world.
                 foreach (var go in objects)
@@ -210,89 +217,108 @@ internal sealed class BehaviourLifecycle
         _startRunning.Clear();
     }
 
-    // The three per-frame loops are written out so the hot path is a plain virtual call in a guarded loop.
+    // The per-frame loops keep the try block outside the loop (restarting after an exception) and read the
+    // list's array once: the array is never replaced while it is being walked (see BehaviourList).
     public void RunFixedUpdate()
     {
         var list = FixedUpdaters;
+        var items = list.BeginDispatch();
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var b = list.Items[i];
-            if (b is null)
-            {
-                continue;
-            }
-
             try
             {
-                b.FixedUpdate();
+                for (; i < count; i++)
+                {
+                    var b = items[i];
+                    if (b is not null)
+                    {
+                        b.FixedUpdate();
+                        if (_pendingCount != 0)
+                        {
+                            CommitIfIdle();
+                        }
+                    }
+                }
             }
             catch (Exception e)
             {
-                Report(b, nameof(Behaviour.FixedUpdate), e);
-            }
-
-            if (_pendingObjects.Count != 0 || _pendingBehaviours.Count != 0)
-            {
+                Report(items[i]!, nameof(Behaviour.FixedUpdate), e);
+                i++;
                 CommitIfIdle();
             }
         }
+
+        list.EndDispatch();
     }
 
     public void RunUpdate()
     {
         var list = Updaters;
+        var items = list.BeginDispatch();
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var b = list.Items[i];
-            if (b is null)
-            {
-                continue;
-            }
-
             try
             {
-                b.Update();
+                for (; i < count; i++)
+                {
+                    var b = items[i];
+                    if (b is not null)
+                    {
+                        b.Update();
+                        if (_pendingCount != 0)
+                        {
+                            CommitIfIdle();
+                        }
+                    }
+                }
             }
             catch (Exception e)
             {
-                Report(b, nameof(Behaviour.Update), e);
-            }
-
-            if (_pendingObjects.Count != 0 || _pendingBehaviours.Count != 0)
-            {
+                Report(items[i]!, nameof(Behaviour.Update), e);
+                i++;
                 CommitIfIdle();
             }
         }
+
+        list.EndDispatch();
     }
 
     public void RunLateUpdate()
     {
         var list = LateUpdaters;
+        var items = list.BeginDispatch();
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var b = list.Items[i];
-            if (b is null)
-            {
-                continue;
-            }
-
             try
             {
-                b.LateUpdate();
+                for (; i < count; i++)
+                {
+                    var b = items[i];
+                    if (b is not null)
+                    {
+                        b.LateUpdate();
+                        if (_pendingCount != 0)
+                        {
+                            CommitIfIdle();
+                        }
+                    }
+                }
             }
             catch (Exception e)
             {
-                Report(b, nameof(Behaviour.LateUpdate), e);
-            }
-
-            if (_pendingObjects.Count != 0 || _pendingBehaviours.Count != 0)
-            {
+                Report(items[i]!, nameof(Behaviour.LateUpdate), e);
+                i++;
                 CommitIfIdle();
             }
         }
+
+        list.EndDispatch();
     }
 
     public void CompactLists()

@@ -10,6 +10,8 @@ internal sealed class BehaviourList
     private readonly Action<Behaviour, int> _setSlot;
     private Behaviour?[] _items = new Behaviour?[64];
     private int _holes;
+    private int _dispatching;
+    private readonly List<Behaviour> _addedWhileDispatching = new();
 
     public BehaviourList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
     {
@@ -28,6 +30,17 @@ internal sealed class BehaviourList
             return;
         }
 
+        if (_dispatching > 0 && Count == _items.Length)
+        {
+            // The array is being walked: growing it now would hand the walker a stale copy.
+            if (!_addedWhileDispatching.Contains(behaviour))
+            {
+                _addedWhileDispatching.Add(behaviour);
+            }
+
+            return;
+        }
+
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
@@ -37,8 +50,32 @@ internal sealed class BehaviourList
         _items[Count++] = behaviour;
     }
 
+    /// <summary>Starts a walk of the list; the returned array stays valid until <see cref="EndDispatch"/>.</summary>
+    public Behaviour?[] BeginDispatch()
+    {
+        _dispatching++;
+        return _items;
+    }
+
+    public void EndDispatch()
+    {
+        if (--_dispatching == 0 && _addedWhileDispatching.Count > 0)
+        {
+            foreach (var b in _addedWhileDispatching)
+            {
+                if (b._on && b._started)
+                {
+                    Add(b);
+                }
+            }
+
+            _addedWhileDispatching.Clear();
+        }
+    }
+
     public void Remove(Behaviour behaviour)
     {
+        _addedWhileDispatching.Remove(behaviour);
         var slot = _getSlot(behaviour);
         if (slot < 0)
         {

@@ -81,6 +81,12 @@ public sealed class SceneManager
 
         var index = _pendingIndex;
         _pendingIndex = -1;
+        Load(index);
+    }
+
+    // Kept apart from the per-frame check: its closure would otherwise be allocated on every call.
+    private void Load(int index)
+    {
         var name = Catalogue.NameAt(index);
 
         _world.UnloadScene();
