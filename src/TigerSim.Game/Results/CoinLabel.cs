@@ -1,6 +1,7 @@
 using System.Globalization;
 using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -18,5 +19,5 @@ internal static class CoinLabel
     }
 
     /// <summary>Shows the saved coins.</summary>
-    public static void ShowSavedCoins(Text? label, IPrefs prefs) => Show(label, prefs.GetInt(ResultKeys.TotalCash));
+    public static void ShowSavedCoins(Text? label, IPrefs prefs) => Show(label, Coins.Total(prefs));
 }

@@ -2,6 +2,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -31,16 +32,16 @@ public sealed class CompleteLisner : Behaviour
 
     protected override void OnEnable()
     {
-        var mode = Prefs.GetInt(ResultKeys.Mode);
-        if (mode == ResultKeys.FamilyMode)
+        var mode = Prefs.Get(SaveKeys.Mode);
+        if (mode == GameModes.FamilyMode)
         {
-            var level = Prefs.GetInt(ResultKeys.SelectedLevel);
+            var level = Prefs.Get(SaveKeys.SelectedLevel);
             SetOffer(level < 7 ? 0 : 1);
             LogCompletion(mode, level);
         }
-        else if (mode == ResultKeys.HuntingMode)
+        else if (mode == GameModes.HuntingMode)
         {
-            LogCompletion(mode, Prefs.GetInt(ResultKeys.SelectedHuntingLevel));
+            LogCompletion(mode, Prefs.Get(SaveKeys.SelectedHuntingLevel));
         }
 
         KilledCoins = 50 * Random.Range(1, 12);
@@ -50,21 +51,21 @@ public sealed class CompleteLisner : Behaviour
         CoinLabel.Show(KilledText, KilledCoins);
         CoinLabel.Show(LevelCoinText, LevelCoins);
         CoinLabel.Show(TotalCoinText, KilledCoins + LevelCoins);
-        SavedCounters.Add(Prefs, ResultKeys.TotalCash, TotalCoins);
+        Coins.Grant(Prefs, TotalCoins);
     }
 
     public void OnPressNext()
     {
-        var mode = Prefs.GetInt(ResultKeys.Mode);
-        if (mode == ResultKeys.HuntingMode)
+        var mode = Prefs.Get(SaveKeys.Mode);
+        if (mode == GameModes.HuntingMode)
         {
-            SavedCounters.Add(Prefs, ResultKeys.SelectedHuntingLevel, 1);
+            Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
         }
-        else if (mode == ResultKeys.FamilyMode)
+        else if (mode == GameModes.FamilyMode)
         {
             // The family play scene copies "SelectedLevel" into the level selection's shared level
             // number when it starts, so raising the saved level is what carries the next level over.
-            SavedCounters.Add(Prefs, ResultKeys.SelectedLevel, 1);
+            Prefs.Add(SaveKeys.SelectedLevel, 1);
         }
 
         Loading?.SetActive(true);
@@ -74,7 +75,7 @@ public sealed class CompleteLisner : Behaviour
     public void OnPressRestart() => Scenes.ReloadActiveScene();
 
     public void OnPressHome() =>
-        Scenes.LoadScene(Prefs.GetInt(ResultKeys.ChallengeMode) == 1 ? SceneNames.OpenWorld : SceneNames.MainMenu);
+        Scenes.LoadScene(Prefs.Get(SaveKeys.ChallengeMode) == 1 ? SceneNames.OpenWorld : SceneNames.MainMenu);
 
     public void Doublereward() => RewardedVideo.Request(World, mediation, Double);
 
@@ -93,19 +94,19 @@ public sealed class CompleteLisner : Behaviour
     /// <summary>Reward of the double-reward video: this showing's coins once more.</summary>
     public void Double()
     {
-        SavedCounters.Add(Prefs, ResultKeys.TotalCash, TotalCoins);
+        Coins.Grant(Prefs, TotalCoins);
         CoinLabel.Show(TotalCoinText, 2 * TotalCoins);
     }
 
     public void OpenWorld()
     {
-        Prefs.SetInt(ResultKeys.Mode, ResultKeys.OpenWorldMode);
+        Prefs.Set(SaveKeys.Mode, GameModes.OpenWorldMode);
         Scenes.LoadScene(SceneNames.OpenWorld);
     }
 
     public void Hunting()
     {
-        Prefs.SetInt(ResultKeys.Mode, ResultKeys.HuntingMode);
+        Prefs.Set(SaveKeys.Mode, GameModes.HuntingMode);
         Scenes.LoadScene(SceneNames.HuntingMode);
     }
 

@@ -4,6 +4,7 @@ using TigerSim.Game.Family;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -33,7 +34,7 @@ public sealed class FailListener : Behaviour
     /// <summary>Reward of the coins video: 100 coins.</summary>
     public void Double()
     {
-        SavedCounters.Add(Prefs, ResultKeys.TotalCash, 100);
+        Coins.Grant(Prefs, 100);
         if (GameManager.Instance.IsAlive())
         {
             CoinLabel.ShowSavedCoins(GameManager.Instance.Totalcash, Prefs);
@@ -43,8 +44,8 @@ public sealed class FailListener : Behaviour
     /// <summary>Reward of the skip video: the hunting scene starts over at the next level.</summary>
     public void SkipLevel()
     {
-        SavedCounters.Add(Prefs, ResultKeys.HuntingLevel, 1);
-        SavedCounters.Add(Prefs, ResultKeys.SelectedHuntingLevel, 1);
+        Prefs.Add(SaveKeys.HuntingLevel, 1);
+        Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
         if (HuntingManager.instance.IsAlive())
         {
             HuntingManager.instance.LoadingPanel?.SetActive(true);

@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Scenes;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -17,9 +18,9 @@ public sealed class PauseListener : Behaviour
     /// <summary>Back to the open world when this family level was entered from there, else to the main menu.</summary>
     public void Home()
     {
-        if (Prefs.GetInt(ResultKeys.ChallengeMode) == 1)
+        if (Prefs.Get(SaveKeys.ChallengeMode) == 1)
         {
-            Prefs.SetInt(ResultKeys.Mode, ResultKeys.OpenWorldMode);
+            Prefs.Set(SaveKeys.Mode, GameModes.OpenWorldMode);
             Scenes.LoadScene(SceneNames.OpenWorld);
         }
         else

@@ -1,6 +1,7 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Family;
 using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -16,7 +17,7 @@ public sealed class Rewadedhundred : Behaviour
     /// <summary>Reward of the video.</summary>
     public void Grant()
     {
-        SavedCounters.Add(Prefs, ResultKeys.TotalCash, 200);
+        Coins.Grant(Prefs, 200);
         FindObjectOfType<IMainMenuCoinLabel>()?.RewardHundredCoins();
         var family = FindObjectOfType<GameManager>();
         if (family is not null)

@@ -5,6 +5,7 @@ using TigerSim.Engine.Tweening;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -102,12 +103,12 @@ public sealed class coinReward : Behaviour
     private IEnumerator<Wait> RefreshCoinLabel()
     {
         yield return Wait.RealSeconds(1.5f);
-        var mode = Prefs.GetInt(ResultKeys.Mode);
-        if (mode == ResultKeys.HuntingMode && HuntingManager.instance.IsAlive())
+        var mode = Prefs.Get(SaveKeys.Mode);
+        if (mode == GameModes.HuntingMode && HuntingManager.instance.IsAlive())
         {
             HuntingManager.instance.UpdateCoins();
         }
-        else if (mode == ResultKeys.OpenWorldMode && GameManager_OpenWorld.instance.IsAlive())
+        else if (mode == GameModes.OpenWorldMode && GameManager_OpenWorld.instance.IsAlive())
         {
             GameManager_OpenWorld.instance.UpdateCoins();
         }
