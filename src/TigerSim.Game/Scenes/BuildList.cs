@@ -14,5 +14,6 @@ public static class BuildList
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
-        .Add(ResultsScene.Name, ResultsScene.Build);
+        .Add(ResultsScene.Name, ResultsScene.Build)
+        .Add(SkyScene.Name, SkyScene.Build);
 }
