@@ -27,15 +27,15 @@ public sealed class LightingPreset
     /// </summary>
     public static LightingPreset Day() => new(
         ambientColor: new ColorGradient(
-            (0f, new Color(0.08f, 0.1f, 0.2f)),
-            (0.2f, new Color(0.12f, 0.13f, 0.25f)),
+            (0f, new Color(0.15f, 0.18f, 0.32f)),
+            (0.2f, new Color(0.17f, 0.19f, 0.33f)),
             (0.26f, new Color(0.55f, 0.38f, 0.3f)),
             (0.35f, new Color(0.5f, 0.52f, 0.55f)),
             (0.5f, new Color(0.6f, 0.62f, 0.65f)),
             (0.65f, new Color(0.5f, 0.5f, 0.52f)),
             (0.74f, new Color(0.55f, 0.35f, 0.28f)),
-            (0.8f, new Color(0.12f, 0.13f, 0.25f)),
-            (1f, new Color(0.08f, 0.1f, 0.2f))),
+            (0.8f, new Color(0.17f, 0.19f, 0.33f)),
+            (1f, new Color(0.15f, 0.18f, 0.32f))),
         directionalColor: new ColorGradient(
             (0f, new Color(0f, 0f, 0f)),
             (0.22f, new Color(0.05f, 0.04f, 0.1f)),

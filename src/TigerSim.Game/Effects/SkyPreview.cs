@@ -32,6 +32,15 @@ public sealed class SkyPreview : Behaviour
         World.Render.Skybox = on ? StormSky : DaySky;
     }
 
+    /// <summary>Jumps the clock to an hour (the day count is left as it is).</summary>
+    public void SetHour(float hour)
+    {
+        if (Lighting is not null)
+        {
+            Lighting.TimeOfDay = hour;
+        }
+    }
+
     public void NextSpeed()
     {
         _speed = (_speed + 1) % Speeds.Length;

@@ -11,7 +11,8 @@ internal static class PanelKit
     public static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
     public static readonly Color CardColor = new(0.09f, 0.12f, 0.18f, 0.96f);
     public static readonly Color RowColor = new(0.16f, 0.2f, 0.28f, 1f);
-    public static readonly Color Gold = new(1f, 0.78f, 0.16f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.2f);
+    public static readonly Color CoinRim = new(0.85f, 0.52f, 0.08f);
     public static readonly Color Win = new(0.95f, 0.6f, 0.12f);
     public static readonly Color Loss = new(0.78f, 0.2f, 0.2f);
     public static readonly Color Calm = new(0.2f, 0.45f, 0.8f);
@@ -41,6 +42,13 @@ internal static class PanelKit
         image.Color = CardColor;
         image.CornerRadius = 28f;
         image.Rect.Set(Centre, Vector2.Zero, size, Centre);
+
+        // The header's lower corners are squared off by a strip under its bottom half.
+        var baseStrip = world.CreateObject("HeaderBase", card);
+        var baseImage = baseStrip.AddComponent<Image>();
+        baseImage.Color = header;
+        baseImage.RaycastTarget = false;
+        baseImage.Rect.Set(TopCentre, new Vector2(0f, 45f), new Vector2(size.X, 45f), TopCentre);
 
         var strip = world.CreateObject("Header", card);
         var stripImage = strip.AddComponent<Image>();
@@ -83,11 +91,21 @@ internal static class PanelKit
         var go = world.CreateObject(name, parent);
         var image = go.AddComponent<Image>();
         image.Texture = texture;
-        image.Color = texture is null ? Gold : Color.White;
+        image.Color = texture is null ? CoinRim : Color.White;
         image.CornerRadius = texture is null ? diameter / 2f : 0f;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.Rect.Set(anchor, position, new Vector2(diameter), Centre);
+        if (texture is null)
+        {
+            // A bright face inside a darker rim; it fills the coin, so it shrinks and grows with it.
+            var face = world.CreateObject("Face", go).AddComponent<Image>();
+            face.Color = Gold;
+            face.CornerRadius = diameter / 2f;
+            face.RaycastTarget = false;
+            face.Rect.Stretch(diameter * 0.12f);
+        }
+
         return image;
     }
 

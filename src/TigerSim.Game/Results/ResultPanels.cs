@@ -52,7 +52,7 @@ public static class ResultPanels
         var listener = root.AddComponent<FailListener>();
         var card = PanelKit.Card(world, root.Transform, new Vector2(560f, 470f), PanelKit.Loss, "LEVEL FAILED");
 
-        PanelKit.Coin(world, card, "Coin", new Vector2(0.5f, 0f), new Vector2(-70f, 148f), 48f);
+        PanelKit.Coin(world, card, "Coin", new Vector2(0.5f, 0f), new Vector2(-95f, 148f), 48f);
         listener.TotalCash = PanelKit.Label(world, card, "TotalCash", "0", new Vector2(0.5f, 0f), new Vector2(40f, 148f), new Vector2(180f, 56f), 38f, TextAlignment.Left);
         listener.TotalCash.Bold = true;
         listener.TotalCash.Color = PanelKit.Gold;

@@ -78,6 +78,10 @@ public static class SkyScene
         preview.Hour = hour;
         preview.SpeedLabel = Tool(world, canvas.Transform, "SPEED x1", 0, preview.NextSpeed);
         Tool(world, canvas.Transform, "STORM", 1, preview.ToggleStorm);
+        Tool(world, canvas.Transform, "DAWN", 2, () => preview.SetHour(6f));
+        Tool(world, canvas.Transform, "NOON", 3, () => preview.SetHour(11.5f));
+        Tool(world, canvas.Transform, "DUSK", 4, () => preview.SetHour(18f));
+        Tool(world, canvas.Transform, "NIGHT", 5, () => preview.SetHour(22f));
     }
 
     private static Material Sky(string name, Color tint, Color ground)
@@ -115,7 +119,7 @@ public static class SkyScene
         var go = world.CreateObject(caption, canvas);
         var button = go.AddComponent<Button>();
         button.Color = new Color(0.15f, 0.18f, 0.25f, 0.9f);
-        button.Rect.Set(Vector2.Zero, new Vector2(24f + (slot * 190f), 16f), new Vector2(180f, 46f), Vector2.Zero);
+        button.Rect.Set(Vector2.Zero, new Vector2(24f + (slot * 150f), 16f), new Vector2(140f, 46f), Vector2.Zero);
         button.AddListener(press);
         var text = world.CreateObject("Caption", go).AddComponent<Text>();
         text.Value = caption;
