@@ -14,6 +14,7 @@ public static class BuildList
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
+        .Add(DevScene.Name, DevScene.Build)
         .Add(ResultsScene.Name, ResultsScene.Build)
         .Add(SkyScene.Name, SkyScene.Build);
 }
