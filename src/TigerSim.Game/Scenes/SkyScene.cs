@@ -23,16 +23,13 @@ public static class SkyScene
         camera.Transform.Position = new Vector3(0f, 5f, 16f);
         camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
 
-        var sunObject = world.CreateObject("Sun");
-        var sun = sunObject.AddComponent<Light>();
-        world.Render.Sun = sun;
+        var sun = world.CreateObject("Sun").AddComponent<Light>();
         world.Render.FogEnabled = true;
         world.Render.FogStart = 30f;
         world.Render.FogEnd = 160f;
 
-        var daySky = Sky("Day sky", new Color(0.45f, 0.65f, 0.95f), new Color(0.35f, 0.4f, 0.3f));
-        var stormSky = Sky("Storm sky", new Color(0.3f, 0.32f, 0.4f), new Color(0.15f, 0.16f, 0.18f));
-        world.Render.Skybox = daySky;
+        var daySky = SkyEffects.Sky("Day sky", new Color(0.45f, 0.65f, 0.95f), new Color(0.35f, 0.4f, 0.3f));
+        var stormSky = SkyEffects.Sky("Storm sky", new Color(0.3f, 0.32f, 0.4f), new Color(0.15f, 0.16f, 0.18f));
 
         Solid(world, "Terrain", PreviewShapes.Plane("Meadow", 300f), new Color(0.32f, 0.55f, 0.25f), Vector3.Zero);
         var pond = Solid(world, "Pond", PreviewShapes.Plane("Pond", 10f, 3f), Color.White, new Vector3(-4f, 0.02f, 2f));
@@ -55,20 +52,8 @@ public static class SkyScene
         var days = Label(world, canvas.Transform, "Days", "Day 0", new Vector2(24f, 80f));
         var hour = Label(world, canvas.Transform, "Hour", "06:00", new Vector2(24f, 130f));
 
-        var lighting = world.CreateObject("LightingManager").AddComponent<LightingManager>();
-        lighting.Preset = LightingPreset.Day();
-        lighting.DirectionalLight = sun;
-        lighting.SkyboxMaterial = daySky;
-        lighting.Days = days;
-        lighting.TimeOfDay = 6f;
-
-        var storm = world.CreateObject("Storm");
-        var thunder = storm.AddComponent<AudioSource>();
-        thunder.Clip = ThunderClip();
-        var effect = storm.AddComponent<thander_effect>();
-        effect.Skybox = stormSky;
-        effect.thandersounds = thunder;
-        storm.SetActive(false);
+        var lighting = SkyEffects.AddDayNight(world, sun, daySky, days, startHour: 6f);
+        var storm = SkyEffects.AddStorm(world, stormSky, ThunderClip(), active: false).GameObject;
 
         var preview = canvas.AddComponent<SkyPreview>();
         preview.Lighting = lighting;
@@ -82,15 +67,6 @@ public static class SkyScene
         Tool(world, canvas.Transform, "NOON", 3, () => preview.SetHour(11.5f));
         Tool(world, canvas.Transform, "DUSK", 4, () => preview.SetHour(18f));
         Tool(world, canvas.Transform, "NIGHT", 5, () => preview.SetHour(22f));
-    }
-
-    private static Material Sky(string name, Color tint, Color ground)
-    {
-        var sky = new Material(name, MaterialKind.Sky);
-        sky.SetColor("_SkyTint", tint);
-        sky.SetColor("_GroundColor", ground);
-        sky.SetFloat(Material.Exposure, 1f);
-        return sky;
     }
 
     private static GameObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)
