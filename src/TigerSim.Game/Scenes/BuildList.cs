@@ -15,6 +15,8 @@ public static class BuildList
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
+        .Add(GalleryScene.Name, GalleryScene.Build)
+        .Add(ArenaScene.Name, ArenaScene.Build)
         .Add(ResultsScene.Name, ResultsScene.Build)
         .Add(SkyScene.Name, SkyScene.Build);
 }
