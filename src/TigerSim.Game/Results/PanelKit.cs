@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 
 namespace TigerSim.Game.Results;
 
@@ -12,7 +13,6 @@ internal static class PanelKit
     public static readonly Color CardColor = new(0.09f, 0.12f, 0.18f, 0.96f);
     public static readonly Color RowColor = new(0.16f, 0.2f, 0.28f, 1f);
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
-    public static readonly Color CoinRim = new(0.85f, 0.52f, 0.08f);
     public static readonly Color Win = new(0.95f, 0.6f, 0.12f);
     public static readonly Color Loss = new(0.78f, 0.2f, 0.2f);
     public static readonly Color Calm = new(0.2f, 0.45f, 0.8f);
@@ -85,27 +85,15 @@ internal static class PanelKit
         return button;
     }
 
-    /// <summary>A round coin picture (the coin texture when there is one).</summary>
+    /// <summary>A coin picture: the content kit's coin icon unless another texture is given.</summary>
     public static Image Coin(World world, Transform parent, string name, Vector2 anchor, Vector2 position, float diameter, Texture2D? texture = null)
     {
         var go = world.CreateObject(name, parent);
         var image = go.AddComponent<Image>();
-        image.Texture = texture;
-        image.Color = texture is null ? CoinRim : Color.White;
-        image.CornerRadius = texture is null ? diameter / 2f : 0f;
+        image.Texture = texture ?? world.Content().Ui.CoinIcon;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.Rect.Set(anchor, position, new Vector2(diameter), Centre);
-        if (texture is null)
-        {
-            // A bright face inside a darker rim; it fills the coin, so it shrinks and grows with it.
-            var face = world.CreateObject("Face", go).AddComponent<Image>();
-            face.Color = Gold;
-            face.CornerRadius = diameter / 2f;
-            face.RaycastTarget = false;
-            face.Rect.Stretch(diameter * 0.12f);
-        }
-
         return image;
     }
 
