@@ -3,7 +3,7 @@ using TigerSim.Engine.Rendering;
 
 namespace TigerSim.Game.Effects;
 
-/// <summary>Plain shapes and pictures for the "Sky" look-at scene: a flat square, a box and a rippled water texture.</summary>
+/// <summary>Plain shapes and pictures for the "Sky" look-at scene: a flat square and a rippled water texture.</summary>
 internal static class PreviewShapes
 {
     /// <summary>A flat square on the ground plane, facing up, its texture repeated <paramref name="tiles"/> times.</summary>
@@ -16,33 +16,6 @@ internal static class PreviewShapes
             new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
             new[] { new Vector2(0, 0), new Vector2(0, tiles), new Vector2(tiles, tiles), new Vector2(tiles, 0) },
             new[] { 0, 1, 2, 0, 2, 3 });
-    }
-
-    /// <summary>A box standing on the origin.</summary>
-    public static Mesh Box(string name, Vector3 size)
-    {
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var indices = new List<int>();
-        var half = size / 2f;
-        var centre = new Vector3(0, half.Y, 0);
-        foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
-        {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
-            var start = vertices.Count;
-            foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
-            {
-                vertices.Add(centre + ((n + (u * a) + (v * b)) * half));
-                normals.Add(n);
-                uvs.Add(new Vector2((a + 1f) / 2f, (b + 1f) / 2f));
-            }
-
-            indices.AddRange(new[] { start, start + 1, start + 2, start, start + 2, start + 3 });
-        }
-
-        return new Mesh(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
     }
 
     /// <summary>Blue water with light ripples across it, repeating, so a scroll shows.</summary>

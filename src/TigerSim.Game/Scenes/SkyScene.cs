@@ -1,48 +1,54 @@
 using System.Numerics;
-using TigerSim.Engine.Audio;
+using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Effects;
 
 namespace TigerSim.Game.Scenes;
 
 /// <summary>
-/// Development scene "Sky": a meadow with a pond under the day-night cycle (from dawn, with the day count),
-/// a storm to switch on, scrolling water and a spinning coin; a toolbar speeds the clock up.
+/// Development scene "Sky": hills, a tiger, a pond of scrolling water and a spinning coin under the day-night
+/// cycle (from dawn, with the day count) and a storm to switch on; a toolbar speeds the clock up or sets the hour.
 /// </summary>
 public static class SkyScene
 {
     public const string Name = "Sky";
 
+    private static readonly TerrainSettings Ground = new()
+    {
+        Size = 160f, Resolution = 80, ChunkCells = 40, HillHeight = 10f, ValleyWidth = 50f, LakeCentre = new Vector2(60f, -60f), LakeRadius = 10f, GroundTextureSize = 256,
+    };
+
     public static void Build(World world)
     {
+        var content = world.Content();
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 5f, 16f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
 
         var sun = world.CreateObject("Sun").AddComponent<Light>();
         world.Render.FogEnabled = true;
         world.Render.FogStart = 30f;
-        world.Render.FogEnd = 160f;
+        world.Render.FogEnd = 140f;
 
-        var daySky = SkyEffects.Sky("Day sky", new Color(0.45f, 0.65f, 0.95f), new Color(0.35f, 0.4f, 0.3f));
-        var stormSky = SkyEffects.Sky("Storm sky", new Color(0.3f, 0.32f, 0.4f), new Color(0.15f, 0.16f, 0.18f));
+        var field = content.CreateTerrain(world, Ground).GetComponent<TerrainSurface>()!;
+        float Y(float x, float z) => field.HeightAt(x, z);
+        camera.Transform.Position = new Vector3(0f, Y(0f, 9f) + 2.8f, 9f);
+        camera.Transform.LookAt(new Vector3(0f, Y(0f, 0f) + 1.2f, 0f));
 
-        Solid(world, "Terrain", PreviewShapes.Plane("Meadow", 300f), new Color(0.32f, 0.55f, 0.25f), Vector3.Zero);
-        var pond = Solid(world, "Pond", PreviewShapes.Plane("Pond", 10f, 3f), Color.White, new Vector3(-4f, 0.02f, 2f));
+        var pond = Solid(world, "Pond", PreviewShapes.Plane("Pond", 8f, 3f), Color.White, new Vector3(-6f, Y(-6f, 2f) + 0.15f, 2f));
         pond.GetComponent<MeshRenderer>()!.Material!.MainTexture = PreviewShapes.Water();
         pond.AddComponent<Animationtexture>().Animationspeed = new Vector2(-0.15f, 0f);
-        for (var i = 0; i < 9; i++)
-        {
-            var angle = i * 0.7f;
-            Solid(world, "Rock" + i, PreviewShapes.Box("Rock", new Vector3(1.5f, 1f + (i % 3), 1.5f)), new Color(0.5f, 0.48f, 0.45f),
-                new Vector3(MathF.Cos(angle) * (12f + i), 0f, -8f - (MathF.Sin(angle) * 10f)));
-        }
 
-        var coin = Solid(world, "Coin", PreviewShapes.Box("Coin", new Vector3(1.2f, 1.2f, 0.2f)), new Color(1f, 0.8f, 0.2f), new Vector3(4f, 1f, 3f));
+        var tiger = content.Tigers.Create(world, content.Tigers.CreateMaterial(0, "Sky Tiger"), name: "Tiger");
+        tiger.Transform.Position = new Vector3(0f, Y(0f, 0f), 0f);
+        tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.7f);
+        TigerAnimationEvents.Attach(tiger, tiger.GetComponent<Animator>()!, content.Sounds.Footstep, content.Sounds.Roar);
+
+        var coin = Solid(world, "Coin", content.Props.Coin, new Color(1f, 0.8f, 0.2f), new Vector3(4f, Y(4f, 3f) + 1f, 3f));
         var spin = coin.AddComponent<RotateAlways>();
         spin.speed = 3f;
         spin.yRotation = true;
@@ -52,8 +58,10 @@ public static class SkyScene
         var days = Label(world, canvas.Transform, "Days", "Day 0", new Vector2(24f, 80f));
         var hour = Label(world, canvas.Transform, "Hour", "06:00", new Vector2(24f, 130f));
 
+        var daySky = content.Skies.Day;
+        var stormSky = content.Skies.Storm;
         var lighting = SkyEffects.AddDayNight(world, sun, daySky, days, startHour: 6f);
-        var storm = SkyEffects.AddStorm(world, stormSky, ThunderClip(), active: false).GameObject;
+        var storm = SkyEffects.AddStorm(world, stormSky, content.Sounds.Thunder, active: false).GameObject;
 
         var preview = canvas.AddComponent<SkyPreview>();
         preview.Lighting = lighting;
@@ -103,22 +111,5 @@ public static class SkyScene
         text.Bold = true;
         text.Rect.Stretch();
         return text;
-    }
-
-    /// <summary>A low rumble: filtered noise that swells and dies away over two seconds.</summary>
-    private static AudioClip ThunderClip()
-    {
-        const int rate = 22050;
-        var samples = new float[rate * 2];
-        var noise = new GameRandom(13);
-        var low = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)rate;
-            low += (noise.Range(-1f, 1f) - low) * 0.04f;
-            samples[i] = Math.Clamp(low * 6f * MathF.Min(1f, t * 8f) * MathF.Exp(-t * 1.8f), -1f, 1f);
-        }
-
-        return new AudioClip("Thunder", samples, rate);
     }
 }
