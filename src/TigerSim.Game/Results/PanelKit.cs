@@ -85,6 +85,30 @@ internal static class PanelKit
         return button;
     }
 
+    /// <summary>A row of small dark buttons along the top left of a look-at scene; add buttons with <see cref="ToolButton"/>.</summary>
+    public static Transform Toolbar(World world, Transform canvas)
+    {
+        var toolbar = world.CreateObject("Toolbar", canvas);
+        toolbar.AddComponent<RectTransform>().Set(Vector2.Zero, new Vector2(22f, 16f), new Vector2(940f, 46f));
+        return toolbar.Transform;
+    }
+
+    /// <summary>The toolbar's button at <paramref name="slot"/> (from the left); returns its caption.</summary>
+    public static Text ToolButton(World world, Transform toolbar, string caption, int slot, Action press)
+    {
+        var go = world.CreateObject(caption, toolbar);
+        var button = go.AddComponent<Button>();
+        button.Color = new Color(0.15f, 0.18f, 0.25f, 0.9f);
+        button.Rect.Set(Vector2.Zero, new Vector2(slot * 150f, 0f), new Vector2(140f, 46f));
+        button.AddListener(press);
+        var text = world.CreateObject("Caption", go).AddComponent<Text>();
+        text.Value = caption;
+        text.FontSize = 22f;
+        text.Bold = true;
+        text.Rect.Stretch();
+        return text;
+    }
+
     /// <summary>A coin picture: the content kit's coin icon unless another texture is given.</summary>
     public static Image Coin(World world, Transform parent, string name, Vector2 anchor, Vector2 position, float diameter, Texture2D? texture = null)
     {

@@ -42,28 +42,13 @@ public static class ResultsScene
         preview.Pause = pause.Root;
         preview.Burst = burst.Reward;
 
-        var toolbar = world.CreateObject("Toolbar", canvas);
-        toolbar.AddComponent<RectTransform>().Set(Vector2.Zero, new Vector2(20f, 16f), new Vector2(620f, 50f));
-        Tool(world, toolbar.Transform, "COMPLETE", 0, preview.ShowComplete);
-        Tool(world, toolbar.Transform, "FAILED", 1, preview.ShowFail);
-        Tool(world, toolbar.Transform, "PAUSED", 2, preview.ShowPause);
-        Tool(world, toolbar.Transform, "COINS", 3, preview.PlayBurst);
+        var toolbar = PanelKit.Toolbar(world, canvas.Transform);
+        PanelKit.ToolButton(world, toolbar, "COMPLETE", 0, preview.ShowComplete);
+        PanelKit.ToolButton(world, toolbar, "FAILED", 1, preview.ShowFail);
+        PanelKit.ToolButton(world, toolbar, "PAUSED", 2, preview.ShowPause);
+        PanelKit.ToolButton(world, toolbar, "COINS", 3, preview.PlayBurst);
 
         // The loading overlay covers everything, so it is the canvas's last child.
         complete.Loading.Transform.SetAsLastSibling();
-    }
-
-    private static void Tool(World world, Transform toolbar, string caption, int slot, Action press)
-    {
-        var go = world.CreateObject(caption, toolbar);
-        var button = go.AddComponent<Button>();
-        button.Color = new Color(0.15f, 0.18f, 0.25f, 0.9f);
-        button.Rect.Set(Vector2.Zero, new Vector2(slot * 150f, 0f), new Vector2(140f, 46f));
-        button.AddListener(press);
-        var text = world.CreateObject("Caption", go).AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 22f;
-        text.Bold = true;
-        text.Rect.Stretch();
     }
 }

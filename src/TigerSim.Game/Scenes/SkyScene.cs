@@ -6,6 +6,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Effects;
+using TigerSim.Game.Results;
 
 namespace TigerSim.Game.Scenes;
 
@@ -69,12 +70,13 @@ public static class SkyScene
         preview.DaySky = daySky;
         preview.StormSky = stormSky;
         preview.Hour = hour;
-        preview.SpeedLabel = Tool(world, canvas.Transform, "SPEED x1", 0, preview.NextSpeed);
-        Tool(world, canvas.Transform, "STORM", 1, preview.ToggleStorm);
-        Tool(world, canvas.Transform, "DAWN", 2, () => preview.SetHour(6f));
-        Tool(world, canvas.Transform, "NOON", 3, () => preview.SetHour(11.5f));
-        Tool(world, canvas.Transform, "DUSK", 4, () => preview.SetHour(18f));
-        Tool(world, canvas.Transform, "NIGHT", 5, () => preview.SetHour(22f));
+        var toolbar = PanelKit.Toolbar(world, canvas.Transform);
+        preview.SpeedLabel = PanelKit.ToolButton(world, toolbar, "SPEED x1", 0, preview.NextSpeed);
+        PanelKit.ToolButton(world, toolbar, "STORM", 1, preview.ToggleStorm);
+        PanelKit.ToolButton(world, toolbar, "DAWN", 2, () => preview.SetHour(6f));
+        PanelKit.ToolButton(world, toolbar, "NOON", 3, () => preview.SetHour(11.5f));
+        PanelKit.ToolButton(world, toolbar, "DUSK", 4, () => preview.SetHour(18f));
+        PanelKit.ToolButton(world, toolbar, "NIGHT", 5, () => preview.SetHour(22f));
     }
 
     private static GameObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)
@@ -95,21 +97,6 @@ public static class SkyScene
         text.Bold = true;
         text.Alignment = TextAlignment.Left;
         text.Rect.Set(Vector2.Zero, position, new Vector2(400f, 50f), Vector2.Zero);
-        return text;
-    }
-
-    private static Text Tool(World world, Transform canvas, string caption, int slot, Action press)
-    {
-        var go = world.CreateObject(caption, canvas);
-        var button = go.AddComponent<Button>();
-        button.Color = new Color(0.15f, 0.18f, 0.25f, 0.9f);
-        button.Rect.Set(Vector2.Zero, new Vector2(24f + (slot * 150f), 16f), new Vector2(140f, 46f), Vector2.Zero);
-        button.AddListener(press);
-        var text = world.CreateObject("Caption", go).AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 22f;
-        text.Bold = true;
-        text.Rect.Stretch();
         return text;
     }
 }
