@@ -51,12 +51,12 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>This rectangle in reference pixels of the canvas, given its parent's rectangle; <see cref="Scale"/> shrinks or grows it about its pivot.</summary>
+    /// <summary>This rectangle in reference pixels of the canvas, given its parent's rectangle.</summary>
     public UiRect Resolve(UiRect parent)
     {
         var min = parent.Position + (parent.Size * AnchorMin);
         var max = parent.Position + (parent.Size * AnchorMax);
-        var size = ((max - min) + SizeDelta) * MathF.Max(0f, Scale);
+        var size = (max - min) + SizeDelta;
         var anchorPoint = min + ((max - min) * Pivot);
         var topLeft = anchorPoint + AnchoredPosition - (size * Pivot);
         return new UiRect(topLeft, size);

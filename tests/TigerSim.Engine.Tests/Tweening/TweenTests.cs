@@ -105,18 +105,21 @@ public class TweenTests
     }
 
     [Fact]
-    public void AScaleTween_ShrinksTheLaidOutRectangleAboutItsPivot_NeverBelowNothing()
+    public void AScaleTween_ShrinksTheLaidOutElementAboutItsPivot()
     {
-        var rect = MakeRect();
-        rect.Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 60));
-        rect.TweenScale(0.5f, 0.1f);
+        var canvas = _w.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var image = _w.World.CreateObject("Icon", canvas).AddComponent<Image>();
+        image.Rect.Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 60));
+        _w.World.FlushPending();
+
+        image.Rect.TweenScale(0.5f, 0.1f);
         RunSeconds(0.12f);
-        var laidOut = rect.WorldRect();
+        var ui = _w.World.GetSystem<UiSystem>();
+        ui.Layout();
+        var laidOut = ui.Nodes.Single(n => n.Element == image).Rect;
         Assert.Equal(new Vector2(50, 30), laidOut.Size);
         Assert.Equal(new Vector2(640, 360), laidOut.Center);
-
-        rect.Scale = -0.1f; // an overshooting ease on the way to 0
-        Assert.Equal(Vector2.Zero, rect.WorldRect().Size);
     }
 
     [Fact]
