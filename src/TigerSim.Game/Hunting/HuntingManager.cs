@@ -17,6 +17,9 @@ public sealed class HuntingManager : Behaviour
     public Slider? HealthSlider;
     public AudioSource? roar;
 
+    /// <summary>Loading overlay (shown by the skip-level reward).</summary>
+    public GameObject? LoadingPanel;
+
     protected override void Awake() => instance = this;
 
     /// <summary>Sets the coin label to the saved coins.</summary>

@@ -17,5 +17,7 @@ public static class BuildList
         .Add(DevScene.Name, DevScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(ArenaScene.Name, ArenaScene.Build)
-        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build);
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
+        .Add(ResultsScene.Name, ResultsScene.Build)
+        .Add(SkyScene.Name, SkyScene.Build);
 }
