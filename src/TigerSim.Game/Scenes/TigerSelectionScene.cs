@@ -5,6 +5,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Geometry;
+using TigerSim.Game.Effects;
 using TigerSim.Game.Menus;
 using static TigerSim.Game.Menus.MenuUi;
 
@@ -34,7 +35,7 @@ public static class TigerSelectionScene
 
         var stand = world.CreateObject("Stand");
         stand.Transform.Position = new Vector3(0, groundAt(0, 0), 0);
-        stand.AddComponent<ShowcaseTurn>();
+        stand.AddComponent<Camerarotation>();
         var plinth = world.CreateObject("Plinth", stand);
         var plinthRenderer = plinth.AddComponent<MeshRenderer>();
         plinthRenderer.Mesh = Plinth();

@@ -132,4 +132,24 @@ public class TigerSelectionTests
         f.Host.Step();
         Assert.Equal(SceneNames.MainMenu, f.World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void DraggingAcrossTheScreen_TurnsTheStand()
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        var stand = f.Object("Stand").Transform;
+        var before = stand.Rotation;
+        var input = f.World.Input;
+        input.SetPointer(new System.Numerics.Vector2(640, 300));
+        f.Host.Step();
+        input.SetMouseButton(TigerSim.Engine.Input.MouseButton.Left, true);
+        f.Host.Step();
+        for (var x = 660; x <= 800; x += 20)
+        {
+            input.SetPointer(new System.Numerics.Vector2(x, 300));
+            f.Host.Step();
+        }
+
+        Assert.NotEqual(before, stand.Rotation);
+    }
 }
