@@ -31,4 +31,17 @@ public sealed class GameManager_OpenWorld : Behaviour
     public void Killtiger()
     {
     }
+
+    /// <summary>10 coins for a kill or a coin pickup.</summary>
+    public void GrantCashKill() => Prefs.SetInt("TotalCash", Prefs.GetInt("TotalCash") + 10);
+
+    /// <summary>The level rule, run after a kill's level points are saved.</summary>
+    public void UpdateLevelText()
+    {
+    }
+
+    /// <summary>The rest of an open-world kill: a replacement animal unless the special power is on, then the quests and the mission.</summary>
+    public void ReportKill(GameObject animal)
+    {
+    }
 }

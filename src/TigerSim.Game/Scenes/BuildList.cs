@@ -13,5 +13,6 @@ public static class BuildList
         .Add(SceneNames.CutSceneTigerAge, CutSceneTigerAgeScene.Build)
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
-        .Add(SceneNames.OpenWorld, OpenWorldScene.Build);
+        .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build);
 }

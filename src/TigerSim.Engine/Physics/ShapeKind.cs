@@ -1,0 +1,8 @@
+namespace TigerSim.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,223 @@
+using System.Globalization;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Physics;
+using TigerSim.Engine.Scheduling;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Family;
+using TigerSim.Game.Hunting;
+using TigerSim.Game.Packages.AnimalAI;
+
+namespace TigerSim.Game.OpenWorld;
+
+/// <summary>
+/// The health of an animal the tiger can kill, in every mode: takes hits, shows the health bar, makes the
+/// animal flee or fight back, and on the killing hit plays the death, switches the AI off, pays the current
+/// mode's reward and removes the body 8 seconds later.
+/// </summary>
+public sealed class PreyHealth : Behaviour
+{
+    public Slider? Healthslider;
+
+    public Text? HealthValueText;
+
+    public int Health = 50;
+
+    /// <summary>Hit effect, restarted on every hit.</summary>
+    public GameObject? Blood;
+
+    /// <summary>Parent of the death effect.</summary>
+    public GameObject? Dead;
+
+    public Template? DeadParticle;
+
+    /// <summary>True for animals that flee when hit, false for animals that fight back.</summary>
+    public bool FleeAI;
+
+    public AudioClip? DeathAudio;
+
+    public AudioClip? AttackAudio;
+
+    public AudioSource? audioProvider;
+
+    public int maxHealth;
+
+    private AnimalAI? _ai;
+    private Animator? _animator;
+    private bool _killed;
+
+    /// <summary>True once the killing hit has landed.</summary>
+    public bool IsDead => _killed;
+
+    /// <summary>A hit of <paramref name="amount"/> points; <paramref name="hitter"/> is not used.</summary>
+    public void DefaultDamage(int amount, Transform? hitter)
+    {
+        if (_killed)
+        {
+            return; // the kill happens once
+        }
+
+        var openWorld = GameManager_OpenWorld.instance;
+        if (openWorld.IsAlive())
+        {
+            openWorld.Roar?.Play();
+        }
+
+        var hunting = HuntingManager.instance;
+        if (hunting.IsAlive())
+        {
+            hunting.roar?.Play();
+        }
+
+        Health -= amount;
+        if (Blood is not null)
+        {
+            Blood.SetActive(false);
+            Blood.SetActive(true);
+        }
+
+        if (Healthslider is not null)
+        {
+            Healthslider.Value = Health;
+        }
+
+        UpdateHealthText();
+        Log.Info("health" + Health.ToString(CultureInfo.InvariantCulture));
+
+        if (FleeAI)
+        {
+            _ai?.Flee();
+            audioProvider?.PlayOneShot(DeathAudio);
+        }
+        else
+        {
+            Animator?.SetTrigger("Attack");
+            audioProvider?.PlayOneShot(AttackAudio);
+        }
+
+        if (Health > 0)
+        {
+            return;
+        }
+
+        Kill();
+    }
+
+    public void UpdateHealthText()
+    {
+        if (HealthValueText is not null)
+        {
+            HealthValueText.Value = Health.ToString(CultureInfo.InvariantCulture) + "/" + maxHealth.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Waits 8 seconds of game time, then removes the animal.</summary>
+    public IEnumerator<Wait> Destrou()
+    {
+        yield return Wait.Seconds(8f);
+        Destroy(GameObject);
+    }
+
+    protected override void Start()
+    {
+        maxHealth = Health;
+        _ai = GetComponent<AnimalAI>();
+        audioProvider = GetComponent<AudioSource>();
+        if (Healthslider is not null)
+        {
+            Healthslider.MaxValue = maxHealth;
+            Healthslider.Value = maxHealth;
+        }
+
+        UpdateHealthText();
+    }
+
+    private Animator? Animator => _animator ??= GetComponentInChildren<Animator>();
+
+    private void Kill()
+    {
+        _killed = true;
+        Health = 0;
+        UpdateHealthText();
+        Log.Info("The Non-AI Target has died.");
+        Animator?.Play("Death");
+        if (_ai is not null)
+        {
+            _ai.Enabled = false;
+        }
+
+        if (GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = false;
+        }
+
+        if (GetComponent<NavMeshAgent>() is { } agent)
+        {
+            agent.Enabled = false;
+        }
+
+        PayModeReward();
+
+        if (DeadParticle is not null && Dead is not null)
+        {
+            Instantiate(DeadParticle, Dead.Transform);
+        }
+
+        StartCoroutine(Destrou());
+        GameObject.Layer = 0;
+        Tag = GameObject.Untagged;
+    }
+
+    private void PayModeReward()
+    {
+        switch (Prefs.GetInt("mode"))
+        {
+            case 0:
+                if (GameManager.Instance.IsAlive() && LevelWithAni.instance.IsAlive())
+                {
+                    LevelWithAni.instance.a += 1;
+                    LevelWithAni.instance.Complete_Call();
+                }
+
+                break;
+            case 1:
+                if (GameManager_OpenWorld.instance.IsAlive())
+                {
+                    OpenWorldKill(GameManager_OpenWorld.instance);
+                }
+
+                break;
+            default:
+                if (HuntingManager.instance.IsAlive())
+                {
+                    if (HuntingLevelManager.instance.IsAlive())
+                    {
+                        HuntingLevelManager.instance.UpdateTargetCount();
+                    }
+
+                    Prefs.SetInt("TotalCash", Prefs.GetInt("TotalCash") + 10);
+                    HuntingManager.instance.UpdateCoins();
+                }
+
+                break;
+        }
+    }
+
+    private void OpenWorldKill(GameManager_OpenWorld manager)
+    {
+        audioProvider?.PlayOneShot(DeathAudio);
+        manager.GrantCashKill();
+        if (TigerHealth.instance.IsAlive())
+        {
+            TigerHealth.instance.CurrentHealth = 100;
+        }
+
+        Prefs.SetInt("CurrentOpenLevelValue", Prefs.GetInt("CurrentOpenLevelValue") + 40);
+        manager.UpdateLevelText();
+
+        // The replacement animal (unless the special power is on), the quests and the mission.
+        manager.ReportKill(GameObject);
+    }
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Packages.AnimalAI;
+
+/// <summary>
+/// Moves and animates one animal on the walk grid: it wanders around where it started, notices the tiger, and
+/// by its temperament runs from it or approaches and strikes it (animator trigger "Attack", a cooldown, the hit
+/// landing through <see cref="TigerHealth.DamagePlayer"/>). Needs a <see cref="NavMeshAgent"/> on its object.
+/// Switching the component off (the animal's death) stops it where it is.
+/// </summary>
+public sealed class AnimalAI : Behaviour
+{
+    private const float RepathInterval = 0.5f;
+
+    private NavMeshAgent? _agent;
+    private Animator? _animator;
+    private Transform? _target;
+    private Vector3 _home;
+    private float _timer;
+    private float _repathTimer;
+    private float _cooldown;
+    private float _strikeLandsIn = -1f;
+    private bool _provoked;
+
+    /// <summary>Set while the animal walks away from the tiger facing it (the "Walk Backwards" look); a flee clears it.</summary>
+    private bool _backingOff;
+
+    public AnimalKind Kind = AnimalKind.Deer;
+
+    /// <summary>The kind's behaviour; taken from <see cref="Kind"/> on the first frame when the scene leaves it unset.</summary>
+    public AnimalProfile? Profile;
+
+    /// <summary>What the animal reacts to; the player's <see cref="AiCharacterController"/> when the scene leaves it unset.</summary>
+    public Transform? Target;
+
+    public AiState State { get; private set; } = AiState.Idle;
+
+    public bool IsBackingOff => _backingOff;
+
+    /// <summary>Strikes that landed on the target.</summary>
+    public int StrikesLanded { get; private set; }
+
+    public NavMeshAgent? Agent => _agent;
+
+    public AnimalProfile CurrentProfile => Profile ??= AnimalProfile.For(Kind);
+
+    /// <summary>
+    /// The flee order: the agent turns the animal again, its path is cleared, its stopping distance is the
+    /// profile's again, the backing-off look ends, and the AI runs from the tiger.
+    /// </summary>
+    public void Flee()
+    {
+        Log.Debug("Here Cuming");
+        var profile = CurrentProfile;
+        if (_agent is not null)
+        {
+            _agent.UpdateRotation = true;
+            _agent.ResetPath();
+            _agent.StoppingDistance = profile.StoppingDistance;
+            _agent.IsStopped = false;
+        }
+
+        _backingOff = false;
+        _animator?.SetBool("Walk Backwards", false);
+        State = AiState.Flee;
+        _timer = profile.FleeTime;
+        _repathTimer = 0f;
+        _strikeLandsIn = -1f;
+    }
+
+    /// <summary>Stops the animal where it stands for a moment; a fighter then turns on the tiger.</summary>
+    public void StopMovement()
+    {
+        if (_agent is not null)
+        {
+            _agent.ResetPath();
+            _agent.IsStopped = true;
+        }
+
+        State = AiState.Stopped;
+        _timer = 0.6f;
+        _provoked = true;
+    }
+
+    protected override void Start()
+    {
+        _agent = GetComponent<NavMeshAgent>();
+        _animator = GetComponentInChildren<Animator>();
+        _home = Transform.Position;
+        _target = Target ?? World.GetSystem<AiTargets>().Player?.Transform;
+        _timer = Random.Range(0f, CurrentProfile.IdleTimeMax);
+        if (_agent is not null)
+        {
+            _agent.Speed = CurrentProfile.WalkSpeed;
+            _agent.StoppingDistance = CurrentProfile.StoppingDistance;
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (_agent is null || dt <= 0f)
+        {
+            return;
+        }
+
+        var profile = CurrentProfile;
+        _cooldown -= dt;
+        _timer -= dt;
+        _repathTimer -= dt;
+        if (_target is null || !_target.GameObject.ActiveInHierarchy)
+        {
+            _target = Target ?? World.GetSystem<AiTargets>().Player?.Transform;
+        }
+
+        var position = Transform.Position;
+        var distanceSquared = float.MaxValue;
+        var toTarget = Vector3.Zero;
+        if (_target is not null)
+        {
+            toTarget = _target.Position - position;
+            toTarget.Y = 0f;
+            distanceSquared = toTarget.LengthSquared();
+        }
+
+        switch (State)
+        {
+            case AiState.Idle:
+            case AiState.Wander:
+                if (Notices(profile, distanceSquared, _provoked))
+                {
+                    if (profile.Temperament == AnimalTemperament.Flees)
+                    {
+                        Flee();
+                    }
+                    else
+                    {
+                        StartChase();
+                    }
+                }
+                else
+                {
+                    Wander(profile);
+                }
+
+                break;
+            case AiState.Flee:
+                RunAway(profile, position, toTarget, distanceSquared);
+                break;
+            case AiState.Chase:
+            case AiState.Attack:
+                Fight(profile, distanceSquared, dt);
+                break;
+            case AiState.Stopped:
+                if (_timer <= 0f)
+                {
+                    _agent.IsStopped = false;
+                    if (profile.Temperament == AnimalTemperament.Fights)
+                    {
+                        StartChase();
+                    }
+                    else
+                    {
+                        State = AiState.Idle;
+                    }
+                }
+
+                break;
+        }
+
+        _animator?.SetFloat("Speed", _agent.Velocity.Length());
+    }
+
+    protected override void OnDisable()
+    {
+        if (_agent is { IsDestroyed: false })
+        {
+            _agent.ResetPath();
+        }
+
+        _strikeLandsIn = -1f;
+    }
+
+    private static bool Notices(AnimalProfile profile, float distanceSquared, bool provoked)
+    {
+        // A fighter that has been struck watches as far as it can see; otherwise it waits until the tiger comes close.
+        var range = profile.Temperament == AnimalTemperament.Flees || provoked ? profile.SightRange : profile.AggroRange;
+        return distanceSquared < range * range;
+    }
+
+    private void Wander(AnimalProfile profile)
+    {
+        if (_agent!.HasPath)
+        {
+            State = AiState.Wander;
+            return;
+        }
+
+        if (State == AiState.Wander)
+        {
+            // Arrived: rest a while.
+            State = AiState.Idle;
+            _timer = Random.Range(profile.IdleTimeMin, profile.IdleTimeMax);
+            return;
+        }
+
+        if (_timer > 0f)
+        {
+            return;
+        }
+
+        var offset = Random.InsideUnitCircle() * profile.WanderRadius;
+        _agent.Speed = profile.WalkSpeed;
+        if (_agent.SetDestination(_home + new Vector3(offset.X, 0f, offset.Y)))
+        {
+            State = AiState.Wander;
+        }
+        else
+        {
+            _timer = profile.IdleTimeMin;
+        }
+    }
+
+    private void RunAway(AnimalProfile profile, Vector3 position, Vector3 toTarget, float distanceSquared)
+    {
+        var agent = _agent!;
+        agent.Speed = profile.RunSpeed;
+        var far = distanceSquared > profile.SightRange * profile.SightRange * 2.25f;
+        if (_timer <= 0f && far)
+        {
+            State = AiState.Idle;
+            _home = position;
+            _timer = Random.Range(profile.IdleTimeMin, profile.IdleTimeMax);
+            agent.Speed = profile.WalkSpeed;
+            return;
+        }
+
+        if (agent.HasPath && _repathTimer > 0f)
+        {
+            return;
+        }
+
+        _repathTimer = 1.2f;
+        Vector3 away;
+        if (distanceSquared > 1e-4f && distanceSquared < float.MaxValue)
+        {
+            away = -toTarget / MathF.Sqrt(distanceSquared);
+        }
+        else
+        {
+            var r = Random.InsideUnitCircle();
+            away = r.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(r.X, 0f, r.Y)) : Vector3.UnitX;
+        }
+
+        // Straight away when the ground allows; else a little to either side.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var angle = attempt == 0 ? 0f : (attempt == 1 ? 0.9f : -0.9f);
+            var direction = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+            if (agent.SetDestination(position + (direction * profile.FleeDistance)) && agent.Path.Count > 0)
+            {
+                return;
+            }
+        }
+    }
+
+    private void StartChase()
+    {
+        State = AiState.Chase;
+        _repathTimer = 0f;
+        _provoked = true;
+    }
+
+    private void Fight(AnimalProfile profile, float distanceSquared, float dt)
+    {
+        var agent = _agent!;
+        if (_strikeLandsIn >= 0f)
+        {
+            _strikeLandsIn -= dt;
+            if (_strikeLandsIn < 0f && distanceSquared <= profile.AttackRange * profile.AttackRange * 1.6f)
+            {
+                LandStrike(profile);
+            }
+        }
+
+        var giveUp = profile.SightRange * 1.5f;
+        if (_target is null || (distanceSquared > giveUp * giveUp))
+        {
+            _provoked = false;
+            State = AiState.Idle;
+            agent.ResetPath();
+            agent.UpdateRotation = true;
+            _timer = profile.IdleTimeMin;
+            return;
+        }
+
+        if (distanceSquared <= profile.AttackRange * profile.AttackRange)
+        {
+            State = AiState.Attack;
+            agent.ResetPath();
+            agent.UpdateRotation = false;
+            Face(_target.Position, dt);
+            if (_cooldown <= 0f && _strikeLandsIn < 0f)
+            {
+                _cooldown = profile.AttackCooldown;
+                _strikeLandsIn = profile.AttackWindup;
+                _animator?.SetTrigger("Attack");
+            }
+
+            return;
+        }
+
+        State = AiState.Chase;
+        agent.UpdateRotation = true;
+        agent.Speed = profile.RunSpeed;
+        agent.StoppingDistance = profile.AttackRange * 0.8f;
+        if (_repathTimer <= 0f || !agent.HasPath)
+        {
+            _repathTimer = RepathInterval;
+            agent.SetDestination(_target.Position);
+        }
+    }
+
+    private void LandStrike(AnimalProfile profile)
+    {
+        StrikesLanded++;
+        var health = TigerHealth.instance;
+        if (health.IsAlive())
+        {
+            health.DamagePlayer(Random.Range(profile.AttackDamageMin, profile.AttackDamageMax + 1));
+        }
+    }
+
+    private void Face(Vector3 point, float dt)
+    {
+        var t = Transform;
+        var d = point - t.Position;
+        if (d.X * d.X + (d.Z * d.Z) < 1e-4f)
+        {
+            return;
+        }
+
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-d.X, -d.Z));
+        t.Rotation = Quaternion.Slerp(t.Rotation, target, MathF.Min(1f, 10f * dt));
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Physics;
+
+namespace TigerSim.Engine.Tests.Navigation;
+
+public class NavigationTests
+{
+    /// <summary>40 × 40 m of ground at height 0, with a pond (below the water line) in the corner x, z &gt; 30.</summary>
+    private static HeightField Ground() => HeightField.FromFunction(41, 41, 1f, Vector3.Zero, (x, z) => x > 30 && z > 30 ? -2f : 0f);
+
+    private static NavGrid Grid()
+    {
+        var grid = NavGrid.Bake(Ground(), new NavBakeSettings { CellSize = 1f, WaterLevel = -1f, MaxSlopeDegrees = 89f, AgentRadius = 0f });
+        grid.Carve(new Vector3(10, 0, 10), new Vector3(20, 1, 20)); // a block in the middle
+        return grid;
+    }
+
+    [Theory]
+    [InlineData(5f, 3f, 5f, 10f, 5f, 0f, 5f)] // over walkable ground: straight below
+    [InlineData(15f, 0f, 12f, 10f, 15f, 0f, 10f)] // inside the block: its nearest edge
+    [InlineData(35f, -2f, 35f, 10f, 35f, -2f, 31f)] // in the pond: the nearest shore cell, whose far edge runs down to the water
+    public void SamplePosition_FindsTheNearestWalkablePoint(float px, float py, float pz, float maxDistance, float ex, float ey, float ez)
+    {
+        Assert.True(Grid().SamplePosition(new Vector3(px, py, pz), maxDistance, NavGrid.AllAreas, out var hit));
+        Assert.Equal(ex, hit.Position.X, 1);
+        Assert.Equal(ey, hit.Position.Y, 1);
+        Assert.Equal(ez, hit.Position.Z, 1);
+        Assert.Equal(Vector3.Distance(new Vector3(px, py, pz), hit.Position), hit.Distance, 3);
+    }
+
+    [Theory]
+    [InlineData(15f, 0f, 15f, 4f)] // middle of the block, 5 m from every edge
+    [InlineData(5f, 30f, 5f, 10f)] // high above the ground
+    [InlineData(-50f, 0f, -50f, 10f)] // far outside the grid
+    public void SamplePosition_FailsWhenNothingWalkableIsWithinTheDistance(float px, float py, float pz, float maxDistance) =>
+        Assert.False(Grid().SamplePosition(new Vector3(px, py, pz), maxDistance, NavGrid.AllAreas, out _));
+
+    [Fact]
+    public void AnAgent_WalksAroundAnObstacle_ToItsDestination()
+    {
+        var w = new TestWorld(frameTime: 1f / 60f);
+        var rock = w.World.CreateObject("Rock");
+        rock.Transform.Position = new Vector3(20, 0, 20);
+        rock.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 24); // a wall across the straight line
+        var terrain = w.World.CreateObject("Terrain");
+        var field = HeightField.Flat(40, 40, 1, new Vector3(20, 0, 20));
+        terrain.AddComponent<TerrainCollider>().HeightField = field;
+        w.World.FlushPending();
+        w.Host.Step(1);
+        var nav = w.World.GetSystem<NavMesh>();
+        nav.Bake(field, new NavBakeSettings { AgentRadius = 0.5f });
+
+        var deer = w.World.CreateObject("Deer");
+        deer.Transform.Position = new Vector3(12, 0, 20);
+        var agent = deer.AddComponent<NavMeshAgent>();
+        agent.Speed = 5f;
+        agent.StoppingDistance = 0.5f;
+        w.World.FlushPending();
+
+        Assert.True(agent.SetDestination(new Vector3(28, 0, 20)));
+        Assert.True(agent.Path.Count > 1);
+        Assert.True(agent.Path.Complete);
+        var enteredWall = false;
+        var arrived = w.Host.RunUntil(() =>
+        {
+            var p = deer.Transform.Position;
+            enteredWall |= p.X > 18.6f && p.X < 21.4f && p.Z > 8f && p.Z < 32f;
+            return !agent.HasPath;
+        }, 60 * 30);
+
+        Assert.True(arrived);
+        Assert.False(enteredWall);
+        Assert.True(Vector3.Distance(deer.Transform.Position, new Vector3(28, 0, 20)) <= 0.6f);
+    }
+
+    [Fact]
+    public void APathToAnUnreachablePoint_EndsAsNearAsTheGroundAllows()
+    {
+        var grid = Grid();
+        var path = new NavPath();
+        Assert.True(grid.FindPath(new Vector3(2, 0, 2), new Vector3(15, 0, 15), path));
+        Assert.False(path.Complete);
+        var end = path[path.Count - 1];
+        Assert.True(grid.IsWalkable(end));
+        Assert.True(Vector3.Distance(end, new Vector3(15, 0, 15)) < 7.5f);
+    }
+}

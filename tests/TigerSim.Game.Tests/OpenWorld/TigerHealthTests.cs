@@ -1,0 +1,99 @@
+using System.Numerics;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Hunting;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Tests.OpenWorld;
+
+public class TigerHealthTests
+{
+    [Theory]
+    [InlineData(2, null, 300)]
+    [InlineData(2, 150, 450)]
+    [InlineData(1, null, 100)]
+    [InlineData(0, 150, 150)]
+    public void StartHealth_IsTheSavedHealth_TripledInHunting(int mode, int? saved, int expected)
+    {
+        var f = new HuntFixture(mode);
+        if (saved is int s)
+        {
+            f.Prefs.SetInt("PlayerHealth", s);
+        }
+
+        f.Host.Step(1);
+        Assert.Equal(expected, f.Health.CurrentHealth);
+        Assert.Equal(expected, f.Health.StartingHealth);
+        Assert.Same(f.Health, TigerHealth.instance);
+    }
+
+    [Fact]
+    public void TheLowHealthAlert_ShowsOnTheFirstHitAtFiftyOrLess_AndAgainOnlyAfterTheLatchClears()
+    {
+        var f = new HuntFixture(mode: 1);
+        var manager = f.AddManager<GameManager_OpenWorld>("OpenWorld");
+        var alert = f.World.CreateObject("HealthAlert");
+        alert.SetActive(false);
+        manager.HealthAlert = alert;
+        manager.Healthtxt = f.World.CreateObject("HealthText").AddComponent<Text>();
+        manager.HealthSlider = f.World.CreateObject("HealthBar").AddComponent<Slider>();
+        manager.HealthSlider.MaxValue = 100;
+        f.World.FlushPending();
+        f.Host.Step(1);
+
+        var shown = new List<bool>();
+        foreach (var damage in new[] { 30, 20, 1 })
+        {
+            f.Health.DamagePlayer(damage);
+            shown.Add(alert.ActiveSelf);
+            alert.SetActive(false); // the player closes it
+        }
+
+        Assert.Equal(new[] { false, true, false }, shown);
+        Assert.Equal("49", manager.Healthtxt.Value);
+        Assert.Equal(49f, manager.HealthSlider.Value);
+
+        TigerHealth.isHealAlert = false; // the heal
+        f.Health.DamagePlayer(1);
+        Assert.True(alert.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTigerDiesOnceInTheOpenWorld_AndHitsAfterDeathStillUpdateTheWidgets()
+    {
+        var f = new HuntFixture(mode: 1);
+        var manager = f.AddManager<GameManager_OpenWorld>("OpenWorld");
+        manager.Healthtxt = f.World.CreateObject("HealthText").AddComponent<Text>();
+        var hunting = f.AddManager<HuntingManager>("Hunting");
+        f.Host.Step(1);
+        var deaths = 0;
+        var hits = 0;
+        f.Health.DeathEvent.Add(() => deaths++);
+        f.Health.DamageEvent.Add(() => hits++);
+
+        f.Health.DamagePlayer(60);
+        f.Health.DamagePlayer(60);
+        f.Health.DamagePlayer(5);
+
+        Assert.Equal(1, deaths);
+        Assert.Equal(3, hits);
+        Assert.True(GameManager_OpenWorld.isFailed);
+        Assert.Equal("-25", manager.Healthtxt.Value);
+        Assert.Equal(3, f.HitReaction.HitsTaken);
+        Assert.Equal(5, f.HitReaction.LastHitAmount);
+        Assert.True(hunting.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void AFightingAnimal_ApproachesAndStrikes_WithACooldown_ThroughDamagePlayer()
+    {
+        var f = new HuntFixture(mode: 1);
+        var boar = f.AddAnimal(new Vector3(0, 0, -6), flees: false);
+        f.Host.Step(1);
+        var start = f.Health.CurrentHealth;
+        f.Host.RunSeconds(4f);
+        Assert.True(boar.Ai.StrikesLanded >= 2 && boar.Ai.StrikesLanded <= 3, $"{boar.Ai.StrikesLanded} strikes in 4 s");
+        Assert.True(f.Health.CurrentHealth < start);
+        Assert.True(f.HitReaction.HitsTaken >= boar.Ai.StrikesLanded); // its body touching the tiger strikes too
+        Assert.True(Vector3.Distance(boar.GameObject.Transform.Position, f.Tiger.Transform.Position) < 3f);
+    }
+}
