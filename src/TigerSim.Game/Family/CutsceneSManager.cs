@@ -22,7 +22,7 @@ public sealed class CutsceneSManager : Behaviour
 
     public GameObject? loading;
 
-    private int a;
+    private int a = 0;
 
     public Text? MonthTxt;
 

@@ -22,7 +22,7 @@ public sealed class CutsceneSnow : Behaviour
 
     public GameObject? Loading;
 
-    public List<GameObject> Scenes = new();
+    public new List<GameObject> Scenes = new();
 
     public AdsManagerApplovin? mediation;
 

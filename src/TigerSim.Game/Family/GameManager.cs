@@ -61,7 +61,7 @@ public sealed class GameManager : Behaviour
 
     public AudioSource? PartiCalSound;
 
-    public Camera? FreelockCam;
+    public FollowCameraRig? FreelockCam;
 
     /// <summary>Camera driver switched off while a starter cutscene plays.</summary>
     public GameObject? CamBrain;
@@ -353,8 +353,11 @@ public sealed class GameManager : Behaviour
 
     private void SetVerticalAxis(float value)
     {
-        _ = value;
+        if (FreelockCam is not null)
+        {
+            FreelockCam.VerticalAxis = value;
+        }
     }
 
-    private static T? At<T>(List<T> list, int index) where T : class => index >= 0 && index < list.Count ? list[index] : null;
+    private static T? At<T>(List<T> list, int index) where T : class? => index >= 0 && index < list.Count ? list[index] : null;
 }

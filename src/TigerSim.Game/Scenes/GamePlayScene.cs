@@ -1,9 +1,76 @@
+using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Family;
+using TigerSim.Game.Scenes.FamilyLevels;
 
 namespace TigerSim.Game.Scenes;
 
-/// <summary>Builds the "GamePlay" scene.</summary>
+/// <summary>
+/// Builds "GamePlay", the family play scene: the valley, the tiger, the twenty level roots with their
+/// start points and goals, the cutscenes, the camera, the screens, and the <see cref="GameManager"/> that runs them.
+/// </summary>
 public static class GamePlayScene
 {
-    public static void Build(World world) => PlaceholderScene.Build(world, "GamePlay");
+    public static void Build(World world)
+    {
+        FamilyValley.Build(world);
+        var models = new FamilyModels(world);
+        var roar = FamilySounds.Roar();
+
+        var managerObject = world.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+
+        var tiger = FamilyTigerBuilder.Build(world, models, out var triggers, out var controller);
+        manager.MainPlayers.Add(tiger);
+
+        var cameraObject = world.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new System.Numerics.Vector3(0, 5, 40);
+        controller.CameraTransform = cameraObject.Transform;
+        var brain = world.CreateObject("Camera Brain");
+        var rig = brain.AddComponent<FollowCameraRig>();
+        rig.Camera = camera;
+        rig.Target = tiger.Transform;
+        manager.FreelockCam = rig;
+        manager.CamBrain = brain;
+        manager.CmBrain = brain;
+
+        var levels = FamilyLevelTable.Levels;
+        var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat());
+        var kit = new CutsceneKit(world, models);
+        var cutscenes = new FamilyCutscenes(kit, roar);
+        GameObject? cub = null;
+        foreach (var level in levels)
+        {
+            var root = builder.Build(level);
+            manager.Levels.Add(root);
+            manager.LevelPositions.Add(root.Transform.Find("Start")!.GameObject);
+            manager.endPoints.Add(builder.EndPoint);
+            manager.ObjectiveTexts.Add(level.Objective);
+            var end = cutscenes.EndScene(level, root);
+            if (end is not null)
+            {
+                root.GetComponent<LevelWithAni>()!.EndCutscene = end;
+                manager.EndCutscenes.Add(end);
+            }
+
+            cub ??= builder.Cub;
+        }
+
+        manager.Cutscenes = cutscenes.BuildList(levels, manager.Levels);
+        var cubCutscene = manager.Cutscenes[11];
+        if (cubCutscene is not null && cub is not null)
+        {
+            cubCutscene.GetComponent<LevelCutsceneComplete>()!.ObjectToOn = cub;
+        }
+
+        var rain = FamilyRain.Build(world, models);
+        manager.RainParticle = rain;
+
+        var sound = managerObject.AddComponent<AudioSource>();
+        sound.Clip = FamilySounds.Chime();
+        manager.PartiCalSound = sound;
+        FamilyHud.Build(world, manager);
+    }
 }
