@@ -1,10 +1,10 @@
+using TigerSim.Desktop.Bench;
+using TigerSim.Desktop.Hosting;
+
 namespace TigerSim.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("TigerSim");
-        return 0;
-    }
+    public static int Main(string[] args) => CommandLine.Run(args, options =>
+        options.Bench ? WindowBench.Run(options) : GameApp.Run(options));
 }

@@ -22,6 +22,9 @@ public sealed class Canvas : Behaviour
     /// <summary>World-space canvases: turn to face the camera every frame.</summary>
     public bool FaceCamera { get; set; } = true;
 
+    /// <summary>Whether arrow keys and the d-pad move a focus between this canvas's buttons (off for in-game HUDs).</summary>
+    public bool KeyboardNavigation { get; set; } = true;
+
     protected internal override void OnEnable() => World.GetSystem<UiRegistry>().Add(this);
 
     protected internal override void OnDisable() => World.GetSystem<UiRegistry>().Remove(this);

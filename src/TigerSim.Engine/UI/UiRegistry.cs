@@ -9,6 +9,9 @@ public sealed class UiRegistry : WorldSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Any world with canvases also gets the pointer routing.</summary>
+    protected override void OnAttached() => World.GetSystem<UiSystem>();
+
     internal void Add(Canvas canvas)
     {
         _canvases.Add(canvas);

@@ -14,5 +14,6 @@ public static class BuildList
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
-        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build);
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
+        .Add(DevScene.Name, DevScene.Build);
 }

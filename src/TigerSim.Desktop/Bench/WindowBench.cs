@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TigerSim.Desktop.Hosting;
+using TigerSim.Desktop.Rendering;
+using TigerSim.Desktop.Ui;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Scenes;
+using EngineCamera = TigerSim.Engine.Rendering.Camera;
+using EngineMaterial = TigerSim.Engine.Rendering.Material;
+
+namespace TigerSim.Desktop.Bench;
+
+/// <summary>
+/// Window frame-time benchmark (<c>--bench</c>): terrain plus N copies of a ~1,000-triangle sphere, each with its
+/// own transform, drawn through the engine (world step, culling, batching, sky, UI pass) and through a bare raylib
+/// loop that draws the same meshes with the same shaders (the floor). Runs alternate in blocks in one window;
+/// prints median frame time, 1 % low (mean of the worst 1 % of frames), the ratio of medians, and managed bytes
+/// allocated per engine frame.
+/// </summary>
+public static class WindowBench
+{
+    private static readonly int[] Counts = [50, 200, 1000];
+
+    public static int Run(DesktopOptions options)
+    {
+        var framesPerSide = options.Frames > 0 ? options.Frames : 600;
+        var log = new GameLog(new ConsoleLogSink());
+        var renderer = WindowHost.OpenWindow(options with { NoVsync = true }, Path.Combine(Path.GetTempPath(), "tigersim-bench"), log);
+        Raylib.SetTargetFPS(0);
+        var results = new List<string>();
+        using (var cache = new GpuCache())
+        using (var scene = new SceneRenderer(cache))
+        using (var ui = new UiRenderer(cache, log))
+        {
+            foreach (var n in Counts)
+            {
+                var world = BuildWorld(n);
+                var camera = world.GetSystem<RenderRegistry>().MainCamera!;
+                var floor = new Floor(cache, world, camera);
+                var engineFrames = new List<double>(framesPerSide * 2);
+                var floorFrames = new List<double>(framesPerSide * 2);
+                Action engine = () => EngineFrame(world, scene, ui, camera);
+                Action bare = floor.Frame;
+                long allocated = 0;
+                Measure(60, engine, null);
+                Measure(60, bare, null);
+                var block = Math.Max(100, framesPerSide / 4);
+                while (engineFrames.Count < framesPerSide)
+                {
+                    Measure(block, bare, floorFrames);
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    Measure(block, engine, engineFrames);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+
+                floor.Dispose();
+                var e = Stats(engineFrames);
+                var f = Stats(floorFrames);
+                results.Add($"| {n} | {e.Median:0.00} | {e.Low:0.00} | {f.Median:0.00} | {f.Low:0.00} | {e.Median / f.Median:0.00} | {allocated / (double)engineFrames.Count:0} | {scene.DrawCalls} |");
+            }
+        }
+
+        Raylib.CloseWindow();
+        Console.WriteLine($"Renderer: {renderer}; {options.Width}x{options.Height}; {framesPerSide} frames per side per N");
+        Console.WriteLine("| N | engine median ms | engine 1% low ms | floor median ms | floor 1% low ms | ratio (median) | managed bytes/frame | draw calls |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        foreach (var line in results)
+        {
+            Console.WriteLine(line);
+        }
+
+        return 0;
+    }
+
+    private static void EngineFrame(World world, SceneRenderer scene, UiRenderer ui, EngineCamera camera)
+    {
+        world.Step(1f / 60f);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        scene.Draw(world, camera, width, height);
+        ui.Draw(world, scene.View);
+        Raylib.EndDrawing();
+    }
+
+    private static void Measure(int frames, Action frame, List<double>? into)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    private static (double Median, double Low) Stats(List<double> frames)
+    {
+        var sorted = frames.ToArray();
+        Array.Sort(sorted);
+        var median = sorted[sorted.Length / 2];
+        var worst = Math.Max(1, sorted.Length / 100);
+        var low = sorted[^worst..].Average();
+        return (median, low);
+    }
+
+    private static World BuildWorld(int count)
+    {
+        var world = new World();
+        world.Render.FogEnabled = true;
+        var sun = world.CreateObject("Sun");
+        var light = sun.AddComponent<Light>();
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(-45f, -35f, 0f));
+        world.Render.Sun = light;
+        world.Render.Skybox = new EngineMaterial("Sky", MaterialKind.Sky);
+
+        var terrain = world.CreateObject("Terrain").AddComponent<MeshRenderer>();
+        terrain.Mesh = DevSceneMeshes.Terrain(240f, 96, DevSceneMeshes.HillHeight);
+        terrain.Material = new EngineMaterial("Grass") { MainTexture = DevSceneMeshes.Speckle("Grass", 64, new TigerSim.Engine.Rendering.Color(0.45f, 0.62f, 0.3f), 0.18f, 3) };
+
+        var sphere = DevSceneMeshes.Sphere(0.6f, 20, 26, "Bench sphere");
+        var paint = new EngineMaterial("Paint") { MainTexture = DevSceneMeshes.Checker("Checks", 64, 4, TigerSim.Engine.Rendering.Color.White, new TigerSim.Engine.Rendering.Color(0.9f, 0.5f, 0.3f)) };
+        var side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        var spacing = 40f / side;
+        for (var i = 0; i < count; i++)
+        {
+            var x = -20f + ((i % side) * spacing);
+            var z = -30f + ((i / side) * spacing);
+            var r = world.CreateObject("Sphere").AddComponent<MeshRenderer>();
+            r.Mesh = sphere;
+            r.Material = paint;
+            r.Transform.Position = new Vector3(x, DevSceneMeshes.HillHeight(x, z) + 0.8f, z);
+        }
+
+        var cam = world.CreateObject("Camera");
+        cam.Tag = EngineCamera.MainCameraTag;
+        cam.AddComponent<EngineCamera>().FarClip = 400f;
+        cam.Transform.Position = new Vector3(0f, 22f, 30f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, -12f));
+        world.FlushPending();
+        return world;
+    }
+
+    /// <summary>The bare loop: the same GPU meshes, shaders and sky, drawn straight from precomputed matrices.</summary>
+    private sealed class Floor : IDisposable
+    {
+        private readonly GpuCache _cache;
+        private readonly LitShader _lit = new(false);
+        private readonly LitShader _instanced = new(true);
+        private readonly SkyRenderer _sky = new();
+        private readonly World _world;
+        private readonly EngineCamera _camera;
+        private readonly MeshRenderer _terrain;
+        private readonly MeshRenderer _first;
+        private readonly Matrix4x4[] _transforms;
+
+        public Floor(GpuCache cache, World world, EngineCamera camera)
+        {
+            _cache = cache;
+            _world = world;
+            _camera = camera;
+            var renderers = world.GetSystem<RenderRegistry>().Renderers;
+            _terrain = renderers[0];
+            _first = renderers[1];
+            _transforms = new Matrix4x4[renderers.Count - 1];
+            for (var i = 1; i < renderers.Count; i++)
+            {
+                _transforms[i - 1] = Matrix4x4.Transpose(renderers[i].Transform.LocalToWorldMatrix);
+            }
+
+            foreach (var s in new[] { _lit, _instanced })
+            {
+                s.SetVec3(s.SunDirection, Vector3.Normalize(light(world).Transform.Forward));
+                s.SetVec3(s.SunColor, Vector3.One);
+                s.SetVec3(s.AmbientColor, new Vector3(0.45f, 0.47f, 0.5f));
+                s.SetVec4(s.FogParams, new Vector4(world.Render.FogStart, world.Render.FogEnd, 1f, 0f));
+                s.SetVec3(s.FogColor, new Vector3(0.7f, 0.78f, 0.85f));
+                s.SetVec3(s.ViewPos, camera.Transform.Position);
+                s.SetVec4(s.UvTransform, new Vector4(0, 0, 1, 1));
+                s.SetVec4(s.BaseColor, Vector4.One);
+                s.SetVec4(s.EmissionColor, Vector4.Zero);
+                s.SetVec4(s.Shading, Vector4.Zero);
+            }
+
+            static Light light(World w) => w.Render.Sun!;
+        }
+
+        public void Frame()
+        {
+            var t = _camera.Transform;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            _sky.Draw(_world, t.Forward, t.Up, _camera.FieldOfView, Vector3.Normalize(_world.Render.Sun!.Transform.Forward), Vector3.One);
+            Rlgl.SetClipPlanes(_camera.NearClip, _camera.FarClip);
+            Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, _camera.FieldOfView, CameraProjection.Perspective));
+            _lit.SetTextures(_cache.Get(_terrain.Material!.MainTexture), _cache.White);
+            Raylib.DrawMesh(_cache.Get(_terrain.Mesh!), _lit.Material, Matrix4x4.Transpose(_terrain.Transform.LocalToWorldMatrix));
+            _instanced.SetTextures(_cache.Get(_first.Material!.MainTexture), _cache.White);
+            Raylib.DrawMeshInstanced(_cache.Get(_first.Mesh!), _instanced.Material, _transforms, _transforms.Length);
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            _lit.Dispose();
+            _instanced.Dispose();
+            _sky.Dispose();
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.CommandLine;
+using TigerSim.Game.Scenes;
+
+namespace TigerSim.Desktop.Hosting;
+
+/// <summary>The game's command line. Bad values print one error line and give exit code 2.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, Func<DesktopOptions, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the saved state, logs and screenshots" };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var msaa = new Option<bool>("--msaa") { Description = "4x anti-aliasing (off by default under a software renderer)" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
+        var offline = new Option<bool>("--offline") { Description = "Act as if the internet were unreachable" };
+        var online = new Option<bool>("--online") { Description = "Act as if the internet were reachable" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene (for development)" };
+        var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
+        var headless = new Option<bool>("--headless") { Description = "Run the world without a window" };
+        var bench = new Option<bool>("--bench") { Description = "Run the window frame-time benchmark" };
+
+        var root = new RootCommand("TigerSim: a 3D game in which you are a tiger.")
+        {
+            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench,
+        };
+
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            return Fail(parse.Errors[0].Message);
+        }
+
+        var code = 0;
+        root.SetAction(result =>
+        {
+            var options = new DesktopOptions
+            {
+                DataDir = result.GetValue(dataDir),
+                Width = result.GetValue(width),
+                Height = result.GetValue(height),
+                Fullscreen = result.GetValue(fullscreen),
+                NoVsync = result.GetValue(noVsync),
+                Msaa = result.GetValue(msaa),
+                Seed = result.GetValue(seed),
+                Online = result.GetValue(online) ? true : result.GetValue(offline) ? false : null,
+                Scene = result.GetValue(scene),
+                Frames = result.GetValue(frames),
+                Screenshot = result.GetValue(screenshot),
+                Headless = result.GetValue(headless),
+                Bench = result.GetValue(bench),
+            };
+
+            var problem = Validate(options, result.GetValue(online) && result.GetValue(offline));
+            code = problem is null ? run(options) : Fail(problem);
+        });
+
+        var invoked = parse.Invoke();
+        return invoked != 0 ? invoked : code;
+    }
+
+    private static string? Validate(DesktopOptions o, bool bothNetworkFlags)
+    {
+        if (o.Width is < 320 or > 16384 || o.Height is < 200 or > 16384)
+        {
+            return $"--width and --height must be between 320x200 and 16384x16384, not {o.Width}x{o.Height}.";
+        }
+
+        if (o.Frames < 0)
+        {
+            return $"--frames must be 0 or more, not {o.Frames}.";
+        }
+
+        if (bothNetworkFlags)
+        {
+            return "--online and --offline cannot be given together.";
+        }
+
+        if (o.Headless && o.Screenshot is not null)
+        {
+            return "--screenshot needs a window; it cannot be used with --headless.";
+        }
+
+        if (o.Scene is not null && BuildList.Create().IndexOf(o.Scene) < 0)
+        {
+            return $"--scene: no scene named '{o.Scene}' (scenes: {string.Join(", ", BuildList.Create().Names)}).";
+        }
+
+        if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir))
+        {
+            return "--data-dir must name a folder.";
+        }
+
+        return null;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"tigersim: {message}");
+        return UsageError;
+    }
+}

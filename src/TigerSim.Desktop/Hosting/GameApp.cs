@@ -1,0 +1,79 @@
+using TigerSim.Desktop.Platform;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Hosting;
+using TigerSim.Engine.Services;
+using TigerSim.Game;
+
+namespace TigerSim.Desktop.Hosting;
+
+/// <summary>Starts the game: paths, log, saved state, world and first scene; then the window or the headless loop.</summary>
+public static class GameApp
+{
+    public static int Run(DesktopOptions options)
+    {
+        var paths = GamePaths.FromEnvironment(options.DataDir is null ? null : Path.GetFullPath(options.DataDir));
+        using var fileSink = new FileLogSink(paths.LogFile);
+        var log = new GameLog(new ConsoleLogSink(), fileSink);
+        if (!fileSink.IsOpen)
+        {
+            log.Warning($"Log file {paths.LogFile} cannot be written; logging to the console only");
+        }
+
+        var prefs = OpenPrefs(paths, log);
+        try
+        {
+            var world = GameSetup.CreateWorld(prefs, log, options.Seed);
+            world.Services.Set<IDevice>(new DesktopDevice(options.Online));
+            world.Services.Set(paths);
+            log.Info($"TigerSim starting: data in {paths.DataDir}, seed {options.Seed}");
+            var scene = options.Scene ?? world.Scenes.Catalogue.NameAt(0);
+            world.Scenes.LoadImmediately(scene);
+            return options.Headless ? RunHeadless(world, options) : new WindowHost(world, options, paths).Run();
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            (prefs as IDisposable)?.Dispose();
+        }
+    }
+
+    private static IPrefs OpenPrefs(GamePaths paths, GameLog log)
+    {
+        // The saved state lives in memory until the SQLite store is part of the build.
+        Directory.CreateDirectory(paths.DataDir);
+        return new InMemoryPrefs();
+    }
+
+    private static int RunHeadless(World world, DesktopOptions options)
+    {
+        var host = new HeadlessHost(world);
+        var stop = false;
+        ConsoleCancelEventHandler cancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        Console.CancelKeyPress += cancel;
+        try
+        {
+            var frame = 0;
+            while (!stop && !world.App.QuitRequested && (options.Frames == 0 || frame < options.Frames))
+            {
+                host.Step();
+                frame++;
+            }
+
+            world.Log.Info($"Headless run ended after {frame} frames, {world.ObjectCount} objects, {world.ExceptionCount} exceptions");
+            host.Quit();
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= cancel;
+        }
+    }
+}

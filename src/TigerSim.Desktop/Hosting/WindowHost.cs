@@ -1,0 +1,195 @@
+using Raylib_cs;
+using TigerSim.Desktop.Audio;
+using TigerSim.Desktop.Platform;
+using TigerSim.Desktop.Rendering;
+using TigerSim.Desktop.Ui;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Engine.Services;
+
+namespace TigerSim.Desktop.Hosting;
+
+/// <summary>
+/// Runs the world in a raylib window: input before each frame, then the world's step, audio, the 3D scene,
+/// world-space and screen UI, and the overlay. F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot
+/// into the data dir, F3 shows frame times; Esc never closes the window (the game uses it), closing the
+/// window is the app's quit and losing focus its pause.
+/// </summary>
+internal sealed class WindowHost
+{
+    public const string Title = "TigerSim";
+
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly string _screenshotDir;
+    private readonly RaylibInput _input = new();
+    private readonly FrameOverlay _overlay = new();
+
+    public WindowHost(World world, DesktopOptions options, GamePaths paths)
+    {
+        _world = world;
+        _options = options;
+        _screenshotDir = Path.Combine(paths.DataDir, "screenshots");
+    }
+
+    private GameLog Log => _world.Log;
+
+    public int Run()
+    {
+        OpenWindow(_options, _screenshotDir, Log);
+        using var cache = new GpuCache();
+        using var scene = new SceneRenderer(cache);
+        using var ui = new UiRenderer(cache, Log);
+        using var audio = new RaylibAudio(Log);
+        if (!scene.ShadersValid)
+        {
+            Log.Error("The lit shader did not compile; meshes are drawn with raylib's default shader");
+        }
+
+        var lit = scene.CheckInstancing();
+        if (lit == 0)
+        {
+            Log.Error("Instanced draws come out blank; repeated meshes will be missing");
+        }
+        else
+        {
+            Log.Info($"Instanced draw check: {lit} pixels lit");
+        }
+
+        var exit = Loop(scene, ui, audio);
+        _world.SendApplicationQuit();
+        Log.Info($"Window closed after {_frames} frames");
+        return exit;
+    }
+
+    /// <summary>Opens the window; under a software renderer MSAA stays off unless asked for.</summary>
+    public static string OpenWindow(DesktopOptions options, string screenshotDir, GameLog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (options.NoVsync ? 0 : ConfigFlags.VSyncHint);
+        Directory.CreateDirectory(screenshotDir);
+
+        // raylib saves its own F12 screenshots into the folder that is current when the window opens:
+        // open it from the screenshots folder so they land there (the host renames them afterwards).
+        var cwd = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(screenshotDir);
+        try
+        {
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+            var renderer = GlInfo.Renderer();
+            if (GlInfo.IsSoftware(renderer) && !options.Msaa)
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(options.Width, options.Height, Title);
+                log.Info($"Renderer {renderer}: software, anti-aliasing off (--msaa turns it on)");
+            }
+            else
+            {
+                log.Info($"Renderer {renderer}: 4x anti-aliasing");
+            }
+
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 200);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            return renderer;
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+        }
+    }
+
+    private int _frames;
+
+    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio)
+    {
+        var audioSystem = _world.GetSystem<AudioSystem>();
+        var registry = _world.GetSystem<RenderRegistry>();
+        bool? focused = null;
+        var targetFps = int.MinValue;
+        var exit = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            targetFps = ApplyFrameRate(targetFps);
+            focused = TrackFocus(focused);
+            var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                _overlay.Visible = !_overlay.Visible;
+            }
+
+            _input.Fill(_world.Input, blockEnter: altEnter || Raylib.IsKeyDown(KeyboardKey.LeftAlt));
+            var dt = _frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            _overlay.Record(dt);
+            _world.Step(dt);
+            audio.Update(audioSystem);
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            scene.Draw(_world, registry.MainCamera, width, height);
+            ui.Draw(_world, scene.View);
+            _overlay.Draw(ui.Text, _world.ObjectCount, scene.Drawn, scene.DrawCalls);
+            _frames++;
+            var last = (_options.Frames > 0 && _frames >= _options.Frames) || _world.App.QuitRequested;
+            if (last && _options.Screenshot is { } file && !Screenshots.Save(file, Log))
+            {
+                exit = 1;
+            }
+
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            Raylib.EndDrawing();
+            if (f12)
+            {
+                Screenshots.RenameRaylibShots(_screenshotDir, Log);
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return exit;
+    }
+
+    private int ApplyFrameRate(int current)
+    {
+        var wanted = _world.App.TargetFrameRate > 0 ? _world.App.TargetFrameRate : _options.NoVsync ? 0 : 60;
+        if (wanted != current)
+        {
+            Raylib.SetTargetFPS(wanted);
+        }
+
+        return wanted;
+    }
+
+    private bool TrackFocus(bool? was)
+    {
+        var now = Raylib.IsWindowFocused();
+        if (was is { } before && before != now)
+        {
+            if (!now)
+            {
+                _world.Input.ReleaseAll();
+            }
+
+            _world.SendApplicationPause(!now);
+        }
+
+        return now;
+    }
+}

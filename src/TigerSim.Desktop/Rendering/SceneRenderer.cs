@@ -1,0 +1,317 @@
+using System.Numerics;
+using Raylib_cs;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using EngineCamera = TigerSim.Engine.Rendering.Camera;
+using EngineMaterial = TigerSim.Engine.Rendering.Material;
+using EngineMesh = TigerSim.Engine.Rendering.Mesh;
+
+namespace TigerSim.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's active mesh renderers from the main camera: sky first, then opaque meshes (repeated
+/// mesh and material pairs in one instanced draw), then transparent ones back to front. Culls by the view
+/// frustum (which ends at the camera's far clip) and by each renderer's cull distance. Allocates nothing per
+/// frame once its buffers have grown to the scene.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuCache _cache;
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _instanced = new(instanced: true);
+    private readonly SkyRenderer _sky = new();
+    private readonly Dictionary<BatchKey, Batch> _batches = new();
+    private readonly List<Batch> _active = new();
+    private readonly TransparentComparer _backToFront = new();
+    private TransparentItem[] _transparent = new TransparentItem[64];
+    private int _transparentCount;
+
+    public SceneRenderer(GpuCache cache)
+    {
+        _cache = cache;
+    }
+
+    public bool ShadersValid => _lit.IsValid && _instanced.IsValid;
+
+    /// <summary>Pixels lit by a test draw of two instanced cubes off screen; 0 means instanced draws come out blank.</summary>
+    public int CheckInstancing() => InstancingCheck.LitPixels(_instanced, _cache.White);
+
+    /// <summary>Draw calls of the last frame (sky excluded).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers that passed culling in the last frame.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Sets whether repeated meshes are drawn with one instanced call (on) or one call each.</summary>
+    public bool Instancing { get; set; } = true;
+
+    /// <summary>The view of the last frame, for placing world-space UI.</summary>
+    public ViewInfo View { get; private set; }
+
+    public void Draw(World world, EngineCamera? camera, int width, int height)
+    {
+        DrawCalls = 0;
+        Drawn = 0;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            View = default;
+            return;
+        }
+
+        var t = camera.Transform;
+        var position = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        var aspect = width / MathF.Max(1f, height);
+        var near = MathF.Max(0.01f, camera.NearClip);
+        var far = MathF.Max(near + 0.01f, camera.FarClip);
+        var view = Matrix4x4.CreateLookAt(position, position + forward, up);
+        var projection = GlPerspective(camera.FieldOfView, aspect, near, far);
+        View = new ViewInfo(true, position, view * projection, width, height, camera.FieldOfView);
+
+        var render = world.Render;
+        var (sunDirection, sunColor) = Sun(render);
+        _sky.Draw(world, forward, up, camera.FieldOfView, sunDirection, sunColor);
+        if (camera.FarClip <= 0f)
+        {
+            return; // a far clip of 0 shows only the sky
+        }
+
+        SetFrameUniforms(_lit, render, sunDirection, sunColor, position);
+        SetFrameUniforms(_instanced, render, sunDirection, sunColor, position);
+        Collect(world.GetSystem<RenderRegistry>().Renderers, Frustum.From(view * projection), position);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        DrawOpaque();
+        DrawTransparent();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _instanced.Dispose();
+        _sky.Dispose();
+    }
+
+    /// <summary>A right-handed, OpenGL-style (depth −1..1) perspective in the engine's row-vector convention.</summary>
+    public static Matrix4x4 GlPerspective(float fovDegrees, float aspect, float near, float far)
+    {
+        var f = 1f / MathF.Tan(fovDegrees * MathUtil.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2 * far * near / (near - far), 0);
+    }
+
+    private static (Vector3 Direction, Vector3 Color) Sun(RenderSettings render)
+    {
+        if (render.Sun is { IsActiveAndEnabled: true } sun)
+        {
+            var c = sun.Color;
+            return (Vector3.Normalize(sun.Transform.Forward), new Vector3(c.R, c.G, c.B) * sun.Intensity);
+        }
+
+        return (Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)), Vector3.Zero);
+    }
+
+    private static void SetFrameUniforms(LitShader s, RenderSettings render, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPos)
+    {
+        var a = render.AmbientColor;
+        var fog = render.FogColor;
+        s.SetVec3(s.SunDirection, sunDirection);
+        s.SetVec3(s.SunColor, sunColor);
+        s.SetVec3(s.AmbientColor, new Vector3(a.R, a.G, a.B));
+        s.SetVec4(s.FogParams, new Vector4(render.FogStart, render.FogEnd, render.FogEnabled ? 1f : 0f, 0f));
+        s.SetVec3(s.FogColor, new Vector3(fog.R, fog.G, fog.B));
+        s.SetVec3(s.ViewPos, viewPos);
+    }
+
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, Vector3 eye)
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            _active[i].Count = 0;
+        }
+
+        _active.Clear();
+        _transparentCount = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !r.IsActiveAndEnabled || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorldMatrix;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            var radius = mesh.BoundsRadius * MaxScale(world);
+            if (!frustum.Intersects(center, radius))
+            {
+                continue;
+            }
+
+            if (r.CullDistance > 0f && Vector3.Distance(center, eye) - radius > r.CullDistance)
+            {
+                continue;
+            }
+
+            Drawn++;
+            if (material.Transparent || material.Color.A < 0.999f)
+            {
+                if (_transparentCount == _transparent.Length)
+                {
+                    Array.Resize(ref _transparent, _transparent.Length * 2);
+                }
+
+                _transparent[_transparentCount++] = new TransparentItem(mesh, material, Matrix4x4.Transpose(world), Vector3.DistanceSquared(center, eye));
+                continue;
+            }
+
+            var key = new BatchKey(mesh, material);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(mesh, material);
+                _batches.Add(key, batch);
+            }
+
+            if (batch.Count == 0)
+            {
+                _active.Add(batch);
+            }
+
+            batch.Add(Matrix4x4.Transpose(world));
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var b = _active[i];
+            var mesh = _cache.Get(b.Mesh);
+            if (b.Count > 1 && Instancing)
+            {
+                Bind(_instanced, b.Material);
+                Raylib.DrawMeshInstanced(mesh, _instanced.Material, b.Transforms, b.Count);
+                DrawCalls++;
+                continue;
+            }
+
+            Bind(_lit, b.Material);
+            for (var k = 0; k < b.Count; k++)
+            {
+                Raylib.DrawMesh(mesh, _lit.Material, b.Transforms[k]);
+                DrawCalls++;
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0)
+        {
+            return;
+        }
+
+        Array.Sort(_transparent, 0, _transparentCount, _backToFront);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            ref var item = ref _transparent[i];
+            Bind(_lit, item.Material);
+            Raylib.DrawMesh(_cache.Get(item.Mesh), _lit.Material, item.Transform);
+            DrawCalls++;
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    private void Bind(LitShader s, EngineMaterial m)
+    {
+        var c = m.Color;
+        s.SetVec4(s.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
+        var offset = m.MainTextureOffset;
+        var scale = m.MainTextureScale;
+        s.SetVec4(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, 0f, 0f, 0f));
+        var emissive = m.IsKeywordEnabled(EngineMaterial.EmissionKeyword);
+        var e = emissive ? m.GetColor(EngineMaterial.EmissionColor) : TigerSim.Engine.Rendering.Color.Black;
+        s.SetVec4(s.EmissionColor, new Vector4(e.R, e.G, e.B, emissive ? 1f : 0f));
+        s.SetTextures(_cache.Get(m.MainTexture), _cache.Get(emissive ? m.GetTexture(EngineMaterial.EmissionMap) : null));
+        if (m.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
+
+    private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
+
+    private sealed class TransparentComparer : IComparer<TransparentItem>
+    {
+        public int Compare(TransparentItem a, TransparentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+
+    private sealed class Batch(EngineMesh mesh, EngineMaterial material)
+    {
+        public EngineMesh Mesh { get; } = mesh;
+
+        public EngineMaterial Material { get; } = material;
+
+        public Matrix4x4[] Transforms = new Matrix4x4[8];
+
+        public int Count;
+
+        public void Add(Matrix4x4 transposed)
+        {
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Transforms.Length * 2);
+            }
+
+            Transforms[Count++] = transposed;
+        }
+    }
+}
+
+/// <summary>Where the last frame looked from, for putting world-space UI over the scene.</summary>
+internal readonly record struct ViewInfo(bool Valid, Vector3 Eye, Matrix4x4 ViewProjection, int Width, int Height, float FieldOfView)
+{
+    /// <summary>Window pixels of a world point and its depth in front of the eye (negative behind).</summary>
+    public Vector3 Project(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
+        if (clip.W <= 1e-4f)
+        {
+            return new Vector3(0, 0, -1);
+        }
+
+        var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+        return new Vector3((ndc.X + 1f) * 0.5f * Width, (1f - ndc.Y) * 0.5f * Height, clip.W);
+    }
+
+    /// <summary>Window pixels per metre at a depth.</summary>
+    public float PixelsPerMetre(float depth) => Height / (2f * MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f) * MathF.Max(depth, 1e-3f));
+}

@@ -1,0 +1,121 @@
+namespace TigerSim.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources: the lit shader (plain and instanced) and the sky dome.</summary>
+internal static class ShaderSource
+{
+    public const string LitVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragWorldPos;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragWorldPos = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            fragColor = vertexColor;
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec3 fragWorldPos;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D emissionMap;
+        uniform vec4 baseColor;
+        uniform vec4 emissionColor;
+        uniform vec4 shading;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec4 fogParams;
+        uniform vec3 fogColor;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            vec3 color = albedo.rgb;
+            if (shading.x < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float lambert = max(dot(n, -sunDirection), 0.0);
+                color = albedo.rgb * (ambientColor + sunColor * lambert);
+            }
+            if (emissionColor.a > 0.5)
+            {
+                color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;
+            }
+            if (fogParams.z > 0.5)
+            {
+                float d = length(fragWorldPos - viewPos);
+                float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        in vec3 direction;
+        uniform vec3 skyTint;
+        uniform vec3 groundColor;
+        uniform vec4 skyParams;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float h = d.y;
+            vec3 horizon = mix(skyTint, vec3(1.0), 0.55);
+            vec3 color = h >= 0.0 ? mix(horizon, skyTint, pow(h, 0.45)) : mix(horizon * 0.9, groundColor, pow(-h, 0.35));
+            float sun = max(dot(d, -sunDirection), 0.0);
+            color += sunColor * (pow(sun, 600.0) * 4.0 + pow(sun, 12.0) * 0.18);
+            color *= skyParams.x;
+            if (skyParams.y > 0.5)
+            {
+                color = mix(color, fogColor, (1.0 - smoothstep(0.0, 0.22, abs(h))) * 0.85);
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    public static string Version(string body, bool instanced = false) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + body;
+}
