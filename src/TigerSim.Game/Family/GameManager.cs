@@ -1,9 +1,9 @@
 using System.Globalization;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
-using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
@@ -61,7 +61,7 @@ public sealed class GameManager : Behaviour
 
     public AudioSource? PartiCalSound;
 
-    public FollowCameraRig? FreelockCam;
+    public FreeLookCamera? FreelockCam;
 
     /// <summary>Camera driver switched off while a starter cutscene plays.</summary>
     public GameObject? CamBrain;
@@ -347,7 +347,7 @@ public sealed class GameManager : Behaviour
     {
         if (FreelockCam is not null)
         {
-            FreelockCam.FarClip = distance;
+            FreelockCam.FarClipPlane = distance;
         }
     }
 
@@ -355,7 +355,7 @@ public sealed class GameManager : Behaviour
     {
         if (FreelockCam is not null)
         {
-            FreelockCam.VerticalAxis = value;
+            FreelockCam.YAxisValue = value;
         }
     }
 

@@ -2,6 +2,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Family;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Scenes.FamilyLevels;
 
 namespace TigerSim.Game.Scenes;
@@ -14,7 +15,7 @@ public static class GamePlayScene
 {
     public static void Build(World world)
     {
-        FamilyValley.Build(world);
+        var ground = FamilyValley.Build(world);
         var models = new FamilyModels(world);
         var roar = FamilySounds.Roar();
 
@@ -24,14 +25,16 @@ public static class GamePlayScene
         var tiger = FamilyTigerBuilder.Build(world, models, out var triggers, out var controller);
         manager.MainPlayers.Add(tiger);
 
-        var cameraObject = world.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        cameraObject.Transform.Position = new System.Numerics.Vector3(0, 5, 40);
-        controller.CameraTransform = cameraObject.Transform;
+        // The camera driver: the free-look rig with the play camera under it. Hiding it hands the view
+        // to the cutscene or celebration camera that is showing.
         var brain = world.CreateObject("Camera Brain");
-        var rig = brain.AddComponent<FollowCameraRig>();
-        rig.Camera = camera;
-        rig.Target = tiger.Transform;
+        var rig = brain.AddComponent<FreeLookCamera>();
+        rig.Follow = tiger.Transform;
+        rig.RecenterToTargetHeading = true;
+        rig.GroundHeight = ground.SampleHeight;
+        var cameraObject = world.CreateObject("Main Camera", brain);
+        cameraObject.AddComponent<Camera>();
+        controller.CameraTransform = brain.Transform;
         manager.FreelockCam = rig;
         manager.CamBrain = brain;
         manager.CmBrain = brain;

@@ -23,7 +23,7 @@ internal sealed class FamilyFixture
         LookatEnd.instance = null;
         PlayerTriggers.instance = null;
         TigerHealth.instance = null;
-        LevelManage.LevelNO = -1;
+        LevelManage.LevelNO = 0;
         AdsManagerApplovin.NotifyReward = null;
         Prefs = prefs ?? new InMemoryPrefs();
         Prefs.SetInt("mode", 0);

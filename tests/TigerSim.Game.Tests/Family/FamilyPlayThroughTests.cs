@@ -1,6 +1,6 @@
 namespace TigerSim.Game.Tests.Family;
 
-public class FamilyPlayThroughTests
+public class FamilyPlayThroughTests : FamilyTestBase
 {
     public static TheoryData<int> AllLevels()
     {

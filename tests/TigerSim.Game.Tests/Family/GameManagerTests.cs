@@ -4,7 +4,7 @@ using TigerSim.Game.Menus;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class GameManagerTests
+public class GameManagerTests : FamilyTestBase
 {
     [Theory]
     [InlineData(0, -1)]

@@ -11,7 +11,7 @@ using TigerSim.Game.Services;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class IntroSceneTests
+public class IntroSceneTests : FamilyTestBase
 {
     [Fact]
     public void Level5_OpensTheFamilySceneOnTheFirstFrame_WithoutAnyCutscene()

@@ -8,7 +8,7 @@ using TigerSim.Game.Packages.TigerMovement;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class LevelRulesTests
+public class LevelRulesTests : FamilyTestBase
 {
     [Fact]
     public void Level10_AKillStartsTheWolfEndScene_ThenCompletesAtTheTarget()
