@@ -15,5 +15,6 @@ public static class BuildList
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
-        .Add(DevScene.Name, DevScene.Build);
+        .Add(DevScene.Name, DevScene.Build)
+        .Add(FamilyDevScene.Name, FamilyDevScene.Build);
 }

@@ -13,7 +13,10 @@ namespace TigerSim.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public static void Build(World world)
+    public static void Build(World world) => BuildScene(world);
+
+    /// <summary>Builds the scene and returns its manager (for development scenes built on it).</summary>
+    internal static GameManager BuildScene(World world)
     {
         var ground = FamilyValley.Build(world);
         var models = new FamilyModels(world);
@@ -31,6 +34,8 @@ public static class GamePlayScene
         var rig = brain.AddComponent<FreeLookCamera>();
         rig.Follow = tiger.Transform;
         rig.RecenterToTargetHeading = true;
+        rig.MaxPitch = 24f;
+        rig.LookAtHeight = 1.6f;
         rig.GroundHeight = ground.SampleHeight;
         var cameraObject = world.CreateObject("Main Camera", brain);
         cameraObject.AddComponent<Camera>();
@@ -75,5 +80,6 @@ public static class GamePlayScene
         sound.Clip = FamilySounds.Chime();
         manager.PartiCalSound = sound;
         FamilyHud.Build(world, manager);
+        return manager;
     }
 }

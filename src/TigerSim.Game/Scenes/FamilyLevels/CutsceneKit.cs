@@ -48,8 +48,8 @@ internal sealed class CutsceneKit
 
         var canvas = MenuUi.Canvas(_world, "Captions", sortOrder: 5);
         canvas.Transform.SetParent(Root.Transform, false);
-        MenuUi.Panel(canvas, "Letterbox Top", MenuUi.Top, new Vector2(0, 40), new Vector2(1280, 80), Color.Black, 0f);
-        MenuUi.Panel(canvas, "Letterbox Bottom", MenuUi.Bottom, new Vector2(0, -40), new Vector2(1280, 80), Color.Black, 0f);
+        MenuUi.Panel(canvas, "Letterbox Top", MenuUi.Top, new Vector2(0, 0), new Vector2(1280, 80), Color.Black, 0f);
+        MenuUi.Panel(canvas, "Letterbox Bottom", MenuUi.Bottom, new Vector2(0, 0), new Vector2(1280, 80), Color.Black, 0f);
         Caption = MenuUi.Label(canvas, "Caption", string.Empty, 34f, MenuUi.Bottom, new Vector2(0, -120), new Vector2(1100, 60), bold: true, color: Color.White);
         if (captions.Count > 0)
         {

@@ -363,6 +363,12 @@ internal sealed class FamilyLevelBuilder
             var angle = (float)(random.NextDouble() * MathF.Tau);
             var radius = 16f + ((float)random.NextDouble() * 50f);
             var p = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+            if (MathF.Abs(p.X) < 24f && MathF.Abs(p.Z) < 44f)
+            {
+                // Keep the play strip (and the camera behind the tiger) clear.
+                p.X = p.X < 0f ? p.X - 24f : p.X + 24f;
+            }
+
             var kind = random.Next(4);
             if (kind == 0)
             {
