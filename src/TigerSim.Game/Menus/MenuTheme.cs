@@ -6,6 +6,7 @@ namespace TigerSim.Game.Menus;
 internal static class MenuTheme
 {
     public static readonly Color Panel = new(0.06f, 0.14f, 0.1f, 0.86f);
+    public static readonly Color PanelSolid = new(0.07f, 0.16f, 0.11f);
     public static readonly Color PanelEdge = new(0.95f, 0.62f, 0.16f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Primary = new(0.98f, 0.56f, 0.1f);

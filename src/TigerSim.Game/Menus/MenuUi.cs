@@ -56,7 +56,7 @@ internal static class MenuUi
     public static Image FramedPanel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var edge = Panel(parent, name, anchor, position, size, MenuTheme.PanelEdge, 20f);
-        var body = Panel(edge.GameObject, "Body", Center, Vector2.Zero, size - new Vector2(8, 8), MenuTheme.Panel, 17f);
+        var body = Panel(edge.GameObject, "Body", Center, Vector2.Zero, size - new Vector2(8, 8), MenuTheme.PanelSolid, 17f);
         body.RaycastTarget = false;
         return edge;
     }

@@ -21,6 +21,7 @@ internal static class SettingsPanelBuilder
         var (music, musicOn, musicOff) = Toggle(frame, "Music", "MUSIC", 110);
         var (sound, soundOn, soundOff) = Toggle(frame, "Sound", "SOUND", 190);
         soundOn.SetActive(false);
+        soundOff.SetActive(true);
 
         Label(frame, "Quality Name", "QUALITY", 30f, TopLeft, new Vector2(60, 270), new Vector2(200, 60), TextAlignment.Left, bold: true);
         var previous = Button(frame, "Quality Previous", "<", TopLeft, new Vector2(290, 274), new Vector2(52, 52), MenuTheme.Secondary, fontSize: 30f);

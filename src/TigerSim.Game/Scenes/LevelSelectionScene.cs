@@ -24,7 +24,9 @@ public static class LevelSelectionScene
         manage.BtnPress.Clip = MenuSounds.Click();
 
         var canvas = Canvas(world, "Canvas");
-        Shade(canvas, "Dim").RaycastTarget = false;
+        var dim = Shade(canvas, "Dim");
+        dim.RaycastTarget = false;
+        dim.Color = new Color(0f, 0f, 0f, 0.25f);
         manage.FamilyLevels = LevelGrid(canvas, "FamilyLevels", "FAMILY MODE", FamilyLevelCount, 5, manage, manage.LevelButton);
         manage.HuntingLevels = LevelGrid(canvas, "HuntingLevels", "HUNTING MODE", HuntingLevelCount, 4, manage, manage.HuntingLevelButton);
         manage.HuntingLevels.SetActive(false);
@@ -33,6 +35,7 @@ public static class LevelSelectionScene
         var back = Button(canvas, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, manage.Levelselectback);
         manage.Loading = LoadingPanelBuilder.Build(canvas, "Loading", 1f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
+        managerGo.AddComponent<MenuFocus>().Request(LastOf(manage.LevelButton), LastOf(manage.HuntingLevelButton), back);
     }
 
     private static GameObject LevelGrid(GameObject canvas, string name, string heading, int count, int columns, LevelManage manage, List<GameObject> buttons)
@@ -59,6 +62,8 @@ public static class LevelSelectionScene
 
         return frame;
     }
+
+    private static Button LastOf(List<GameObject> buttons) => buttons[^1].GetComponent<Button>()!;
 
     /// <summary>The marker: a bright frame around the button it sits in.</summary>
     private static RectTransform Marker(GameObject canvas)

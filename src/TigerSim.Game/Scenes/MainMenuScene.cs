@@ -33,6 +33,7 @@ public static class MainMenuScene
 
         var managerGo = world.CreateObject("MainMenuManager");
         var manager = managerGo.AddComponent<MainMenuManager>();
+        var focus = managerGo.AddComponent<MenuFocus>();
         manager.Button = managerGo.AddComponent<AudioSource>();
         manager.Button.Clip = MenuSounds.Click();
 
@@ -42,17 +43,27 @@ public static class MainMenuScene
         BuildTitle(main);
         manager.TotalCash = BuildCoinBar(main, manager.RewarededCoin);
 
-        var settings = SettingsPanelBuilder.Build(canvas, manager);
-        var modePanel = BuildModePanel(canvas, manager, out var modeBack);
         var play = Button(main, "Play", "PLAY", Bottom, new Vector2(-200, -70), new Vector2(300, 96), MenuTheme.Primary, fontSize: 46f);
+        var settings = SettingsPanelBuilder.Build(canvas, manager);
+        var modePanel = BuildModePanel(canvas, manager, focus, play, out var modeBack, out var family);
         play.AddListener(manager.OnPressPlay);
         play.AddListener(manager.ButtonSoun);
-        play.AddListener(() => modePanel.SetActive(true));
+        play.AddListener(() =>
+        {
+            modePanel.SetActive(true);
+            focus.Request(family);
+        });
+        focus.Request(play);
 
         var side = Group(main, "Side Buttons", Left, new Vector2(30, 40), new Vector2(190, 330));
         var sideButtons = new (string Name, string Label, Color Color, Action Click)[]
         {
-            ("Settings", "SETTINGS", MenuTheme.Secondary, () => { manager.ButtonSoun(); settings.Panel.SetActive(true); }),
+            ("Settings", "SETTINGS", MenuTheme.Secondary, () =>
+            {
+                manager.ButtonSoun();
+                settings.Panel.SetActive(true);
+                focus.Request(settings.Music);
+            }),
             ("Rate", "RATE US", MenuTheme.Secondary, () => manager.RateUs(MenuLinks.RateUs)),
             ("MoreGames", "MORE GAMES", MenuTheme.Secondary, () => manager.MoreGames(MenuLinks.MoreGames)),
             ("Quit", "QUIT", MenuTheme.Danger, manager.ExitGame),
@@ -60,7 +71,11 @@ public static class MainMenuScene
         for (var i = 0; i < sideButtons.Length; i++)
         {
             var (name, label, color, click) = sideButtons[i];
-            Button(side, name, label, TopLeft, new Vector2(0, i * 84), new Vector2(190, 66), color, click, 24f);
+            var button = Button(side, name, label, TopLeft, new Vector2(0, i * 84), new Vector2(190, 66), color, click, 24f);
+            if (i == 0)
+            {
+                settings.Close.AddListener(() => focus.Request(button));
+            }
         }
 
         CrossPromotionBuilder.Build(main, world);
@@ -98,11 +113,11 @@ public static class MainMenuScene
         return button;
     }
 
-    private static GameObject BuildModePanel(GameObject canvas, MainMenuManager manager, out Button back)
+    private static GameObject BuildModePanel(GameObject canvas, MainMenuManager manager, MenuFocus focus, Button opener, out Button back, out Button family)
     {
         var panel = Fill(canvas, "ModePanel");
         Shade(panel, "Shade");
-        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(1060, 560));
+        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(1060, 620));
         Label(frame.GameObject, "Heading", "SELECT MODE", 48f, Top, new Vector2(0, 24), new Vector2(600, 60), bold: true, color: MenuTheme.Primary);
         var selection = panel.AddComponent<ModeSelection>();
         var art = new[]
@@ -111,23 +126,28 @@ public static class MainMenuScene
             MenuPixels.Thumbnail("Mode Open World", new Color(0.4f, 0.65f, 0.95f), new Color(0.25f, 0.5f, 0.25f), new Color(1f, 1f, 0.85f)),
             MenuPixels.Thumbnail("Mode Hunting", new Color(0.55f, 0.25f, 0.2f), new Color(0.3f, 0.28f, 0.15f), new Color(1f, 0.45f, 0.15f)),
         };
+        Button? familyButton = null;
         for (var mode = 0; mode < ModeNames.Length; mode++)
         {
-            var card = Group(frame.GameObject, $"Mode Card {mode}", Center, new Vector2((mode - 1) * 330, 20), new Vector2(300, 360));
-            var hover = Panel(card, $"Hover {mode}", Center, Vector2.Zero, new Vector2(316, 376), MenuTheme.Highlight, 22f);
+            var card = Group(frame.GameObject, $"Mode Card {mode}", Center, new Vector2((mode - 1) * 330, -6), new Vector2(300, 360));
+            var hover = Panel(card, $"Hover {mode}", Center, Vector2.Zero, new Vector2(316, 376), MenuTheme.Primary, 22f);
             hover.RaycastTarget = false;
+            var tag = Panel(hover.GameObject, "Tag", Top, new Vector2(0, -30), new Vector2(190, 36), MenuTheme.Primary, 12f);
+            tag.RaycastTarget = false;
+            Label(tag.GameObject, "Text", "LAST PLAYED", 20f, Center, Vector2.Zero, new Vector2(190, 36), bold: true);
             manager.ModeHovers.Add(hover.GameObject);
 
             var m = mode;
             var button = Button(card, $"Mode {mode}", string.Empty, Center, Vector2.Zero, new Vector2(300, 360), MenuTheme.Secondary, () => manager.ModeSelect(m));
+            familyButton ??= button;
             Picture(button.GameObject, "Art", art[mode], Top, new Vector2(0, 14), new Vector2(272, 200));
             Label(button.GameObject, "Name", ModeNames[mode], 34f, Top, new Vector2(0, 226), new Vector2(290, 44), bold: true);
             Label(button.GameObject, "Line", ModeLines[mode], 20f, Top, new Vector2(0, 274), new Vector2(270, 70), color: MenuTheme.TextDim);
 
             var lockImage = Panel(card, $"Lock {mode}", Center, Vector2.Zero, new Vector2(300, 360), MenuTheme.Lock, 16f);
             lockImage.GameObject.AddComponent<LockCover>().Covered = button;
-            Picture(lockImage.GameObject, "Padlock", MenuPixels.Padlock(), Center, new Vector2(0, -40), new Vector2(96, 96));
-            Label(lockImage.GameObject, "Locked", "LOCKED", 30f, Center, new Vector2(0, 40), new Vector2(280, 40), bold: true);
+            Picture(lockImage.GameObject, "Padlock", MenuPixels.Padlock(), Center, new Vector2(0, -64), new Vector2(96, 96));
+            Label(lockImage.GameObject, "Locked", "LOCKED", 30f, Center, new Vector2(0, 10), new Vector2(280, 40), bold: true);
             selection.ModeLocks.Add(lockImage.GameObject);
 
             var unlock = VideoButton(card, $"Unlock {mode}", "UNLOCK", Bottom, new Vector2(0, -22), new Vector2(220, 58), () => selection.OnPressUnlockMode(m));
@@ -135,10 +155,12 @@ public static class MainMenuScene
             selection.ModeRewarded.Add(unlock.GameObject);
         }
 
+        family = familyButton!;
         back = Button(frame.GameObject, "Back", "BACK", Bottom, new Vector2(0, -22), new Vector2(200, 60), MenuTheme.Danger, () =>
         {
             manager.ButtonSoun();
             panel.SetActive(false);
+            focus.Request(opener);
         });
         panel.SetActive(false);
         return panel;

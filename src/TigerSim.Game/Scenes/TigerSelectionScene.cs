@@ -55,15 +55,15 @@ public static class TigerSelectionScene
         for (var i = 0; i < TigerLooks.Coats.Count; i++)
         {
             var coat = TigerLooks.Coats[i];
-            var spec = FramedPanel(panel, $"Specification {i}", Left, new Vector2(24, -20), new Vector2(330, 210)).GameObject;
+            var spec = FramedPanel(panel, $"Specification {i}", Left, new Vector2(24, -60), new Vector2(300, 230)).GameObject;
             Label(spec, "Name", coat.Name.ToUpperInvariant(), 38f, Top, new Vector2(0, 18), new Vector2(300, 50), bold: true, color: MenuTheme.Gold);
-            Label(spec, "Line", coat.Line, 24f, Top, new Vector2(0, 76), new Vector2(290, 110), color: MenuTheme.Text);
+            Label(spec, "Line", coat.Line, 24f, Top, new Vector2(0, 76), new Vector2(270, 130), color: MenuTheme.Text);
             spec.SetActive(false);
             selection.specifications.Add(spec);
         }
 
-        Button(panel, "Previous", "<", Center, new Vector2(-330, -20), new Vector2(80, 110), MenuTheme.Primary, selection.Previous, 56f);
-        Button(panel, "Next", ">", Center, new Vector2(330, -20), new Vector2(80, 110), MenuTheme.Primary, selection.next, 56f);
+        Button(panel, "Previous", "<", Center, new Vector2(-250, -20), new Vector2(80, 110), MenuTheme.Primary, selection.Previous, 56f);
+        Button(panel, "Next", ">", Center, new Vector2(250, -20), new Vector2(80, 110), MenuTheme.Primary, selection.next, 56f);
 
         var faces = Panel(panel, "Faces", Bottom, new Vector2(-110, -24), new Vector2(5 * 96 + 20, 112), MenuTheme.Panel, 16f).GameObject;
         for (var i = 0; i < TigerLooks.Coats.Count; i++)
@@ -74,12 +74,12 @@ public static class TigerSelectionScene
             Label(faces, $"Face Name {i}", TigerLooks.Coats[i].Name, 16f, Left, new Vector2(14 + (i * 96), 42), new Vector2(84, 22), bold: true);
         }
 
-        var glow = Panel(panel, "Glow Colours", Right, new Vector2(-24, -20), new Vector2(120, 80 + (looks.GlowColors.Count * 64)), MenuTheme.Panel, 16f).GameObject;
+        var glow = Panel(panel, "Glow Colours", Right, new Vector2(-24, 0), new Vector2(120, 70 + (looks.GlowColors.Count * 56)), MenuTheme.Panel, 16f).GameObject;
         Label(glow, "Heading", "GLOW", 26f, Top, new Vector2(0, 10), new Vector2(110, 36), bold: true, color: MenuTheme.Gold);
         for (var i = 0; i < looks.GlowColors.Count; i++)
         {
             var colour = i;
-            Button(glow, $"Glow {i}", string.Empty, Top, new Vector2(0, 56 + (i * 64)), new Vector2(80, 52), looks.GlowColors[i], () => selection.SetDecalColors(colour));
+            Button(glow, $"Glow {i}", string.Empty, Top, new Vector2(0, 52 + (i * 56)), new Vector2(80, 44), looks.GlowColors[i], () => selection.SetDecalColors(colour));
         }
 
         var priceBar = Panel(panel, "Price Bar", BottomRight, new Vector2(-24, -110), new Vector2(260, 56), MenuTheme.Panel, 28f).GameObject;
@@ -88,6 +88,7 @@ public static class TigerSelectionScene
         selection.Price = Label(priceBar, "Price", "0", 30f, Left, new Vector2(166, 0), new Vector2(80, 50), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         var choose = Button(panel, "Choose", "CHOOSE", BottomRight, new Vector2(-24, -24), new Vector2(260, 76), MenuTheme.Primary, selection.SelectVehicle, 38f);
         selection.Choose = choose.GameObject;
+        managerGo.AddComponent<MenuFocus>().Request(choose);
 
         selection.LoadingPln = LoadingPanelBuilder.Build(canvas, "LoadingPln", 2f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
