@@ -91,31 +91,17 @@ public sealed class HuntFixture
     /// <summary>An animal tagged "EnemyOpen" with AI, agent, box collider, audio and a health bar, placed at <paramref name="position"/>.</summary>
     public Animal AddAnimal(Vector3 position, bool flees, int health = 50, AnimalKind? kind = null)
     {
-        var go = World.CreateObject(flees ? "Deer" : "Boar");
-        go.Tag = "EnemyOpen";
-        go.Layer = 8;
-        go.Transform.Position = position;
-        var animator = go.AddComponent<Animator>();
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 1.6f);
-        go.AddComponent<NavMeshAgent>();
-        var ai = go.AddComponent<AnimalAI>();
-        ai.Kind = kind ?? (flees ? AnimalKind.Deer : AnimalKind.Boar);
-        go.AddComponent<AudioSource>();
-        var blood = World.CreateObject("Blood", go);
-        var dead = World.CreateObject("Dead", go);
-        HealthBar.Build(World, go, 2f, out var slider, out var label);
-        var prey = go.AddComponent<PreyHealth>();
-        prey.Health = health;
-        prey.FleeAI = flees;
-        prey.Healthslider = slider;
-        prey.HealthValueText = label;
-        prey.Blood = blood;
-        prey.Dead = dead;
-        prey.DeathAudio = Clip("death");
-        prey.AttackAudio = Clip("attack");
-        prey.DeadParticle = new Template("DeathPuff", w => w.CreateObject("DeathPuff"));
+        var builder = new PreyBuilder
+        {
+            Health = health,
+            DeathAudio = Clip("death"),
+            AttackAudio = Clip("attack"),
+            DeadParticle = new Template("DeathPuff", w => w.CreateObject("DeathPuff")),
+        };
+        var go = builder.Build(World, kind ?? (flees ? AnimalKind.Deer : AnimalKind.Boar), position);
+        var prey = go.GetComponent<PreyHealth>()!;
         World.FlushPending();
-        return new Animal(go, prey, ai, animator, slider, label);
+        return new Animal(go, prey, go.GetComponent<AnimalAI>()!, go.GetComponent<Animator>()!, prey.Healthslider!, prey.HealthValueText!);
     }
 
     public T AddManager<T>(string name) where T : Behaviour, new()

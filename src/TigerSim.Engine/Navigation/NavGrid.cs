@@ -97,6 +97,7 @@ public sealed class NavGrid
             }
         }
 
+        grid.EnsureSearchBuffers(); // made now, so the first path found in play allocates nothing
         return grid;
     }
 
@@ -409,8 +410,11 @@ public sealed class NavGrid
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
-        _heapNode = new int[1024];
-        _heapF = new float[1024];
+        // Room for a long search up front (each expanded cell may push up to eight entries), so play never grows it.
+        var heap = Math.Min(n * 2, 1 << 18);
+        _heapNode = new int[heap];
+        _heapF = new float[heap];
+        _cells = new int[Math.Min(n, 4096)];
     }
 
     private void Push(int node, float f)

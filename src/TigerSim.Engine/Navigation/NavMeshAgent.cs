@@ -13,6 +13,9 @@ public sealed class NavMeshAgent : Behaviour
     private readonly NavPath _path = new();
     private int _corner;
     private NavMesh? _navMesh;
+    private float _skipped;
+    private GameClock? _clock;
+    private Transform? _transform;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -29,6 +32,18 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>Holds the agent where it is while its path is kept.</summary>
     public bool IsStopped { get; set; }
+
+    /// <summary>
+    /// Moves only every this many frames, by the time of all of them (far-away agents are moved less often to save
+    /// time); 1 moves every frame.
+    /// </summary>
+    public int UpdateInterval { get; set; } = 1;
+
+    /// <summary>Which of the <see cref="UpdateInterval"/> frames the agent moves on, so slow agents share the frames out.</summary>
+    public int UpdateOffset { get; set; }
+
+    /// <summary>True on the frames this agent moves on.</summary>
+    public bool IsUpdateFrame => UpdateInterval <= 1 || ((_clock ??= Time).FrameCount + UpdateOffset) % UpdateInterval == 0;
 
     public bool HasPath => _corner < _path.Count;
 
@@ -94,13 +109,21 @@ public sealed class NavMeshAgent : Behaviour
 
     protected internal override void Update()
     {
-        var dt = Time.DeltaTime;
+        var dt = (_clock ??= Time).DeltaTime;
         if (dt <= 0f)
         {
             return;
         }
 
-        var t = Transform;
+        if (!IsUpdateFrame)
+        {
+            _skipped += dt;
+            return;
+        }
+
+        dt += _skipped;
+        _skipped = 0f;
+        var t = _transform ??= Transform;
         var position = t.Position;
         var desired = Vector3.Zero;
         if (!IsStopped && HasPath)
@@ -127,6 +150,12 @@ public sealed class NavMeshAgent : Behaviour
             var current = t.Rotation;
             var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-velocity.X, -velocity.Z));
             var angle = AngleBetween(current, target);
+            if (angle < 1e-3f)
+            {
+                t.Position = position; // already facing the way it goes
+                return;
+            }
+
             var maxTurn = AngularSpeed * MathUtil.Deg2Rad * dt;
             var rotation = angle <= maxTurn ? target : Quaternion.Slerp(current, target, maxTurn / angle);
             t.SetPositionAndRotation(position, rotation);

@@ -5,7 +5,17 @@ namespace TigerSim.Engine.Physics;
 /// <summary>A box, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override void ComputeShape(ref WorldShape shape)
     {

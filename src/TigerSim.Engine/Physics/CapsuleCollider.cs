@@ -5,9 +5,28 @@ namespace TigerSim.Engine.Physics;
 /// <summary>A capsule along its object's up axis: <see cref="Height"/> from end to end, rounded by <see cref="Radius"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _height = 2f;
+    private float _radius = 0.5f;
 
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
 
     internal override void ComputeShape(ref WorldShape shape)
     {

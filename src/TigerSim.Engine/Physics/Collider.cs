@@ -16,11 +16,22 @@ public abstract class Collider : Behaviour
     internal int _slot = -1;
     internal int _serial;
     internal WorldShape _shape;
+    private int _shapeVersion = -1;
+    private Transform? _transform;
+    private Vector3 _center;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>Offset of the shape's centre from the object, in the object's own axes.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Solid colliders without a rigid body or agent are cut out of the walk grid when it is baked.</summary>
     public bool CarvesNavigation { get; set; } = true;
@@ -33,8 +44,24 @@ public abstract class Collider : Behaviour
 
     public Vector3 BoundsMax => _shape.Max;
 
-    /// <summary>Places the shape in the world now (physics does this every step).</summary>
-    public void UpdateShape() => ComputeShape(ref _shape);
+    /// <summary>Places the shape in the world now (physics does this every step for colliders that moved).</summary>
+    public void UpdateShape()
+    {
+        ComputeShape(ref _shape);
+        _shapeVersion = (_transform ??= Transform).Version;
+    }
+
+    /// <summary>Brings the world shape up to date when the object moved or the shape changed since the last time.</summary>
+    internal void RefreshShape()
+    {
+        if (_shapeVersion != (_transform ??= Transform).Version)
+        {
+            UpdateShape();
+        }
+    }
+
+    /// <summary>The next step places the shape anew.</summary>
+    private protected void ShapeChanged() => _shapeVersion = -1;
 
     /// <summary>The point of this collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point)
@@ -59,7 +86,7 @@ public abstract class Collider : Behaviour
     /// <summary>World centre, axes and scale of the object, for the shapes.</summary>
     private protected void Frame(out Vector3 center, out Quaternion rotation, out Vector3 scale)
     {
-        var t = Transform;
+        var t = _transform ??= Transform;
         rotation = t.Rotation;
         scale = t.LossyScale;
         center = t.Position + Vector3.Transform(Center * scale, rotation);

@@ -304,7 +304,7 @@ public sealed class PhysicsWorld : WorldSystem
         {
             var c = _colliders[i]!;
             _snapshot[i] = c;
-            c.ComputeShape(ref c._shape);
+            c.RefreshShape();
             var cx0 = Cell(c._shape.Min.X);
             var cx1 = Cell(c._shape.Max.X);
             var cz0 = Cell(c._shape.Min.Z);

@@ -118,7 +118,7 @@ public sealed class PlayerTriggers : Behaviour
 
         if (Mode > 0)
         {
-            prey.DefaultDamage(Prefs.GetInt("AiDamage", 20), Transform);
+            prey.DefaultDamage(Prefs.Get(SaveKeys.AiDamage), Transform);
         }
     }
 

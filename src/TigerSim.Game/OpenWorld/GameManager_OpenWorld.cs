@@ -33,7 +33,7 @@ public sealed class GameManager_OpenWorld : Behaviour
     }
 
     /// <summary>10 coins for a kill or a coin pickup.</summary>
-    public void GrantCashKill() => Prefs.SetInt("TotalCash", Prefs.GetInt("TotalCash") + 10);
+    public void GrantCashKill() => TigerSim.Game.Shell.Coins.Grant(Prefs, 10);
 
     /// <summary>The level rule, run after a kill's level points are saved.</summary>
     public void UpdateLevelText()

@@ -9,6 +9,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Family;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -172,7 +173,7 @@ public sealed class PreyHealth : Behaviour
 
     private void PayModeReward()
     {
-        switch (Prefs.GetInt("mode"))
+        switch (Prefs.Get(SaveKeys.Mode))
         {
             case 0:
                 if (GameManager.Instance.IsAlive() && LevelWithAni.instance.IsAlive())
@@ -197,7 +198,7 @@ public sealed class PreyHealth : Behaviour
                         HuntingLevelManager.instance.UpdateTargetCount();
                     }
 
-                    Prefs.SetInt("TotalCash", Prefs.GetInt("TotalCash") + 10);
+                    Coins.Grant(Prefs, 10);
                     HuntingManager.instance.UpdateCoins();
                 }
 
@@ -214,7 +215,7 @@ public sealed class PreyHealth : Behaviour
             TigerHealth.instance.CurrentHealth = 100;
         }
 
-        Prefs.SetInt("CurrentOpenLevelValue", Prefs.GetInt("CurrentOpenLevelValue") + 40);
+        Prefs.Add(SaveKeys.CurrentOpenLevelValue, 40);
         manager.UpdateLevelText();
 
         // The replacement animal (unless the special power is on), the quests and the mission.

@@ -1,6 +1,7 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -119,8 +120,8 @@ public sealed class TigerHealth : Behaviour
     protected override void Start()
     {
         isHealAlert = false;
-        CurrentHealth = Prefs.GetInt("PlayerHealth", 100);
-        if (Prefs.GetInt("mode") == 2)
+        CurrentHealth = Prefs.Get(SaveKeys.PlayerHealth);
+        if (Prefs.Get(SaveKeys.Mode) == 2)
         {
             CurrentHealth *= 3;
         }

@@ -16,5 +16,6 @@ public static class BuildList
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
         .Add(DevScene.Name, DevScene.Build)
+        .Add(ArenaScene.Name, ArenaScene.Build)
         .Add(FamilyDevScene.Name, FamilyDevScene.Build);
 }

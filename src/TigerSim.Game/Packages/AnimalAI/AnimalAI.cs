@@ -25,6 +25,10 @@ public sealed class AnimalAI : Behaviour
     private float _cooldown;
     private float _strikeLandsIn = -1f;
     private bool _provoked;
+    private float _shownSpeed = -1f;
+    private float _skipped;
+    private GameClock? _clock;
+    private Transform? _self;
 
     /// <summary>Set while the animal walks away from the tiger facing it (the "Walk Backwards" look); a flee clears it.</summary>
     private bool _backingOff;
@@ -36,6 +40,11 @@ public sealed class AnimalAI : Behaviour
 
     /// <summary>What the animal reacts to; the player's <see cref="AiCharacterController"/> when the scene leaves it unset.</summary>
     public Transform? Target;
+
+    /// <summary>Beyond this distance from the tiger the animal thinks and moves every <see cref="FarInterval"/> frames.</summary>
+    public float FarDistance = 90f;
+
+    public int FarInterval = 4;
 
     public AiState State { get; private set; } = AiState.Idle;
 
@@ -95,6 +104,7 @@ public sealed class AnimalAI : Behaviour
         _timer = Random.Range(0f, CurrentProfile.IdleTimeMax);
         if (_agent is not null)
         {
+            _agent.UpdateOffset = Random.Range(0, Math.Max(1, FarInterval)); // spreads the far animals' turns over the frames
             _agent.Speed = CurrentProfile.WalkSpeed;
             _agent.StoppingDistance = CurrentProfile.StoppingDistance;
         }
@@ -102,12 +112,21 @@ public sealed class AnimalAI : Behaviour
 
     protected override void Update()
     {
-        var dt = Time.DeltaTime;
+        var dt = (_clock ??= Time).DeltaTime;
         if (_agent is null || dt <= 0f)
         {
             return;
         }
 
+        // Far from the tiger nobody watches closely: think less often, with the time of the frames skipped.
+        if (!_agent.IsUpdateFrame)
+        {
+            _skipped += dt;
+            return;
+        }
+
+        dt += _skipped;
+        _skipped = 0f;
         var profile = CurrentProfile;
         _cooldown -= dt;
         _timer -= dt;
@@ -117,7 +136,7 @@ public sealed class AnimalAI : Behaviour
             _target = Target ?? World.GetSystem<AiTargets>().Player?.Transform;
         }
 
-        var position = Transform.Position;
+        var position = (_self ??= Transform).Position;
         var distanceSquared = float.MaxValue;
         var toTarget = Vector3.Zero;
         if (_target is not null)
@@ -126,6 +145,9 @@ public sealed class AnimalAI : Behaviour
             toTarget.Y = 0f;
             distanceSquared = toTarget.LengthSquared();
         }
+
+        var far = FarDistance * FarDistance;
+        _agent.UpdateInterval = distanceSquared > far && State is AiState.Idle or AiState.Wander ? FarInterval : 1;
 
         switch (State)
         {
@@ -172,7 +194,12 @@ public sealed class AnimalAI : Behaviour
                 break;
         }
 
-        _animator?.SetFloat("Speed", _agent.Velocity.Length());
+        var speed = _agent.Velocity.Length();
+        if (_animator is not null && MathF.Abs(speed - _shownSpeed) > 0.05f)
+        {
+            _shownSpeed = speed;
+            _animator.SetFloat("Speed", speed);
+        }
     }
 
     protected override void OnDisable()
@@ -317,7 +344,7 @@ public sealed class AnimalAI : Behaviour
         State = AiState.Chase;
         agent.UpdateRotation = true;
         agent.Speed = profile.RunSpeed;
-        agent.StoppingDistance = profile.AttackRange * 0.8f;
+        agent.StoppingDistance = profile.AttackRange * 0.85f;
         if (_repathTimer <= 0f || !agent.HasPath)
         {
             _repathTimer = RepathInterval;

@@ -16,16 +16,16 @@ public sealed record AnimalProfile
     public float AggroRange { get; init; } = 9f;
 
     /// <summary>A fighter strikes from this distance (between the two bodies' centres).</summary>
-    public float AttackRange { get; init; } = 2.2f;
+    public float AttackRange { get; init; } = 2.6f;
 
     public float AttackCooldown { get; init; } = 1.6f;
 
     /// <summary>Time from the start of a strike to its landing.</summary>
     public float AttackWindup { get; init; } = 0.35f;
 
-    public int AttackDamageMin { get; init; } = 4;
+    public int AttackDamageMin { get; init; } = 3;
 
-    public int AttackDamageMax { get; init; } = 8;
+    public int AttackDamageMax { get; init; } = 6;
 
     /// <summary>Wander targets lie within this distance of where the animal started.</summary>
     public float WanderRadius { get; init; } = 15f;
@@ -52,19 +52,19 @@ public sealed record AnimalProfile
         AnimalKind.Hen => new AnimalProfile { WalkSpeed = 0.9f, RunSpeed = 4f, SightRange = 7f, FleeDistance = 10f },
         AnimalKind.Boar => new AnimalProfile
         {
-            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.4f, RunSpeed = 6.5f, AggroRange = 8f, AttackDamageMin = 4, AttackDamageMax = 8, AttackCooldown = 1.5f,
+            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.4f, RunSpeed = 6.5f, AggroRange = 8f, AttackDamageMin = 3, AttackDamageMax = 6, AttackCooldown = 1.6f,
         },
         AnimalKind.Wolf => new AnimalProfile
         {
-            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.8f, RunSpeed = 8f, AggroRange = 12f, AttackDamageMin = 5, AttackDamageMax = 9, AttackCooldown = 1.3f,
+            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.8f, RunSpeed = 8f, AggroRange = 10f, AttackDamageMin = 3, AttackDamageMax = 6, AttackCooldown = 1.6f,
         },
         AnimalKind.Bear => new AnimalProfile
         {
-            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.3f, RunSpeed = 6f, AggroRange = 10f, AttackRange = 2.8f, AttackDamageMin = 8, AttackDamageMax = 14, AttackCooldown = 2f,
+            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.3f, RunSpeed = 6f, AggroRange = 9f, AttackRange = 3f, AttackDamageMin = 6, AttackDamageMax = 10, AttackCooldown = 2.2f,
         },
         AnimalKind.Buffalo => new AnimalProfile
         {
-            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.3f, RunSpeed = 6.5f, AggroRange = 7f, AttackRange = 2.8f, AttackDamageMin = 6, AttackDamageMax = 12, AttackCooldown = 1.8f,
+            Temperament = AnimalTemperament.Fights, WalkSpeed = 1.3f, RunSpeed = 6.5f, AggroRange = 7f, AttackRange = 3.2f, AttackDamageMin = 5, AttackDamageMax = 9, AttackCooldown = 2f,
         },
         _ => new AnimalProfile(),
     };

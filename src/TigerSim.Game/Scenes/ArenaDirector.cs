@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.UI;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Packages.AnimalAI;
+
+namespace TigerSim.Game.Scenes;
+
+/// <summary>
+/// Runs the hunting arena: shows the tiger's health and the kills, brings a new animal of the same kind some
+/// seconds after each kill, and restarts the arena with Enter once the tiger is down.
+/// </summary>
+public sealed class ArenaDirector : Behaviour
+{
+    private readonly List<(PreyHealth Prey, AnimalKind Kind)> _prey = new();
+    private readonly List<(AnimalKind Kind, float Due)> _respawns = new();
+    private int _shownHealth = int.MinValue;
+    private int _kills;
+    private int _shownKills = -1;
+
+    public Text? HealthLabel;
+
+    public Text? KillLabel;
+
+    public GameObject? DownPanel;
+
+    /// <summary>Makes one animal of a kind at a point (the scene's animal factory).</summary>
+    public Func<AnimalKind, Vector3, GameObject>? Spawn;
+
+    public Transform? Tiger;
+
+    public float RespawnDelay = 6f;
+
+    public void Track(GameObject animal, AnimalKind kind)
+    {
+        if (animal.GetComponent<PreyHealth>() is { } prey)
+        {
+            _prey.Add((prey, kind));
+        }
+    }
+
+    protected override void Update()
+    {
+        for (var i = _prey.Count - 1; i >= 0; i--)
+        {
+            if (_prey[i].Prey.IsDead)
+            {
+                _kills++;
+                _respawns.Add((_prey[i].Kind, Time.SinceStart + RespawnDelay));
+                _prey.RemoveAt(i);
+            }
+        }
+
+        for (var i = _respawns.Count - 1; i >= 0; i--)
+        {
+            if (Time.SinceStart >= _respawns[i].Due)
+            {
+                SpawnAwayFromTiger(_respawns[i].Kind);
+                _respawns.RemoveAt(i);
+            }
+        }
+
+        var health = TigerHealth.instance.IsAlive() ? TigerHealth.instance.CurrentHealth : 0;
+        if (health != _shownHealth && HealthLabel is not null)
+        {
+            _shownHealth = health;
+            HealthLabel.Value = "Health " + Math.Max(0, health).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_kills != _shownKills && KillLabel is not null)
+        {
+            _shownKills = _kills;
+            KillLabel.Value = "Kills " + _kills.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (health <= 0)
+        {
+            DownPanel?.SetActive(true);
+            if (Input.GetKeyDown(Key.Enter))
+            {
+                Scenes.ReloadActiveScene();
+            }
+        }
+    }
+
+    private void SpawnAwayFromTiger(AnimalKind kind)
+    {
+        if (Spawn is null)
+        {
+            return;
+        }
+
+        var center = Tiger?.Position ?? Vector3.Zero;
+        var nav = World.GetSystem<NavMesh>();
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            var d = Random.InsideUnitCircle();
+            if (d.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            d = Vector2.Normalize(d) * Random.Range(30f, 60f);
+            if (nav.SamplePosition(center + new Vector3(d.X, 0f, d.Y), out var hit, 8f))
+            {
+                Track(Spawn(kind, hit.Position), kind);
+                return;
+            }
+        }
+    }
+}
