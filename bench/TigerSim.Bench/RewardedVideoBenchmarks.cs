@@ -37,7 +37,10 @@ public class RewardedVideoBenchmarks
     public void Cleanup()
     {
         _analytics.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
     }
 
     [Benchmark]

@@ -36,7 +36,15 @@ public static class GameSetup
     public static World CreateWorld(IPrefs prefs, GameLog log, GameOptions options)
     {
         var settings = DeploymentSettingsLoader.Load(options.SettingsFile ?? DeploymentSettingsLoader.DefaultPath, options.Env);
-        Directory.CreateDirectory(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Cannot make the data dir '{options.DataDir}' ({e.Message}); analytics will be dropped.");
+        }
+
         var world = NewWorld(prefs, log, options.Seed);
         world.Services.Set(settings);
         world.Services.Set<IAnalytics>(new JsonLinesAnalytics(options.DataDir, log));

@@ -35,7 +35,7 @@ dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
 exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
 
 display=":$(( 90 + RANDOM % 9 ))$(( RANDOM % 10 ))"
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp -noreset >"$out/xvfb.log" 2>&1 &
 xvfb=$!
 game=""
 cleanup() {

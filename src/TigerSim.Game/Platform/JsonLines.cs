@@ -4,20 +4,30 @@ using System.Text.Json;
 
 namespace TigerSim.Game.Platform;
 
-/// <summary>Builds one JSON object as a single line of text.</summary>
-internal static class JsonLines
+/// <summary>Builds JSON objects as single lines of text, reusing one buffer and one writer.</summary>
+internal sealed class JsonLines
 {
-    public static string Write(Action<Utf8JsonWriter> body)
-    {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
-        {
-            json.WriteStartObject();
-            body(json);
-            json.WriteEndObject();
-        }
+    private readonly ArrayBufferWriter<byte> _buffer = new(512);
+    private readonly Utf8JsonWriter _json;
+    private readonly object _gate = new();
 
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    public JsonLines()
+    {
+        _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = false });
+    }
+
+    public string Write<TState>(TState state, Action<Utf8JsonWriter, TState> body)
+    {
+        lock (_gate)
+        {
+            _buffer.ResetWrittenCount();
+            _json.Reset(_buffer);
+            _json.WriteStartObject();
+            body(_json, state);
+            _json.WriteEndObject();
+            _json.Flush();
+            return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+        }
     }
 
     public static void WriteTime(Utf8JsonWriter json, DateTimeOffset time) =>

@@ -13,7 +13,11 @@ public sealed class RewardedVideoOverlay
 {
     public const int SortOrder = 30000;
 
-    private static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f, 0.97f);
+    // Countdown labels made once; a longer video makes its label when the second changes.
+    private const int CachedSeconds = 60;
+
+    private static readonly Vector2 CardSize = new(760, 428);
+    private static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f);
     private static readonly Color[] CardColors =
     {
         new(0.95f, 0.55f, 0.12f),
@@ -70,7 +74,7 @@ public sealed class RewardedVideoOverlay
             backdrop.Color = Backdrop;
 
             var card = Element<Image>(world, root, "Card");
-            card.Rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 428));
+            card.Rect.Set(new Vector2(0.5f, 0.5f), new Vector2(0, -10), CardSize);
             card.CornerRadius = 28f;
             var cardButton = card.GameObject.AddComponent<Button>();
             cardButton.AddListener(network.ClickAd);
@@ -138,16 +142,14 @@ public sealed class RewardedVideoOverlay
 
     internal void Open(bool personalised, float videoSeconds)
     {
-        var seconds = Math.Max(1, (int)MathF.Ceiling(videoSeconds));
-        if (_countdownTexts.Length != seconds + 1)
+        if (_countdownTexts.Length == 0)
         {
-            _countdownTexts = new string[seconds + 1];
-            for (var s = 1; s <= seconds; s++)
-            {
-                _countdownTexts[s] = $"Reward in {s} s";
-            }
-
+            _countdownTexts = new string[CachedSeconds + 1];
             _countdownTexts[0] = "Reward earned";
+            for (var s = 1; s <= CachedSeconds; s++)
+            {
+                _countdownTexts[s] = CountdownText(s);
+            }
         }
 
         _clock = 0f;
@@ -160,7 +162,7 @@ public sealed class RewardedVideoOverlay
     internal void ShowFinished()
     {
         _shownSecond = 0;
-        _countdown.Value = _countdownTexts.Length > 0 ? _countdownTexts[0] : "Reward earned";
+        _countdown.Value = _countdownTexts[0];
         _progress.FillAmount = 1f;
     }
 
@@ -175,8 +177,7 @@ public sealed class RewardedVideoOverlay
         var t = (_clock / 1.25f) % 1f;
         var c = CardColors[colorIndex];
         _card.Color = new Color(c.R + ((next.R - c.R) * t), c.G + ((next.G - c.G) * t), c.B + ((next.B - c.B) * t));
-        _card.Rect.Scale = 1f + (0.03f * MathF.Sin(_clock * 3.1f));
-        _card.Rect.Rotation = 1.5f * MathF.Sin(_clock * 1.7f);
+        _card.Rect.SizeDelta = CardSize * (1f + (0.03f * MathF.Sin(_clock * 3.1f)));
         _stripe.Rect.AnchoredPosition = new Vector2(((_clock * 420f) % 940f) - 90f, 0f);
 
         if (videoSeconds <= 0f || _shownSecond == 0)
@@ -185,13 +186,15 @@ public sealed class RewardedVideoOverlay
         }
 
         _progress.FillAmount = Math.Clamp(played / videoSeconds, 0f, 1f);
-        var second = Math.Clamp((int)MathF.Ceiling(videoSeconds - played), 0, _countdownTexts.Length - 1);
+        var second = (int)Math.Clamp(MathF.Ceiling(videoSeconds - played), 0f, int.MaxValue);
         if (second != _shownSecond && second > 0)
         {
             _shownSecond = second;
-            _countdown.Value = _countdownTexts[second];
+            _countdown.Value = second <= CachedSeconds ? _countdownTexts[second] : CountdownText(second);
         }
     }
+
+    private static string CountdownText(int seconds) => $"Reward in {seconds} s";
 
     /// <summary>A pointer press at window pixels: the close button or the card.</summary>
     internal void Press(Vector2 windowPixels, Vector2 screenSize)

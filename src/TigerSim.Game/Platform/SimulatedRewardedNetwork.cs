@@ -8,7 +8,7 @@ namespace TigerSim.Game.Platform;
 /// real-time delay (or fails, by the fill rate and the forced failures of <see cref="SimulatedAdOptions"/>);
 /// showing opens a full-screen overlay that plays a video stand-in for a few seconds. Closing it before the
 /// end hides it without a reward; at the end it reports the reward, then the revenue, and hides when the
-/// player closes it. Every event is queued and delivered at the start of a frame, on the main loop.
+/// player closes it. Every event is queued and delivered between frames (at the start or the end of a frame), on the main loop.
 /// </summary>
 public sealed class SimulatedRewardedNetwork : IAdMediation
 {
@@ -16,6 +16,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
     public const string RewardedFormat = "REWARDED";
     public const int NoFillCode = 204;
     public const int NotReadyCode = -24;
+    public const int DisplayFailedCode = -23;
 
     private readonly World _world;
     private readonly GameLog _log;
@@ -25,6 +26,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
     private RewardedVideoOverlay? _overlay;
     private double _now;
     private int _loadsLeftToFail;
+    private int _showsLeftToFail;
     private LoadState _state;
     private string _loadedUnit = string.Empty;
     private AdInfo? _loaded;
@@ -130,10 +132,18 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
             return;
         }
 
-        _shown = _loaded;
-        _shownUnit = adUnitId;
+        var loaded = _loaded;
         _loaded = null;
         _state = LoadState.None;
+        if (_showsLeftToFail > 0)
+        {
+            _showsLeftToFail--;
+            _events.Enqueue(() => Rewarded.RaiseDisplayFailed(adUnitId, new AdErrorInfo(DisplayFailedCode, "The video could not be shown"), loaded));
+            return;
+        }
+
+        _shown = loaded;
+        _shownUnit = adUnitId;
         _played = 0f;
         _rewarded = false;
         OpenOverlay();
@@ -143,6 +153,9 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
 
     /// <summary>Makes the next <paramref name="count"/> loads fail, whatever the fill rate.</summary>
     public void FailNextLoads(int count) => _loadsLeftToFail = Math.Max(0, count);
+
+    /// <summary>Makes the next <paramref name="count"/> shows of a loaded video fail to display.</summary>
+    public void FailNextShows(int count) => _showsLeftToFail = Math.Max(0, count);
 
     /// <summary>Plays the video on screen to its end at once: the reward and the revenue are reported on the next frame.</summary>
     public void SkipToEnd()
@@ -178,7 +191,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
         }
     }
 
-    /// <summary>One frame: due outcomes, the video's progress and the overlay's input, then the queued events.</summary>
+    /// <summary>Start of a frame: due outcomes, the video's progress and the overlay's input, then the queued events.</summary>
     internal void Tick(float realDeltaTime)
     {
         _now += realDeltaTime;
@@ -190,6 +203,16 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
         }
 
         Deliver();
+    }
+
+    /// <summary>End of a frame: what became due during the frame (a load with no delay) is delivered before the next one.</summary>
+    internal void EndOfFrame()
+    {
+        if (_timers.Count > 0 || _events.Count > 0)
+        {
+            RunDueTimers();
+            Deliver();
+        }
     }
 
     private void After(float seconds, Action outcome) => _timers.Add((_now + Math.Max(0f, seconds), outcome));
@@ -244,6 +267,12 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
             return;
         }
 
+        FinishVideo();
+    }
+
+    // Kept apart from the per-frame step: the closures' captured values are allocated on entry.
+    private void FinishVideo()
+    {
         _rewarded = true;
         var info = _shown!;
         var unit = _shownUnit;

@@ -14,8 +14,8 @@ public static class BuildList
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
-        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
         .Add(DevScene.Name, DevScene.Build)
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
         .Add(ArenaScene.Name, ArenaScene.Build)
         .Add(FamilyDevScene.Name, FamilyDevScene.Build);
 }

@@ -42,7 +42,7 @@ public static class StartScene
         music.AddComponent<SoundManager>().Sound = source;
 
         var canvas = ScreenCanvas(world, Background);
-        var title = Label(world, canvas, "Title", "TIGER SIM", 96f, new Vector2(0.5f, 0.22f), new Vector2(1000, 130));
+        var title = Label(world, canvas, "Title", "TIGER SIM", 96f, new Vector2(0.5f, 0.15f), new Vector2(1000, 130));
         title.Bold = true;
         title.Color = Accent;
 
@@ -55,7 +55,7 @@ public static class StartScene
     private static GameObject BuildLoadingPanel(World world, GameObject canvas)
     {
         var panel = world.CreateObject("Loading", canvas);
-        panel.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(760, 200));
+        panel.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(760, 200), new Vector2(0.5f, 0.5f));
 
         var status = Label(world, panel, "Assetloadingtext", "LOADING", 34f, new Vector2(0.5f, 0.15f), new Vector2(700, 50));
         status.Bold = true;
@@ -85,7 +85,7 @@ public static class StartScene
     private static GameObject BuildConsentPanel(World world, GameObject canvas, Spash splash)
     {
         var panel = Element<Image>(world, canvas, "Privicy");
-        panel.Rect.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 420));
+        panel.Rect.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 420), new Vector2(0.5f, 0.5f));
         panel.Color = Panel;
         panel.CornerRadius = 24f;
 

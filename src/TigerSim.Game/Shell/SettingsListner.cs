@@ -96,11 +96,5 @@ public sealed class SettingsListner : Behaviour
         }
     }
 
-    private void PlayButtonSound()
-    {
-        if (ButtonSound is not null && ButtonSound.Clip is not null)
-        {
-            ButtonSound.PlayOneShot(ButtonSound.Clip);
-        }
-    }
+    private void PlayButtonSound() => ButtonSound?.Play();
 }

@@ -65,9 +65,9 @@ public sealed class DesktopDeviceTests : IDisposable
     [InlineData("tun0:unknown:0", false)]
     public void Reachability_IsAnInterfaceOtherThanLoopbackThatIsUp(string interfaces, bool expected)
     {
-        foreach (var spec in interfaces.Split(' '))
+        foreach (var entry in interfaces.Split(' '))
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             var dir = Directory.CreateDirectory(Path.Combine(_dir, parts[0])).FullName;
             File.WriteAllText(Path.Combine(dir, "operstate"), parts[1] + "\n");
             if (parts.Length > 2)

@@ -58,13 +58,38 @@ public class RewardedVideoTests
 
         Assert.Empty(_rewards);
         Assert.Empty(_game.Analytics.Events);
-        Assert.True(kit.Network.LoadRequests > loadsBefore);
+        Assert.Equal(loadsBefore + 2, kit.Network.LoadRequests); // the hidden handler runs twice once the SDK is set up
         kit.StepUntil(() => kit.IsReady);
 
         kit.Manager.ShowRewardedVideo(Second);
         kit.WatchToEnd();
         Assert.Equal(new[] { "second" }, _rewards);
         Assert.Equal(Second, AdsManagerApplovin.NotifyReward); // kept after the reward
+    }
+
+    [Fact]
+    public void InATestWorld_AVideoIsReadyAfterTheManagersFirstFrame()
+    {
+        var manager = _game.World.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
+        _game.World.FlushPending();
+        _game.Host.Step();
+
+        manager.ShowRewardedVideo(First);
+        Assert.Equal(First, AdsManagerApplovin.NotifyReward);
+    }
+
+    [Fact]
+    public void AVideoThatCannotBeShown_GrantsNothingAndLoadsTheNext()
+    {
+        var kit = RewardedVideoTestKit.Install(_game.World);
+        kit.Network.FailNextShows(1);
+        var loads = kit.Network.LoadRequests;
+        kit.Manager.ShowRewardedVideo(First);
+        kit.StepUntil(() => kit.IsReady);
+
+        Assert.False(kit.IsShowing);
+        Assert.Empty(_rewards);
+        Assert.Equal(loads + 1, kit.Network.LoadRequests);
     }
 
     [Fact]
@@ -125,7 +150,8 @@ public class RewardedVideoTests
         var gaps = raw.Select(g => Math.Round(g)).ToList();
         Assert.Equal(new[] { 2.0, 4, 8, 16, 32, 64, 64 }, gaps.Take(7));
         Assert.Equal(2.0, gaps[^1]);
-        Assert.Equal(1, kit.Manager.retryAttempt);
+        Assert.Equal(0, kit.Manager.retryAttempt); // that retry filled
+        Assert.True(kit.IsReady);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class SoundAndSettingsTests
         Assert.False(music.Sound.IsPlaying);
         Assert.True(settings.MusicOff!.ActiveSelf);
         Assert.False(settings.MusicOn!.ActiveSelf);
-        Assert.Equal(1, settings.ButtonSound!.World.GetSystem<AudioSystem>().Commands.Count(c => c.Kind == AudioCommandKind.OneShot));
+        Assert.Equal(1, world.GetSystem<AudioSystem>().Commands.Count(c => c.Kind == AudioCommandKind.Play && c.Source == settings.ButtonSound));
 
         settings.StopMusic();
         Assert.True(music.Sound.IsPlaying);
