@@ -20,6 +20,9 @@ public static class FamilyDevScene
     /// <summary>Set to 1 to press the objective panel's play button as soon as it shows.</summary>
     public const string AutoPlayVariable = "TIGERSIM_FAMILY_AUTOPLAY";
 
+    /// <summary>With auto play: seconds after play starts at which the level is won (unset: never).</summary>
+    public const string CompleteVariable = "TIGERSIM_FAMILY_COMPLETE";
+
     public static void Build(World world)
     {
         var level = int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
@@ -29,7 +32,9 @@ public static class FamilyDevScene
         if (Environment.GetEnvironmentVariable(AutoPlayVariable) == "1")
         {
             var play = manager.ObjectivePanals?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "Play");
-            world.CreateObject("Dev Auto Play").AddComponent<FamilyDevAutoPlay>().PlayButton = play;
+            var auto = world.CreateObject("Dev Auto Play").AddComponent<FamilyDevAutoPlay>();
+            auto.PlayButton = play;
+            auto.CompleteAfter = float.TryParse(Environment.GetEnvironmentVariable(CompleteVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) ? after : 0f;
         }
     }
 }
