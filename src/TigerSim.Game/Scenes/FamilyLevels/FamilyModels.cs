@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Family;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
@@ -58,6 +59,7 @@ internal sealed class FamilyModels
         var body = _world.CreateObject("Model", root);
         body.Transform.LocalScale = new Vector3(scale);
         AnimalParts(body, coat, stripes);
+        root.AddComponent<BlockAnimalPose>().Model = body.Transform;
         return root;
     }
 

@@ -41,6 +41,7 @@ internal static class FamilyTigerBuilder
         world.CreateObject("Camera Target", tiger).Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         var body = world.CreateObject("Body", tiger);
         models.AnimalParts(body, CutsceneKit.TigerCoat, stripes: true);
+        tiger.AddComponent<BlockAnimalPose>().Model = body.Transform;
 
         triggers.RawMeat = models.Block("Raw Meat", tiger, new Vector3(0, 0.9f, -1.45f), new Vector3(0.5f, 0.25f, 0.3f), new Color(0.7f, 0.15f, 0.12f));
         triggers.RawMeat.SetActive(false);
