@@ -73,7 +73,7 @@ public static class GamePlayScene
             cubCutscene.GetComponent<LevelCutsceneComplete>()!.ObjectToOn = cub;
         }
 
-        var rain = FamilyRain.Build(world, models);
+        var rain = FamilyRain.Build(world, models, tiger.Transform);
         manager.RainParticle = rain;
 
         var sound = managerObject.AddComponent<AudioSource>();
