@@ -5,7 +5,8 @@ namespace TigerSim.Game.Family;
 
 /// <summary>
 /// Development helper of the family dev scene: presses the objective panel's play button as soon as it
-/// shows and, when <see cref="CompleteAfter"/> is above 0, wins the level that many seconds later.
+/// shows and, when <see cref="CompleteAfter"/> is above 0, that many seconds later puts the tiger on the
+/// level's goal (or, for levels won by kills, wins the level outright).
 /// </summary>
 public sealed class FamilyDevAutoPlay : Behaviour
 {
@@ -26,5 +27,34 @@ public sealed class FamilyDevAutoPlay : Behaviour
         }
     }
 
-    private void Win() => GameManager.Instance?.Complete();
+    /// <summary>Walks the tiger onto the level's goal when it is one, otherwise wins outright.</summary>
+    private void Win()
+    {
+        var manager = GameManager.Instance;
+        if (!manager.IsAlive())
+        {
+            return;
+        }
+
+        var level = Menus.LevelManage.LevelNO;
+        var goal = level >= 0 && level < manager.endPoints.Count ? manager.endPoints[level] : null;
+        if (goal is not null && goal.CompareTag("Complete") && goal.ActiveInHierarchy && manager.MainPlayers.Count > 0)
+        {
+            var tiger = manager.MainPlayers[0];
+            var body = tiger.GetComponent<TigerSim.Engine.Physics.CharacterBody>();
+            var spot = goal.Transform.Position + new System.Numerics.Vector3(0f, 0f, 0.6f);
+            if (body is not null)
+            {
+                body.Teleport(spot);
+            }
+            else
+            {
+                tiger.Transform.Position = spot;
+            }
+
+            return;
+        }
+
+        manager.Complete();
+    }
 }

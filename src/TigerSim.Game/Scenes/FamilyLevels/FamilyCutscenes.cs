@@ -62,7 +62,9 @@ internal sealed class FamilyCutscenes
         var length = level.Number == 19 ? 15f : 7f;
         var focus = level.Number == 19 ? new Vector3(0, 5f, -23f) : level.Start + new Vector3(0, 0, -20f);
         var kit = _kit.Begin("End Scene " + level.Number, root, length, focus, level.EndCaptions);
-        var hero = kit.Tiger("Hero", 1f, new PathKey(0f, focus + new Vector3(0, 0, 6f)), new PathKey(length * 0.5f, focus + new Vector3(0, 0, 1.5f)));
+        var hero = level.Number == 19
+            ? kit.Tiger("Hero", 1f, new PathKey(0f, new Vector3(0, 0, -13f)), new PathKey(4f, new Vector3(0, 3f, -18.5f)), new PathKey(7f, new Vector3(0, 5f, -21.5f)))
+            : kit.Tiger("Hero", 1f, new PathKey(0f, focus + new Vector3(0, 0, 6f)), new PathKey(length * 0.5f, focus + new Vector3(0, 0, 1.5f)));
         switch (level.Number)
         {
             case 10:
@@ -77,7 +79,7 @@ internal sealed class FamilyCutscenes
                 break;
             case 19:
                 kit.Actor("Old King", new Color(0.75f, 0.45f, 0.2f), 1.2f, true,
-                    new PathKey(0f, focus + new Vector3(0, 0, -3f)), new PathKey(6f, focus + new Vector3(0, 0, -1f)), new PathKey(10f, focus + new Vector3(-2, 0, -6f)), new PathKey(15f, focus + new Vector3(-8, -5f, -18f)));
+                    new PathKey(0f, new Vector3(0, 5f, -24.5f)), new PathKey(6f, new Vector3(0, 5f, -23f)), new PathKey(10f, new Vector3(-2f, 5f, -24.5f)), new PathKey(15f, new Vector3(-10f, 0f, -40f)));
                 var roar = kit.Root.AddComponent<AudioSource>();
                 kit.Player.Tracks.Add(new AudioTrack(roar, new SoundCue(4f, _roar), new SoundCue(12f, _roar)));
                 kit.Player.Tracks.Add(new AnimatorTrack(hero.GetComponent<Animator>()!, AnimatorCue.Trigger(5f, "Attack"), AnimatorCue.Trigger(8f, "Attack"), AnimatorCue.Trigger(12f, "Roar")));
@@ -150,6 +152,8 @@ internal sealed class FamilyCutscenes
         var start = level.Start;
         var hero = kit.Tiger("Hero", 1f, new PathKey(0f, start + new Vector3(0, 0, 6f)), new PathKey(StarterLength, start));
         var ahead = start + new Vector3(0, 0, -18f);
+
+        // Levels 10 to 18 show their level during the cutscene, so its own animals (the bear, the king) play their part.
         switch (level.Number)
         {
             case 10:
@@ -161,12 +165,6 @@ internal sealed class FamilyCutscenes
                 break;
             case 15:
                 kit.Actor("Deer", new Color(0.72f, 0.5f, 0.28f), 0.85f, false, new PathKey(0f, ahead + new Vector3(-12, 0, 0)), new PathKey(StarterLength, ahead + new Vector3(12, 0, 4)));
-                break;
-            case 17:
-                kit.Actor("Bear", new Color(0.3f, 0.2f, 0.12f), 1.3f, false, new PathKey(0f, start + new Vector3(0, 0, -36f)));
-                break;
-            case 18:
-                kit.Actor("Old King", new Color(0.75f, 0.45f, 0.2f), 1.2f, true, new PathKey(0f, new Vector3(0, 5f, -31f)));
                 break;
         }
 
