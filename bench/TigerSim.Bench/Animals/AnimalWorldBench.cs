@@ -15,7 +15,8 @@ namespace TigerSim.Bench.Animals;
 /// Frame cost of a headless world on hilly terrain with N live animals wandering with their AI and agents, a
 /// tiger, and trigger volumes (one per ten animals), at one animal per 400 m². Prints the cost per animal per
 /// frame and the bytes allocated per frame once the world has settled.
-/// Run: dotnet run -c Release --project bench/TigerSim.Bench -- animals [N ...] [--frames F] [--no-bars]
+/// Run: dotnet run -c Release --project bench/TigerSim.Bench -- animals [N ...] [--frames F] [--rounds R]
+/// [--bars] [--still] [--no-physics]
 /// </summary>
 public static class AnimalWorldBench
 {
@@ -26,7 +27,7 @@ public static class AnimalWorldBench
         var counts = new List<int>();
         var frames = 600;
         var rounds = 5;
-        var bars = true;
+        var bars = false;
         var parts = BenchParts.All;
         for (var i = 1; i < args.Length; i++)
         {
@@ -38,9 +39,9 @@ public static class AnimalWorldBench
             {
                 rounds = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             }
-            else if (args[i] == "--no-bars")
+            else if (args[i] == "--bars")
             {
-                bars = false;
+                bars = true; // health bars over the animals too (adds the UI system's per-frame layout of every canvas)
             }
             else if (args[i] == "--still")
             {

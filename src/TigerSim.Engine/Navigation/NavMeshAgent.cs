@@ -12,6 +12,10 @@ public sealed class NavMeshAgent : Behaviour
 {
     private readonly NavPath _path = new();
     private int _corner;
+
+    // The path's length and the corner walked to, kept here so a frame's step reads only the agent.
+    private int _pathCount;
+    private Vector3 _cornerPoint;
     private NavMesh? _navMesh;
     private float _skipped;
     private GameClock? _clock;
@@ -45,8 +49,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True on the frames this agent moves on.</summary>
     public bool IsUpdateFrame => UpdateInterval <= 1 || ((_clock ??= Time).FrameCount + UpdateOffset) % UpdateInterval == 0;
 
-    public bool HasPath => _corner < _path.Count;
+    public bool HasPath => _corner < _pathCount;
 
+    /// <summary>The current path's corners (read them; change the path with <see cref="SetDestination"/> and <see cref="ResetPath"/>).</summary>
     public NavPath Path => _path;
 
     public Vector3 Destination { get; private set; }
@@ -80,16 +85,23 @@ public sealed class NavMeshAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         Destination = target;
-        _corner = 0;
         var grid = (_navMesh ??= World.GetSystem<NavMesh>()).Grid;
+        bool found;
         if (grid is null)
         {
             _path.Clear();
             _path.Add(target);
-            return true;
+            found = true;
+        }
+        else
+        {
+            found = grid.FindPath(Transform.Position, target, _path);
         }
 
-        return grid.FindPath(Transform.Position, target, _path);
+        _corner = 0;
+        _pathCount = _path.Count;
+        _cornerPoint = _pathCount > 0 ? _path[0] : target;
+        return found;
     }
 
     /// <summary>Forgets the current path; the agent slows to a stop.</summary>
@@ -97,6 +109,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         _path.Clear();
         _corner = 0;
+        _pathCount = 0;
     }
 
     /// <summary>Moves the agent to a point at once, without walking, and forgets its path.</summary>
@@ -168,10 +181,10 @@ public sealed class NavMeshAgent : Behaviour
 
     private Vector3 Steer(Vector3 position)
     {
-        while (_corner < _path.Count)
+        while (_corner < _pathCount)
         {
-            var toCorner = Flat(_path[_corner] - position);
-            var last = _corner == _path.Count - 1;
+            var toCorner = Flat(_cornerPoint - position);
+            var last = _corner == _pathCount - 1;
             var distance = toCorner.Length();
             var arrive = last ? MathF.Max(StoppingDistance, 0.05f) : 0.3f;
             if (distance > arrive)
@@ -187,7 +200,10 @@ public sealed class NavMeshAgent : Behaviour
                 return toCorner / distance * speed;
             }
 
-            _corner++;
+            if (++_corner < _pathCount)
+            {
+                _cornerPoint = _path[_corner];
+            }
         }
 
         ResetPath();

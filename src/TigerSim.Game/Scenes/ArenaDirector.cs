@@ -10,8 +10,9 @@ using TigerSim.Game.Packages.AnimalAI;
 namespace TigerSim.Game.Scenes;
 
 /// <summary>
-/// Runs the hunting arena: shows the tiger's health and the kills, brings a new animal of the same kind some
-/// seconds after each kill, and restarts the arena with Enter once the tiger is down.
+/// Runs the hunting arena: shows the tiger's health and the kills, feeds the tiger back to 100 health with each
+/// kill (as the open world does), brings a new animal of the same kind some seconds after each kill, and
+/// restarts the arena with Enter once the tiger is down.
 /// </summary>
 public sealed class ArenaDirector : Behaviour
 {
@@ -49,6 +50,11 @@ public sealed class ArenaDirector : Behaviour
             if (_prey[i].Prey.IsDead)
             {
                 _kills++;
+                if (TigerHealth.instance.IsAlive() && TigerHealth.instance.CurrentHealth > 0)
+                {
+                    TigerHealth.instance.CurrentHealth = Math.Max(TigerHealth.instance.CurrentHealth, 100);
+                }
+
                 _respawns.Add((_prey[i].Kind, Time.SinceStart + RespawnDelay));
                 _prey.RemoveAt(i);
             }

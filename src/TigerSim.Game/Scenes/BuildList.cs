@@ -16,6 +16,7 @@ public static class BuildList
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
+        .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(ArenaScene.Name, ArenaScene.Build)
         .Add(FamilyDevScene.Name, FamilyDevScene.Build);
 }

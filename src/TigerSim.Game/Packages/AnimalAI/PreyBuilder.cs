@@ -15,6 +15,9 @@ namespace TigerSim.Game.Packages.AnimalAI;
 /// </summary>
 public sealed class PreyBuilder
 {
+    // One profile per kind, shared by every animal this builder makes (it stays in the caches).
+    private readonly Dictionary<AnimalKind, AnimalProfile> _profiles = new();
+
     public int Health { get; init; } = 50;
 
     public bool WithHealthBar { get; init; } = true;
@@ -30,7 +33,12 @@ public sealed class PreyBuilder
 
     public GameObject Build(World world, AnimalKind kind, Vector3 position, Transform? parent = null)
     {
-        var profile = AnimalProfile.For(kind);
+        if (!_profiles.TryGetValue(kind, out var profile))
+        {
+            profile = AnimalProfile.For(kind);
+            _profiles[kind] = profile;
+        }
+
         var go = world.CreateObject(kind.ToString(), parent);
         go.Tag = "EnemyOpen";
         go.Layer = 8;

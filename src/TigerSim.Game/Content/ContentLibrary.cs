@@ -1,0 +1,127 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Geometry;
+using TigerSim.Game.Content.Props;
+using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Content.Sounds;
+using TigerSim.Game.Content.Ui;
+
+namespace TigerSim.Game.Content;
+
+/// <summary>
+/// All of the game's procedural art, made from one seed and cached: each part is generated on first use, so a
+/// scene pays only for what it shows. Reach it through <c>world.Content()</c>.
+/// </summary>
+public sealed class ContentLibrary
+{
+    public const int DefaultSeed = 20261222;
+
+    private readonly Dictionary<TerrainSettings, HeightField> _fields = new();
+    private readonly Dictionary<TerrainSettings, List<Mesh>> _chunks = new();
+    private readonly Dictionary<TerrainSettings, Material> _grounds = new();
+    private TigerKit? _tigers;
+    private AnimalKit? _animals;
+    private SceneryKit? _scenery;
+    private PropKit? _props;
+    private UiArt? _ui;
+    private SoundKit? _sounds;
+    private SkyKit? _skies;
+
+    public ContentLibrary(int seed = DefaultSeed)
+    {
+        Seed = seed;
+        Palette = new Palette();
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The colour swatches (and the shared lit material) of every palette-coloured model.</summary>
+    public Palette Palette { get; }
+
+    public TigerKit Tigers => _tigers ??= new TigerKit(Seed);
+
+    public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed);
+
+    public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed);
+
+    public PropKit Props => _props ??= new PropKit(Palette);
+
+    public UiArt Ui => _ui ??= new UiArt();
+
+    public SoundKit Sounds => _sounds ??= new SoundKit(Seed);
+
+    public SkyKit Skies => _skies ??= new SkyKit();
+
+    /// <summary>
+    /// The kit's generation cut into steps of a few milliseconds to tens of milliseconds each (a skin, a
+    /// model, a sound, the terrain...), for a loading screen to run one per frame.
+    /// </summary>
+    public IEnumerable<Action> WarmUpSteps(TerrainSettings? terrain = null)
+    {
+        for (var i = 0; i < TigerKit.ChoiceCount; i++)
+        {
+            var skin = i;
+            yield return () => Tigers.Skin(skin);
+        }
+
+        yield return () => Tigers.Model(false);
+        yield return () => Tigers.Model(true);
+        foreach (var kind in AnimalKit.Kinds)
+        {
+            yield return () => Animals.MaterialFor(kind);
+            yield return () => Animals.Model(kind);
+        }
+
+        yield return () => _ = (Scenery.PineTree, Scenery.OakTree, Scenery.BirchTree, Scenery.Bush, Scenery.GrassTuft, Scenery.Den, Scenery.Water);
+        yield return () => _ = (Props.Crate, Props.Canopy, Props.Coin, Props.Gem, Props.Meat, Props.Wood, Props.Pillar);
+        yield return () => _ = (Ui.CoinIcon, Ui.HealthIcon, Ui.LevelIcon, Ui.QuestIcon, Ui.MissionIcon);
+        yield return () => _ = (Ui.Logo, Ui.Panel);
+        foreach (var name in SoundKit.Names)
+        {
+            yield return () => Sounds.ByName(name);
+        }
+
+        if (terrain is not null)
+        {
+            yield return () => HeightField(terrain);
+            yield return () => Chunks(terrain);
+            yield return () => GroundMaterial(terrain);
+        }
+    }
+
+    /// <summary>The height field of a terrain (made once per settings).</summary>
+    public HeightField HeightField(TerrainSettings settings)
+    {
+        if (!_fields.TryGetValue(settings, out var field))
+        {
+            _fields[settings] = field = new HeightField(settings);
+        }
+
+        return field;
+    }
+
+    /// <summary>The object named "Terrain" (chunks, ground texture, <see cref="TerrainSurface"/>) for the settings.</summary>
+    public GameObject CreateTerrain(World world, TerrainSettings settings) =>
+        TerrainBuilder.Create(world, HeightField(settings), Chunks(settings), GroundMaterial(settings));
+
+    private List<Mesh> Chunks(TerrainSettings settings)
+    {
+        if (!_chunks.TryGetValue(settings, out var chunks))
+        {
+            _chunks[settings] = chunks = TerrainBuilder.BuildChunks(HeightField(settings));
+        }
+
+        return chunks;
+    }
+
+    private Material GroundMaterial(TerrainSettings settings)
+    {
+        if (!_grounds.TryGetValue(settings, out var material))
+        {
+            _grounds[settings] = material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(HeightField(settings)) };
+        }
+
+        return material;
+    }
+}

@@ -1,0 +1,62 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Geometry;
+
+namespace TigerSim.Game.Content.Creatures;
+
+/// <summary>
+/// The animal models, built on first use and shared by every copy. A copy is a root object named after its kind
+/// with an <see cref="Engine.Animation.Animator"/>; the templates' owners add health, colliders and AI on top.
+/// </summary>
+public sealed class AnimalKit
+{
+    private readonly Palette _palette;
+    private readonly int _seed;
+    private readonly Dictionary<AnimalKind, CreatureModel> _models = new();
+    private Material? _zebraMaterial;
+
+    public AnimalKit(Palette palette, int seed)
+    {
+        _palette = palette;
+        _seed = seed;
+    }
+
+    public static IReadOnlyList<AnimalKind> Kinds { get; } = Enum.GetValues<AnimalKind>();
+
+    public AnimalProfile Profile(AnimalKind kind) => AnimalProfile.For(kind);
+
+    public CreatureModel Model(AnimalKind kind)
+    {
+        if (_models.TryGetValue(kind, out var model))
+        {
+            return model;
+        }
+
+        var shape = AnimalShapes.For(kind);
+        ICreatureSurface surface = kind == AnimalKind.Zebra ? new CoatSurface(2.2f, darkPaws: true) : new PaletteSurface(_palette, shape);
+        model = new CreatureModel(shape, CreatureMeshes.Build(shape, surface), CreatureAnimations.Build(shape));
+        _models[kind] = model;
+        return model;
+    }
+
+    /// <summary>The material a kind is drawn with (shared by all its copies).</summary>
+    public Material MaterialFor(AnimalKind kind)
+    {
+        if (kind != AnimalKind.Zebra)
+        {
+            return _palette.Material;
+        }
+
+        if (_zebraMaterial is null)
+        {
+            var (main, _) = SkinPainter.Paint(CoatColors.Zebra, _seed + 100);
+            _zebraMaterial = new Material("Zebra") { MainTexture = main };
+        }
+
+        return _zebraMaterial;
+    }
+
+    public GameObject Create(World world, AnimalKind kind) => Model(kind).Create(world, kind.ToString(), MaterialFor(kind));
+
+    public Template Template(AnimalKind kind) => new(kind.ToString(), w => Create(w, kind));
+}

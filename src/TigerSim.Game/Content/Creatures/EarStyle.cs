@@ -1,0 +1,10 @@
+namespace TigerSim.Game.Content.Creatures;
+
+public enum EarStyle
+{
+    None,
+    Round,
+    Pointed,
+    Long,
+    Floppy,
+}

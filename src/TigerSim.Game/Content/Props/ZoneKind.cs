@@ -1,0 +1,8 @@
+namespace TigerSim.Game.Content.Props;
+
+public enum ZoneKind
+{
+    SkinChange,
+    ModeChange,
+    MissionPoint,
+}

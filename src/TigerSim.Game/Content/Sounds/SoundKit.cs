@@ -1,0 +1,146 @@
+using TigerSim.Engine.Audio;
+using static TigerSim.Game.Content.Sounds.Synth;
+
+namespace TigerSim.Game.Content.Sounds;
+
+/// <summary>
+/// The game's sounds, made by synthesis on first use (mono, 22,050 Hz): interface clicks, the tiger's roar,
+/// growl and footstep, hits, animal cries, coins, thunder, and the rain, menu melody and ambience loops.
+/// </summary>
+public sealed class SoundKit
+{
+    // The menu tune: a C major pentatonic scale, its melody and the chord roots of its four bars.
+    private static readonly float[] Scale = { 261.6f, 293.7f, 329.6f, 392f, 440f, 523.3f };
+    private static readonly int[] Melody = { 0, 2, 4, 3, 2, 4, 5, 4, 3, 2, 0, 1, 2, 3, 2, 0 };
+    private static readonly int[] Roots = { 0, 3, 4, 2 };
+
+    private readonly int _seed;
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+
+    public SoundKit(int seed)
+    {
+        _seed = seed;
+    }
+
+    public static IReadOnlyList<string> Names { get; } = new[]
+    {
+        "ButtonClick", "KeyClick", "Roar", "Growl", "Footstep", "Hit", "Coin", "Thunder", "Rain", "MenuMusic", "Ambience",
+        "HenCry", "SheepCry", "DeerCry", "BoarCry", "WolfHowl", "BearGrowl",
+    };
+
+    public AudioClip ButtonClick => Get("ButtonClick", 0.08f, (s, _, t) => Sine(t * 1400f) * Envelope(t, 0.002f, 0.015f) * 0.8f);
+
+    public AudioClip KeyClick => Get("KeyClick", 0.04f, (s, n, t) => ((n.Noise() * 0.6f) + Sine(t * 3000f)) * Envelope(t, 0.001f, 0.006f));
+
+    public AudioClip Roar => Get("Roar", 1.6f, (s, n, t) => Growly(n, t, 1.6f, 140f, 70f, 0.8f));
+
+    public AudioClip Growl => Get("Growl", 1.0f, (s, n, t) => Growly(n, t, 1.0f, 75f, 60f, 0.35f));
+
+    public AudioClip Footstep => Get("Footstep", 0.18f, (s, n, t) => ((n.Noise() * 0.7f) + Sine(t * 70f)) * Envelope(t, 0.004f, 0.035f), lowPass: 0.12f);
+
+    public AudioClip Hit => Get("Hit", 0.3f, (s, n, t) => ((n.Noise() * 0.8f) + Sine(t * (160f - (200f * t)))) * Envelope(t, 0.002f, 0.06f), lowPass: 0.3f);
+
+    public AudioClip Coin => Get("Coin", 0.35f, (s, _, t) => (t < 0.08f ? Sine(t * 988f) : Sine(t * 1319f)) * Envelope(t < 0.08f ? t : t - 0.08f, 0.003f, 0.09f) * 0.7f);
+
+    public AudioClip Thunder => Get("Thunder", 3.5f, (s, n, t) =>
+    {
+        var crack = n.Noise() * Envelope(t, 0.01f, 0.12f);
+        var rumble = n.Noise() * Envelope(t, 0.15f, 1.1f) * (0.7f + (0.3f * Sine(t * 3.1f)));
+        return (crack * 0.6f) + rumble;
+    }, lowPass: 0.06f);
+
+    public AudioClip Rain => GetLoop("Rain", 4f, (s, n, t) => (n.Noise() * 0.5f) + (n.Noise() > 0.995f ? 0.8f : 0f), lowPass: 0.45f);
+
+    /// <summary>A calm looping tune: a pentatonic melody over soft chords, 16 s.</summary>
+    public AudioClip MenuMusic => GetLoop("MenuMusic", 16.5f, (s, n, t) =>
+    {
+        var scale = Scale;
+        var melody = Melody;
+        var roots = Roots;
+        var beat = t / 0.5f;
+        var note = (int)beat % melody.Length;
+        var inNote = (beat - MathF.Floor(beat)) * 0.5f;
+        var f = scale[melody[note]];
+        var lead = Triangle(t * f) * Envelope(inNote, 0.02f, 0.25f) * 0.35f;
+        var bar = (int)(t / 4f) % roots.Length;
+        var root = scale[roots[bar]] / 2f;
+        var pad = (Sine(t * root) + (0.5f * Sine(t * root * 1.5f))) * 0.18f;
+        return lead + pad;
+    }, loopBlend: 0.5f);
+
+    /// <summary>Open-world air: wind with distant birds, 12 s.</summary>
+    public AudioClip Ambience => GetLoop("Ambience", 12.5f, (s, n, t) =>
+    {
+        var wind = n.Noise() * (0.25f + (0.1f * Sine(t * 0.13f)));
+        var chirp = 0f;
+        var k = t % 3.1f;
+        if (k < 0.25f)
+        {
+            chirp = Sine((t * 2800f) + (MathF.Sin(k * 60f) * 3f)) * Envelope(k % 0.12f, 0.005f, 0.03f) * 0.25f;
+        }
+
+        return wind + chirp;
+    }, lowPass: 0.25f, loopBlend: 0.5f);
+
+    public AudioClip HenCry => Get("HenCry", 0.5f, (s, n, t) => Saw(t * (600f + (300f * Sine(t * 18f)))) * Envelope(t % 0.16f, 0.005f, 0.05f) * 0.5f, lowPass: 0.5f);
+
+    public AudioClip SheepCry => Get("SheepCry", 0.8f, (s, n, t) => Saw(t * 330f) * (0.6f + (0.4f * Sine(t * 28f))) * Envelope(t, 0.05f, 0.35f), lowPass: 0.35f);
+
+    public AudioClip DeerCry => Get("DeerCry", 0.7f, (s, n, t) => (Sine(t * (900f - (500f * t))) + (0.3f * Saw(t * 450f))) * Envelope(t, 0.03f, 0.25f) * 0.6f, lowPass: 0.5f);
+
+    public AudioClip BoarCry => Get("BoarCry", 0.5f, (s, n, t) => Growly(n, t, 0.5f, 110f, 40f, 0.5f));
+
+    public AudioClip WolfHowl => Get("WolfHowl", 2f, (s, n, t) => Sine(t * (420f + (180f * MathF.Sin(MathF.Min(t, 1.2f) * 1.3f)))) * MathF.Sin(MathF.PI * t / 2f) * 0.6f);
+
+    public AudioClip BearGrowl => Get("BearGrowl", 1.2f, (s, n, t) => Growly(n, t, 1.2f, 60f, 30f, 0.6f));
+
+    public AudioClip ByName(string name) => name switch
+    {
+        "ButtonClick" => ButtonClick, "KeyClick" => KeyClick, "Roar" => Roar, "Growl" => Growl, "Footstep" => Footstep,
+        "Hit" => Hit, "Coin" => Coin, "Thunder" => Thunder, "Rain" => Rain, "MenuMusic" => MenuMusic, "Ambience" => Ambience,
+        "HenCry" => HenCry, "SheepCry" => SheepCry, "DeerCry" => DeerCry, "BoarCry" => BoarCry, "WolfHowl" => WolfHowl, "BearGrowl" => BearGrowl,
+        _ => throw new ArgumentException($"There is no sound named '{name}'.", nameof(name)),
+    };
+
+    /// <summary>A rough voice: a falling sawtooth buzz through noise, swelling and fading over the clip.</summary>
+    private static float Growly(Synth n, float t, float length, float pitch, float fall, float rough)
+    {
+        var f = pitch - (fall * t / length);
+        var voice = Saw(t * f) + (0.5f * Saw(t * f * 1.5f)) + (rough * n.Noise());
+        var shape = MathF.Sin(MathF.PI * MathF.Min(1f, t / length)) * (0.8f + (0.2f * Sine(t * 23f)));
+        return voice * shape;
+    }
+
+    private AudioClip Get(string name, float seconds, Func<float[], Synth, float, float> sample, float lowPass = 1f) =>
+        Cache(name, () => Render(name, seconds, sample, lowPass));
+
+    private AudioClip GetLoop(string name, float seconds, Func<float[], Synth, float, float> sample, float lowPass = 1f, float loopBlend = 0.5f) =>
+        Cache(name, () => MakeLoop(Render(name, seconds, sample, lowPass), loopBlend));
+
+    private AudioClip Cache(string name, Func<float[]> make)
+    {
+        if (!_clips.TryGetValue(name, out var clip))
+        {
+            _clips[name] = clip = new AudioClip(name, make(), Rate);
+        }
+
+        return clip;
+    }
+
+    private float[] Render(string name, float seconds, Func<float[], Synth, float, float> sample, float lowPass)
+    {
+        var synth = new Synth(_seed + name.Length + (name[0] * 7));
+        var s = Buffer(seconds);
+        for (var i = 0; i < s.Length; i++)
+        {
+            s[i] = sample(s, synth, i / (float)Rate);
+        }
+
+        if (lowPass < 1f)
+        {
+            LowPass(s, lowPass);
+        }
+
+        return Normalize(s, name is "MenuMusic" or "Ambience" or "Rain" ? 0.5f : 0.9f);
+    }
+}
