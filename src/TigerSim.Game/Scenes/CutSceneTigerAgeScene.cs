@@ -28,13 +28,13 @@ public static class CutSceneTigerAgeScene
 
         var focus = new Vector3(0, 0, 0);
         kit.Begin("Tiger Age Intro", null, IntroLength, focus, Months);
-        var mother = kit.Actor("Mother", new Color(0.9f, 0.5f, 0.15f), 1.1f, true, new PathKey(0f, new Vector3(-1.5f, 0, 0)), new PathKey(12f, new Vector3(-1.5f, 0, -1f)), new PathKey(IntroLength, new Vector3(-2f, 0, -10f)));
+        var mother = kit.Skinned("Mother", 1, 1.05f, false, new PathKey(0f, new Vector3(-1.5f, 0, 0)), new PathKey(12f, new Vector3(-1.5f, 0, -1f)), new PathKey(IntroLength, new Vector3(-2f, 0, -10f)));
         var slot = IntroLength / Months.Length;
-        var sizes = new[] { 0.3f, 0.4f, 0.5f, 0.65f };
+        var sizes = new[] { 0.6f, 0.8f, 1f, 1.3f };
         for (var k = 0; k < sizes.Length; k++)
         {
             var from = new Vector3(1f, 0, 1.5f - (k * 0.8f));
-            var cub = kit.Tiger("Cub " + (k + 1), sizes[k], new PathKey(k * slot, from), new PathKey((k + 1) * slot, from + new Vector3(0.5f * (k % 2 == 0 ? 1 : -1), 0, -1.5f)));
+            var cub = kit.Skinned("Cub " + (k + 1), 0, sizes[k], true, new PathKey(k * slot, from), new PathKey((k + 1) * slot, from + new Vector3(0.5f * (k % 2 == 0 ? 1 : -1), 0, -1.5f)));
             cub.SetActive(false);
             kit.Player.Tracks.Add(new ActivationTrack(cub, k * slot, (k + 1) * slot));
         }

@@ -3,8 +3,8 @@ using TigerSim.Engine.Animation;
 namespace TigerSim.Game.Packages.Cutscene;
 
 /// <summary>
-/// Plays states and sets triggers, booleans and integers on an actor's animator at their times. A skip
-/// still applies states, booleans and integers (so poses end right) but sets no trigger.
+/// Plays states and sets triggers, booleans, integers and floats on an actor's animator at their times. A
+/// skip still applies states and values (so poses end right) but sets no trigger.
 /// </summary>
 public sealed class AnimatorTrack : CutsceneTrack
 {
@@ -40,6 +40,9 @@ public sealed class AnimatorTrack : CutsceneTrack
                     break;
                 case AnimatorCueKind.Integer:
                     Target.SetInteger(cue.Name, cue.Value);
+                    break;
+                case AnimatorCueKind.Float:
+                    Target.SetFloat(cue.Name, cue.Amount);
                     break;
             }
         }

@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.Cutscene;
 
@@ -14,8 +15,6 @@ namespace TigerSim.Game.Scenes.FamilyLevels;
 /// </summary>
 internal sealed class CutsceneKit
 {
-    public static readonly Color TigerCoat = new(0.95f, 0.55f, 0.15f);
-
     private readonly World _world;
     private readonly FamilyModels _models;
 
@@ -74,25 +73,38 @@ internal sealed class CutsceneKit
         return this;
     }
 
-    /// <summary>An animal actor that walks through <paramref name="path"/> (timed points), facing its way, with "Speed" on its animator.</summary>
-    public GameObject Actor(string name, Color coat, float scale, bool stripes, params PathKey[] path)
+    /// <summary>An animal actor that walks through <paramref name="path"/> (timed points), facing its way.</summary>
+    public GameObject Actor(string name, AnimalKind kind, params PathKey[] path) => Move(_models.Animal(name, Root, path[0].Position, kind), path);
+
+    /// <summary>A tiger actor (skin 0 is the player's coat) that walks through <paramref name="path"/>.</summary>
+    public GameObject Tiger(string name, float scale, params PathKey[] path) => Skinned(name, 0, scale, false, path);
+
+    /// <summary>A tiger actor in a given skin, grown or a cub.</summary>
+    public GameObject Skinned(string name, int skin, float scale, bool cub, params PathKey[] path) =>
+        Move(_models.Tiger(name, Root, path[0].Position, skin, cub, scale), path);
+
+    /// <summary>Moves the actor along its path with its walk paced by the animator float "Speed", standing still at the ends.</summary>
+    private GameObject Move(GameObject actor, PathKey[] path)
     {
-        var actor = _models.Animal(name, Root, path[0].Position, coat, scale, stripes);
         Player.Tracks.Insert(0, new MoveTrack(actor.Transform, path) { FaceTravel = path.Length > 1 });
         if (path.Length > 1)
         {
+            var length = 0f;
+            for (var k = 1; k < path.Length; k++)
+            {
+                length += Vector3.Distance(path[k - 1].Position, path[k].Position);
+            }
+
+            var speed = length / MathF.Max(0.01f, path[^1].Time - path[0].Time);
             var animator = actor.GetComponent<Animator>()!;
-            Player.Tracks.Add(new AnimatorTrack(animator, AnimatorCue.State(path[0].Time, "Walk"), AnimatorCue.State(path[^1].Time, "Idle")));
+            Player.Tracks.Add(new AnimatorTrack(animator, AnimatorCue.Float(path[0].Time, "Speed", speed), AnimatorCue.Float(path[^1].Time, "Speed", 0f)));
         }
 
         return actor;
     }
 
-    /// <summary>A tiger actor in the player's coat.</summary>
-    public GameObject Tiger(string name, float scale, params PathKey[] path) => Actor(name, TigerCoat, scale, true, path);
-
-    /// <summary>Tiger body parts under a model object made by the caller.</summary>
-    public void ModelsFor(GameObject model) => _models.AnimalParts(model, TigerCoat, stripes: true);
+    /// <summary>A tiger of the player's coat outside the timeline (moved by its own components).</summary>
+    public GameObject LooseTiger(string name, Vector3 position) => _models.Tiger(name, Root, position, 0);
 
     /// <summary>A prop block inside the cutscene.</summary>
     public GameObject Block(string name, Vector3 center, Vector3 size, Color color) => _models.Block(name, Root, center, size, color);

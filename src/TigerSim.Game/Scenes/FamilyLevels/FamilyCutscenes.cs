@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Family;
 using TigerSim.Game.Packages.Cutscene;
 using TigerSim.Game.Packages.Waypoints;
@@ -17,9 +18,10 @@ internal sealed class FamilyCutscenes
 {
     public const float StarterLength = 7f;
 
-    private static readonly Color MotherCoat = new(0.9f, 0.5f, 0.15f);
-    private static readonly Color FatherCoat = new(0.8f, 0.42f, 0.12f);
-    private static readonly Color WolfCoat = new(0.45f, 0.45f, 0.48f);
+    // Skins of the art kit's tigers: the player wears 0.
+    private const int MotherSkin = 1;
+    private const int FatherSkin = 2;
+    private const int KingSkin = 3;
 
     private readonly CutsceneKit _kit;
     private readonly AudioClip _roar;
@@ -34,7 +36,7 @@ internal sealed class FamilyCutscenes
     public List<GameObject?> BuildList(IReadOnlyList<FamilyLevel> levels, IReadOnlyList<GameObject> levelRoots)
     {
         var list = new List<GameObject?>(new GameObject?[19]);
-        list[0] = Starter(levels[3], null, kit => Lesson(kit, levels[3].Start, MotherCoat));
+        list[0] = Starter(levels[3], null, kit => Lesson(kit, levels[3].Start, MotherSkin));
         list[1] = MotherProud(levels[3]);
         list[2] = Starter(levels[4], null, kit => Parents(kit, levels[4].Start));
         list[3] = Starter(levels[5], null, kit => Walk(kit, levels[5].Start, 0.8f));
@@ -68,17 +70,17 @@ internal sealed class FamilyCutscenes
         switch (level.Number)
         {
             case 10:
-                kit.Actor("Wolf A", WolfCoat, 0.7f, false, new PathKey(0f, focus + new Vector3(-3, 0, -2)), new PathKey(length, focus + new Vector3(-14, 0, -22)));
-                kit.Actor("Wolf B", WolfCoat, 0.7f, false, new PathKey(0f, focus + new Vector3(3, 0, -3)), new PathKey(length, focus + new Vector3(12, 0, -24)));
+                kit.Actor("Wolf A", AnimalKind.Wolf, new PathKey(0f, focus + new Vector3(-3, 0, -2)), new PathKey(length, focus + new Vector3(-14, 0, -22)));
+                kit.Actor("Wolf B", AnimalKind.Wolf, new PathKey(0f, focus + new Vector3(3, 0, -3)), new PathKey(length, focus + new Vector3(12, 0, -24)));
                 break;
             case 11:
-                kit.Actor("Cub", CutsceneKit.TigerCoat, 0.45f, true, new PathKey(0f, focus + new Vector3(1.5f, 0, 7f)), new PathKey(length * 0.6f, focus + new Vector3(1.2f, 0, 2f)));
+                kit.Skinned("Cub", 0, 1f, true, new PathKey(0f, focus + new Vector3(1.5f, 0, 7f)), new PathKey(length * 0.6f, focus + new Vector3(1.2f, 0, 2f)));
                 break;
             case 15:
-                kit.Actor("Deer", new Color(0.72f, 0.5f, 0.28f), 0.85f, false, new PathKey(0f, focus + new Vector3(0, 0, -1f)));
+                kit.Actor("Deer", AnimalKind.Deer, new PathKey(0f, focus + new Vector3(0, 0, -1f)));
                 break;
             case 19:
-                kit.Actor("Old King", new Color(0.75f, 0.45f, 0.2f), 1.2f, true,
+                kit.Skinned("Old King", KingSkin, 1.15f, false,
                     new PathKey(0f, new Vector3(0, 5f, -24.5f)), new PathKey(6f, new Vector3(0, 5f, -23f)), new PathKey(10f, new Vector3(-2f, 5f, -24.5f)), new PathKey(15f, new Vector3(-10f, 0f, -40f)));
                 var roar = kit.Root.AddComponent<AudioSource>();
                 kit.Player.Tracks.Add(new AudioTrack(roar, new SoundCue(4f, _roar), new SoundCue(12f, _roar)));
@@ -118,19 +120,19 @@ internal sealed class FamilyCutscenes
         kit.CameraMove(start + new Vector3(6f, 3f, 14f), start + new Vector3(-4f, 2.5f, 4f), hero.Transform);
     }
 
-    private static void Lesson(CutsceneKit kit, Vector3 start, Color coat)
+    private static void Lesson(CutsceneKit kit, Vector3 start, int skin)
     {
-        var mother = kit.Actor("Mother", coat, 1.1f, true, new PathKey(0f, start + new Vector3(-2, 0, 4)), new PathKey(5f, start + new Vector3(-2, 0, -4)), new PathKey(StarterLength, start + new Vector3(-2, 0, -5)));
-        kit.Tiger("Cub", 0.6f, new PathKey(1f, start + new Vector3(1, 0, 6)), new PathKey(StarterLength, start + new Vector3(0.5f, 0, -2)));
+        var mother = kit.Skinned("Mother", skin, 1.05f, false, new PathKey(0f, start + new Vector3(-2, 0, 4)), new PathKey(5f, start + new Vector3(-2, 0, -4)), new PathKey(StarterLength, start + new Vector3(-2, 0, -5)));
+        kit.Skinned("Cub", 0, 1f, true, new PathKey(1f, start + new Vector3(1, 0, 6)), new PathKey(StarterLength, start + new Vector3(0.5f, 0, -2)));
         kit.Player.Tracks.Add(new AnimatorTrack(mother.GetComponent<Animator>()!, AnimatorCue.Trigger(5f, "Attack")));
         kit.CameraMove(start + new Vector3(6f, 2.5f, 10f), start + new Vector3(4f, 2f, -2f), mother.Transform);
     }
 
     private static void Parents(CutsceneKit kit, Vector3 start)
     {
-        var mom = kit.Actor("Mom", MotherCoat, 1.1f, true, new PathKey(0f, start + new Vector3(-3, 0, -2)), new PathKey(3f, start + new Vector3(-3, 0, -5)));
-        var dad = kit.Actor("Dad", FatherCoat, 1.3f, true, new PathKey(0f, start + new Vector3(3, 0, -2)), new PathKey(3.5f, start + new Vector3(3, 0, -6)));
-        kit.Tiger("Cub", 0.7f, new PathKey(0f, start + new Vector3(0, 0, 4)));
+        var mom = kit.Skinned("Mom", MotherSkin, 1.05f, false, new PathKey(0f, start + new Vector3(-3, 0, -2)), new PathKey(3f, start + new Vector3(-3, 0, -5)));
+        var dad = kit.Skinned("Dad", FatherSkin, 1.2f, false, new PathKey(0f, start + new Vector3(3, 0, -2)), new PathKey(3.5f, start + new Vector3(3, 0, -6)));
+        kit.Skinned("Cub", 0, 1.15f, true, new PathKey(0f, start + new Vector3(0, 0, 4)));
         var parents = kit.Root.AddComponent<MomDadL4>();
         parents.mom = mom.GetComponent<Animator>();
         parents.dad = dad.GetComponent<Animator>();
@@ -142,7 +144,7 @@ internal sealed class FamilyCutscenes
     private static void Couple(CutsceneKit kit, Vector3 start)
     {
         var den = start + new Vector3(0, 0, -26f);
-        var mate = kit.Actor("Mate", MotherCoat, 1f, true, new PathKey(0f, den + new Vector3(2, 0, 3)));
+        var mate = kit.Skinned("Mate", MotherSkin, 1f, false, new PathKey(0f, den + new Vector3(2, 0, 3)));
         kit.Tiger("Hero", 1f, new PathKey(0f, den + new Vector3(-2, 0, 10)), new PathKey(StarterLength, den + new Vector3(-1, 0, 4)));
         kit.CameraMove(den + new Vector3(8f, 3f, 12f), den + new Vector3(5f, 2.5f, 8f), mate.Transform);
     }
@@ -157,14 +159,14 @@ internal sealed class FamilyCutscenes
         switch (level.Number)
         {
             case 10:
-                kit.Actor("Wolf A", WolfCoat, 0.7f, false, new PathKey(0f, ahead + new Vector3(-10, 0, -6)), new PathKey(StarterLength, ahead + new Vector3(-4, 0, 0)));
-                kit.Actor("Wolf B", WolfCoat, 0.7f, false, new PathKey(0f, ahead + new Vector3(10, 0, -8)), new PathKey(StarterLength, ahead + new Vector3(5, 0, -1)));
+                kit.Actor("Wolf A", AnimalKind.Wolf, new PathKey(0f, ahead + new Vector3(-10, 0, -6)), new PathKey(StarterLength, ahead + new Vector3(-4, 0, 0)));
+                kit.Actor("Wolf B", AnimalKind.Wolf, new PathKey(0f, ahead + new Vector3(10, 0, -8)), new PathKey(StarterLength, ahead + new Vector3(5, 0, -1)));
                 break;
             case 11:
-                kit.Actor("Newborn", CutsceneKit.TigerCoat, 0.4f, true, new PathKey(2f, start + new Vector3(2, 0, 2)), new PathKey(StarterLength, start + new Vector3(2, 0, -1)));
+                kit.Skinned("Newborn", 0, 0.8f, true, new PathKey(2f, start + new Vector3(2, 0, 2)), new PathKey(StarterLength, start + new Vector3(2, 0, -1)));
                 break;
             case 15:
-                kit.Actor("Deer", new Color(0.72f, 0.5f, 0.28f), 0.85f, false, new PathKey(0f, ahead + new Vector3(-12, 0, 0)), new PathKey(StarterLength, ahead + new Vector3(12, 0, 4)));
+                kit.Actor("Deer", AnimalKind.Deer, new PathKey(0f, ahead + new Vector3(-12, 0, 0)), new PathKey(StarterLength, ahead + new Vector3(12, 0, 4)));
                 break;
         }
 
@@ -174,8 +176,8 @@ internal sealed class FamilyCutscenes
     private GameObject MotherProud(FamilyLevel level)
     {
         var kit = _kit.Begin("End Cutscene 3", null, 3.25f, level.Start, level.EndCaptions);
-        var mother = kit.Actor("Mother", MotherCoat, 1.1f, true, new PathKey(0f, new Vector3(-1.5f, 0, 0)));
-        kit.Tiger("Cub", 0.6f, new PathKey(0f, new Vector3(1.5f, 0, 3)), new PathKey(3.25f, new Vector3(0.8f, 0, 1)));
+        var mother = kit.Skinned("Mother", MotherSkin, 1.05f, false, new PathKey(0f, new Vector3(-1.5f, 0, 0)));
+        kit.Skinned("Cub", 0, 1f, true, new PathKey(0f, new Vector3(1.5f, 0, 3)), new PathKey(3.25f, new Vector3(0.8f, 0, 1)));
         kit.CameraMove(new Vector3(5f, 2.5f, 7f), new Vector3(3f, 2f, 5f), mother.Transform);
         kit.Root.SetActive(false);
         return kit.Root;
@@ -192,11 +194,8 @@ internal sealed class FamilyCutscenes
         kit.Block("Den Right", den + new Vector3(2.6f, 1f, 0), new Vector3(1f, 2f, 4f), stone);
         kit.Block("Den Roof", den + new Vector3(0, 2.6f, -0.5f), new Vector3(6f, 0.5f, 4f), new Color(0.42f, 0.27f, 0.14f));
         var world = kit.Root.World;
-        var tiger = world.CreateObject("Cutscene Tiger", kit.Root);
-        tiger.Transform.Position = den + new Vector3(0, 0, 12f);
-        var animator = tiger.AddComponent<Animator>();
-        var model = world.CreateObject("Model", tiger);
-        kit.ModelsFor(model);
+        var tiger = kit.LooseTiger("Cutscene Tiger", den + new Vector3(0, 0, 12f));
+        var animator = tiger.GetComponent<Animator>()!;
         var path = tiger.AddComponent<WaypointFollower>();
         path.Loop = false;
         path.Speed = 2.5f;

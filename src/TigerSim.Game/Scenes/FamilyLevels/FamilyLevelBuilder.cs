@@ -11,6 +11,7 @@ using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.Waypoints;
+using KitAnimal = TigerSim.Game.Content.Creatures.AnimalKind;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
@@ -161,18 +162,19 @@ internal sealed class FamilyLevelBuilder
 
     private GameObject Prey(GameObject root, string tag, Vector3 position, float spread)
     {
-        var (coat, scale, speed) = tag switch
+        var (kind, speed) = tag switch
         {
-            "Hen" => (new Color(0.95f, 0.93f, 0.88f), 0.35f, 1.2f),
-            "Rabbit" => (new Color(0.6f, 0.45f, 0.3f), 0.3f, 1.8f),
-            "Sheep" => (new Color(0.88f, 0.88f, 0.84f), 0.7f, 1f),
-            _ => (new Color(0.3f, 0.2f, 0.12f), 1.3f, 1.3f),
+            "Hen" => (KitAnimal.Hen, 1.2f),
+            "Rabbit" => (KitAnimal.Rabbit, 1.8f),
+            "Sheep" => (KitAnimal.Sheep, 1f),
+            _ => (KitAnimal.Bear, 1.3f),
         };
-        var prey = _models.Animal(tag, root, position, coat, scale);
+        var prey = _models.Animal(tag, root, position, kind);
         prey.Tag = tag;
         var box = prey.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.8f, 1.2f, 1.8f) * scale;
-        box.Center = new Vector3(0, 0.6f * scale, 0);
+        var size = _models.BoxSize(kind);
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y * 0.5f, 0);
         box.CarvesNavigation = false;
         var voice = prey.AddComponent<AudioSource>();
         voice.Clip = _bleat;
@@ -191,7 +193,7 @@ internal sealed class FamilyLevelBuilder
 
     private GameObject Fighter(GameObject root, FightingAnimals fighters, Vector3 position)
     {
-        var animal = _models.Animal(fighters.Kind.ToString(), root, position, new Color(0.35f, 0.25f, 0.2f), 0.8f);
+        var animal = _models.Animal(fighters.Kind.ToString(), root, position, Enum.Parse<KitAnimal>(fighters.Kind.ToString()));
         animal.Tag = "EnemyOpen";
         animal.Layer = 8;
         animal.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 1.6f);
@@ -276,7 +278,7 @@ internal sealed class FamilyLevelBuilder
 
     private GameObject Deer(GameObject root, DeerPiece piece)
     {
-        var deer = _models.Animal("Deer", root, piece.Path[0], new Color(0.72f, 0.5f, 0.28f), 0.85f);
+        var deer = _models.Animal("Deer", root, piece.Path[0], KitAnimal.Deer);
         var path = deer.AddComponent<WaypointFollower>();
         path.Speed = piece.Speed;
         foreach (var p in piece.Path)
@@ -300,7 +302,7 @@ internal sealed class FamilyLevelBuilder
 
     private GameObject CubFollower(GameObject root, Vector3 position)
     {
-        var cub = _models.Animal("Cub", root, position, new Color(0.95f, 0.6f, 0.2f), 0.45f, stripes: true);
+        var cub = _models.Tiger("Cub", root, position, skin: 0, cub: true);
         var follow = cub.AddComponent<PetFollow>();
         follow.petPosition = _cubPoint;
         follow.petAnimator.Add(cub.GetComponent<Animator>()!);
@@ -344,7 +346,7 @@ internal sealed class FamilyLevelBuilder
         rock.Transform.Position = position;
         _models.Block("Base", rock, new Vector3(0, 1.5f, 0), new Vector3(10f, 3f, 8f), Stone);
         _models.Block("Top", rock, new Vector3(0, 4f, -1f), new Vector3(6f, 2f, 5f), Stone);
-        var king = _models.Animal("Old King", rock, new Vector3(0, 5f, -1f), new Color(0.75f, 0.45f, 0.2f), 1.2f, stripes: true);
+        var king = _models.Tiger("Old King", rock, new Vector3(0, 5f, -1f), skin: 3, scale: 1.15f);
         king.SetActive(false);
         var spot = _world.CreateObject("Banner Spot", rock);
         spot.Transform.LocalPosition = new Vector3(3f, 5f, -2f);

@@ -2,18 +2,20 @@ using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
-using TigerSim.Game.Family;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
 /// <summary>
-/// Block-built stand-ins for the family levels' animals and props: one shared unit box drawn at many
-/// sizes and colours, so the whole level draws from a single mesh.
+/// The family levels' animals (the art kit's tigers and animals) and simple props: one shared unit box drawn
+/// at many sizes and colours.
 /// </summary>
 internal sealed class FamilyModels
 {
     private readonly World _world;
     private readonly Dictionary<uint, Material> _materials = new();
+    private readonly Dictionary<int, Material> _tigerMaterials = new();
 
     public FamilyModels(World world)
     {
@@ -47,46 +49,40 @@ internal sealed class FamilyModels
         return go;
     }
 
-    /// <summary>
-    /// A four-legged animal facing −Z with an animator on its root: body, head, legs and tail in its coat
-    /// colour, with stripes when <paramref name="stripes"/> is set. <paramref name="scale"/> 1 is a grown tiger.
-    /// </summary>
-    public GameObject Animal(string name, GameObject? parent, Vector3 position, Color coat, float scale = 1f, bool stripes = false)
+    /// <summary>A tiger (or cub) of the art kit in skin <paramref name="skin"/>, with its animator on its root, facing −Z.</summary>
+    public GameObject Tiger(string name, GameObject? parent, Vector3 position, int skin, bool cub = false, float scale = 1f)
     {
-        var root = _world.CreateObject(name, parent?.Transform);
-        root.Transform.LocalPosition = position;
-        root.AddComponent<Animator>();
-        var body = _world.CreateObject("Model", root);
-        body.Transform.LocalScale = new Vector3(scale);
-        AnimalParts(body, coat, stripes);
-        root.AddComponent<BlockAnimalPose>().Model = body.Transform;
-        return root;
+        var kit = _world.Content().Tigers;
+        if (!_tigerMaterials.TryGetValue(skin, out var material))
+        {
+            material = kit.CreateMaterial(skin, "Family Tiger " + skin);
+            _tigerMaterials[skin] = material;
+        }
+
+        return Place(kit.Create(_world, material, cub, name), parent, position, scale);
     }
 
-    /// <summary>Body parts of an animal under <paramref name="model"/>, sized for a grown tiger.</summary>
-    public void AnimalParts(GameObject model, Color coat, bool stripes)
+    /// <summary>An animal of the art kit, with its animator on its root, facing −Z.</summary>
+    public GameObject Animal(string name, GameObject? parent, Vector3 position, AnimalKind kind, float scale = 1f)
     {
-        var dark = new Color(coat.R * 0.35f, coat.G * 0.35f, coat.B * 0.35f);
-        Block("Body", model, new Vector3(0, 0.75f, 0), new Vector3(0.7f, 0.6f, 1.6f), coat);
-        Block("Head", model, new Vector3(0, 1.0f, -1.0f), new Vector3(0.5f, 0.45f, 0.5f), coat);
-        Block("Snout", model, new Vector3(0, 0.9f, -1.3f), new Vector3(0.28f, 0.2f, 0.2f), new Color(0.95f, 0.92f, 0.85f));
-        Block("Ear L", model, new Vector3(-0.18f, 1.28f, -0.95f), new Vector3(0.12f, 0.14f, 0.08f), coat);
-        Block("Ear R", model, new Vector3(0.18f, 1.28f, -0.95f), new Vector3(0.12f, 0.14f, 0.08f), coat);
-        for (var leg = 0; leg < 4; leg++)
+        var animal = _world.Content().Animals.Create(_world, kind);
+        animal.Name = name;
+        return Place(animal, parent, position, scale);
+    }
+
+    /// <summary>The size of the kit animal's standing box (for its collider).</summary>
+    public Vector3 BoxSize(AnimalKind kind) => _world.Content().Animals.Model(kind).BoxSize;
+
+    private static GameObject Place(GameObject creature, GameObject? parent, Vector3 position, float scale)
+    {
+        if (parent is not null)
         {
-            var x = leg % 2 == 0 ? -0.22f : 0.22f;
-            var z = leg < 2 ? -0.6f : 0.6f;
-            Block("Leg", model, new Vector3(x, 0.25f, z), new Vector3(0.18f, 0.5f, 0.18f), coat);
+            creature.Transform.SetParent(parent.Transform, false);
         }
 
-        Block("Tail", model, new Vector3(0, 0.9f, 1.1f), new Vector3(0.1f, 0.1f, 0.7f), coat);
-        if (stripes)
-        {
-            for (var s = 0; s < 4; s++)
-            {
-                Block("Stripe", model, new Vector3(0, 0.76f, -0.5f + (s * 0.35f)), new Vector3(0.72f, 0.62f, 0.08f), dark);
-            }
-        }
+        creature.Transform.LocalPosition = position;
+        creature.Transform.LocalScale = new Vector3(scale);
+        return creature;
     }
 
     private static Mesh BoxMesh()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
@@ -12,7 +11,7 @@ namespace TigerSim.Game.Scenes.FamilyLevels;
 
 /// <summary>
 /// The player tiger of the family levels, inactive until a level starts. Its children by index:
-/// 0 camera target, 1 body, 2 raw meat, 3 wood pieces, 4 sparkle, 5 direction arrow, 6 fireworks
+/// 0 camera target, 1 body (the art kit's tiger, with the animator), 2 raw meat, 3 wood pieces, 4 sparkle, 5 direction arrow, 6 fireworks
 /// (with their own camera), 7 coin sparkle, 8 the cub's follow point.
 /// </summary>
 internal static class FamilyTigerBuilder
@@ -23,7 +22,6 @@ internal static class FamilyTigerBuilder
     {
         var tiger = world.CreateObject("Tiger");
         tiger.Tag = "Animal";
-        tiger.AddComponent<Animator>();
         tiger.AddComponent<Rigidbody>();
         tiger.AddComponent<CharacterBody>();
         var contact = tiger.AddComponent<SphereCollider>();
@@ -39,9 +37,8 @@ internal static class FamilyTigerBuilder
         controller.AttackVolume = contact;
 
         world.CreateObject("Camera Target", tiger).Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        var body = world.CreateObject("Body", tiger);
-        models.AnimalParts(body, CutsceneKit.TigerCoat, stripes: true);
-        tiger.AddComponent<BlockAnimalPose>().Model = body.Transform;
+        // The body carries the animator the movement controller and the contacts read ("Mode", "Speed").
+        models.Tiger("Body", tiger, Vector3.Zero, skin: 0);
 
         triggers.RawMeat = models.Block("Raw Meat", tiger, new Vector3(0, 0.9f, -1.45f), new Vector3(0.5f, 0.25f, 0.3f), new Color(0.7f, 0.15f, 0.12f));
         triggers.RawMeat.SetActive(false);
