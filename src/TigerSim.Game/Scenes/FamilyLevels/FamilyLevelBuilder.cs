@@ -6,6 +6,7 @@ using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
@@ -29,6 +30,7 @@ internal sealed class FamilyLevelBuilder
     private readonly PlayerTriggers _triggers;
     private readonly Transform _cubPoint;
     private readonly AudioClip _bleat;
+    private readonly ContentLibrary _content;
 
     public FamilyLevelBuilder(World world, FamilyModels models, PlayerTriggers triggers, Transform cubPoint, AudioClip bleat)
     {
@@ -37,6 +39,7 @@ internal sealed class FamilyLevelBuilder
         _triggers = triggers;
         _cubPoint = cubPoint;
         _bleat = bleat;
+        _content = world.Content();
     }
 
     /// <summary>What the arrow points at in the level last built.</summary>
@@ -142,8 +145,7 @@ internal sealed class FamilyLevelBuilder
         volume.Radius = 1.6f;
         volume.Center = new Vector3(0, 1f, 0);
         volume.CarvesNavigation = false;
-        _models.Block("Light Pillar", goal, new Vector3(0, 4f, 0), new Vector3(0.9f, 8f, 0.9f), GoalLight, glow: true);
-        _models.Block("Ring", goal, new Vector3(0, 0.05f, 0), new Vector3(3f, 0.1f, 3f), GoalLight, glow: true);
+        FamilyModels.Attach(_content.Props.CreateGoalMarker(_world, GoalLight, "Goal Light"), goal, Vector3.Zero);
         return goal;
     }
 
@@ -157,7 +159,7 @@ internal sealed class FamilyLevelBuilder
         volume.Radius = 0.9f;
         volume.Center = new Vector3(0, 0.8f, 0);
         volume.CarvesNavigation = false;
-        _models.Block("Glow", pickup, new Vector3(0, 0.9f, 0), new Vector3(0.45f), PickupGlow, glow: true);
+        FamilyModels.Attach(_content.Props.CreateGlowPickup(_world, PickupGlow, "Glow Gem"), pickup, new Vector3(0, 0.9f, 0), 0.6f);
     }
 
     private GameObject Prey(GameObject root, string tag, Vector3 position, float spread)
@@ -231,15 +233,14 @@ internal sealed class FamilyLevelBuilder
             collect.NextPoint = next;
             if (chain.Meat)
             {
-                _models.Block("Meat", point, new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.4f, 0.6f), new Color(0.7f, 0.15f, 0.12f));
+                FamilyModels.Attach(_content.Props.CreateMeat(_world, "Meat"), point, new Vector3(0, 0.2f, 0), 1.5f);
             }
             else
             {
-                _models.Block("Log A", point, new Vector3(0, 0.2f, 0), new Vector3(1.6f, 0.3f, 0.3f), Bark);
-                _models.Block("Log B", point, new Vector3(0, 0.5f, 0.1f), new Vector3(0.3f, 0.3f, 1.4f), Bark);
+                FamilyModels.Attach(_content.Props.CreateWood(_world, "Wood Pile"), point, new Vector3(0, 0.1f, 0), 1.5f);
             }
 
-            _models.Block("Marker", point, new Vector3(0, 2.5f, 0), new Vector3(0.25f, 0.25f, 0.25f), PickupGlow, glow: true);
+            FamilyModels.Attach(_content.Props.CreateGlowPickup(_world, PickupGlow, "Marker"), point, new Vector3(0, 2.5f, 0), 0.5f);
             point.SetActive(false);
             next = point;
             first = point;
@@ -259,10 +260,10 @@ internal sealed class FamilyLevelBuilder
         volume.Center = new Vector3(0, 1.5f, 0);
         volume.CarvesNavigation = false;
         var rock = rockObject.AddComponent<Rock>();
-        for (var k = 0; k < 5; k++)
+        var boulder = FamilyModels.Attach(_content.Scenery.CreateBreakableRock(_world, "Boulder"), rockObject, Vector3.Zero, 2.2f);
+        foreach (var piece in boulder.Transform.Children)
         {
-            var piece = _models.Block("Rock Piece " + k, rockObject, new Vector3(((k % 3) - 1) * 0.7f, 0.5f + (k / 3 * 0.8f), 0), new Vector3(0.8f), Stone);
-            var body = piece.AddComponent<Rigidbody>();
+            var body = piece.GameObject.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             rock.RockParts.Add(body);
         }
@@ -318,20 +319,21 @@ internal sealed class FamilyLevelBuilder
         for (var k = 0; k < 12; k++)
         {
             var angle = k * MathF.Tau / 12f;
-            _models.Block("Fence Post", yard, new Vector3(MathF.Cos(angle) * 6f, 0.5f, MathF.Sin(angle) * 6f), new Vector3(0.15f, 1f, 0.15f), Bark);
+            _content.Scenery.Place(_world, _content.Scenery.Fence, new Vector3(MathF.Cos(angle) * 6f, 0f, MathF.Sin(angle) * 6f), 90f - (angle * 180f / MathF.PI), 1f, yard.Transform);
         }
     }
 
     private void River(GameObject root, FloatingLogs logs)
     {
-        _models.Block("River", root, logs.RiverCenter + new Vector3(0, 0.03f, 0), new Vector3(80f, 0.05f, 8f), new Color(0.2f, 0.4f, 0.7f));
+        var river = _content.Scenery.Place(_world, _content.Scenery.WaterPlane, logs.RiverCenter + new Vector3(0, 0.05f, 0), 0f, 1f, root.Transform, _content.Scenery.Water);
+        river.Transform.LocalScale = new Vector3(80f, 1f, 8f);
         for (var k = 0; k < logs.Count; k++)
         {
             var lane = _world.CreateObject("Log Lane " + k, root);
             lane.Transform.Position = logs.RiverCenter + new Vector3(0, 0.15f, -3f + (k * 2f));
             // The lane's forward runs downstream (+X).
             lane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
-            var log = _models.Block("Floating Log", lane, new Vector3(0, 0, 30f - (k * 15f)), new Vector3(0.6f, 0.4f, 3f), Bark);
+            var log = _content.Scenery.Place(_world, _content.Scenery.Log, new Vector3(0, 0, 30f - (k * 15f)), 90f, 1.2f, lane.Transform);
             var runner = lane.AddComponent<RunnerAI>();
             runner.Obj = log;
             runner.speed = 2.5f + k;
@@ -371,29 +373,22 @@ internal sealed class FamilyLevelBuilder
                 p.X = p.X < 0f ? p.X - 24f : p.X + 24f;
             }
 
-            var kind = random.Next(4);
-            if (kind == 0)
+            var kit = _content.Scenery;
+            var mesh = random.Next(6) switch
             {
-                _models.Block("Boulder", root, p + new Vector3(0, 0.5f, 0), new Vector3(1.5f, 1f, 1.2f), Stone);
-            }
-            else
-            {
-                var tree = _world.CreateObject("Tree", root);
-                tree.Transform.Position = p;
-                var height = 3f + ((float)random.NextDouble() * 3f);
-                _models.Block("Trunk", tree, new Vector3(0, height * 0.5f, 0), new Vector3(0.4f, height, 0.4f), Bark);
-                _models.Block("Crown", tree, new Vector3(0, height + 0.8f, 0), new Vector3(2.6f, 2.2f, 2.6f), Leaves);
-            }
+                0 => kit.Rock(random.Next(4)),
+                1 => kit.Bush,
+                2 => kit.BirchTree,
+                3 => kit.OakTree,
+                _ => kit.PineTree,
+            };
+            var material = mesh == kit.Bush || mesh == kit.PineTree || mesh == kit.OakTree || mesh == kit.BirchTree ? kit.Foliage : null;
+            kit.Place(_world, mesh, p, (float)random.NextDouble() * 360f, 0.8f + ((float)random.NextDouble() * 0.6f), root.Transform, material);
         }
 
         if (scenery.Den)
         {
-            var den = _world.CreateObject("Den", root);
-            den.Transform.Position = scenery.DenPosition;
-            _models.Block("Back", den, new Vector3(0, 1.2f, -2f), new Vector3(6f, 2.4f, 1f), Stone);
-            _models.Block("Left", den, new Vector3(-2.6f, 1f, 0), new Vector3(1f, 2f, 4f), Stone);
-            _models.Block("Right", den, new Vector3(2.6f, 1f, 0), new Vector3(1f, 2f, 4f), Stone);
-            _models.Block("Roof", den, new Vector3(0, 2.6f, -0.5f), new Vector3(6f, 0.5f, 4f), Bark);
+            _content.Scenery.Place(_world, _content.Scenery.Den, scenery.DenPosition, 180f, 1f, root.Transform).Name = "Den";
         }
     }
 }

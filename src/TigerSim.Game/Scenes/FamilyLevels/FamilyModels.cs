@@ -70,6 +70,19 @@ internal sealed class FamilyModels
         return Place(animal, parent, position, scale);
     }
 
+    /// <summary>Puts a kit object under <paramref name="parent"/> at a local position.</summary>
+    public static GameObject Attach(GameObject child, GameObject parent, Vector3 localPosition, float scale = 1f)
+    {
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        if (scale != 1f)
+        {
+            child.Transform.LocalScale = new Vector3(scale);
+        }
+
+        return child;
+    }
+
     /// <summary>The size of the kit animal's standing box (for its collider).</summary>
     public Vector3 BoxSize(AnimalKind kind) => _world.Content().Animals.Model(kind).BoxSize;
 

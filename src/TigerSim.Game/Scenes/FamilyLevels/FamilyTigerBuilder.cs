@@ -2,6 +2,8 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Props;
 using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
@@ -40,59 +42,52 @@ internal static class FamilyTigerBuilder
         // The body carries the animator the movement controller and the contacts read ("Mode", "Speed").
         models.Tiger("Body", tiger, Vector3.Zero, skin: 0);
 
-        triggers.RawMeat = models.Block("Raw Meat", tiger, new Vector3(0, 0.9f, -1.45f), new Vector3(0.5f, 0.25f, 0.3f), new Color(0.7f, 0.15f, 0.12f));
+        var content = world.Content();
+        triggers.RawMeat = FamilyModels.Attach(content.Props.CreateMeat(world, "Raw Meat"), tiger, new Vector3(0, 0.75f, -1.35f));
         triggers.RawMeat.SetActive(false);
 
         var woods = world.CreateObject("Woods", tiger);
         for (var k = 0; k < WoodPieces; k++)
         {
-            var wood = models.Block("Wood " + k, woods, new Vector3(0, 1.1f + (k * 0.18f), 0.1f), new Vector3(1.2f, 0.16f, 0.16f), new Color(0.42f, 0.27f, 0.14f));
+            var wood = FamilyModels.Attach(content.Props.CreateWood(world, "Wood " + k), woods, new Vector3(0, 1.15f + (k * 0.2f), 0.1f), 0.8f);
             wood.SetActive(false);
             triggers.Woods.Add(wood);
         }
 
-        triggers.StarParticle = Sparkle(world, models, tiger, "Star Particle", new Color(0.55f, 1f, 0.95f));
+        triggers.StarParticle = Effect(world, tiger, "Star Particle", EffectKind.Sparkle);
 
         var arrow = world.CreateObject("Arrow", tiger);
         arrow.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
-        models.Block("Shaft", arrow, new Vector3(0, 0, -0.2f), new Vector3(0.12f, 0.12f, 0.8f), new Color(1f, 0.8f, 0.2f), glow: true);
-        models.Block("Head", arrow, new Vector3(0, 0, -0.7f), new Vector3(0.4f, 0.12f, 0.3f), new Color(1f, 0.8f, 0.2f), glow: true);
+        FamilyModels.Attach(content.Props.CreateArrow(world, "Arrow Mesh"), arrow, Vector3.Zero, 0.8f);
         arrow.AddComponent<LookatEnd>();
 
-        Fireworks(world, models, tiger);
-        triggers.coinParticle = Sparkle(world, models, tiger, "Coin Particle", new Color(1f, 0.83f, 0.2f));
+        Fireworks(world, tiger);
+        triggers.coinParticle = Effect(world, tiger, "Coin Particle", EffectKind.Coins);
         world.CreateObject("Cub Point", tiger).Transform.LocalPosition = new Vector3(1.4f, 0, 1.8f);
 
         tiger.SetActive(false);
         return tiger;
     }
 
-    private static GameObject Sparkle(World world, FamilyModels models, GameObject tiger, string name, Color color)
+    private static GameObject Effect(World world, GameObject tiger, string name, EffectKind kind)
     {
-        var sparkle = world.CreateObject(name, tiger);
-        for (var k = 0; k < 6; k++)
-        {
-            var angle = k * MathF.Tau / 6f;
-            models.Block("Spark", sparkle, new Vector3(MathF.Cos(angle) * 0.8f, 1.2f + (k % 2 * 0.4f), MathF.Sin(angle) * 0.8f), new Vector3(0.12f), color, glow: true);
-        }
-
-        sparkle.SetActive(false);
-        return sparkle;
+        var holder = world.CreateObject(name, tiger);
+        holder.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        world.Content().Props.CreateEffect(world, kind, holder);
+        holder.SetActive(false);
+        return holder;
     }
 
-    /// <summary>Child 6: bursts of light above the tiger and a camera that looks at it from the front while they play.</summary>
-    private static void Fireworks(World world, FamilyModels models, GameObject tiger)
+    /// <summary>Child 6: bursts of fireworks above the tiger and a camera that looks at it from the front while they play.</summary>
+    private static void Fireworks(World world, GameObject tiger)
     {
         var fireworks = world.CreateObject("Fireworks", tiger);
-        var colors = new[] { new Color(1f, 0.3f, 0.3f), new Color(0.3f, 1f, 0.4f), new Color(0.4f, 0.6f, 1f), new Color(1f, 0.85f, 0.2f) };
+        var props = world.Content().Props;
         for (var burst = 0; burst < 4; burst++)
         {
-            var center = new Vector3(((burst % 2) * 6f) - 3f, 6f + burst, 4f + (burst * 1.5f));
-            for (var k = 0; k < 10; k++)
-            {
-                var angle = k * MathF.Tau / 10f;
-                models.Block("Spark", fireworks, center + (new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 1.6f), new Vector3(0.25f), colors[burst], glow: true);
-            }
+            var spot = world.CreateObject("Burst " + burst, fireworks);
+            spot.Transform.LocalPosition = new Vector3(((burst % 2) * 6f) - 3f, 6f + burst, 4f + (burst * 1.5f));
+            props.CreateEffect(world, EffectKind.Fireworks, spot);
         }
 
         var view = world.CreateObject("Celebration Camera", fireworks);
