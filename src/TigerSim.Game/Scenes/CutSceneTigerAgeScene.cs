@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.Cutscene;
@@ -22,7 +23,7 @@ public static class CutSceneTigerAgeScene
     {
         FamilyValley.Build(world);
         var models = new FamilyModels(world);
-        var kit = new CutsceneKit(world, models);
+        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(TigerSelection._index, 0, world.Content().Tigers.SkinCount - 1) };
         var managerObject = world.CreateObject("Cutscene Manager");
         var manager = managerObject.AddComponent<CutsceneSManager>();
 
@@ -34,7 +35,7 @@ public static class CutSceneTigerAgeScene
         for (var k = 0; k < sizes.Length; k++)
         {
             var from = new Vector3(1f, 0, 1.5f - (k * 0.8f));
-            var cub = kit.Skinned("Cub " + (k + 1), 0, sizes[k], true, new PathKey(k * slot, from), new PathKey((k + 1) * slot, from + new Vector3(0.5f * (k % 2 == 0 ? 1 : -1), 0, -1.5f)));
+            var cub = kit.Skinned("Cub " + (k + 1), kit.PlayerSkin, sizes[k], true, new PathKey(k * slot, from), new PathKey((k + 1) * slot, from + new Vector3(0.5f * (k % 2 == 0 ? 1 : -1), 0, -1.5f)));
             cub.SetActive(false);
             kit.Player.Tracks.Add(new ActivationTrack(cub, k * slot, (k + 1) * slot));
         }

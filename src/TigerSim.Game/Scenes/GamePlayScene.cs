@@ -1,7 +1,9 @@
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
 using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Scenes.FamilyLevels;
 
@@ -46,7 +48,7 @@ public static class GamePlayScene
 
         var levels = FamilyLevelTable.Levels;
         var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat());
-        var kit = new CutsceneKit(world, models);
+        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(TigerSelection._index, 0, world.Content().Tigers.SkinCount - 1) };
         var cutscenes = new FamilyCutscenes(kit, roar);
         GameObject? cub = null;
         foreach (var level in levels)

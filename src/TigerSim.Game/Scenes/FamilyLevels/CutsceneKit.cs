@@ -76,8 +76,11 @@ internal sealed class CutsceneKit
     /// <summary>An animal actor that walks through <paramref name="path"/> (timed points), facing its way.</summary>
     public GameObject Actor(string name, AnimalKind kind, params PathKey[] path) => Move(_models.Animal(name, Root, path[0].Position, kind), path);
 
-    /// <summary>A tiger actor (skin 0 is the player's coat) that walks through <paramref name="path"/>.</summary>
-    public GameObject Tiger(string name, float scale, params PathKey[] path) => Skinned(name, 0, scale, false, path);
+    /// <summary>The skin of the player's tiger (the one chosen in the tiger choice); the hero of every cutscene wears it.</summary>
+    public int PlayerSkin { get; set; }
+
+    /// <summary>A tiger actor in the player's coat that walks through <paramref name="path"/>.</summary>
+    public GameObject Tiger(string name, float scale, params PathKey[] path) => Skinned(name, PlayerSkin, scale, false, path);
 
     /// <summary>A tiger actor in a given skin, grown or a cub.</summary>
     public GameObject Skinned(string name, int skin, float scale, bool cub, params PathKey[] path) =>
@@ -104,7 +107,7 @@ internal sealed class CutsceneKit
     }
 
     /// <summary>A tiger of the player's coat outside the timeline (moved by its own components).</summary>
-    public GameObject LooseTiger(string name, Vector3 position) => _models.Tiger(name, Root, position, 0);
+    public GameObject LooseTiger(string name, Vector3 position) => _models.Tiger(name, Root, position, PlayerSkin);
 
     /// <summary>A prop block inside the cutscene.</summary>
     public GameObject Block(string name, Vector3 center, Vector3 size, Color color) => _models.Block(name, Root, center, size, color);

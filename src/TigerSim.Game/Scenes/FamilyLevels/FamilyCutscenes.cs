@@ -123,7 +123,7 @@ internal sealed class FamilyCutscenes
     private static void Lesson(CutsceneKit kit, Vector3 start, int skin)
     {
         var mother = kit.Skinned("Mother", skin, 1.05f, false, new PathKey(0f, start + new Vector3(-2, 0, 4)), new PathKey(5f, start + new Vector3(-2, 0, -4)), new PathKey(StarterLength, start + new Vector3(-2, 0, -5)));
-        kit.Skinned("Cub", 0, 1f, true, new PathKey(1f, start + new Vector3(1, 0, 6)), new PathKey(StarterLength, start + new Vector3(0.5f, 0, -2)));
+        kit.Skinned("Cub", kit.PlayerSkin, 1f, true, new PathKey(1f, start + new Vector3(1, 0, 6)), new PathKey(StarterLength, start + new Vector3(0.5f, 0, -2)));
         kit.Player.Tracks.Add(new AnimatorTrack(mother.GetComponent<Animator>()!, AnimatorCue.Trigger(5f, "Attack")));
         kit.CameraMove(start + new Vector3(6f, 2.5f, 10f), start + new Vector3(4f, 2f, -2f), mother.Transform);
     }
@@ -132,7 +132,7 @@ internal sealed class FamilyCutscenes
     {
         var mom = kit.Skinned("Mom", MotherSkin, 1.05f, false, new PathKey(0f, start + new Vector3(-3, 0, -2)), new PathKey(3f, start + new Vector3(-3, 0, -5)));
         var dad = kit.Skinned("Dad", FatherSkin, 1.2f, false, new PathKey(0f, start + new Vector3(3, 0, -2)), new PathKey(3.5f, start + new Vector3(3, 0, -6)));
-        kit.Skinned("Cub", 0, 1.15f, true, new PathKey(0f, start + new Vector3(0, 0, 4)));
+        kit.Skinned("Cub", kit.PlayerSkin, 1.15f, true, new PathKey(0f, start + new Vector3(0, 0, 4)));
         var parents = kit.Root.AddComponent<MomDadL4>();
         parents.mom = mom.GetComponent<Animator>();
         parents.dad = dad.GetComponent<Animator>();
@@ -177,7 +177,7 @@ internal sealed class FamilyCutscenes
     {
         var kit = _kit.Begin("End Cutscene 3", null, 3.25f, level.Start, level.EndCaptions);
         var mother = kit.Skinned("Mother", MotherSkin, 1.05f, false, new PathKey(0f, new Vector3(-1.5f, 0, 0)));
-        kit.Skinned("Cub", 0, 1f, true, new PathKey(0f, new Vector3(1.5f, 0, 3)), new PathKey(3.25f, new Vector3(0.8f, 0, 1)));
+        kit.Skinned("Cub", kit.PlayerSkin, 1f, true, new PathKey(0f, new Vector3(1.5f, 0, 3)), new PathKey(3.25f, new Vector3(0.8f, 0, 1)));
         kit.CameraMove(new Vector3(5f, 2.5f, 7f), new Vector3(3f, 2f, 5f), mother.Transform);
         kit.Root.SetActive(false);
         return kit.Root;

@@ -4,6 +4,8 @@ using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Props;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
@@ -39,8 +41,21 @@ internal static class FamilyTigerBuilder
         controller.AttackVolume = contact;
 
         world.CreateObject("Camera Target", tiger).Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        // The body carries the animator the movement controller and the contacts read ("Mode", "Speed").
-        models.Tiger("Body", tiger, Vector3.Zero, skin: 0);
+        // The body carries the animator the movement controller and the contacts read ("Mode", "Speed"). It wears
+        // the tiger chosen in the tiger choice, with its saved glow colour.
+        var kit = world.Content().Tigers;
+        var chosen = Math.Clamp(TigerSelection._index, 0, kit.SkinCount - 1);
+        var body = models.Tiger("Body", tiger, Vector3.Zero, skin: chosen);
+        var glow = world.Prefs.Get(SaveKeys.SelectedTigerColor(chosen));
+        if (glow > 0 && glow < kit.GlowColors.Count)
+        {
+            var look = kit.CreateMaterial(chosen, "Player Tiger");
+            look.SetColor(Material.EmissionColor, kit.GlowColors[glow]);
+            foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                renderer.Material = look;
+            }
+        }
 
         var content = world.Content();
         triggers.RawMeat = FamilyModels.Attach(content.Props.CreateMeat(world, "Raw Meat"), tiger, new Vector3(0, 0.75f, -1.35f));
