@@ -1,83 +1,78 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Scenery;
 
 namespace TigerSim.Game.Menus;
 
-/// <summary>The menus' 3D backdrop: camera, sun, sky, grassy ground, trees and rocks.</summary>
+/// <summary>The menus' 3D backdrop: camera, sun, day sky, a grassy valley with trees, bushes and rocks.</summary>
 internal static class MenuBackdrop
 {
-    public static Camera Build(World world, Vector3 cameraPosition, Vector3 lookAt)
+    private static readonly TerrainSettings Ground = new()
     {
+        Size = 160f, Resolution = 64, ChunkCells = 32, HillHeight = 10f, ValleyWidth = 40f, LakeCentre = new Vector2(-34f, -46f), LakeRadius = 12f, GroundTextureSize = 256, Seed = 5,
+    };
+
+    /// <summary>Builds the backdrop; returns the ground height at a point, for placing things on it.</summary>
+    public static Func<float, float, float> Build(World world, Vector3 cameraPosition, Vector3 lookAt)
+    {
+        var content = world.Content();
+        var terrain = content.CreateTerrain(world, Ground);
+        var field = terrain.GetComponent<TerrainSurface>()!.Field!;
+        float Y(float x, float z) => field.HeightAt(x, z);
+
         var cameraGo = world.CreateObject("Main Camera");
         cameraGo.Tag = Camera.MainCameraTag;
         var camera = cameraGo.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        cameraGo.Transform.Position = cameraPosition;
-        cameraGo.Transform.LookAt(lookAt);
+        camera.FarClip = 200f;
+        var groundAtCamera = Y(cameraPosition.X, cameraPosition.Z);
+        var groundAtTarget = Y(lookAt.X, lookAt.Z);
+        cameraGo.Transform.Position = cameraPosition + new Vector3(0, groundAtCamera, 0);
+        cameraGo.Transform.LookAt(lookAt + new Vector3(0, groundAtTarget, 0));
 
         var sunGo = world.CreateObject("Sun");
+        sunGo.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
         var sun = sunGo.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.95f, 0.85f);
+        sun.Color = new Color(1f, 0.96f, 0.88f);
         sun.Intensity = 1.1f;
-        sunGo.Transform.LookAt(new Vector3(0.5f, -1f, -0.6f));
         world.Render.Sun = sun;
-        world.Render.AmbientColor = new Color(0.5f, 0.52f, 0.56f);
+        world.Render.Skybox = content.Skies.Day;
+        world.Render.AmbientColor = new Color(0.55f, 0.58f, 0.62f);
         world.Render.FogEnabled = true;
-        world.Render.FogColor = new Color(0.72f, 0.82f, 0.9f);
-        world.Render.FogStart = 25f;
-        world.Render.FogEnd = 120f;
+        world.Render.FogColor = new Color(0.68f, 0.8f, 0.92f);
+        world.Render.FogStart = 40f;
+        world.Render.FogEnd = 150f;
 
-        var sky = new Material("Menu Sky", MaterialKind.Sky);
-        sky.SetColor("_SkyTint", new Color(0.35f, 0.6f, 0.95f));
-        sky.SetColor("_GroundColor", new Color(0.75f, 0.82f, 0.85f));
-        sky.SetFloat(Material.Exposure, 1.1f);
-        world.Render.Skybox = sky;
-
-        var grass = new Material("Menu Grass") { Color = new Color(0.36f, 0.56f, 0.22f) };
-        Renderer(world, "Terrain", ShowcaseMeshes.Ground("Menu Ground", 160f, 40), grass, Vector3.Zero);
-
-        var bark = new Material("Menu Bark") { Color = new Color(0.4f, 0.27f, 0.16f) };
-        var leaves = new Material("Menu Leaves") { Color = new Color(0.18f, 0.42f, 0.16f) };
-        var stone = new Material("Menu Stone") { Color = new Color(0.55f, 0.53f, 0.5f) };
-        var trees = world.CreateObject("Trees");
+        var scenery = content.Scenery;
+        var parent = world.CreateObject("Scenery").Transform;
         var random = new Random(7);
-        for (var i = 0; i < 26; i++)
+        var trees = new[] { scenery.OakTree, scenery.PineTree, scenery.BirchTree };
+        for (var i = 0; i < 34; i++)
         {
-            var angle = (i / 26f * MathF.PI * 1.3f) + (MathF.PI * 0.85f);
-            var distance = 11f + (float)(random.NextDouble() * 16f);
-            var at = lookAt + new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
-            Tree(world, trees, $"Tree {i}", at, 0.8f + (float)random.NextDouble() * 0.6f, bark, leaves);
+            var angle = (i / 34f * MathF.PI * 1.2f) + (MathF.PI * 0.9f);
+            var distance = 12f + (float)(random.NextDouble() * 22f);
+            var x = lookAt.X + (MathF.Cos(angle) * distance);
+            var z = lookAt.Z + (MathF.Sin(angle) * distance);
+            scenery.Place(world, trees[i % trees.Length], new Vector3(x, Y(x, z), z), random.Next(360), 0.9f + ((float)random.NextDouble() * 0.5f), parent);
         }
 
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 14; i++)
         {
-            var at = lookAt + new Vector3(-7f + (i * 2.1f), 0.2f, -5f - (float)(random.NextDouble() * 6f));
-            var size = 0.5f + (float)random.NextDouble() * 0.9f;
-            var rock = Renderer(world, $"Rock {i}", ShowcaseMeshes.Box("Rock", new Vector3(size * 1.4f, size, size)), stone, at, trees);
-            rock.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0.1f, 0.05f * i);
+            var x = lookAt.X - 9f + (i * 1.4f) + (float)random.NextDouble();
+            var z = lookAt.Z - 4f - (float)(random.NextDouble() * 8f);
+            var mesh = i % 3 == 0 ? scenery.Rock(i % 4) : scenery.Bush;
+            scenery.Place(world, mesh, new Vector3(x, Y(x, z), z), random.Next(360), 0.7f + ((float)random.NextDouble() * 0.6f), parent);
         }
 
-        return camera;
-    }
+        for (var i = 0; i < 40; i++)
+        {
+            var x = lookAt.X - 8f + ((float)random.NextDouble() * 16f);
+            var z = lookAt.Z - 2.5f - ((float)random.NextDouble() * 7f);
+            scenery.Place(world, scenery.GrassTuft, new Vector3(x, Y(x, z), z), random.Next(360), 1f, parent, scenery.Foliage);
+        }
 
-    private static void Tree(World world, GameObject parent, string name, Vector3 at, float scale, Material bark, Material leaves)
-    {
-        var tree = world.CreateObject(name, parent);
-        tree.Transform.Position = at;
-        tree.Transform.LocalScale = new Vector3(scale);
-        Renderer(world, "Trunk", ShowcaseMeshes.Box("Trunk", new Vector3(0.35f, 3f, 0.35f)), bark, new Vector3(0, 1.5f, 0), tree);
-        Renderer(world, "Crown", ShowcaseMeshes.Box("Crown", new Vector3(2.2f, 1.6f, 2.2f)), leaves, new Vector3(0, 3.4f, 0), tree);
-        Renderer(world, "Top", ShowcaseMeshes.Box("Top", new Vector3(1.3f, 1.1f, 1.3f)), leaves, new Vector3(0, 4.6f, 0), tree);
-    }
-
-    private static GameObject Renderer(World world, string name, Mesh mesh, Material material, Vector3 localPosition, GameObject? parent = null)
-    {
-        var go = world.CreateObject(name, parent?.Transform);
-        go.Transform.LocalPosition = localPosition;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return go;
+        return Y;
     }
 }

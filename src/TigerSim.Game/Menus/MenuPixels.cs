@@ -3,19 +3,9 @@ using TigerSim.Engine.Rendering;
 
 namespace TigerSim.Game.Menus;
 
-/// <summary>Small pictures drawn in code for the menus: coin, lock, video sign, thumbnails.</summary>
+/// <summary>Small pictures drawn in code for the menus: lock, video sign, thumbnails.</summary>
 internal static class MenuPixels
 {
-    public static Texture2D Coin()
-    {
-        var t = new Texture2D("Menu Coin", 64, 64);
-        Disc(t, new Vector2(32, 32), 30f, new Color(0.72f, 0.45f, 0.05f));
-        Disc(t, new Vector2(32, 32), 25f, MenuTheme.Gold);
-        Disc(t, new Vector2(28, 27), 9f, new Color(1f, 0.95f, 0.6f));
-        t.Apply();
-        return t;
-    }
-
     public static Texture2D Padlock()
     {
         var t = new Texture2D("Menu Lock", 64, 64);

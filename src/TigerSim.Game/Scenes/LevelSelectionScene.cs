@@ -4,6 +4,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.Menus;
 using static TigerSim.Game.Menus.MenuUi;
 
@@ -21,7 +22,7 @@ public static class LevelSelectionScene
         var managerGo = world.CreateObject("LevelManage");
         var manage = managerGo.AddComponent<LevelManage>();
         manage.BtnPress = managerGo.AddComponent<AudioSource>();
-        manage.BtnPress.Clip = MenuSounds.Click();
+        manage.BtnPress.Clip = world.Content().Sounds.ButtonClick;
 
         var canvas = Canvas(world, "Canvas");
         var dim = Shade(canvas, "Dim");
@@ -46,6 +47,7 @@ public static class LevelSelectionScene
         var frame = FramedPanel(canvas, name, Center, new Vector2(0, 20), frameSize).GameObject;
         Label(frame, "Heading", heading, 44f, Top, new Vector2(0, 20), new Vector2(600, 56), bold: true, color: MenuTheme.Primary);
         var padlock = MenuPixels.Padlock();
+        var star = canvas.World.Content().Ui.LevelIcon;
         for (var i = 0; i < count; i++)
         {
             var level = i;
@@ -57,6 +59,7 @@ public static class LevelSelectionScene
             var dim = Panel(button.GameObject, "Lock Shade", Center, Vector2.Zero, size, MenuTheme.Lock, 14f);
             dim.RaycastTarget = false;
             Picture(button.GameObject, "Lock Icon", padlock, Center, Vector2.Zero, new Vector2(52, 52));
+            Picture(button.GameObject, "Star", star, TopLeft, new Vector2(8, 8), new Vector2(26, 26));
             buttons.Add(button.GameObject);
         }
 

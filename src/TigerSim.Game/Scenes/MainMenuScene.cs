@@ -3,6 +3,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.Menus;
 using static TigerSim.Game.Menus.MenuUi;
 
@@ -25,17 +26,19 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
+        var content = world.Content();
         var looks = TigerLooks.Of(world);
-        MenuBackdrop.Build(world, new Vector3(0f, 1.7f, 6.2f), new Vector3(0.2f, 1f, 0f));
-        var tiger = PlaceholderTiger.Build(world, "Menu Tiger", looks.TigerMat);
-        tiger.Transform.Position = new Vector3(1.7f, 0f, 0.4f);
-        tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 145f * MathF.PI / 180f);
+        var groundAt = MenuBackdrop.Build(world, new Vector3(0f, 1.6f, 6.2f), new Vector3(0.2f, 0.9f, 0f));
+        var tiger = content.Tigers.Create(world, looks.TigerMat, name: "Menu Tiger");
+        tiger.Transform.Position = new Vector3(1.6f, groundAt(1.6f, 0.4f), 0.4f);
+        tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.9f);
+        tiger.AddComponent<MenuTigerIdle>();
 
         var managerGo = world.CreateObject("MainMenuManager");
         var manager = managerGo.AddComponent<MainMenuManager>();
         var focus = managerGo.AddComponent<MenuFocus>();
         manager.Button = managerGo.AddComponent<AudioSource>();
-        manager.Button.Clip = MenuSounds.Click();
+        manager.Button.Clip = content.Sounds.ButtonClick;
 
         var canvas = Canvas(world, "Canvas");
         var main = Fill(canvas, "MainMenu");
@@ -87,16 +90,16 @@ public static class MainMenuScene
 
     private static void BuildTitle(GameObject main)
     {
-        var title = Group(main, "Title", TopLeft, new Vector2(36, 24), new Vector2(560, 170));
-        Label(title, "Name", "TIGER", 104f, TopLeft, Vector2.Zero, new Vector2(560, 112), TextAlignment.Left, bold: true, color: MenuTheme.Primary);
-        Label(title, "Subtitle", "SIMULATOR 3D", 40f, TopLeft, new Vector2(6, 108), new Vector2(560, 50), TextAlignment.Left, bold: true);
+        var title = Group(main, "Title", TopLeft, new Vector2(20, 16), new Vector2(560, 190));
+        Picture(title, "Logo", main.World.Content().Ui.Logo, TopLeft, Vector2.Zero, new Vector2(560, 140));
+        Label(title, "Subtitle", "JUNGLE SIMULATOR 3D", 34f, Top, new Vector2(0, 132), new Vector2(560, 46), bold: true);
     }
 
     /// <summary>The coin counter with the coin video button beside it; returns the coin label.</summary>
     internal static Text BuildCoinBar(GameObject parent, Action watchVideo, string videoLabel = "+200", string name = "Coins")
     {
         var bar = Panel(parent, name, TopRight, new Vector2(-24, 24), new Vector2(330, 64), MenuTheme.Panel, 32f);
-        Picture(bar.GameObject, "Coin Icon", MenuPixels.Coin(), Left, new Vector2(8, 0), new Vector2(50, 50));
+        Picture(bar.GameObject, "Coin Icon", parent.World.Content().Ui.CoinIcon, Left, new Vector2(8, 0), new Vector2(50, 50));
         var label = Label(bar.GameObject, "TotalCash", "0", 34f, Left, new Vector2(66, 0), new Vector2(140, 56), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         VideoButton(bar.GameObject, "Coin Video", videoLabel, Right, new Vector2(-6, 0), new Vector2(118, 52), watchVideo);
         return label;
