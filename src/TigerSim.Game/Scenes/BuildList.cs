@@ -15,8 +15,8 @@ public static class BuildList
         .Add(SceneNames.HuntingMode, HuntingModeScene.Build)
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
-        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
         .Add(ArenaScene.Name, ArenaScene.Build)
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
         .Add(FamilyDevScene.Name, FamilyDevScene.Build);
 }

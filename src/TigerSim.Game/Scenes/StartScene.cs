@@ -3,6 +3,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 using static TigerSim.Game.Scenes.ShellUi;
@@ -36,7 +37,7 @@ public static class StartScene
 
         var music = world.CreateObject("SoundManager");
         var source = music.AddComponent<AudioSource>();
-        source.Clip = PlaceholderMelody.Create();
+        source.Clip = world.Content().Sounds.MenuMusic;
         source.Loop = true;
         source.IsMusic = true;
         music.AddComponent<SoundManager>().Sound = source;
@@ -77,6 +78,9 @@ public static class StartScene
         loading.LOADINDOT = dots;
         var progress = panel.AddComponent<LoadingProgress>();
         progress.Fill = fill;
+
+        // While the panel shows, the game's procedural content is made, one piece per frame.
+        world.CreateObject("Preloader", panel).AddComponent<ContentPreloader>();
 
         panel.SetActive(false);
         return panel;
