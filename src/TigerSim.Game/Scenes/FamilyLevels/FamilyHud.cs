@@ -3,6 +3,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 
@@ -25,7 +26,7 @@ internal static class FamilyHud
         MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(50, 100), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
         manager.CoinsCash = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
         MenuUi.Panel(hud, "Coin Plate", MenuUi.TopRight, new Vector2(-220, 40), new Vector2(180, 52), MenuTheme.Panel);
-        MenuUi.Picture(hud, "Coin Icon", MenuPixels.Coin(), MenuUi.TopRight, new Vector2(-280, 40), new Vector2(36, 36));
+        MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-280, 40), new Vector2(36, 36));
         manager.Totalcash = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-200, 40), new Vector2(120, 44), bold: true, color: MenuTheme.Gold);
         MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
         MenuUi.Label(hud, "Controls", "WASD move · Shift run · J or left click attack · Space jump · R roar", 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30));
@@ -54,7 +55,7 @@ internal static class FamilyHud
         var typing = text.GameObject.AddComponent<TypewriterEffect>();
         typing.displayText = text;
         typing.textSpeed = 0.02f;
-        typing.keySound = MenuSounds.Key();
+        typing.keySound = world.Content().Sounds.KeyClick;
         var play = MenuUi.Button(panel.GameObject, "Play", "PLAY", MenuUi.Bottom, new Vector2(0, -50), new Vector2(220, 60), MenuTheme.Primary, manager.OnPress_Play, 30f);
         play.GameObject.SetActive(false);
         typing.Play = play.GameObject;
