@@ -84,6 +84,22 @@ public class GameManagerTests : FamilyTestBase
     }
 
     [Theory]
+    [InlineData(18, "GamePlay", 19)]
+    [InlineData(19, "Hunting Mode", 20)]
+    public void Next_OnTheCompletePanel_OpensTheNextLevel_AndPastTheLastTheHuntingScene(int level, string scene, int selected)
+    {
+        var game = new FamilyFixture(level).Load();
+        game.StartPlaying();
+        game.Manager.Complete();
+        Assert.True(game.Host.RunUntil(() => game.Manager.CompletePln!.ActiveSelf, 1000));
+        Assert.True(game.Button("Next").Click());
+        game.Host.Step(3);
+        Assert.Equal(selected, game.Prefs.GetInt("SelectedLevel"));
+        Assert.Equal(scene, game.World.Scenes.ActiveSceneName);
+        Assert.Contains(game.Analytics.Events, e => e.Name == "FamilyMode_Level_Start_" + selected);
+    }
+
+    [Theory]
     [InlineData(1, "OpenWorld", 1)]
     [InlineData(0, "MainMenu", 0)]
     [InlineData(2, "MainMenu", 0)]
