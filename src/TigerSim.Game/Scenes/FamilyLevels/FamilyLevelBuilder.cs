@@ -307,6 +307,7 @@ internal sealed class FamilyLevelBuilder
         var follow = cub.AddComponent<PetFollow>();
         follow.petPosition = _cubPoint;
         follow.petAnimator.Add(cub.GetComponent<Animator>()!);
+        cub.AddComponent<MotionGait>();
         cub.SetActive(false);
         return cub;
     }
