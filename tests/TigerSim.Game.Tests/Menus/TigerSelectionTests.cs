@@ -69,6 +69,7 @@ public class TigerSelectionTests
     {
         var f = new MenuFixture().Load(SceneNames.TigerSelection);
         f.Prefs.SetInt("mode", mode);
+        LevelManage.LevelNO = 0; // the family intro stays on screen only for the first level
 
         f.Button("Choose").Click();
         Assert.True(f.Object("LoadingPln").ActiveSelf);
