@@ -137,9 +137,12 @@ public class CoinRewardTests
     {
         var w = new ResultsWorld();
         w.Prefs.SetInt("TotalCash", 50);
-        var menu = w.World.CreateObject("MainMenuManager").AddComponent<FakeMainMenu>();
+        var menu = w.World.CreateObject("MainMenuManager").AddComponent<TigerSim.Game.Menus.MainMenuManager>();
+        menu.TotalCash = w.Label("MenuCoins");
+        menu.Enabled = false; // only its coin label is wanted, not its start-up
         var family = w.World.CreateObject("GameManager").AddComponent<GameManager>();
         family.Totalcash = w.Label("Totalcash");
+        family.Enabled = false;
         var button = w.World.CreateObject("RewardedCoins", w.Canvas).AddComponent<Rewadedhundred>();
         w.World.FlushPending();
 
@@ -148,7 +151,7 @@ public class CoinRewardTests
         w.WatchVideo();
 
         Assert.Equal(250, w.Coins);
-        Assert.Equal(1, menu.Refreshes);
+        Assert.Equal("250", menu.TotalCash.Value);
         Assert.Equal("250", family.Totalcash.Value);
     }
 
@@ -162,12 +165,5 @@ public class CoinRewardTests
 
         button.RewadedHundred();
         Assert.False(w.VideoRequested);
-    }
-
-    private sealed class FakeMainMenu : TigerSim.Engine.Core.Behaviour, IMainMenuCoinLabel
-    {
-        public int Refreshes { get; private set; }
-
-        public void RewardHundredCoins() => Refreshes++;
     }
 }
