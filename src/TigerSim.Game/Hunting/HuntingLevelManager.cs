@@ -28,6 +28,9 @@ public sealed class HuntingLevelManager : Behaviour
     /// <summary>Horizontal axis value of the camera rig at start.</summary>
     public float CamValue;
 
+    /// <summary>The animals this level spawned, in spawn order.</summary>
+    public List<GameObject> Spawned { get; } = new();
+
     /// <summary>One more prey killed.</summary>
     public void UpdateTargetCount()
     {
@@ -71,7 +74,7 @@ public sealed class HuntingLevelManager : Behaviour
 
         foreach (var point in AnimalPositions)
         {
-            Instantiate(EnemyPrefab, point.Position, point.Rotation);
+            Spawned.Add(Instantiate(EnemyPrefab, point.Position, point.Rotation));
         }
     }
 }
