@@ -29,11 +29,13 @@ public static class HuntingModeScene
     {
         var levels = HuntingLevels.All;
         var field = HuntingLandscape.Build(world, levels);
+
+        // The manager comes first, so its start (which writes "mode" 2) runs before the tiger's health reads it.
+        var manager = world.CreateObject("HuntingManager").AddComponent<HuntingManager>();
         var tigerMaterial = world.Content().Tigers.CreateMaterial(0);
         var tiger = Tiger(world, field, tigerMaterial);
         var brain = CameraRig(world, tiger, field);
 
-        var manager = world.CreateObject("HuntingManager").AddComponent<HuntingManager>();
         manager.PlayerTiger = tiger;
         manager.PlayerCamBrain = brain;
         manager.PlayerCamFreeLook = brain.GetComponent<FreeLookCamera>();
