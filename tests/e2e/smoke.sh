@@ -34,8 +34,9 @@ convert_bin=$(magick_convert)
 dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
 exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
 
-display=":$(( 90 + RANDOM % 9 ))$(( RANDOM % 10 ))"
-Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+# Xvfb picks a free display itself and writes its number when it is ready to take clients; -noreset keeps
+# it from resetting whenever its last client (xdotool, a finished run) leaves, when a new window would fail.
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$out/display" >"$out/xvfb.log" 2>&1 &
 xvfb=$!
 game=""
 cleanup() {
@@ -43,8 +44,13 @@ cleanup() {
   kill "$xvfb" 2>/dev/null || true
 }
 trap cleanup EXIT
-export DISPLAY="$display"
-for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.1; done
+[ -s "$out/display" ] || { echo "e2e: Xvfb did not start"; cat "$out/xvfb.log"; exit 1; }
+export DISPLAY=":$(head -1 "$out/display")"
+ready=""
+for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && { ready=1; break; }; sleep 0.1; done
+[ -n "$ready" ] || { echo "e2e: display $DISPLAY does not answer"; cat "$out/xvfb.log"; exit 1; }
+echo "e2e: Xvfb on $DISPLAY"
 
 failures=0
 fail() { echo "e2e FAIL: $*"; failures=$((failures + 1)); }
@@ -69,9 +75,9 @@ check_log() {
 
 # 1. The start scene, as a player first sees it.
 data=$(mktemp -d)
-if ! "$exe" --data-dir "$data" --frames 90 --screenshot "$out/start.png" >"$out/start.out" 2>&1; then
-  fail "start run exited with $?"; tail -20 "$out/start.out"
-fi
+code=0
+"$exe" --data-dir "$data" --frames 90 --screenshot "$out/start.png" >"$out/start.out" 2>&1 || code=$?
+if [ "$code" -ne 0 ]; then fail "start run exited with $code"; grep -v '^ALSA' "$out/start.out" | tail -20; fi
 check_log start "$data"
 check_image "$out/start.png"
 
@@ -93,10 +99,13 @@ else
   sleep 0.3
   for key in Escape F3 F12; do xdotool keydown "$key"; sleep 0.1; xdotool keyup "$key"; sleep 0.2; done
 fi
-if ! wait "$game"; then fail "dev run exited with an error"; tail -20 "$out/dev.out"; fi
+code=0
+wait "$game" || code=$?
+if [ "$code" -ne 0 ]; then fail "dev run exited with $code"; grep -v '^ALSA' "$out/dev.out" | tail -20; fi
 game=""
 check_log dev "$data"
 check_image "$out/dev.png"
+grep -q "Window closed after 400 frames" "$out/dev.log" 2>/dev/null || fail "the dev run did not last its 400 frames (did Esc close it?)"
 grep -q "Dev button pressed 1 time" "$out/dev.log" 2>/dev/null || fail "the click on the dev scene's button did not reach it"
 shots=$(ls "$data"/screenshots/*.png 2>/dev/null | wc -l)
 [ "$shots" -ge 1 ] || fail "F12 saved no screenshot into the data dir"
@@ -105,7 +114,9 @@ if ls ./screenshot*.png >/dev/null 2>&1; then fail "a screenshot was written int
 
 # 3. Headless soak of the start scene.
 data=$(mktemp -d)
-"$exe" --headless --data-dir "$data" --frames 600 >"$out/headless.out" 2>&1 || fail "headless run exited with $?"
+code=0
+"$exe" --headless --data-dir "$data" --frames 600 >"$out/headless.out" 2>&1 || code=$?
+[ "$code" -eq 0 ] || fail "headless run exited with $code"
 check_log headless "$data"
 
 # 4. A bad value is one error line and exit code 2.

@@ -3,6 +3,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Services;
 using TigerSim.Game;
+using TigerSim.Game.Platform;
 
 namespace TigerSim.Desktop.Hosting;
 
@@ -19,7 +20,7 @@ public static class GameApp
             log.Warning($"Log file {paths.LogFile} cannot be written; logging to the console only");
         }
 
-        var prefs = OpenPrefs(paths, log);
+        var prefs = SqlitePrefs.Open(paths, log);
         try
         {
             var world = GameSetup.CreateWorld(prefs, log, options.Seed);
@@ -39,13 +40,6 @@ public static class GameApp
         {
             (prefs as IDisposable)?.Dispose();
         }
-    }
-
-    private static IPrefs OpenPrefs(GamePaths paths, GameLog log)
-    {
-        // The saved state lives in memory until the SQLite store is part of the build.
-        Directory.CreateDirectory(paths.DataDir);
-        return new InMemoryPrefs();
     }
 
     private static int RunHeadless(World world, DesktopOptions options)

@@ -37,7 +37,20 @@ internal sealed class WindowHost
 
     public int Run()
     {
+        using var display = DisplayCheck.Hold();
+        if (display is null)
+        {
+            Log.Error($"No display to open the window on (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "not set"}); --headless runs without one");
+            return 1;
+        }
+
         OpenWindow(_options, _screenshotDir, Log);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error($"The window could not be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "not set"})");
+            return 1;
+        }
+
         using var cache = new GpuCache();
         using var scene = new SceneRenderer(cache);
         using var ui = new UiRenderer(cache, Log);
@@ -78,6 +91,11 @@ internal sealed class WindowHost
         {
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                return "none";
+            }
+
             var renderer = GlInfo.Renderer();
             if (GlInfo.IsSoftware(renderer) && !options.Msaa)
             {
@@ -115,8 +133,19 @@ internal sealed class WindowHost
         bool? focused = null;
         var targetFps = int.MinValue;
         var exit = 0;
+        const int SteadyFrom = 120;
+        long allocatedFrom = 0;
+        long allocatedTo = 0;
         while (!Raylib.WindowShouldClose())
         {
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames == SteadyFrom)
+            {
+                allocatedFrom = frameStart;
+            }
+
+            allocatedTo = frameStart;
+
             targetFps = ApplyFrameRate(targetFps);
             focused = TrackFocus(focused);
             var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
@@ -161,6 +190,13 @@ internal sealed class WindowHost
             {
                 break;
             }
+        }
+
+        if (_frames > SteadyFrom + 1)
+        {
+            // Up to the start of the last frame: its screenshot and log lines are not the steady state.
+            var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - SteadyFrom);
+            Log.Info($"Managed allocation after frame {SteadyFrom}: {perFrame:0.#} bytes per frame");
         }
 
         return exit;

@@ -90,6 +90,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawNode(UiNode node, UiScreen map)
     {
         var r = ToWindow(node.Rect, map);
+        map = map with { Scale = map.Scale * node.Scale }; // sizes (text, corners) follow the element's scale
         switch (node.Element)
         {
             case Image image:

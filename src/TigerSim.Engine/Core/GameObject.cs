@@ -39,6 +39,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>In the world's list of root objects.</summary>
+    internal bool IsRoot { get; set; }
+
     /// <summary>Set for root objects kept across scene loads.</summary>
     public bool SurvivesSceneLoads { get; internal set; }
 

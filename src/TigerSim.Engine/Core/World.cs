@@ -73,10 +73,13 @@ public sealed class World
     {
         var go = new GameObject(this, name);
         ObjectCount++;
-        _roots.Add(go);
         if (parent is not null)
         {
             go.Transform.SetParent(parent, false);
+        }
+        else
+        {
+            AddRoot(go);
         }
 
         Lifecycle.Created(go);
@@ -333,20 +336,38 @@ public sealed class World
 
     internal void OnParentChanged(GameObject go, Transform? oldParent)
     {
-        if (oldParent is null && go.Transform.Parent is not null)
+        if (go.Transform.Parent is not null)
         {
-            _roots.Remove(go);
+            RemoveRoot(go);
         }
-        else if (oldParent is not null && go.Transform.Parent is null && !go.IsDestroyed)
+        else if (oldParent is not null && !go.IsDestroyed)
         {
-            _roots.Add(go);
+            AddRoot(go);
         }
     }
 
     internal void Forget(GameObject root, List<GameObject> subtree)
     {
-        _roots.Remove(root);
+        RemoveRoot(root);
         ObjectCount -= subtree.Count;
+    }
+
+    private void AddRoot(GameObject go)
+    {
+        if (!go.IsRoot)
+        {
+            go.IsRoot = true;
+            _roots.Add(go);
+        }
+    }
+
+    private void RemoveRoot(GameObject go)
+    {
+        if (go.IsRoot)
+        {
+            go.IsRoot = false;
+            _roots.Remove(go);
+        }
     }
 
     internal void UnloadScene()

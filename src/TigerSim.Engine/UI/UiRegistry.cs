@@ -12,10 +12,16 @@ public sealed class UiRegistry : WorldSystem
     /// <summary>Any world with canvases also gets the pointer routing.</summary>
     protected override void OnAttached() => World.GetSystem<UiSystem>();
 
+    /// <summary>Inserts after every canvas of the same or lower sort order, so equal orders keep their arrival order.</summary>
     internal void Add(Canvas canvas)
     {
-        _canvases.Add(canvas);
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        var at = _canvases.Count;
+        while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder)
+        {
+            at--;
+        }
+
+        _canvases.Insert(at, canvas);
     }
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);

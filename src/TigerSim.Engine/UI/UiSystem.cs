@@ -36,8 +36,11 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The element the pointer press went to, while the button is held.</summary>
     public UiElement? Pressed => _pressed;
 
-    /// <summary>Recomputes every element's rectangle (the host calls it again before drawing).</summary>
-    public void Layout()
+    /// <summary>
+    /// Recomputes every element's rectangle (the host calls it again before drawing). World-space canvases
+    /// (health bars over animals) never take the pointer, so the routing before the frame leaves them out.
+    /// </summary>
+    public void Layout(bool includeWorldSpace = true)
     {
         _nodes.Clear();
         Screen = UiScreen.For(World.Input.ScreenSize);
@@ -45,7 +48,7 @@ public sealed class UiSystem : WorldSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled)
+            if (!canvas.IsActiveAndEnabled || (canvas.WorldSpace && !includeWorldSpace))
             {
                 continue;
             }
@@ -139,7 +142,7 @@ public sealed class UiSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
-        Layout();
+        Layout(includeWorldSpace: false);
         var input = World.Input;
         PointerReference = Screen.ToReference(input.PointerPosition);
         RoutePointer(input);
@@ -155,27 +158,46 @@ public sealed class UiSystem : WorldSystem
         _nodes.Clear();
     }
 
-    private void Visit(GameObject go, UiRect parentRect, Canvas canvas, int depth)
+    private void Visit(GameObject go, UiRect parentRect, Canvas canvas, int depth) =>
+        Visit(go, parentRect, canvas, depth, 1f, System.Numerics.Vector2.Zero);
+
+    // Rectangles resolve in their parent's unscaled space; (scale, offset) maps that space to the canvas,
+    // so a scaled parent scales its children's sizes and offsets about its pivot too.
+    private void Visit(GameObject go, UiRect parentRect, Canvas canvas, int depth, float scale, Vector2 offset)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
         {
             return;
         }
 
-        var rect = go.GetComponent<RectTransform>()?.Resolve(parentRect) ?? parentRect;
+        var rt = go.GetComponent<RectTransform>();
+        var local = rt?.Resolve(parentRect) ?? parentRect;
+        if (rt is not null && rt.Scale != 1f)
+        {
+            var pivot = local.Position + (local.Size * rt.Pivot);
+            offset += scale * pivot * (1f - rt.Scale);
+            scale *= rt.Scale;
+        }
+
+        if (MathF.Abs(scale) < 1e-4f)
+        {
+            return;
+        }
+
+        var rect = new UiRect(offset + (scale * local.Position), scale * local.Size);
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement { IsActiveAndEnabled: true } element)
             {
-                _nodes.Add(new UiNode(element, rect, canvas, depth));
+                _nodes.Add(new UiNode(element, rect, canvas, depth, scale));
             }
         }
 
         var children = go.Transform.Children;
         for (var c = 0; c < children.Count; c++)
         {
-            Visit(children[c].GameObject, rect, canvas, depth + 1);
+            Visit(children[c].GameObject, local, canvas, depth + 1, scale, offset);
         }
     }
 

@@ -68,6 +68,26 @@ public sealed class UiRoutingTests
     }
 
     [Fact]
+    public void ScaledParentScalesChildrenAboutItsPivot()
+    {
+        var canvas = NewCanvas();
+        var panel = World.CreateObject("Panel", canvas);
+        var rect = panel.AddComponent<RectTransform>().Stretch();
+        rect.Scale = 0.5f;
+        var clicks = 0;
+        NewButton(panel, "B", new Vector2(1040, 360), () => clicks++); // 400 right of centre: 200 once halved
+        World.FlushPending();
+
+        Assert.True(Tap(new Vector2(1040, 360)));
+        Assert.Equal(0, clicks);
+        Tap(new Vector2(840, 360));
+        Assert.Equal(1, clicks);
+        var node = World.GetSystem<UiSystem>().Nodes.Single(n => n.Element.Name == "B");
+        Assert.Equal(new Vector2(100, 40), node.Rect.Size);
+        Assert.Equal(0.5f, node.Scale);
+    }
+
+    [Fact]
     public void ReleaseAwayFromPressedButtonDoesNotClick()
     {
         var canvas = NewCanvas();

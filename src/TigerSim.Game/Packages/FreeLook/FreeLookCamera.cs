@@ -138,21 +138,20 @@ public sealed class FreeLookCamera : Behaviour
     private void ReadPlayer(float dt)
     {
         var input = Input;
-        if (input.GetGameMouseButtonDown(MouseButton.Left) || input.GetGameMouseButtonDown(MouseButton.Right))
-        {
-            _dragging = true;
-        }
-
+        var pressed = input.GetGameMouseButtonDown(MouseButton.Left) || input.GetGameMouseButtonDown(MouseButton.Right);
         if (!input.GetMouseButton(MouseButton.Left) && !input.GetMouseButton(MouseButton.Right))
         {
             _dragging = false;
         }
 
-        if (_dragging)
+        // The press frame's movement brought the pointer to where the drag starts; turning begins after it.
+        if (_dragging && !pressed)
         {
             XAxisValue -= input.PointerDelta.X * MouseSpeed;
             YAxisValue += input.PointerDelta.Y * MouseSpeed / (MaxPitch - MinPitch);
         }
+
+        _dragging |= pressed;
 
         var stick = input.RightStick;
         XAxisValue -= stick.X * StickSpeed * dt;
