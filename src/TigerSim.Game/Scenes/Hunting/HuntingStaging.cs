@@ -30,7 +30,9 @@ internal static class HuntingStaging
             cam.FarClip = 320f;
             var orbit = camera.AddComponent<IntroOrbit>();
             orbit.Centre = centre;
-            orbit.StartAngle = level.CamValue + 150f;
+            orbit.StartAngle = level.TigerYaw - 25f;
+            orbit.Radius = 9f;
+            orbit.Height = 3.2f;
 
             Actor(root, world.Content().Tigers.Create(world, tigerMaterial), centre, level.TigerYaw + 180f, CreatureAnimations.Idle, 1f);
             for (var i = 0; i < Math.Min(3, level.Count); i++)
@@ -57,9 +59,10 @@ internal static class HuntingStaging
     public static GameObject FinishPoint(World world, Transform parent, int number, HuntingLevel level, ContentField field, Material tigerMaterial)
     {
         var root = world.CreateObject("FinishPoint " + (number + 1), parent);
-        var centre = HuntingContent.Ground(field, level.Arena);
+        // A few metres to the tiger's left of the level's start, so the player's tiger is rarely in the shot.
         var facing = level.TigerYaw * MathF.PI / 180f;
-        var ahead = new Vector3(MathF.Sin(facing), 0f, -MathF.Cos(facing));
+        var ahead = new Vector3(-MathF.Sin(facing), 0f, -MathF.Cos(facing));
+        var centre = HuntingContent.Ground(field, level.Arena + (new Vector2(-MathF.Cos(facing), MathF.Sin(facing)) * 6f));
         Actor(root, world.Content().Tigers.Create(world, tigerMaterial), centre, level.TigerYaw, CreatureAnimations.Roar, 0.8f);
         var preyAt = centre + (ahead * 2.4f);
         preyAt.Y = field.HeightAt(preyAt.X, preyAt.Z);
