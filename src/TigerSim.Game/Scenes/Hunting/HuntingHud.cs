@@ -93,9 +93,9 @@ internal static class HuntingHud
         var root = world.CreateObject("PlayerControls", canvas);
         root.AddComponent<RectTransform>().Stretch();
         var bottomRight = new Vector2(1f, 1f);
-        Button(world, root.Transform, "Attack", "ATTACK", bottomRight, new Vector2(-40f, -40f), new Vector2(150f, 150f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack);
-        Button(world, root.Transform, "Roar", "ROAR", bottomRight, new Vector2(-210f, -50f), new Vector2(110f, 110f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar);
-        Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause);
+        Button(world, root.Transform, "Attack", "ATTACK", bottomRight, new Vector2(-40f, -40f), new Vector2(150f, 150f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack, round: true);
+        Button(world, root.Transform, "Roar", "ROAR", bottomRight, new Vector2(-210f, -50f), new Vector2(110f, 110f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true);
+        Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
         var help = Label(world, root.Transform, "Help", "WASD move  ·  Shift run  ·  Space jump  ·  click or J attack  ·  R roar  ·  drag to look",
             new Vector2(0.5f, 1f), new Vector2(-60f, -12f), new Vector2(860f, 30f), 20f);
         help.Color = new Color(1f, 1f, 1f, 0.85f);

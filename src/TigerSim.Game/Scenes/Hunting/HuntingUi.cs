@@ -26,11 +26,18 @@ internal static class HuntingUi
         return text;
     }
 
-    public static Button Button(World world, Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick)
+    public static Button Button(World world, Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, bool round = false)
     {
         var go = world.CreateObject(name, parent);
         var button = go.AddComponent<Button>();
         button.Color = color;
+        if (round)
+        {
+            var face = go.AddComponent<Image>();
+            face.Color = color;
+            face.CornerRadius = size.Y / 2f;
+        }
+
         button.Rect.Set(anchor, position, size, anchor);
         button.AddListener(onClick);
         var text = Label(world, go.Transform, "Caption", caption, Centre, Vector2.Zero, size - new Vector2(12f, 6f), MathF.Min(30f, size.Y * 0.42f));
