@@ -148,6 +148,20 @@ public class HuntingRunTests
     }
 
     [Fact]
+    public void NextOnTheLastLevel_GoesToTheMainMenu()
+    {
+        var h = new HuntingWorld(level: 11);
+        h.Manager.OnComplete();
+
+        var next = h.Manager.CompletePanel!.Transform.Find("Card/Next")!.GameObject.GetComponent<Button>()!;
+        Assert.True(next.Click());
+        h.Host.Step(3);
+
+        Assert.Equal(12, h.Prefs.Get(SaveKeys.SelectedHuntingLevel));
+        Assert.Equal("MainMenu", h.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Death_HidesTheControls_PlaysDeath_AndShowsTheFailPanelTwoSecondsLater()
     {
         var h = new HuntingWorld();

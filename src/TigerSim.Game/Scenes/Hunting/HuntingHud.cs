@@ -5,6 +5,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Shell;
 using static TigerSim.Game.Scenes.Hunting.HuntingUi;
 
 namespace TigerSim.Game.Scenes.Hunting;
@@ -146,9 +147,15 @@ internal static class HuntingHud
     {
         var (root, card) = Panel(world, canvas, "LevelCompletePanel", "LEVEL COMPLETE", new Vector2(600f, 380f), Gold);
         Label(world, card, "Line", "Every target down. The valley is yours.", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(540f, 44f), 30f);
-        var size = new Vector2(230f, 66f);
-        Button(world, card, "Home", "HOME", new Vector2(0.5f, 1f), new Vector2(-130f, -40f), size, Quiet, manager.Home);
-        Button(world, card, "Restart", "RESTART", new Vector2(0.5f, 1f), new Vector2(130f, -40f), size, Go, manager.Restart);
+        var size = new Vector2(170f, 66f);
+        Button(world, card, "Home", "HOME", new Vector2(0.5f, 1f), new Vector2(-190f, -40f), size, Quiet, manager.Home);
+        Button(world, card, "Restart", "RESTART", new Vector2(0.5f, 1f), new Vector2(0f, -40f), size, Quiet, manager.Restart);
+        Button(world, card, "Next", "NEXT", new Vector2(0.5f, 1f), new Vector2(190f, -40f), size, Go, () =>
+        {
+            world.Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
+            manager.LoadingPanel?.SetActive(true);
+            world.Scenes.ReloadActiveScene();
+        });
         return root;
     }
 
