@@ -37,19 +37,22 @@ internal static class HuntingStaging
             Actor(root, world.Content().Tigers.Create(world, tigerMaterial), centre, level.TigerYaw + 180f, CreatureAnimations.Idle, 1f);
             for (var i = 0; i < Math.Min(3, level.Count); i++)
             {
-                var angle = (level.TigerYaw + 140f + (i * 40f)) * MathF.PI / 180f;
-                var at = level.Arena + (new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * (7f + (i * 1.5f)));
+                // Behind the tiger as the camera sees it, spread sideways.
+                var yaw = level.TigerYaw * MathF.PI / 180f;
+                var behind = new Vector2(-MathF.Sin(yaw), -MathF.Cos(yaw));
+                var side = new Vector2(-behind.Y, behind.X);
+                var at = level.Arena + (behind * (6f + (i * 2.5f))) + (side * ((i - 1) * 4f));
                 var animal = world.Content().Animals.Create(world, level.Prey);
                 Actor(root, animal, HuntingContent.Ground(field, at), level.TigerYaw + (i * 70f), CreatureAnimations.Idle, 0.8f + (i * 0.2f));
             }
 
             var canvas = world.CreateObject("Letterbox", root);
             canvas.AddComponent<Canvas>().SortOrder = 20;
-            Box(world, canvas.Transform, "Top", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280f, 92f), Color.Black, 0f);
+            Box(world, canvas.Transform, "Top", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280f, 124f), Color.Black, 0f);
             Box(world, canvas.Transform, "Bottom", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280f, 40f), Color.Black, 0f);
-            var caption = Label(world, canvas.Transform, "Caption", level.Intro, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(1100f, 44f), 32f);
+            var caption = Label(world, canvas.Transform, "Caption", level.Intro, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1100f, 44f), 32f);
             caption.Color = new Color(1f, 0.93f, 0.8f);
-            var title = Label(world, canvas.Transform, "Level", "HUNT " + (number + 1), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(600f, 70f), 60f);
+            var title = Label(world, canvas.Transform, "Level", "HUNT " + (number + 1), new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(600f, 70f), 60f);
             title.Bold = true;
             title.Color = Gold;
             return root;
