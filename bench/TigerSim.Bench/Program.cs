@@ -6,6 +6,12 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "openworld-soak")
+        {
+            OpenWorldSoak.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "animals")
         {
             Animals.AnimalWorldBench.Run(args);

@@ -21,15 +21,20 @@ public static class GameApp
         }
 
         var prefs = SqlitePrefs.Open(paths, log);
+        World? world = null;
         try
         {
-            var world = GameSetup.CreateWorld(prefs, log, options.Seed);
-            world.Services.Set<IDevice>(new DesktopDevice(options.Online));
+            world = GameSetup.CreateWorld(prefs, log, new GameOptions { DataDir = paths.DataDir, Seed = options.Seed, Online = options.Online });
             world.Services.Set(paths);
             log.Info($"TigerSim starting: data in {paths.DataDir}, seed {options.Seed}");
             var scene = options.Scene ?? world.Scenes.Catalogue.NameAt(0);
             world.Scenes.LoadImmediately(scene);
             return options.Headless ? RunHeadless(world, options) : new WindowHost(world, options, paths).Run();
+        }
+        catch (DeploymentSettingsException e)
+        {
+            log.Error(e.Message);
+            return 2;
         }
         catch (Exception e)
         {
@@ -38,6 +43,11 @@ public static class GameApp
         }
         finally
         {
+            if (world is not null)
+            {
+                GameSetup.Shutdown(world);
+            }
+
             (prefs as IDisposable)?.Dispose();
         }
     }

@@ -74,6 +74,24 @@ public sealed class InputState
         _rawLeftStick = _rawRightStick = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Empties this frame's snapshot: for the rest of the frame nothing is held, pressed, released or moved
+    /// (a full-screen video overlay takes the input before the game sees it).
+    /// </summary>
+    public void Suppress()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_previousKeys);
+        Array.Clear(_mouse);
+        Array.Clear(_previousMouse);
+        Array.Clear(_pad);
+        Array.Clear(_previousPad);
+        PointerDelta = Vector2.Zero;
+        ScrollDelta = 0f;
+        LeftStick = RightStick = Vector2.Zero;
+        PointerOverUi = true;
+    }
+
     public void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, KeyCount);

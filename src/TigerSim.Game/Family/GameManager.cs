@@ -1,4 +1,5 @@
 using TigerSim.Engine.Core;
+using TigerSim.Engine.UI;
 
 namespace TigerSim.Game.Family;
 
@@ -8,6 +9,9 @@ namespace TigerSim.Game.Family;
 public sealed class GameManager : Behaviour
 {
     public static GameManager? Instance;
+
+    /// <summary>Coin total label.</summary>
+    public Text? Totalcash;
 
     protected override void Awake() => Instance = this;
 

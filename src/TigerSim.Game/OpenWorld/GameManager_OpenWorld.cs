@@ -1,15 +1,25 @@
+using TigerSim.Game.Shell;
+using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Packages.FreeLook;
+using TigerSim.Game.Scenes;
+using TigerSim.Game.Services;
 
 namespace TigerSim.Game.OpenWorld;
 
 /// <summary>
 /// Runs the open world: HUD, level rule, kill rewards, hunger, death, pause and the offer panels.
-/// (Only the members the health components reach are here so far; the rest of the manager is being built.)
+/// Hunger steps begin when the player presses play on the objective panel; every kill feeds the tiger.
 /// </summary>
 public sealed class GameManager_OpenWorld : Behaviour
 {
+    public const int KillCoins = 10;
+    public const int KillPoints = 40;
+    public const int PointsPerLevel = 100;
+    public const int FullHunger = 100;
+
     public static GameManager_OpenWorld? instance;
 
     /// <summary>True while the special-power object is active: a kill then brings no replacement animal.</summary>
@@ -18,30 +28,291 @@ public sealed class GameManager_OpenWorld : Behaviour
     /// <summary>Set the first time the tiger's health reaches 0, so it dies only once per run.</summary>
     public static bool isFailed;
 
+    public Template[] PrefebsAnimals = Array.Empty<Template>();
+    public GameObject? Maintiger;
+    public GameObject? MainCnv;
+    public GameObject? Failpln;
+    public GameObject? PausePln;
+    public GameObject? ModeChangePanel;
+    public GameObject? TigerChangePanel;
+    public GameObject? airDropPanel;
+    public GameObject? ObjectivePanel;
+    public GameObject? Loading;
+    public GameObject? CmBrain;
+    public GameObject? UpgradeHealth;
     public GameObject? HealthAlert;
     public Text? Healthtxt;
+    public Text? TotalCash;
+    public Text? LevelText;
+    public Text? PointsTexts;
     public Text? HealthAlertText;
     public Slider? HealthSlider;
     public Slider? HealthAlertSlider;
+    public Slider? LevelSlider;
     public AudioSource? Roar;
+    public FreeLookCamera? FreelockCam;
 
-    protected override void Awake() => instance = this;
+    private int Hunger = FullHunger;
+    private AdsManagerApplovin? mediation;
+
+    /// <summary>The tiger's hunger, 100 when fully fed (not shown on the HUD).</summary>
+    public int CurrentHunger
+    {
+        get => Hunger;
+        internal set => Hunger = value;
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        mediation = FindObjectOfType<AdsManagerApplovin>();
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        UpdateCoins();
+        var maxHealth = Prefs.Get(SaveKeys.PlayerHealth);
+        if (HealthSlider is not null)
+        {
+            HealthSlider.MaxValue = maxHealth;
+            HealthSlider.Value = maxHealth;
+        }
+
+        SetText(Healthtxt, maxHealth);
+        isFailed = false;
+        if (FreelockCam is not null)
+        {
+            FreelockCam.FarClipPlane = 200f;
+        }
+
+        Prefs.Set(SaveKeys.Mode, 1);
+        Prefs.Set(SaveKeys.ChangeableTiger, 0);
+        Prefs.Set(SaveKeys.ChallengeMode, 0);
+        UpdateLevelText();
+        Hunger = FullHunger;
+        ObjectivePanel?.SetActive(true);
+        World.Analytics().LogEvent("OpenWorld_Start");
+    }
+
+    public void OnPress_Play()
+    {
+        ObjectivePanel?.SetActive(false);
+        MainCnv?.SetActive(true);
+        if (!IsInvoking(nameof(ReduceHunger)))
+        {
+            ScheduleHungerStep();
+        }
+    }
+
+    public void Pause()
+    {
+        Time.TimeScale = 0f;
+        PausePln?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        Time.TimeScale = 1f;
+        PausePln?.SetActive(false);
+    }
+
+    public void Restart() => Scenes.ReloadActiveScene();
+
+    public void Home() => Scenes.LoadScene(SceneNames.MainMenu);
+
+    /// <summary>The camera button is held: the camera swings back behind the tiger.</summary>
+    public void FreeLookCamPressed()
+    {
+        if (FreelockCam is not null)
+        {
+            FreelockCam.RecenterToTargetHeading = true;
+        }
+    }
+
+    public void FreeLookCamUp()
+    {
+        if (FreelockCam is not null)
+        {
+            FreelockCam.RecenterToTargetHeading = false;
+        }
+    }
+
+    public void UpdateCoins() => SetText(TotalCash, Prefs.Get(SaveKeys.TotalCash));
+
+    public void GrantCashKill()
+    {
+        Coins.Grant(Prefs, KillCoins);
+        UpdateCoins();
+    }
+
+    /// <summary>The open-world level rule: at most one level-up per run, the rest of the points carried over.</summary>
+    public void UpdateLevelText()
+    {
+        var points = Prefs.Get(SaveKeys.CurrentOpenLevelValue);
+        var level = Prefs.Get(SaveKeys.OpenLevel);
+        var threshold = level * PointsPerLevel;
+        if (points >= threshold)
+        {
+            level++;
+            points -= threshold;
+            Prefs.Set(SaveKeys.OpenLevel, level);
+            Prefs.Set(SaveKeys.CurrentOpenLevelValue, points);
+        }
+
+        if (LevelSlider is not null)
+        {
+            LevelSlider.MaxValue = level * PointsPerLevel;
+            LevelSlider.Value = points;
+        }
+
+        if (LevelText is not null)
+        {
+            LevelText.Value = "LEVEL " + level + ":";
+        }
+
+        SetText(PointsTexts, points);
+    }
+
+    /// <summary>
+    /// The rest of an open-world kill, after the animal's health component has paid the coins, restored
+    /// the tiger and added the level points: a replacement animal unless the special power is on, the
+    /// quests, the running mission, and food for the tiger.
+    /// </summary>
+    public void ReportKill(GameObject animal)
+    {
+        if (!isSpecialPower && Intentaterendom.instance.IsAlive())
+        {
+            Intentaterendom.instance.InstantiateAtRandomPosition();
+        }
+
+        if (animal.GetComponent<Animal>() is { } kind)
+        {
+            kind.OnKilled();
+            if (MissionManager.instance.IsAlive())
+            {
+                MissionManager.instance.UpdateMission(kind.animalID);
+            }
+        }
+
+        AddHunger();
+    }
+
+    /// <summary>One hunger step; at 0 or below the tiger starves.</summary>
+    public void ReduceHunger()
+    {
+        if (Hunger <= 0)
+        {
+            Hunger = 0;
+            Killtiger();
+            return;
+        }
+
+        Hunger -= Random.Range(3, 6);
+        ScheduleHungerStep();
+    }
+
+    /// <summary>Feeds the tiger: 10 more, up to full.</summary>
+    public void AddHunger()
+    {
+        if (Hunger < FullHunger)
+        {
+            Hunger = Math.Min(FullHunger, Hunger + 10);
+        }
+    }
 
     /// <summary>The tiger's death.</summary>
     public void Killtiger()
     {
+        MainCnv?.SetActive(false);
+        Maintiger?.GetComponentInChildren<Animator>(includeInactive: true)?.Play("Death");
+        Invoke(nameof(Fail), 2f);
     }
 
-    /// <summary>10 coins for a kill or a coin pickup.</summary>
-    public void GrantCashKill() => TigerSim.Game.Shell.Coins.Grant(Prefs, 10);
+    public void Fail() => Failpln?.SetActive(true);
 
-    /// <summary>The level rule, run after a kill's level points are saved.</summary>
-    public void UpdateLevelText()
+    /// <summary>The countdown ran out: the fail panel at once.</summary>
+    public void Failed()
+    {
+        UpgradeHealth?.SetActive(false);
+        Failpln?.SetActive(true);
+    }
+
+    public void ShowInter()
+    {
+        if (mediation.IsAlive() && World.InternetReachable())
+        {
+            UpgradeHealth?.SetActive(false);
+        }
+    }
+
+    public void OnPress_Heal() => RewardedVideo.TryShow(mediation, World, HealHealthFunction);
+
+    public void HealHealthFunction()
+    {
+        HealthAlert?.SetActive(false);
+        if (HealHealth.instance.IsAlive())
+        {
+            HealHealth.instance.HealHealthfun();
+        }
+    }
+
+    public void OnPress_WatchVideoUpgradeHealth() => RewardedVideo.TryShow(mediation, World, UpgeradeHealth);
+
+    /// <summary>More health and a stronger bite, taking effect when the scene starts again.</summary>
+    public void UpgeradeHealth()
+    {
+        Prefs.Add(SaveKeys.PlayerHealth, 50);
+        Prefs.Add(SaveKeys.AiDamage, 5);
+        Restart();
+    }
+
+    public void OnPress_WatchVideoChangeTexture()
+    {
+        TigerChangePanel?.SetActive(false);
+        RewardedVideo.TryShow(mediation, World, ChangeTiger);
+    }
+
+    public void ChangeTiger()
     {
     }
 
-    /// <summary>The rest of an open-world kill: a replacement animal unless the special power is on, then the quests and the mission.</summary>
-    public void ReportKill(GameObject animal)
+    public void OnPress_WatchVideoModeChange()
     {
+        ModeChangePanel?.SetActive(false);
+        ModeChange();
+    }
+
+    /// <summary>Into a family level from the open world; its home buttons lead back here.</summary>
+    public void ModeChange()
+    {
+        Prefs.Set(SaveKeys.ChallengeMode, 1);
+        Prefs.Set(SaveKeys.Mode, 0);
+        Loading?.SetActive(true);
+        Scenes.LoadScene(SceneNames.GamePlayBuildIndex);
+    }
+
+    public void OnPress_WatchVideoAirDrop()
+    {
+        airDropPanel?.SetActive(false);
+        AirDropOpen();
+    }
+
+    public void AirDropOpen()
+    {
+        if (AirdropManager.instance.IsAlive())
+        {
+            AirdropManager.instance.OpenAirdrop();
+        }
+    }
+
+    private void ScheduleHungerStep() => Invoke(nameof(ReduceHunger), Random.Range(10, 15));
+
+    private static void SetText(Text? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 }

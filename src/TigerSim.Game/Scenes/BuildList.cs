@@ -16,5 +16,8 @@ public static class BuildList
         .Add(SceneNames.OpenWorld, OpenWorldScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(GalleryScene.Name, GalleryScene.Build)
-        .Add(ArenaScene.Name, ArenaScene.Build);
+        .Add(ArenaScene.Name, ArenaScene.Build)
+        .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
+        .Add(ResultsScene.Name, ResultsScene.Build)
+        .Add(SkyScene.Name, SkyScene.Build);
 }

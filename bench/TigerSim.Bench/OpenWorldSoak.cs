@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Hosting;
+using TigerSim.Engine.Services;
+using TigerSim.Game;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Bench;
+
+/// <summary>
+/// An hour (or the given minutes) of open-world play, headless at a fixed 60 frames per second, with a
+/// bot that roams, attacks and takes missions while animals keep arriving. Prints the frame cost, the
+/// live animals and the managed memory at chosen minutes, and the exceptions counted.
+/// Run: <c>dotnet run -c Release --project bench/TigerSim.Bench -- openworld-soak [minutes]</c>.
+/// </summary>
+public static class OpenWorldSoak
+{
+    public static void Run(string[] args)
+    {
+        var minutes = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        var logs = new MemoryLogSink();
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(logs), seed: 21);
+        world.Services.Set<IDevice>(new TestDevice());
+        world.Services.Set<IAnalytics>(new RecordingAnalytics());
+        world.Scenes.LoadImmediately("OpenWorld");
+        var host = new HeadlessHost(world);
+        host.Step();
+        GameManager_OpenWorld.instance!.OnPress_Play();
+        var bot = world.CreateObject("SoakBot").AddComponent<SoakBot>();
+        world.FlushPending();
+
+        var samples = new SortedSet<int> { 1, 10, 30, 60, minutes };
+        const int framesPerMinute = 60 * 60;
+        const int window = 600; // frames averaged around each sample
+        var watch = new Stopwatch();
+        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions");
+        for (var minute = 1; minute <= minutes; minute++)
+        {
+            host.Step(framesPerMinute - window);
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            host.Step(window);
+            watch.Stop();
+            var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)window;
+            if (samples.Contains(minute))
+            {
+                var animals = world.FindObjectsOfType<Animal>().Count;
+                var mb = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10}"));
+            }
+        }
+
+        Console.WriteLine("errors logged: " + logs.Count(LogLevel.Error) + ", open level " + world.Prefs.GetInt("OpenLevel", 1)
+            + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (Intentaterendom.instance?.SkippedSpawns ?? 0)
+            + ", tiger dead " + GameManager_OpenWorld.isFailed);
+    }
+}

@@ -1,0 +1,97 @@
+namespace TigerSim.Engine.Tweening;
+
+/// <summary>The ease curves: progress <c>t</c> from 0 to 1 in, eased progress out (0 at 0, 1 at 1).</summary>
+public static class Easing
+{
+    private const float BackOvershoot = 1.70158f;
+    private const float BackOvershootInOut = BackOvershoot * 1.525f;
+    private const float ElasticPeriod = 2f * MathF.PI / 3f;
+    private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
+
+    /// <summary>Half-flashes before the last one lands on the end value.</summary>
+    private const int FlashCount = 2;
+
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0f)
+        {
+            return 0f;
+        }
+
+        if (t >= 1f)
+        {
+            return 1f;
+        }
+
+        return ease switch
+        {
+            Ease.Linear => t,
+            Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
+            Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
+            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+            Ease.InQuad => t * t,
+            Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
+            Ease.InOutQuad => InOutPower(t, 2),
+            Ease.InCubic => t * t * t,
+            Ease.OutCubic => 1f - MathF.Pow(1f - t, 3),
+            Ease.InOutCubic => InOutPower(t, 3),
+            Ease.InQuart => MathF.Pow(t, 4),
+            Ease.OutQuart => 1f - MathF.Pow(1f - t, 4),
+            Ease.InOutQuart => InOutPower(t, 4),
+            Ease.InQuint => MathF.Pow(t, 5),
+            Ease.OutQuint => 1f - MathF.Pow(1f - t, 5),
+            Ease.InOutQuint => InOutPower(t, 5),
+            Ease.InExpo => MathF.Pow(2f, (10f * t) - 10f),
+            Ease.OutExpo => 1f - MathF.Pow(2f, -10f * t),
+            Ease.InOutExpo => t < 0.5f ? MathF.Pow(2f, (20f * t) - 10f) / 2f : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f,
+            Ease.InCirc => 1f - MathF.Sqrt(1f - (t * t)),
+            Ease.OutCirc => MathF.Sqrt(1f - ((t - 1f) * (t - 1f))),
+            Ease.InOutCirc => t < 0.5f
+                ? (1f - MathF.Sqrt(1f - (4f * t * t))) / 2f
+                : (MathF.Sqrt(1f - MathF.Pow((-2f * t) + 2f, 2)) + 1f) / 2f,
+            Ease.InBack => ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t),
+            Ease.OutBack => 1f + ((BackOvershoot + 1f) * MathF.Pow(t - 1f, 3)) + (BackOvershoot * MathF.Pow(t - 1f, 2)),
+            Ease.InOutBack => t < 0.5f
+                ? MathF.Pow(2f * t, 2) * (((BackOvershootInOut + 1f) * 2f * t) - BackOvershootInOut) / 2f
+                : ((MathF.Pow((2f * t) - 2f, 2) * (((BackOvershootInOut + 1f) * ((t * 2f) - 2f)) + BackOvershootInOut)) + 2f) / 2f,
+            Ease.InElastic => -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((t * 10f) - 10.75f) * ElasticPeriod),
+            Ease.OutElastic => (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * ElasticPeriod)) + 1f,
+            Ease.InOutElastic => t < 0.5f
+                ? -(MathF.Pow(2f, (20f * t) - 10f) * MathF.Sin(((20f * t) - 11.125f) * ElasticPeriodInOut)) / 2f
+                : (MathF.Pow(2f, (-20f * t) + 10f) * MathF.Sin(((20f * t) - 11.125f) * ElasticPeriodInOut) / 2f) + 1f,
+            Ease.InBounce => 1f - OutBounce(1f - t),
+            Ease.OutBounce => OutBounce(t),
+            Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - (2f * t))) / 2f : (1f + OutBounce((2f * t) - 1f)) / 2f,
+            Ease.Flash => t * (1f - MathF.Abs(MathF.Cos(MathF.PI * (FlashCount + 0.5f) * t))),
+            _ => t,
+        };
+    }
+
+    private static float InOutPower(float t, int power) =>
+        t < 0.5f ? MathF.Pow(2f, power - 1) * MathF.Pow(t, power) : 1f - (MathF.Pow((-2f * t) + 2f, power) / 2f);
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return (n * t * t) + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return (n * t * t) + 0.9375f;
+        }
+
+        t -= 2.625f / d;
+        return (n * t * t) + 0.984375f;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+
+namespace TigerSim.Game.Effects;
+
+/// <summary>Scrolls the main texture of its object's renderer by a speed (water, clouds), after everything else each frame.</summary>
+public sealed class Animationtexture : Behaviour
+{
+    /// <summary>Texture units per second.</summary>
+    public Vector2 Animationspeed = new(-0.5f, 0f);
+
+    public Vector2 uvOffset = Vector2.Zero;
+
+    private MeshRenderer? _renderer;
+    private Material? _ownMaterial;
+
+    protected override void LateUpdate()
+    {
+        uvOffset += Animationspeed * Time.DeltaTime;
+        _renderer ??= GetComponent<MeshRenderer>();
+        if (_renderer is { Enabled: true })
+        {
+            OwnMaterial.SetTextureOffset(Material.MainTexName, uvOffset);
+        }
+    }
+
+    /// <summary>The renderer's own copy of its material, so other objects sharing it do not scroll.</summary>
+    private Material OwnMaterial => _ownMaterial ??= OwnedMaterial.Of(_renderer!);
+}

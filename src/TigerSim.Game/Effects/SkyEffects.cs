@@ -1,0 +1,51 @@
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Engine.UI;
+
+namespace TigerSim.Game.Effects;
+
+/// <summary>Puts the day-night cycle or a thunderstorm into a scene being built.</summary>
+public static class SkyEffects
+{
+    /// <summary>
+    /// The day-night cycle with the authored day, turning <paramref name="sun"/> (made the scene's sun) and
+    /// brightening <paramref name="sky"/> (made the scene's sky); <paramref name="days"/> shows "Day N" from the first noon.
+    /// </summary>
+    public static LightingManager AddDayNight(World world, Light sun, Material sky, Text? days, float startHour = 8f, int startDay = 0)
+    {
+        world.Render.Sun = sun;
+        world.Render.Skybox = sky;
+        var manager = world.CreateObject("LightingManager").AddComponent<LightingManager>();
+        manager.Preset = LightingPreset.Day();
+        manager.DirectionalLight = sun;
+        manager.SkyboxMaterial = sky;
+        manager.Days = days;
+        manager.TimeOfDay = startHour;
+        manager.dayNum = startDay;
+        return manager;
+    }
+
+    /// <summary>A thunderstorm that makes <paramref name="stormSky"/> the scene's sky once its object is first active.</summary>
+    public static thander_effect AddStorm(World world, Material stormSky, AudioClip? thunder, bool active = true)
+    {
+        var storm = world.CreateObject("Thunderstorm");
+        var source = storm.AddComponent<AudioSource>();
+        source.Clip = thunder;
+        var effect = storm.AddComponent<thander_effect>();
+        effect.Skybox = stormSky;
+        effect.thandersounds = source;
+        storm.SetActive(active);
+        return effect;
+    }
+
+    /// <summary>A sky material of the kind the host draws, at full brightness.</summary>
+    public static Material Sky(string name, Color tint, Color ground)
+    {
+        var sky = new Material(name, MaterialKind.Sky);
+        sky.SetColor("_SkyTint", tint);
+        sky.SetColor("_GroundColor", ground);
+        sky.SetFloat(Material.Exposure, 1f);
+        return sky;
+    }
+}

@@ -1,0 +1,32 @@
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Game.Content.Creatures;
+
+namespace TigerSim.Game.Effects;
+
+/// <summary>
+/// Hooks the tiger's animation events to their receivers: each "Footstep" of the walk and run plays a step,
+/// "Roar" the roar, and "AttackHit" notes the attack in the log.
+/// </summary>
+public static class TigerAnimationEvents
+{
+    public static void Attach(GameObject tiger, Animator animator, AudioClip? footstep, AudioClip? roar)
+    {
+        var steps = tiger.AddComponent<AudioSource>();
+        var step = tiger.AddComponent<TigerFootstep>();
+        step.audioSource = steps;
+        step.clip = footstep;
+
+        var roarSource = tiger.AddComponent<AudioSource>();
+        roarSource.Clip = roar;
+        var sounds = tiger.AddComponent<SoundsTiger>();
+        sounds.TigerRower = roarSource;
+
+        var attack = tiger.AddComponent<AnimatorEventScript>();
+
+        animator.AddEventListener(CreatureAnimations.FootstepEvent, step.Step);
+        animator.AddEventListener(CreatureAnimations.RoarEvent, sounds.AttackRower);
+        animator.AddEventListener(CreatureAnimations.AttackHitEvent, attack.AttackEvent);
+    }
+}

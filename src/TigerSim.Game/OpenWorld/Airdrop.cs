@@ -1,0 +1,68 @@
+using TigerSim.Game.Shell;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+
+namespace TigerSim.Game.OpenWorld;
+
+/// <summary>The crate: folds its parachute on the ground, offers itself to the tiger nearby, opens for 50 coins.</summary>
+public sealed class Airdrop : Behaviour
+{
+    public const int Reward = 50;
+
+    public Animator? ChestDoor;
+    public Animator? Parachute;
+    public GameObject? moneyFountain;
+    public GameObject? ParachuteHandle;
+    public GameObject? SmokeEffect;
+
+    /// <summary>True once the crate has touched the ground.</summary>
+    public bool Landed { get; private set; }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.Name != OpenWorldTags.Terrain)
+        {
+            return;
+        }
+
+        Landed = true;
+        ParachuteHandle?.SetActive(false);
+        Parachute?.SetBool("Close", true);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(OpenWorldTags.Player))
+        {
+            SetOffer(true);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(OpenWorldTags.Player))
+        {
+            SetOffer(false);
+        }
+    }
+
+    public void Open()
+    {
+        ChestDoor?.SetBool("Open", true);
+        moneyFountain?.SetActive(true);
+        Coins.Grant(Prefs, Reward);
+        if (GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.UpdateCoins();
+        }
+    }
+
+    private static void SetOffer(bool shown)
+    {
+        if (GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.airDropPanel?.SetActive(shown);
+        }
+    }
+}

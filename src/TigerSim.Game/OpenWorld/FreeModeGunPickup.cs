@@ -1,0 +1,33 @@
+using TigerSim.Game.Shell;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+
+namespace TigerSim.Game.OpenWorld;
+
+/// <summary>A skin-change zone: notes its skin index and offers the skin when the tiger walks in.</summary>
+public sealed class FreeModeGunPickup : Behaviour
+{
+    public int index;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(OpenWorldTags.Player))
+        {
+            return;
+        }
+
+        Prefs.Set(SaveKeys.ChangeableTiger, index);
+        if (GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.TigerChangePanel?.SetActive(true);
+        }
+    }
+
+    public void OffPanel()
+    {
+        if (GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.TigerChangePanel?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+
+namespace TigerSim.Game.OpenWorld;
+
+/// <summary>A mission point: offers its mission whenever the tiger walks in.</summary>
+public sealed class MissionTrigger : Behaviour
+{
+    public int mission;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(OpenWorldTags.Player) && MissionManager.instance.IsAlive())
+        {
+            MissionManager.instance.ShowMissionPanel(mission);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+
+namespace TigerSim.Game.OpenWorld;
+
+/// <summary>The mode-change zone: offers a family level when the tiger walks in.</summary>
+public sealed class ModeChanger : Behaviour
+{
+    public int ModeNum;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(OpenWorldTags.Player) && GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.ModeChangePanel?.SetActive(true);
+        }
+    }
+
+    public void OffPanel()
+    {
+        if (GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.ModeChangePanel?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using TigerSim.Engine.Core;
+
+namespace TigerSim.Game.Results;
+
+/// <summary>A built coin burst: the <see cref="coinReward"/> with its pile of coins (hidden until the first burst) and target.</summary>
+public sealed record CoinBurst(GameObject Root, coinReward Reward, GameObject Pile, Transform Target);

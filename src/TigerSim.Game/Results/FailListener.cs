@@ -1,0 +1,56 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Family;
+using TigerSim.Game.Hunting;
+using TigerSim.Game.Scenes;
+using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Results;
+
+/// <summary>
+/// The level-failed panel: shows the coins, restarts the level or goes home, and by rewarded video
+/// grants 100 coins or skips the lost hunting level.
+/// </summary>
+public sealed class FailListener : Behaviour
+{
+    /// <summary>Coin total label.</summary>
+    public Text? TotalCash;
+
+    private AdsManagerApplovin? mediation;
+
+    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+
+    protected override void Start() => CoinLabel.ShowSavedCoins(TotalCash, Prefs);
+
+    public void OnPressRestart() => Scenes.ReloadActiveScene();
+
+    public void OnPressHome() => Scenes.LoadScene(SceneNames.MainMenu);
+
+    public void Doublereward() => RewardedVideo.Request(World, mediation, Double);
+
+    public void SkipLevelReward() => RewardedVideo.Request(World, mediation, SkipLevel);
+
+    /// <summary>Reward of the coins video: 100 coins.</summary>
+    public void Double()
+    {
+        Coins.Grant(Prefs, 100);
+        if (GameManager.Instance.IsAlive())
+        {
+            CoinLabel.ShowSavedCoins(GameManager.Instance.Totalcash, Prefs);
+        }
+    }
+
+    /// <summary>Reward of the skip video: the hunting scene starts over at the next level.</summary>
+    public void SkipLevel()
+    {
+        Prefs.Add(SaveKeys.HuntingLevel, 1);
+        Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
+        if (HuntingManager.instance.IsAlive())
+        {
+            HuntingManager.instance.LoadingPanel?.SetActive(true);
+        }
+
+        Scenes.ReloadActiveScene();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Scheduling;
+using TigerSim.Engine.Tweening;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Hunting;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Results;
+
+/// <summary>
+/// The coin burst on a play scene's HUD: the pile's coins pop up one after another, fly to the coin
+/// counter and vanish while the counter's icon pulses; 1.5 s later (real time) the coin label of the
+/// hunting or open-world HUD is refreshed. Code that has just granted coins calls <see cref="CountCoins"/>.
+/// </summary>
+public sealed class coinReward : Behaviour
+{
+    public static coinReward? instance;
+
+    /// <summary>UI object whose children are the coin images, in order.</summary>
+    public GameObject? pileOfCoins;
+
+    /// <summary>The coin counter; the first child of its parent is the icon that pulses.</summary>
+    public Text? counter;
+
+    /// <summary>Each coin's anchored position as it was on the first active frame.</summary>
+    public List<Vector2> initialPos = new();
+
+    /// <summary>Each coin's turn as it was on the first active frame.</summary>
+    public List<float> initialRotation = new();
+
+    /// <summary>Where the coins fly: its local x and y are the target anchored position.</summary>
+    public Transform? Target;
+
+    public int coinsAmount;
+
+    private readonly List<RectTransform> _coins = new();
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        _coins.Clear();
+        initialPos.Clear();
+        initialRotation.Clear();
+        if (pileOfCoins is null)
+        {
+            return;
+        }
+
+        var pile = pileOfCoins.Transform;
+        for (var k = 0; k < pile.ChildCount; k++)
+        {
+            var coin = pile.GetChild(k).GameObject.GetComponent<RectTransform>();
+            if (coin is null)
+            {
+                continue;
+            }
+
+            _coins.Add(coin);
+            initialPos.Add(coin.AnchoredPosition);
+            initialRotation.Add(coin.Rotation);
+        }
+    }
+
+    /// <summary>Plays the coin burst; the label refresh follows 1.5 s later in real time.</summary>
+    public void CountCoins()
+    {
+        pileOfCoins?.SetActive(true);
+        var target = Target is null ? Vector2.Zero : new Vector2(Target.LocalPosition.X, Target.LocalPosition.Y);
+        var icon = CounterIcon();
+        var delay = 0f;
+        foreach (var coin in _coins)
+        {
+            coin.TweenScale(1f, 0.3f).SetDelay(delay).SetEase(Ease.OutBack);
+            coin.TweenAnchorPosition(target, 0.8f).SetDelay(delay + 0.5f).SetEase(Ease.InBack);
+            coin.TweenRotation(0f, 0.5f).SetDelay(delay + 0.5f).SetEase(Ease.Flash);
+            coin.TweenScale(0f, 0.3f).SetDelay(delay + 1.5f).SetEase(Ease.OutBack);
+            icon?.TweenScale(1.1f, 0.1f).SetDelay(1.2f).SetEase(Ease.InOutSine).SetLoops(10, LoopType.Yoyo);
+            delay += 0.1f;
+        }
+
+        AssignPositions();
+        StartCoroutine(RefreshCoinLabel());
+    }
+
+    private void AssignPositions()
+    {
+        for (var k = 0; k < _coins.Count; k++)
+        {
+            _coins[k].AnchoredPosition = initialPos[k];
+            _coins[k].Rotation = initialRotation[k];
+        }
+    }
+
+    private RectTransform? CounterIcon()
+    {
+        var parent = counter?.Transform.Parent;
+        return parent is { ChildCount: > 0 } ? parent.GetChild(0).GameObject.GetComponent<RectTransform>() : null;
+    }
+
+    private IEnumerator<Wait> RefreshCoinLabel()
+    {
+        yield return Wait.RealSeconds(1.5f);
+        var mode = Prefs.Get(SaveKeys.Mode);
+        if (mode == GameModes.HuntingMode && HuntingManager.instance.IsAlive())
+        {
+            HuntingManager.instance.UpdateCoins();
+        }
+        else if (mode == GameModes.OpenWorldMode && GameManager_OpenWorld.instance.IsAlive())
+        {
+            GameManager_OpenWorld.instance.UpdateCoins();
+        }
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Physics;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Scenes.OpenWorld;
+
+/// <summary>
+/// The open world's land: 480 m square of rolling grass with hills, a lake, forest patches around
+/// clearings, scattered rocks and a rocky den. Everything is decided by a fixed seed, so the land is
+/// the same every run.
+/// </summary>
+internal static class OpenWorldLandscape
+{
+    public const float Size = 480f;
+    public const float Half = Size / 2f;
+    public const float Cell = 5f;
+    public const int Samples = (int)(Size / Cell) + 1;
+    public const float WaterLevel = 0f;
+
+    public static readonly Vector3 LakeCentre = new(70f, 0f, 60f);
+    // Small enough that every point of the water lies within the walk grid's search reach of the shore,
+    // so an animal that flees toward the lake still finds a way.
+    public const float LakeRadius = 15f;
+    public static readonly Vector3 DenCentre = new(-130f, 0f, -120f);
+    public static readonly Vector3 TigerStart = new(0f, 0f, 0f);
+
+    private static readonly (Vector2 At, float Radius, float Height)[] Hills =
+    {
+        (new Vector2(-150, 60), 70, 22),
+        (new Vector2(150, -140), 80, 28),
+        (new Vector2(-60, 170), 60, 16),
+        (new Vector2(170, 150), 55, 18),
+        (new Vector2(-170, -150), 60, 20),
+    };
+
+    private static readonly (Vector2 At, float Radius)[] Clearings =
+    {
+        (new Vector2(0, 0), 45),
+        (new Vector2(-90, 90), 30),
+        (new Vector2(110, -40), 35),
+        (new Vector2(-40, -130), 30),
+        (new Vector2(60, 170), 28),
+    };
+
+    /// <summary>Ground height at a world (x, z).</summary>
+    public static float Height(float x, float z)
+    {
+        var h = 2f + (1.6f * MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.017f)) + (0.8f * MathF.Sin((x + z) * 0.045f));
+        foreach (var (at, radius, height) in Hills)
+        {
+            var d = Vector2.Distance(new Vector2(x, z), at) / radius;
+            if (d < 1f)
+            {
+                h += height * (0.5f + (0.5f * MathF.Cos(d * MathF.PI)));
+            }
+        }
+
+        var lake = Vector2.Distance(new Vector2(x, z), new Vector2(LakeCentre.X, LakeCentre.Z)) / LakeRadius;
+        if (lake < 1.35f)
+        {
+            var t = MathUtil.Clamp01((1.35f - lake) / 0.6f);
+            h = MathUtil.Lerp(h, -3.5f, t * t * (3f - (2f * t)));
+        }
+
+        // The world's rim rises, so the land reads as a valley; it stays walkable (walls keep the tiger in),
+        // so a flight toward the edge still ends on reachable ground.
+        var rim = MathF.Max(MathF.Abs(x), MathF.Abs(z)) - (Half - 30f);
+        if (rim > 0f)
+        {
+            h += rim * 0.5f;
+        }
+
+        return h;
+    }
+
+    /// <summary>Builds the ground object named "Terrain", the water, forest, rocks and the den.</summary>
+    public static GameObject Build(World world)
+    {
+        var terrain = world.CreateObject("Terrain");
+        var origin = new Vector3(-Half, 0f, -Half);
+        var heights = HeightField.FromFunction(Samples, Samples, Cell, origin, Height);
+        terrain.AddComponent<TerrainCollider>().HeightField = heights;
+        terrain.AddComponent<NavMeshSurface>().Settings = new NavBakeSettings { CellSize = 4f, WaterLevel = WaterLevel + 0.3f, MaxSlopeDegrees = 38f };
+        terrain.AddComponent<GroundShape>().HeightAt = heights.SampleHeight;
+
+        // What a settling crate reports it touched; the ground itself is the height field above.
+        var contact = terrain.AddComponent<BoxCollider>();
+        contact.CarvesNavigation = false;
+        contact.Enabled = false;
+        var mesh = MeshKit.Grid("Terrain", Samples, Cell, origin, Height, GroundColour);
+        Renderer(terrain, mesh, 0f);
+
+        var water = new MeshKit();
+        water.Disc(new Vector3(LakeCentre.X, WaterLevel, LakeCentre.Z), LakeRadius * 1.25f, 40, new Color(0.16f, 0.38f, 0.6f, 0.92f));
+        Renderer(world.CreateObject("Lake"), water.Build("Lake"), 0f);
+
+        BuildWalls(world);
+        BuildForest(world);
+        BuildRocks(world);
+        BuildDen(world);
+        return terrain;
+    }
+
+    /// <summary>True where trees may grow: not in clearings, water, the den or near the start.</summary>
+    public static bool IsOpenGround(float x, float z) =>
+        Clearings.All(c => Vector2.Distance(new Vector2(x, z), c.At) > c.Radius)
+        && Vector2.Distance(new Vector2(x, z), new Vector2(LakeCentre.X, LakeCentre.Z)) > LakeRadius * 1.45f
+        && Vector2.Distance(new Vector2(x, z), new Vector2(DenCentre.X, DenCentre.Z)) > 26f;
+
+    private static Color GroundColour(float x, float z, float y, Vector3 normal)
+    {
+        var noise = 0.92f + (0.08f * MathF.Sin(x * 0.37f) * MathF.Cos(z * 0.29f));
+        if (y < WaterLevel + 0.6f)
+        {
+            return MeshKit.Shade(new Color(0.76f, 0.7f, 0.5f), noise); // sand at the shore
+        }
+
+        if (normal.Y < 0.8f || y > 24f)
+        {
+            return MeshKit.Shade(new Color(0.5f, 0.48f, 0.44f), noise); // rock on steep or high ground
+        }
+
+        var dry = MathUtil.Clamp01((y - 8f) / 14f);
+        return MeshKit.Shade(Color.Lerp(new Color(0.3f, 0.55f, 0.22f), new Color(0.55f, 0.58f, 0.3f), dry), noise);
+    }
+
+    /// <summary>Invisible walls along the rim; they leave the walk grid as it is.</summary>
+    private static void BuildWalls(World world)
+    {
+        var root = world.CreateObject("Walls");
+        foreach (var (x, z, sx, sz) in new[] { (0f, Half - 6f, Size, 2f), (0f, -Half + 6f, Size, 2f), (Half - 6f, 0f, 2f, Size), (-Half + 6f, 0f, 2f, Size) })
+        {
+            var wall = world.CreateObject("Wall", root);
+            wall.Transform.Position = new Vector3(x, -20f, z);
+            var box = wall.AddComponent<BoxCollider>();
+            box.Size = new Vector3(sx, 120f, sz);
+            box.CarvesNavigation = false;
+        }
+    }
+
+    private static void BuildForest(World world)
+    {
+        var random = new Random(1207);
+        var root = world.CreateObject("Forest");
+        const float patch = 80f;
+        for (var px = -Half; px < Half; px += patch)
+        {
+            for (var pz = -Half; pz < Half; pz += patch)
+            {
+                var kit = new MeshKit();
+                var density = 0.5f + (0.5f * MathF.Sin((px * 0.013f) + (pz * 0.021f)));
+                var tries = (int)(14 + (density * 34));
+                for (var i = 0; i < tries; i++)
+                {
+                    var x = px + (float)(random.NextDouble() * patch);
+                    var z = pz + (float)(random.NextDouble() * patch);
+                    if (!IsOpenGround(x, z) || MathF.Max(MathF.Abs(x), MathF.Abs(z)) > Half - 8f)
+                    {
+                        continue;
+                    }
+
+                    var y = Height(x, z);
+                    var size = 0.8f + (float)(random.NextDouble() * 0.7f);
+                    Tree(kit, new Vector3(x, y, z), size, random);
+                }
+
+                if (kit.VertexCount > 0)
+                {
+                    Renderer(world.CreateObject("Trees", root), kit.Build("Trees"), 260f);
+                }
+            }
+        }
+    }
+
+    private static void Tree(MeshKit kit, Vector3 at, float size, Random random)
+    {
+        var trunk = new Color(0.36f, 0.25f, 0.16f);
+        var leaves = Color.Lerp(new Color(0.14f, 0.36f, 0.16f), new Color(0.22f, 0.45f, 0.18f), (float)random.NextDouble());
+        kit.Box(at - new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 3.2f, 0.5f) * size, trunk);
+        if (random.NextDouble() < 0.7)
+        {
+            kit.Cone(at + new Vector3(0f, 2.2f * size, 0f), 2.4f * size, 4.2f * size, 7, leaves);
+            kit.Cone(at + new Vector3(0f, 4.4f * size, 0f), 1.7f * size, 3.2f * size, 7, MeshKit.Shade(leaves, 1.1f));
+        }
+        else
+        {
+            kit.Blob(at + new Vector3(0f, 4.2f * size, 0f), new Vector3(2.6f, 2.2f, 2.6f) * size, leaves);
+        }
+    }
+
+    private static void BuildRocks(World world)
+    {
+        var random = new Random(77);
+        var kit = new MeshKit();
+        for (var i = 0; i < 140; i++)
+        {
+            var x = (float)((random.NextDouble() * 2.0) - 1.0) * (Half - 20f);
+            var z = (float)((random.NextDouble() * 2.0) - 1.0) * (Half - 20f);
+            if (Vector2.Distance(new Vector2(x, z), Vector2.Zero) < 20f)
+            {
+                continue;
+            }
+
+            var s = 0.6f + (float)(random.NextDouble() * 1.8f);
+            var grey = 0.42f + (float)(random.NextDouble() * 0.15f);
+            kit.Blob(new Vector3(x, Height(x, z) + (s * 0.3f), z), new Vector3(s * 1.3f, s * 0.8f, s), new Color(grey, grey * 0.97f, grey * 0.92f), 3, 6);
+        }
+
+        Renderer(world.CreateObject("Rocks"), kit.Build("Rocks"), 220f);
+    }
+
+    private static void BuildDen(World world)
+    {
+        var kit = new MeshKit();
+        var c = DenCentre;
+        var y = Height(c.X, c.Z);
+        var stone = new Color(0.4f, 0.37f, 0.34f);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = MathF.PI * (0.15f + (i * 0.09f));
+            var r = 11f;
+            kit.Blob(new Vector3(c.X + (MathF.Cos(a) * r), y + 2f, c.Z + (MathF.Sin(a) * r)), new Vector3(5.5f, 5f, 5f), MeshKit.Shade(stone, 0.9f + (0.03f * i)));
+        }
+
+        kit.Blob(new Vector3(c.X, y + 6f, c.Z + 7f), new Vector3(10f, 5f, 7f), stone);
+        kit.Blob(new Vector3(c.X, y + 1.2f, c.Z + 4.5f), new Vector3(4f, 3.2f, 1.2f), new Color(0.06f, 0.05f, 0.05f));
+        Renderer(world.CreateObject("Den"), kit.Build("Den"), 300f);
+    }
+
+    private static void Renderer(GameObject go, Mesh mesh, float cull)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(mesh.Name);
+        renderer.CullDistance = cull;
+    }
+}

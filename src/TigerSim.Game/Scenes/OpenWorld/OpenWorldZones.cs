@@ -1,0 +1,74 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Scenes.OpenWorld;
+
+/// <summary>The zones of the open world: skin changes, the family-mode gate and the mission points.</summary>
+internal static class OpenWorldZones
+{
+    private static readonly (Vector2 At, int Skin)[] SkinZones =
+    {
+        (new Vector2(-90f, 90f), 1),
+        (new Vector2(110f, -40f), 2),
+        (new Vector2(60f, 170f), 3),
+    };
+
+    private static readonly Vector2 ModeGate = new(-40f, -130f);
+
+    private static readonly Vector2[] MissionSpots =
+    {
+        new(0f, -20f), new(-60f, 30f), new(140f, 30f), new(-110f, -60f), new(20f, 120f), new(-150f, 150f), new(180f, -80f),
+    };
+
+    public static (FreeModeGunPickup FirstSkinZone, ModeChanger ModeZone) Build(World world)
+    {
+        FreeModeGunPickup? first = null;
+        foreach (var (at, skin) in SkinZones)
+        {
+            var zone = Zone(world, "SkinZone " + skin, at, new Color(0.7f, 0.3f, 1f, 0.9f), 4f);
+            var pickup = zone.AddComponent<FreeModeGunPickup>();
+            pickup.index = skin;
+            first ??= pickup;
+        }
+
+        var gate = Zone(world, "ModeChangeZone", ModeGate, new Color(0.2f, 0.8f, 1f, 0.9f), 5f);
+        var mode = gate.AddComponent<ModeChanger>();
+        return (first!, mode);
+    }
+
+    /// <summary>One mission point per authored mission, under one parent that the missions hide and show.</summary>
+    public static GameObject MissionPoints(World world, int missions)
+    {
+        var parent = world.CreateObject("MissionPickables");
+        for (var i = 0; i < missions && i < MissionSpots.Length; i++)
+        {
+            var point = Zone(world, "MissionPoint " + i, MissionSpots[i], new Color(1f, 0.8f, 0.15f, 0.9f), 3f, parent);
+            point.AddComponent<MissionTrigger>().mission = i;
+        }
+
+        return parent;
+    }
+
+    /// <summary>A zone on the ground: a glowing ring and a floating beacon above it.</summary>
+    private static GameObject Zone(World world, string name, Vector2 at, Color color, float radius, GameObject? parent = null)
+    {
+        var zone = world.CreateObject(name, parent?.Transform);
+        zone.Transform.Position = new Vector3(at.X, OpenWorldLandscape.Height(at.X, at.Y), at.Y);
+        var kit = new MeshKit();
+        kit.Ring(new Vector3(0f, 0.2f, 0f), radius - 0.6f, radius, 32, color);
+        kit.Cone(new Vector3(0f, 3.2f, 0f), 0.6f, -1.2f, 4, color);
+        kit.Cone(new Vector3(0f, 3.2f, 0f), 0.6f, 1.2f, 4, color);
+        var renderer = zone.AddComponent<MeshRenderer>();
+        renderer.Mesh = kit.Build(name);
+        renderer.Material = new Material(name, MaterialKind.Unlit);
+        renderer.CullDistance = 220f;
+        var volume = zone.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = radius;
+        volume.CarvesNavigation = false;
+        return zone;
+    }
+}

@@ -1,0 +1,55 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Services;
+
+/// <summary>A development screen for rewarded videos: one offer of 200 coins and the coin count.</summary>
+public sealed class RewardedVideoDevScreen : Behaviour
+{
+    public AdsManagerApplovin? mediation;
+
+    public Text? CoinsText;
+
+    public Text? StatusText;
+
+    public void WatchVideo()
+    {
+        if (mediation.IsAlive() && World.InternetReachable())
+        {
+            mediation.ShowRewardedVideo(Grant);
+            ShowStatus(AdsManagerApplovin.NotifyReward == Grant ? "Video started" : "No video ready yet");
+        }
+        else
+        {
+            ShowStatus(mediation.IsAlive() ? "Offline" : "No rewarded-video manager");
+        }
+    }
+
+    public void Grant()
+    {
+        Coins.Grant(Prefs, 200);
+        ShowCoins();
+        ShowStatus("Reward granted: 200 coins");
+    }
+
+    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+
+    protected override void Start() => ShowCoins();
+
+    private void ShowCoins()
+    {
+        if (CoinsText is not null)
+        {
+            CoinsText.Value = $"Coins: {Prefs.Get(SaveKeys.TotalCash)}";
+        }
+    }
+
+    private void ShowStatus(string text)
+    {
+        if (StatusText is not null)
+        {
+            StatusText.Value = text;
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.UI;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Packages.OffScreenIndicator;
+
+namespace TigerSim.Game.Tests.OpenWorld;
+
+public class MissionTests
+{
+    private readonly OpenWorldRig _rig = new();
+    private readonly MissionManager _missions;
+
+    public MissionTests()
+    {
+        var go = _rig.World.CreateObject("MissionManager");
+        _missions = go.AddComponent<MissionManager>();
+        _missions.missions = new List<Mission>
+        {
+            new() { animalName = "Deer", missionName = "Deer Hunt", targetAnimal = 1, targetCount = 3 },
+            new() { animalName = "Boar", missionName = "Boar Trouble", targetAnimal = 2, targetCount = 2 },
+        };
+        _missions.MissionPickables = _rig.World.CreateObject("MissionPoints");
+        _missions.missionPanel = _rig.Panel("missionPanel", _rig.Canvas);
+        _missions.ActiveMisisonBg = _rig.Panel("ActiveMission", _rig.Canvas);
+        _missions.completedMissionPanel = _rig.Panel("completedMissionPanel", _rig.Canvas);
+        _missions.targetImage = _rig.World.CreateObject("targetImage", _rig.Canvas).AddComponent<Image>();
+        _missions.MissionText = _rig.Label("MissionText", _rig.Canvas);
+        _missions.missionProgress = _rig.Label("missionProgress", _rig.Canvas);
+        _missions.CoinsText = _rig.Label("CoinsText", _rig.Canvas);
+        _missions.CompletedMisisonText = _rig.Label("CompletedText", _rig.Canvas);
+        _missions.appreciationMessage = _rig.Label("Praise", _rig.Canvas);
+        _missions.appreciationMessage.GameObject.SetActive(false);
+    }
+
+    private Animal AddAnimal(int kind, bool withMarker = true)
+    {
+        var go = _rig.World.CreateObject("Animal " + kind);
+        var animal = go.AddComponent<Animal>();
+        animal.animalID = kind;
+        animal.MissionTarget = _rig.World.CreateObject("Marker", go);
+        animal.MissionTarget.SetActive(false);
+        if (withMarker)
+        {
+            go.AddComponent<OffScreenTarget>().Enabled = false;
+        }
+
+        _rig.World.FlushPending();
+        return animal;
+    }
+
+    [Fact]
+    public void Missions_GoFromOffer_ToRunning_ToCompleted_AndPay()
+    {
+        var deer = AddAnimal(1);
+        var boar = AddAnimal(2);
+        _rig.Begin();
+        _rig.Host.RunSeconds(119f);
+        Assert.False(_missions.missionPanel!.ActiveSelf);
+        _rig.Host.RunSeconds(1.1f);
+        Assert.True(_missions.missionPanel.ActiveSelf); // the random offer after two minutes
+
+        _missions.ShowMissionPanel(0);
+        Assert.Equal("Deer Hunt", _missions.MissionText!.Value);
+        _missions.AcceptMission();
+        Assert.True(MissionManager.isMissionStart);
+        Assert.False(_missions.missionPanel.ActiveSelf);
+        Assert.False(_missions.MissionPickables!.ActiveSelf);
+        Assert.True(_missions.ActiveMisisonBg!.ActiveSelf);
+        Assert.Equal("Deer Killed: 0 / 3", _missions.missionProgress!.Value);
+        Assert.True(deer.MissionTarget!.ActiveSelf);
+        Assert.True(deer.OffScreenMarker!.Enabled);
+        Assert.False(boar.MissionTarget!.ActiveSelf);
+        Assert.False(boar.OffScreenMarker!.Enabled);
+
+        _missions.UpdateMission(2); // another kind counts nothing
+        _missions.UpdateMission(1);
+        Assert.Equal("Deer Killed: 1 / 3", _missions.missionProgress.Value);
+        _missions.UpdateMission(1);
+        Assert.Equal("Deer Killed: 2 / 3", _missions.missionProgress.Value);
+        _missions.UpdateMission(1);
+        Assert.Equal("Deer Killed: 3 / 3", _missions.missionProgress.Value);
+
+        Assert.False(MissionManager.isMissionStart);
+        Assert.True(_missions.completedMissionPanel!.ActiveSelf);
+        Assert.True(_missions.MissionPickables.ActiveSelf);
+        Assert.False(_missions.ActiveMisisonBg.ActiveSelf);
+        Assert.Equal("Deer Hunt completed!", _missions.CompletedMisisonText!.Value);
+        Assert.True(_missions.appreciationMessage!.GameObject.ActiveSelf);
+        Assert.False(deer.OffScreenMarker.Enabled);
+        var reward = _missions.PendingReward;
+        Assert.InRange(reward, 100, 290);
+        Assert.Equal(0, reward % 10);
+        Assert.Equal(reward.ToString(), _missions.CoinsText!.Value);
+        Assert.Equal(0, _rig.Prefs.GetInt("TotalCash")); // paid only when claimed
+
+        _missions.UpdateMission(1); // after completion nothing counts
+        Assert.Equal("Deer Killed: 3 / 3", _missions.missionProgress.Value);
+
+        _missions.Claim();
+        Assert.Equal(reward, _rig.Prefs.GetInt("TotalCash"));
+        Assert.Equal(reward.ToString(), _rig.Manager.TotalCash!.Value);
+        Assert.False(_missions.completedMissionPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void DoubleReward_ByVideo_PaysTwiceTheReward()
+    {
+        _rig.Begin();
+        _missions.ShowMissionPanel(1);
+        _missions.AcceptMission();
+        _missions.UpdateMission(2);
+        _missions.UpdateMission(2);
+        _missions.PendingReward = 170;
+        _missions.OnPress_Double();
+        _rig.WatchVideo();
+        Assert.Equal(340, _rig.Prefs.GetInt("TotalCash"));
+        Assert.Equal("340", _missions.CoinsText!.Value);
+        Assert.False(_missions.completedMissionPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void MissionPoint_OffersItsMission_AndAcceptingReplacesTheRunningOne()
+    {
+        var point = _rig.World.CreateObject("Point");
+        point.AddComponent<MissionTrigger>().mission = 1;
+        _rig.Begin();
+        _missions.ShowMissionPanel(0);
+        _missions.AcceptMission();
+        _missions.UpdateMission(1);
+
+        _rig.World.SendTriggerEnter(point, _rig.ColliderTagged("EnemyOpen"));
+        Assert.False(_missions.missionPanel!.ActiveSelf);
+        _rig.World.SendTriggerEnter(point, _rig.TigerCollider);
+        Assert.True(_missions.missionPanel.ActiveSelf);
+        Assert.Equal("Boar Trouble", _missions.MissionText!.Value);
+        _missions.AcceptMission();
+        Assert.Equal("Boar Killed: 0 / 2", _missions.missionProgress!.Value);
+        Assert.Same(_missions.missions[1], _missions.ActiveMission);
+    }
+
+    [Fact]
+    public void DecliningTwice_SchedulesTwoOffers_AndNoOfferCutsInWhileAMissionRuns()
+    {
+        _rig.Begin();
+        _missions.CancelInvoke();
+        _missions.ShowMissionPanel(0);
+        _missions.Close();
+        _rig.Host.RunSeconds(10f);
+        _missions.ShowMissionPanel(0);
+        _missions.Close();
+        Assert.False(_missions.missionPanel!.ActiveSelf);
+        _rig.Host.RunSeconds(111f);
+        Assert.True(_missions.missionPanel.ActiveSelf);
+        _missions.AcceptMission();
+        var running = _missions.ActiveMission;
+        _rig.Host.RunSeconds(10f); // the second offer comes while the mission runs: nothing happens
+        Assert.False(_missions.missionPanel.ActiveSelf);
+        Assert.Same(running, _missions.ActiveMission);
+    }
+
+    [Fact]
+    public void AnimalsPlacedWhileAMissionRuns_AreMarkedWhenTheyAreTargets()
+    {
+        _rig.Begin();
+        var early = AddAnimal(1);
+        _missions.RegisterNewAnimal(early);
+        Assert.False(early.MissionTarget!.ActiveSelf); // no mission yet
+
+        _missions.ShowMissionPanel(0);
+        _missions.AcceptMission();
+        var deer = AddAnimal(1);
+        var boar = AddAnimal(2);
+        _missions.UpdateAnimalMissionStatus(deer);
+        _missions.UpdateAnimalMissionStatus(boar);
+        Assert.True(deer.MissionTarget!.ActiveSelf);
+        Assert.True(deer.OffScreenMarker!.Enabled);
+        Assert.False(boar.MissionTarget!.ActiveSelf);
+    }
+}

@@ -1,0 +1,75 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Hosting;
+using TigerSim.Engine.Services;
+using TigerSim.Engine.UI;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Tests.OpenWorld;
+
+public class OpenWorldSceneTests
+{
+    private static (HeadlessHost Host, MemoryLogSink Logs) Load(InMemoryPrefs prefs)
+    {
+        var logs = new MemoryLogSink();
+        var world = GameSetup.CreateWorld(prefs, new GameLog(logs), seed: 9);
+        world.Services.Set<IDevice>(new TestDevice());
+        world.Services.Set<IAnalytics>(new RecordingAnalytics());
+        world.Scenes.LoadImmediately("OpenWorld");
+        var host = new HeadlessHost(world);
+        host.Step();
+        return (host, logs);
+    }
+
+    private static Button ButtonIn(World world, string panel, string name) =>
+        world.FindIncludingInactive(panel)!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
+
+    [Fact]
+    public void Scene_StartsWithTheObjective_AndPlayShowsTheHud()
+    {
+        var prefs = new InMemoryPrefs();
+        var (host, logs) = Load(prefs);
+        var world = host.World;
+        var manager = GameManager_OpenWorld.instance!;
+        Assert.True(manager.ObjectivePanel!.ActiveSelf);
+        Assert.False(manager.MainCnv!.ActiveSelf);
+        Assert.Equal("LEVEL 1:", manager.LevelText!.Value);
+        Assert.True(manager.PrefebsAnimals.Length >= 6);
+        Assert.True(MissionManager.instance!.missions.Count >= 6);
+        Assert.True(world.FindObjectOfType<QuestManager>()!.activeQuests.Count == 3);
+        Assert.NotNull(world.Find("Terrain"));
+
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        Assert.False(manager.ObjectivePanel.ActiveSelf);
+        Assert.True(manager.MainCnv.ActiveSelf);
+        Assert.True(ButtonIn(world, "MainCnv", "Pause").Click());
+        Assert.True(manager.PausePln!.ActiveSelf);
+        Assert.True(ButtonIn(world, "PausePln", "Resume").Click());
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        Assert.True(ButtonIn(world, "MainCnv", "QuestsButton").Click());
+        var rows = world.Find("questList")!.GetComponentsInChildren<QuestUiPrefab>();
+        Assert.Equal(3, rows.Count);
+
+        host.RunSeconds(45f);
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.Equal(0, logs.Count(LogLevel.Error));
+        Assert.NotNull(AirdropManager.instance!.CurrentAirdrop);
+    }
+
+    [Fact]
+    public void TheModeZone_OffersTheFamilyMode_AndItsButtonOpensBuildPositionFive()
+    {
+        var prefs = new InMemoryPrefs();
+        var (host, _) = Load(prefs);
+        var world = host.World;
+        ButtonIn(world, "ObjectivePanel", "Play").Click();
+        var tiger = GameManager_OpenWorld.instance!.Maintiger!;
+        var zone = world.Find("ModeChangeZone")!;
+        tiger.GetComponent<TigerSim.Engine.Physics.CharacterBody>()!.Teleport(zone.Transform.Position);
+        host.RunSeconds(0.5f);
+        Assert.True(GameManager_OpenWorld.instance.ModeChangePanel!.ActiveSelf);
+        Assert.True(ButtonIn(world, "ModeChangePanel", "Play").Click());
+        host.Step();
+        Assert.Equal(("GamePlay", 1, 0), (world.Scenes.ActiveSceneName, prefs.GetInt("ChallengeMode"), prefs.GetInt("mode")));
+    }
+}

@@ -1,0 +1,183 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Services;
+using TigerSim.Engine.UI;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Tests.OpenWorld;
+
+public class QuestTests
+{
+    private static List<Quest> Pool(int count = 5) => Enumerable.Range(0, count)
+        .Select(i => Quest.Authored(((char)('A' + i)).ToString(), "kill", 100 + i, null, i == 1 ? new[] { 4, 4 } : new[] { i + 10 }))
+        .ToList();
+
+    private static (OpenWorldRig Rig, QuestManager Quests) Start(InMemoryPrefs prefs, List<Quest>? pool = null)
+    {
+        var rig = new OpenWorldRig(prefs);
+        var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
+        quests.allQuests = pool ?? Pool();
+        quests.QuestIndicator = rig.Panel("Badge", rig.Canvas);
+        rig.Begin();
+        return (rig, quests);
+    }
+
+    private static string[] Names(List<Quest> quests) => quests.Select(q => q.questName).ToArray();
+
+    [Fact]
+    public void FreshInstall_TakesTheFirstThree_AndSavesTheirNamesOnly()
+    {
+        var prefs = new InMemoryPrefs();
+        var (_, quests) = Start(prefs);
+        Assert.Equal(new[] { "A", "B", "C" }, Names(quests.activeQuests));
+        Assert.Equal(new[] { "A", "B", "C" }, new[] { prefs.GetString("ActiveQuest_0"), prefs.GetString("ActiveQuest_1"), prefs.GetString("ActiveQuest_2") });
+        Assert.False(prefs.HasKey("ActiveQuestCount"));
+
+        var (_, again) = Start(prefs);
+        Assert.Equal(new[] { "A", "B", "C" }, Names(again.activeQuests));
+    }
+
+    [Fact]
+    public void KillsCount_ForEveryQuestThatWantsTheKind_AndCompleteOnTheLast()
+    {
+        var (_, quests) = Start(new InMemoryPrefs());
+        var raised = 0;
+        void Count() => raised++;
+        QuestManager.OnQuestListUpdated += Count;
+        try
+        {
+            quests.CheckQuestProgress(99);
+            Assert.Equal(0, raised); // nobody wants kind 99
+
+            var b = quests.activeQuests[1];
+            quests.CheckQuestProgress(4);
+            Assert.Equal("1/2", QuestUI.KillAmount(b));
+            Assert.False(b.isCompleted);
+            Assert.False(quests.QuestIndicator!.ActiveSelf);
+            quests.CheckQuestProgress(4);
+            Assert.True(b.isCompleted);
+            Assert.Empty(b.targetAnimals);
+            Assert.True(quests.QuestIndicator.ActiveSelf);
+            Assert.True(raised >= 3);
+        }
+        finally
+        {
+            QuestManager.OnQuestListUpdated -= Count;
+        }
+    }
+
+    [Fact]
+    public void Claiming_MovesTheQuest_SavesTheLists_FillsTheNext_AndPays()
+    {
+        var prefs = new InMemoryPrefs();
+        var (rig, quests) = Start(prefs);
+        var b = quests.activeQuests[1];
+        quests.CheckQuestProgress(4);
+        quests.CheckQuestProgress(4);
+        quests.ClaimQuest(b);
+
+        Assert.Equal(new[] { "B" }, Names(quests.completedQuests));
+        Assert.Equal(new[] { "A", "C", "D" }, Names(quests.activeQuests));
+        Assert.Equal((1, "B"), (prefs.GetInt("CompletedQuestCount"), prefs.GetString("CompletedQuest_0")));
+        Assert.Equal(2, prefs.GetInt("ActiveQuestCount"));
+        Assert.Equal(new[] { "A", "C", "D" }, new[] { prefs.GetString("ActiveQuest_0"), prefs.GetString("ActiveQuest_1"), prefs.GetString("ActiveQuest_2") });
+        Assert.False(quests.QuestIndicator!.ActiveSelf);
+        Assert.Equal(101, prefs.GetInt("TotalCash"));
+        Assert.True(rig.Logs.Contains("Quest Completed: B"));
+
+        var (_, next) = Start(prefs);
+        Assert.Equal(new[] { "B" }, Names(next.completedQuests));
+        Assert.Equal(new[] { "A", "C", "D" }, Names(next.activeQuests));
+        Assert.Equal(new[] { "E" }, Names(next.allQuests));
+    }
+
+    [Fact]
+    public void NearlyEveryQuestCompleted_PutsTheCompletedOnesBackIntoThePool()
+    {
+        var prefs = new InMemoryPrefs();
+        prefs.SetInt("CompletedQuestCount", 4);
+        foreach (var (name, i) in new[] { "A", "B", "Gone", "C" }.Select((n, i) => (n, i)))
+        {
+            prefs.SetString("CompletedQuest_" + i, name); // "Gone" matches no quest and is skipped
+        }
+
+        prefs.SetString("ActiveQuest_0", "D");
+        prefs.SetString("ActiveQuest_1", "E");
+        var (_, quests) = Start(prefs);
+        Assert.Empty(quests.completedQuests);
+        Assert.Equal(3, prefs.GetInt("ActiveQuestCount"));
+        Assert.Equal(new[] { "D", "E", "A" }, Names(quests.activeQuests));
+        Assert.Equal(new[] { "B", "C" }, Names(quests.allQuests));
+        Assert.All(quests.activeQuests, q => Assert.False(q.isCompleted));
+    }
+
+    [Fact]
+    public void AnActiveQuestLoadedWithNoWantedKills_GetsItsIncludedAnimalsBack()
+    {
+        var prefs = new InMemoryPrefs();
+        prefs.SetInt("ActiveQuestCount", 1);
+        prefs.SetString("ActiveQuest_0", "B");
+        var pool = Pool();
+        pool[1].targetAnimals.Clear();
+        var (rig, quests) = Start(prefs, pool);
+        Assert.Equal(new[] { 4, 4 }, quests.activeQuests[0].targetAnimals);
+        Assert.True(rig.Logs.Contains("Idr a ra ha"));
+    }
+
+    [Fact]
+    public void QuestList_DrawsARowPerActiveQuest_AndOffersTheClaimOfACompletedOne()
+    {
+        var prefs = new InMemoryPrefs();
+        var rig = new OpenWorldRig(prefs);
+        var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
+        quests.allQuests = Pool();
+        var panel = rig.Panel("QuestPanel", rig.Canvas);
+        var list = rig.World.CreateObject("List", panel);
+        var ui = panel.AddComponent<QuestUI>();
+        ui.questManager = quests;
+        ui.questList = list.Transform;
+        ui.questUIPrefab = new Template("Row", RowTemplate);
+        rig.Begin();
+
+        panel.SetActive(true);
+        rig.World.FlushPending();
+        var rows = list.GetComponentsInChildren<QuestUiPrefab>();
+        Assert.Equal(new[] { "A: kill", "B: kill", "C: kill" }, rows.Select(r => r.QuestDescription!.Value));
+        Assert.Equal("0/2", rows[1].QuestKillAmount!.Value);
+        Assert.Equal("101", rows[1].rewardText!.Value);
+        Assert.False(rows[1].ClaimBtn!.Interactable);
+
+        quests.CheckQuestProgress(4);
+        quests.CheckQuestProgress(4);
+        rows = list.GetComponentsInChildren<QuestUiPrefab>();
+        Assert.Equal(3, rows.Count);
+        Assert.Equal("2/2", rows[1].QuestKillAmount!.Value);
+        Assert.Equal((2f, 2f), (rows[1].QuestProgress!.MaxValue, rows[1].QuestProgress!.Value));
+        Assert.True(rows[1].ClaimRewardHand!.ActiveSelf);
+        Assert.True(rows[1].ClaimBtn!.Click());
+
+        rows = list.GetComponentsInChildren<QuestUiPrefab>();
+        Assert.Equal(new[] { "A: kill", "C: kill", "D: kill" }, rows.Select(r => r.QuestDescription!.Value));
+        Assert.Equal(101, prefs.GetInt("TotalCash"));
+
+        panel.SetActive(false); // hidden: no longer redrawn
+        quests.CheckQuestProgress(10);
+        Assert.Equal("0/1", list.GetComponentsInChildren<QuestUiPrefab>(includeInactive: true)[0].QuestKillAmount!.Value);
+    }
+
+    private static GameObject RowTemplate(World world)
+    {
+        var go = world.CreateObject("QuestRow");
+        var row = go.AddComponent<QuestUiPrefab>();
+        row.AnimalImage = world.CreateObject("Icon", go).AddComponent<Image>();
+        row.QuestDescription = world.CreateObject("Description", go).AddComponent<Text>();
+        row.QuestKillAmount = world.CreateObject("Kills", go).AddComponent<Text>();
+        row.rewardText = world.CreateObject("Reward", go).AddComponent<Text>();
+        row.QuestProgress = world.CreateObject("Progress", go).AddComponent<Slider>();
+        row.ClaimBtn = world.CreateObject("Claim", go).AddComponent<Button>();
+        row.ClaimBtn.Interactable = false;
+        row.ClaimBtn.AddListener(row.Claim);
+        row.ClaimRewardHand = world.CreateObject("Hand", go);
+        row.ClaimRewardHand.SetActive(false);
+        return go;
+    }
+}

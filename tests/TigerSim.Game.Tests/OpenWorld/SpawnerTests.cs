@@ -1,0 +1,41 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Game.Tests.OpenWorld;
+
+public class SpawnerTests
+{
+    private readonly OpenWorldRig _rig = new();
+    private readonly Intentaterendom _spawner;
+
+    public SpawnerTests()
+    {
+        _spawner = _rig.World.CreateObject("Spawner").AddComponent<Intentaterendom>();
+        _spawner.player = _rig.Tiger.Transform;
+        _rig.Manager.PrefebsAnimals = new[] { new Template("Deer", w => { var go = w.CreateObject("Deer"); go.AddComponent<Animal>().animalID = 0; return go; }) };
+        _rig.Tiger.Transform.Position = new Vector3(12f, 3f, -7f);
+    }
+
+    [Fact]
+    public void CandidateSpots_LieOnTheTigersHeight_BetweenTenAndTwentyUnits()
+    {
+        _rig.Begin();
+        for (var i = 0; i < 500; i++)
+        {
+            var spot = _spawner.GetRandomPositionFarFromPlayer();
+            Assert.Equal(3f, spot.Y);
+            Assert.InRange(Vector2.Distance(new Vector2(spot.X, spot.Z), new Vector2(12f, -7f)), 9.999f, 20.001f);
+        }
+    }
+
+    [Fact]
+    public void WithNoWalkableGroundNearTheTiger_TheSpawnIsSkippedAndLogged()
+    {
+        _rig.Begin();
+        Assert.Null(_spawner.InstantiateAtRandomPosition());
+        Assert.Equal(1, _spawner.SkippedSpawns);
+        Assert.True(_rig.Logs.Contains("no walkable ground", Engine.Core.LogLevel.Warning));
+        Assert.Empty(_rig.World.FindObjectsOfType<Animal>());
+    }
+}

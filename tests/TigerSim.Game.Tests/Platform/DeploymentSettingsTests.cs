@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+using TigerSim.Game.Platform;
+
+namespace TigerSim.Game.Tests.Platform;
+
+public sealed class DeploymentSettingsTests : IDisposable
+{
+    private const string GoodUnit = "00ff11ee22dd33cc";
+    private static readonly string GoodKey = "Ab3_" + new string('k', 82);
+    private readonly string _dir = Directory.CreateTempSubdirectory("tigersim-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static JsonObject Good() => new()
+    {
+        ["adUnitId"] = GoodUnit,
+        ["sdkKey"] = GoodKey,
+        ["privacyPolicyUrl"] = "https://tigersim.example/privacy",
+        ["rateGameUrl"] = "https://tigersim.example/rate",
+        ["moreGamesUrl"] = "http://tigersim.example/games",
+        ["crossPromotionUrls"] = new JsonArray("https://tigersim.example/a", "https://tigersim.example/b"),
+        ["version"] = "1.2.0",
+    };
+
+    private string Write(JsonObject json)
+    {
+        var path = Path.Combine(_dir, "deployment.json");
+        File.WriteAllText(path, json.ToJsonString());
+        return path;
+    }
+
+    private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
+        name => vars.FirstOrDefault(v => v.Name == name).Value;
+
+    [Fact]
+    public void TheShippedFile_PassesAndEnvironmentVariablesReplaceItsValues()
+    {
+        var shipped = DeploymentSettingsLoader.Load(DeploymentSettingsLoader.DefaultPath, Env());
+        Assert.Equal(DeploymentSettings.Placeholder.AdUnitId, shipped.AdUnitId);
+
+        var settings = DeploymentSettingsLoader.Load(Write(Good()), Env(("TIGERSIM_AD_UNIT_ID", "abcdefabcdef0123"), ("TIGERSIM_CROSS_PROMOTION_URLS", "https://x.example/1, https://x.example/2")));
+        Assert.Equal("abcdefabcdef0123", settings.AdUnitId);
+        Assert.Equal(GoodKey, settings.SdkKey);
+        Assert.Equal(new[] { "https://x.example/1", "https://x.example/2" }, settings.CrossPromotionUrls);
+        Assert.DoesNotContain(GoodKey, settings.ToString());
+    }
+
+    [Theory]
+    [InlineData("adUnitId", "00FF11EE22DD33CC")]
+    [InlineData("adUnitId", "00ff11ee22dd33c")]
+    [InlineData("sdkKey", "short_key")]
+    [InlineData("sdkKey", "with-a-dash-xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx")]
+    [InlineData("privacyPolicyUrl", "ftp://tigersim.example/privacy")]
+    [InlineData("rateGameUrl", "javascript:alert(1)")]
+    [InlineData("moreGamesUrl", "tigersim.example/games")]
+    [InlineData("version", "")]
+    [InlineData("adUnitId", null)]
+    public void ABadValue_StopsStartUpNamingTheSettingButNeverTheSecrets(string setting, string? value)
+    {
+        var json = Good();
+        if (value is null)
+        {
+            json.Remove(setting);
+        }
+        else
+        {
+            json[setting] = value;
+        }
+
+        var error = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(Write(json), Env()));
+        Assert.Equal(setting, error.Setting);
+        Assert.Contains($"'{setting}'", error.Message);
+        Assert.DoesNotContain(GoodKey, error.Message);
+        Assert.DoesNotContain(GoodUnit, error.Message);
+        if (!string.IsNullOrEmpty(value))
+        {
+            Assert.DoesNotContain(value, error.Message);
+        }
+    }
+
+    [Fact]
+    public void ABadEnvironmentValue_IsRefusedLikeABadFileValue()
+    {
+        const string leakedKey = "not a key at all";
+        var error = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(Write(Good()), Env(("TIGERSIM_SDK_KEY", leakedKey))));
+        Assert.Equal("sdkKey", error.Setting);
+        Assert.Contains("TIGERSIM_SDK_KEY", error.Message);
+        Assert.DoesNotContain(leakedKey, error.Message);
+    }
+
+    [Fact]
+    public void AFileThatIsNotJson_IsRefused()
+    {
+        var path = Path.Combine(_dir, "deployment.json");
+        File.WriteAllText(path, "{ \"adUnitId\": ");
+        Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(path, Env()));
+    }
+}

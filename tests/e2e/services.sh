@@ -1,0 +1,113 @@
+#!/usr/bin/env bash
+# Real-window test of the start scene and the rewarded videos: from a fresh data dir the consent panel shows,
+# a click on ACCEPT brings the loading panel and about 10 s later the main menu; in the rewarded-video
+# development scene a watched video grants its 200 coins and writes "ad_impression" into analytics.jsonl,
+# and a video closed early grants nothing. Needs what tests/e2e/smoke.sh installs. Output in artifacts/e2e-services/.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+root=$(pwd)
+out="$root/artifacts/e2e-services"
+rm -rf "$out"
+mkdir -p "$out"
+
+dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
+exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
+
+# Xvfb picks a free display and writes its number once it takes clients; -noreset: no restart between runs.
+Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$out/display" >"$out/xvfb.log" 2>&1 &
+xvfb=$!
+game=""
+cleanup() {
+  [ -n "$game" ] && kill "$game" 2>/dev/null || true
+  kill "$xvfb" 2>/dev/null || true
+}
+trap cleanup EXIT
+for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.1; done
+[ -s "$out/display" ] || { echo "e2e-services: Xvfb did not start"; exit 1; }
+export DISPLAY=":$(head -1 "$out/display")"
+for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+
+failures=0
+fail() { echo "e2e-services FAIL: $*"; failures=$((failures + 1)); }
+
+# Starts the game in the background; sets $game and $log.
+start_game() {
+  local data=$1; shift
+  "$exe" --data-dir "$data" "$@" >"$out/run.out" 2>&1 &
+  game=$!
+  log="$data/logs/tigersim.log"
+  local win=""
+  for _ in $(seq 150); do win=$(xdotool search --name '^TigerSim$' 2>/dev/null | head -1 || true); [ -n "$win" ] && break; sleep 0.1; done
+  [ -n "$win" ] || fail "no TigerSim window appeared"
+  sleep 1.5
+}
+
+stop_game() {
+  kill "$game" 2>/dev/null || true
+  wait "$game" 2>/dev/null || true
+  game=""
+}
+
+# Waits up to $2 seconds for the pattern $1 in the log.
+wait_log() {
+  for _ in $(seq $(( $2 * 10 ))); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done
+  return 1
+}
+
+click() {
+  xdotool mousemove "$1" "$2" mousedown 1
+  sleep 0.15
+  xdotool mouseup 1
+}
+
+shot() { xdotool keydown F12; sleep 0.15; xdotool keyup F12; sleep 0.5; }
+
+# 1. Fresh start: consent, then loading, then the main menu.
+data=$(mktemp -d)
+start_game "$data"
+shot
+grep -q "Scene 'MainMenu' loading" "$log" && fail "the menu opened before the player accepted"
+click 801 590   # ACCEPT
+wait_log "user consent given" 5 || fail "the accept button did not record the consent"
+accepted=$(date +%s)
+sleep 3
+shot
+wait_log "Scene 'MainMenu' loading" 30 || fail "no main menu after the loading panel"
+took=$(( $(date +%s) - accepted ))
+echo "e2e-services: main menu $took s after accepting"
+[ "$took" -ge 9 ] || fail "the main menu came after $took s, not 10"
+stop_game
+cp "$data"/screenshots/*.png "$out/" 2>/dev/null || true
+grep '\[ERROR\]' "$log" && fail "errors in the start run's log"
+
+# 2. Rewarded videos in the development scene: one closed early, one watched to the end.
+data=$(mktemp -d)
+start_game "$data" --scene DevRewardedVideo
+wait_log "InitSuccess" 10 || fail "the ad layer did not start"
+sleep 2.5       # the first video loads in 1.5 s
+click 640 490   # WATCH VIDEO
+sleep 1.5
+shot
+click 1224 48   # close early
+sleep 3
+grep -q "Reward should give to user" "$log" && fail "a video closed early granted its reward"
+click 640 490
+sleep 7
+shot
+click 1224 48
+sleep 2
+stop_game
+cp "$data"/screenshots/*.png "$out/" 2>/dev/null || true
+impressions=$(grep -c '"name":"ad_impression"' "$data/analytics.jsonl" 2>/dev/null || true)
+[ "${impressions:-0}" -eq 1 ] || fail "analytics.jsonl holds ${impressions:-0} ad_impression events, not 1"
+rewards=$(grep -c "Reward should give to user" "$log" || true)
+[ "${rewards:-0}" -eq 1 ] || fail "$rewards rewards granted, not 1 (one video was closed early)"
+[ -s "$data/attribution.jsonl" ] || fail "no attribution report"
+cp "$data/analytics.jsonl" "$data/attribution.jsonl" "$out/" 2>/dev/null || true
+grep '\[ERROR\]' "$log" && fail "errors in the rewarded-video run's log"
+
+if [ "$failures" -gt 0 ]; then
+  echo "e2e-services: $failures failure(s); see $out"
+  exit 1
+fi
+echo "e2e-services: passed; screenshots in $out"
