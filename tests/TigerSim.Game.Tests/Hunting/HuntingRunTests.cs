@@ -103,7 +103,8 @@ public class HuntingRunTests
         Assert.True(h.Shown(m.CompletePanel));
         Assert.False(h.Shown(m.FinishScene));
         Assert.Equal(1, h.Prefs.Get(SaveKeys.HuntingLevel));
-        Assert.Equal(30, h.Prefs.Get(SaveKeys.TotalCash));
+        Assert.InRange(h.Prefs.Get(SaveKeys.TotalCash), 30 + 100, 30 + 750); // the kills, then the panel's draw
+        Assert.True(h.Shown(Game.Results.coinReward.instance!.pileOfCoins), "the coin burst plays");
         Assert.Equal(0, h.World.ExceptionCount);
     }
 
@@ -153,7 +154,7 @@ public class HuntingRunTests
         var h = new HuntingWorld(level: 11);
         h.Manager.OnComplete();
 
-        var next = h.Manager.CompletePanel!.Transform.Find("Card/Next")!.GameObject.GetComponent<Button>()!;
+        var next = HuntingWorld.ButtonIn(h.Manager.CompletePanel!, "Next");
         Assert.True(next.Click());
         h.Host.Step(3);
 
@@ -190,7 +191,7 @@ public class HuntingRunTests
         h.Prey()[0].DefaultDamage(1000, null);
         h.Prey()[1].DefaultDamage(1000, null);
 
-        var pause = h.Manager.PlayerControls!.Transform.Find("Pause")!.GameObject.GetComponent<Button>()!;
+        var pause = HuntingWorld.ButtonIn(h.Manager.PlayerControls!, "Pause");
         Assert.True(pause.Click());
         Assert.True(h.Shown(h.Manager.PausePanel));
         Assert.Equal(1f, h.World.Time.TimeScale);
@@ -199,7 +200,7 @@ public class HuntingRunTests
         Assert.True(h.Shown(h.Manager.FinishScene), "the hunt goes on behind the pause panel");
 
         h.World.Time.TimeScale = 0f;
-        var resume = h.Manager.PausePanel!.Transform.Find("Card/Resume")!.GameObject.GetComponent<Button>()!;
+        var resume = HuntingWorld.ButtonIn(h.Manager.PausePanel!, "Resume");
         Assert.True(resume.Click());
         Assert.Equal(1f, h.World.Time.TimeScale);
         Assert.False(h.Shown(h.Manager.PausePanel));

@@ -46,12 +46,43 @@ internal sealed class HuntingWorld
 
     public bool Shown(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
 
+    private static Button? TryButtonIn(GameObject root, string name)
+    {
+        try
+        {
+            return ButtonIn(root, name);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Presses the objective panel's play button and lets the level start.</summary>
     public void Play()
     {
-        var play = Manager.ObjectivePanel!.Transform.Find("Card/Play")!.GameObject.GetComponent<Button>()!;
+        var play = ButtonIn(Manager.ObjectivePanel!, "Play");
         Assert.True(play.Click());
         Host.Step(2);
+    }
+
+    /// <summary>The first button named <paramref name="name"/> under <paramref name="root"/>.</summary>
+    public static Button ButtonIn(GameObject root, string name)
+    {
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.GameObject.Name == name && child.GameObject.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+
+            if (child.ChildCount > 0 && TryButtonIn(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"no button {name} under {root.Name}");
     }
 
     public List<PreyHealth> Prey() => Level.Spawned.Select(a => a.GetComponent<PreyHealth>()!).ToList();

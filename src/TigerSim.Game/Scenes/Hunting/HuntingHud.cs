@@ -5,7 +5,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.TigerMovement;
-using TigerSim.Game.Shell;
+using TigerSim.Game.Results;
 using static TigerSim.Game.Scenes.Hunting.HuntingUi;
 
 namespace TigerSim.Game.Scenes.Hunting;
@@ -23,18 +23,25 @@ internal static class HuntingHud
         canvasObject.AddComponent<Canvas>().SortOrder = 10;
         var canvas = canvasObject.Transform;
 
-        StatusBar(world, canvas, manager, ui.HealthIcon, ui.CoinIcon, ui.LevelIcon);
+        var coins = StatusBar(world, canvas, manager, ui.HealthIcon, ui.CoinIcon, ui.LevelIcon);
         manager.MapPanel = Map(world, canvas, manager);
         manager.PlayerControls = Controls(world, canvas, manager, tiger);
         manager.ObjectivePanel = Objective(world, canvas, manager);
         manager.SuccessPanel = Success(world, canvas);
-        manager.PausePanel = Pause(world, canvas, manager);
-        manager.CompletePanel = Complete(world, canvas, manager);
-        manager.FailPanel = Fail(world, canvas, manager);
-        manager.LoadingPanel = Loading(world, canvas);
+        manager.PausePanel = ResultPanels.BuildPause(world, canvas).Root;
+        var loading = ResultPanels.BuildLoading(world, canvas);
+        manager.LoadingPanel = loading;
+        var complete = ResultPanels.BuildComplete(world, canvas, loading);
+        complete.Root.AddComponent<CoinBurstOnShow>();
+        manager.CompletePanel = complete.Root;
+        manager.FailPanel = ResultPanels.BuildFail(world, canvas, offerSkipLevel: true).Root;
+        ResultPanels.BuildCoinBurst(world, canvas, coins, Centre, new Vector2(0f, 40f), 10, ui.CoinIcon);
+
+        // The loading overlay covers everything, so it is the canvas's last child.
+        loading.Transform.SetAsLastSibling();
     }
 
-    private static void StatusBar(World world, Transform canvas, HuntingManager manager, Texture2D heart, Texture2D coin, Texture2D level)
+    private static CoinCounter StatusBar(World world, Transform canvas, HuntingManager manager, Texture2D heart, Texture2D coin, Texture2D level)
     {
         var topLeft = new Vector2(0f, 0f);
         Box(world, canvas, "HealthBack", topLeft, new Vector2(16f, 14f), new Vector2(360f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
@@ -51,11 +58,9 @@ internal static class HuntingHud
 
         var topRight = new Vector2(1f, 0f);
         Box(world, canvas, "CoinBack", topRight, new Vector2(-16f, 14f), new Vector2(200f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
-        Icon(world, canvas, "CoinIcon", coin, topRight, new Vector2(-160f, 18f), 48f);
-        var cash = Label(world, canvas, "TotalCash", "0", topRight, new Vector2(-24f, 24f), new Vector2(120f, 36f), 32f, TextAlignment.Right);
-        cash.Bold = true;
-        cash.Color = Gold;
-        manager.TotalCash = cash;
+        var coins = ResultPanels.BuildCoinCounter(world, canvas, topRight, new Vector2(-126f, 42f), coin);
+        coins.Label.Color = Gold;
+        manager.TotalCash = coins.Label;
 
         var top = new Vector2(0.5f, 0f);
         Box(world, canvas, "KillBack", top, new Vector2(0f, 14f), new Vector2(420f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
@@ -67,6 +72,7 @@ internal static class HuntingHud
         var levelText = Label(world, canvas, "LevelText", string.Empty, topLeft, new Vector2(70f, 84f), new Vector2(200f, 34f), 28f, TextAlignment.Left);
         levelText.Bold = true;
         manager.LevelText = levelText;
+        return coins;
     }
 
     private static GameObject Map(World world, Transform canvas, HuntingManager manager)
@@ -132,52 +138,4 @@ internal static class HuntingHud
         return root;
     }
 
-    private static GameObject Pause(World world, Transform canvas, HuntingManager manager)
-    {
-        var (root, card) = Panel(world, canvas, "PausePanel", "PAUSED", new Vector2(460f, 420f), Color.White);
-        var size = new Vector2(300f, 66f);
-        var top = new Vector2(0.5f, 0f);
-        Button(world, card, "Resume", "RESUME", top, new Vector2(0f, 110f), size, Go, manager.Resume);
-        Button(world, card, "Restart", "RESTART", top, new Vector2(0f, 196f), size, Quiet, manager.Restart);
-        Button(world, card, "Home", "HOME", top, new Vector2(0f, 282f), size, Quiet, manager.Home);
-        return root;
-    }
-
-    private static GameObject Complete(World world, Transform canvas, HuntingManager manager)
-    {
-        var (root, card) = Panel(world, canvas, "LevelCompletePanel", "LEVEL COMPLETE", new Vector2(600f, 380f), Gold);
-        Label(world, card, "Line", "Every target down. The valley is yours.", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(540f, 44f), 30f);
-        var size = new Vector2(170f, 66f);
-        Button(world, card, "Home", "HOME", new Vector2(0.5f, 1f), new Vector2(-190f, -40f), size, Quiet, manager.Home);
-        Button(world, card, "Restart", "RESTART", new Vector2(0.5f, 1f), new Vector2(0f, -40f), size, Quiet, manager.Restart);
-        Button(world, card, "Next", "NEXT", new Vector2(0.5f, 1f), new Vector2(190f, -40f), size, Go, () =>
-        {
-            world.Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
-            manager.LoadingPanel?.SetActive(true);
-            world.Scenes.ReloadActiveScene();
-        });
-        return root;
-    }
-
-    private static GameObject Fail(World world, Transform canvas, HuntingManager manager)
-    {
-        var (root, card) = Panel(world, canvas, "LevelFailedPanel", "LEVEL FAILED", new Vector2(560f, 360f), Warn);
-        Label(world, card, "Line", "The tiger is down.", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(500f, 44f), 30f);
-        var size = new Vector2(220f, 66f);
-        Button(world, card, "Home", "HOME", new Vector2(0.5f, 1f), new Vector2(-125f, -40f), size, Quiet, manager.Home);
-        Button(world, card, "Restart", "RESTART", new Vector2(0.5f, 1f), new Vector2(125f, -40f), size, Go, manager.Restart);
-        return root;
-    }
-
-    private static GameObject Loading(World world, Transform canvas)
-    {
-        var root = world.CreateObject("LoadingPanel", canvas);
-        var back = root.AddComponent<Image>();
-        back.Color = new Color(0.05f, 0.05f, 0.04f, 1f);
-        back.Rect.Stretch();
-        var text = Label(world, root.Transform, "Text", "LOADING...", Centre, Vector2.Zero, new Vector2(600f, 80f), 56f);
-        text.Bold = true;
-        root.SetActive(false);
-        return root;
-    }
 }

@@ -13,7 +13,6 @@ internal static class HuntingUi
     public static readonly Color Gold = new(1f, 0.8f, 0.25f);
     public static readonly Color Go = new(0.3f, 0.72f, 0.28f);
     public static readonly Color Quiet = new(0.42f, 0.4f, 0.38f);
-    public static readonly Color Warn = new(0.85f, 0.32f, 0.2f);
 
     public static Text Label(World world, Transform parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.Center)
     {
@@ -61,20 +60,5 @@ internal static class HuntingUi
         image.Texture = texture;
         image.PreserveAspect = true;
         return image;
-    }
-
-    /// <summary>A full-screen shade that blocks the game behind, holding a centred card with a title.</summary>
-    public static (GameObject Root, Transform Card) Panel(World world, Transform canvas, string name, string title, Vector2 size, Color titleColor, float shade = 0.55f)
-    {
-        var root = world.CreateObject(name, canvas);
-        var back = root.AddComponent<Image>();
-        back.Color = new Color(0f, 0f, 0f, shade);
-        back.Rect.Stretch();
-        var card = Box(world, root.Transform, "Card", Centre, Vector2.Zero, size, Card, 18f);
-        var title1 = Label(world, card.Transform, "Title", title, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(size.X - 40f, 64f), 48f);
-        title1.Bold = true;
-        title1.Color = titleColor;
-        root.SetActive(false);
-        return (root, card.Transform);
     }
 }
