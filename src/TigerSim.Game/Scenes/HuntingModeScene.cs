@@ -7,6 +7,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Hunting;
+using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
@@ -32,8 +33,15 @@ public static class HuntingModeScene
 
         // The manager comes first, so its start (which writes "mode" 2) runs before the tiger's health reads it.
         var manager = world.CreateObject("HuntingManager").AddComponent<HuntingManager>();
-        var tigerMaterial = world.Content().Tigers.CreateMaterial(0);
+        var looks = TigerLooks.Of(world);
+        var tigerMaterial = looks.TigerMat;
         var tiger = Tiger(world, field, tigerMaterial);
+
+        // The chosen tiger's coat, on the shared material the cutscene and finishing tigers wear too.
+        var colors = tiger.AddComponent<TigerColors>();
+        colors.TigerMat = tigerMaterial;
+        colors.Textures = looks.Textures;
+        colors.Emmission = looks.Glows;
         var brain = CameraRig(world, tiger, field);
 
         manager.PlayerTiger = tiger;

@@ -53,6 +53,23 @@ public class HuntingRunTests
     }
 
     [Fact]
+    public void TheTiger_WearsTheChosenCoat()
+    {
+        Game.Menus.TigerSelection._index = 2;
+        try
+        {
+            var h = new HuntingWorld();
+            var looks = Game.Menus.TigerLooks.Of(h.World);
+            Assert.Same(looks.Textures[2], looks.TigerMat.MainTexture);
+            Assert.Same(looks.TigerMat, h.Manager.PlayerTiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
+        }
+        finally
+        {
+            Game.Menus.TigerSelection._index = 0;
+        }
+    }
+
+    [Fact]
     public void ALevelPastTheList_LoadsTheMainMenu_AndStillNamesItsNumber()
     {
         var h = new HuntingWorld(level: 12);
