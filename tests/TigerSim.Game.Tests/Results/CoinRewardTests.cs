@@ -113,7 +113,9 @@ public class CoinRewardTests
         w.Prefs.SetInt("mode", mode);
         var huntingLabel = w.Label("HuntingCoins");
         var openLabel = w.Label("OpenCoins");
-        w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>().TotalCash = huntingLabel;
+        var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+        hunting.TotalCash = huntingLabel;
+        hunting.Enabled = false; // its start-up, with no levels, would send the scene to the main menu
         // Only the manager's instance is wanted here: kept disabled, its start-up (which writes "mode" 1 and the label) never runs.
         var openWorld = w.World.CreateObject("OpenWorldManager").AddComponent<GameManager_OpenWorld>();
         openWorld.TotalCash = openLabel;
