@@ -6,6 +6,7 @@ using TigerSim.Game.Content;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Results;
+using TigerSim.Game.Shell;
 using static TigerSim.Game.Scenes.Hunting.HuntingUi;
 
 namespace TigerSim.Game.Scenes.Hunting;
@@ -28,7 +29,9 @@ internal static class HuntingHud
         manager.PlayerControls = Controls(world, canvas, manager, tiger);
         manager.ObjectivePanel = Objective(world, canvas, manager);
         manager.SuccessPanel = Success(world, canvas);
-        manager.PausePanel = ResultPanels.BuildPause(world, canvas).Root;
+        var pause = ResultPanels.BuildPause(world, canvas);
+        manager.PausePanel = pause.Root;
+        manager.PlayerControls.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
         var loading = ResultPanels.BuildLoading(world, canvas);
         manager.LoadingPanel = loading;
         var complete = ResultPanels.BuildComplete(world, canvas, loading);
@@ -102,7 +105,9 @@ internal static class HuntingHud
         var bottomRight = new Vector2(1f, 1f);
         Button(world, root.Transform, "Attack", "ATTACK", bottomRight, new Vector2(-40f, -40f), new Vector2(150f, 150f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack, round: true);
         Button(world, root.Transform, "Roar", "ROAR", bottomRight, new Vector2(-210f, -50f), new Vector2(110f, 110f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true);
-        Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
+        var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
+        var escape = root.AddComponent<EscapePause>();
+        escape.PauseButton = pauseButton;
         var help = Label(world, root.Transform, "Help", "WASD move  ·  Shift run  ·  Space jump  ·  click or J attack  ·  R roar  ·  drag to look",
             new Vector2(0.5f, 1f), new Vector2(-60f, -12f), new Vector2(860f, 30f), 20f);
         help.Color = new Color(1f, 1f, 1f, 0.85f);

@@ -1,0 +1,32 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
+using TigerSim.Engine.UI;
+
+namespace TigerSim.Game.Shell;
+
+/// <summary>
+/// Esc (or the gamepad's Start) presses a play scene's pause button, or its resume button while the pause
+/// panel shows — the keyboard way to the same buttons the player can click.
+/// </summary>
+public sealed class EscapePause : Behaviour
+{
+    public Button? PauseButton;
+    public Button? ResumeButton;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            return;
+        }
+
+        if (ResumeButton is { CanClick: true })
+        {
+            ResumeButton.Click();
+        }
+        else if (PauseButton is { CanClick: true })
+        {
+            PauseButton.Click();
+        }
+    }
+}
