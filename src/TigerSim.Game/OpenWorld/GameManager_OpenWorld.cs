@@ -70,6 +70,7 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     protected override void Start()
     {
+        SoundManager.Instance?.Sound?.Stop(); // the menu music ends where the wild begins
         Time.TimeScale = 1f;
         UpdateCoins();
         var maxHealth = Prefs.Get(SaveKeys.PlayerHealth);

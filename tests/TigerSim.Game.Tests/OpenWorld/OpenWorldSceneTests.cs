@@ -43,8 +43,14 @@ public class OpenWorldSceneTests
         Assert.True(manager.MainCnv.ActiveSelf);
         Assert.True(ButtonIn(world, "MainCnv", "Pause").Click());
         Assert.True(manager.PausePln!.ActiveSelf);
-        Assert.True(ButtonIn(world, "PausePln", "Resume").Click());
+        Assert.NotNull(manager.PausePln.GetComponent<TigerSim.Game.Results.PauseListener>());
+        Assert.True(ButtonIn(world, "PausePanel", "Resume").Click());
+        Assert.False(manager.PausePln.ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
+        Assert.NotNull(manager.Failpln!.GetComponent<TigerSim.Game.Results.FailListener>());
+        Assert.True(TigerSim.Game.Results.coinReward.instance.IsAlive());
+        Assert.Equal("Coins", manager.TotalCash!.GameObject.Transform.Parent!.GameObject.Name);
+        Assert.NotNull(world.FindObjectOfType<TigerSim.Game.Effects.LightingManager>()!.Days);
 
         Assert.True(ButtonIn(world, "MainCnv", "QuestsButton").Click());
         var rows = world.Find("questList")!.GetComponentsInChildren<QuestUiPrefab>();
