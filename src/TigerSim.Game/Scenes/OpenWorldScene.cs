@@ -20,6 +20,9 @@ public static class OpenWorldScene
     /// <summary>Dev hook: the chance (0 to 1) that a night brings the storm (one in three when unset).</summary>
     public const string StormChanceVariable = "TIGERSIM_OPENWORLD_STORM";
 
+    /// <summary>Dev hook: when set to 1 the objective panel is passed at once, to look at the HUD.</summary>
+    public const string PlayVariable = "TIGERSIM_OPENWORLD_PLAY";
+
     public static void Build(World world)
     {
         var sun = Sky(world);
@@ -64,6 +67,11 @@ public static class OpenWorldScene
         hud.BuildPanels(manager, skinZone, modeZone);
         hud.BuildIndicator(camera);
         DayAndNight(world, sun, hud);
+        if (Environment.GetEnvironmentVariable(PlayVariable) == "1")
+        {
+            managers.AddComponent<PressPlayAtStart>().Manager = manager;
+        }
+
         _ = terrain;
     }
 
