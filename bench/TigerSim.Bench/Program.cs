@@ -12,6 +12,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "family")
+        {
+            Family.FamilyLevelBench.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "animals")
         {
             Animals.AnimalWorldBench.Run(args);

@@ -1,4 +1,5 @@
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Scenes;
 using TigerSim.Engine.Services;
 using TigerSim.Game.Platform;
 using TigerSim.Game.Scenes;
@@ -14,11 +15,12 @@ public static class GameSetup
     /// A world for tests and headless runs: analytics and attribution recorded in memory
     /// (<see cref="RecordingAnalytics"/>, <see cref="RecordingAttribution"/>), a <see cref="TestDevice"/> that is
     /// online, placeholder deployment settings, and a simulated ad network whose videos fill on the next frame.
-    /// Register other services over these before the first frame to replace them.
+    /// Register other services over these before the first frame to replace them. Tests of one screen may
+    /// pass their own <paramref name="scenes"/> (the game's scene names with empty builders, say).
     /// </summary>
-    public static World CreateWorld(IPrefs prefs, GameLog log, int seed = 1)
+    public static World CreateWorld(IPrefs prefs, GameLog log, int seed = 1, SceneCatalogue? scenes = null)
     {
-        var world = NewWorld(prefs, log, seed);
+        var world = NewWorld(prefs, log, seed, scenes);
         world.Services.Set<IAnalytics>(new RecordingAnalytics());
         world.Services.Set<IAttributionReporter>(new RecordingAttribution());
         world.Services.Set<IDevice>(new TestDevice());
@@ -45,7 +47,7 @@ public static class GameSetup
             log.Warning($"Cannot make the data dir '{options.DataDir}' ({e.Message}); analytics will be dropped.");
         }
 
-        var world = NewWorld(prefs, log, options.Seed);
+        var world = NewWorld(prefs, log, options.Seed, null);
         world.Services.Set(settings);
         world.Services.Set<IAnalytics>(new JsonLinesAnalytics(options.DataDir, log));
         world.Services.Set<IAttributionReporter>(new JsonLinesAttribution(options.DataDir, log));
@@ -63,12 +65,12 @@ public static class GameSetup
         }
     }
 
-    private static World NewWorld(IPrefs prefs, GameLog log, int seed)
+    private static World NewWorld(IPrefs prefs, GameLog log, int seed, SceneCatalogue? scenes)
     {
         // The long-lived holders of an earlier world (an earlier test) do not belong to this one.
         SoundManager.ResetForNewWorld();
         AdsManagerApplovin.Instance = null;
         AdsManagerApplovin.NotifyReward = null;
-        return new World(new WorldOptions { Prefs = prefs, Log = log, Seed = seed, Scenes = BuildList.Create() });
+        return new World(new WorldOptions { Prefs = prefs, Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
     }
 }

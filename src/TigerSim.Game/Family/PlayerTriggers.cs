@@ -3,14 +3,19 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Scheduling;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.Waypoints;
 using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Family;
 
 /// <summary>
 /// Sits on the player tiger and turns what its trigger volume touches into game events, by the other
-/// object's tag: fights with AI animals ("EnemyOpen") and coins ("coin").
+/// object's tag: level goals ("Complete"), glowing pickups ("Partical"), family prey ("Hen", "Sheep",
+/// "Bear", "Rabbit"), fights with AI animals ("EnemyOpen") and coins ("coin"). Also runs the timed end
+/// scenes of family levels 10, 11, 13, 15 and 19.
 /// </summary>
 public sealed class PlayerTriggers : Behaviour
 {
@@ -70,6 +75,18 @@ public sealed class PlayerTriggers : Behaviour
         // The first matching tag decides; any other tag does nothing.
         switch (other.Tag)
         {
+            case "Complete":
+                GoalReached(other.GameObject);
+                break;
+            case "Partical":
+                PickupCollected(other.GameObject);
+                break;
+            case "Hen":
+            case "Sheep":
+            case "Bear":
+            case "Rabbit":
+                PreyContact(other.GameObject);
+                break;
             case "EnemyOpen":
                 EnemyContact(other.GameObject);
                 break;
@@ -103,6 +120,157 @@ public sealed class PlayerTriggers : Behaviour
         {
             prey.DefaultDamage(Prefs.Get(SaveKeys.AiDamage), Transform);
         }
+    }
+
+    /// <summary>Bound in the scene: 10 or 11 start the wolf end scene, 13 or 15 the wood end scene, 19 the conquer end scene.</summary>
+    public void StartEndCutscene(int level)
+    {
+        switch (level)
+        {
+            case 10:
+            case 11:
+                StartCoroutine(WolfEndScene());
+                break;
+            case 13:
+            case 15:
+                StartCoroutine(WoodCutscene());
+                break;
+            case 19:
+                StartCoroutine(ConquerCutscene());
+                break;
+        }
+    }
+
+    /// <summary>Restarts the sparkle of pickups and collection points.</summary>
+    public void RestartStarParticle() => Restart(StarParticle);
+
+    /// <summary>A level's goal: hides the HUD and the goal, starts the level's end scene, completes (level 19 waits for its scene).</summary>
+    private void GoalReached(GameObject goal)
+    {
+        var manager = GameManager.Instance;
+        if (manager.IsAlive())
+        {
+            manager.MainCanves?.SetActive(false);
+        }
+
+        goal.SetActive(false);
+        var level = Prefs.Get(SaveKeys.SelectedLevel);
+        if (level == 11)
+        {
+            StartCoroutine(WolfEndScene());
+        }
+        else if (level == 15)
+        {
+            Deer?.SetActive(false);
+            StartCoroutine(WoodCutscene());
+        }
+        else if (level == 13)
+        {
+            foreach (var wood in Woods)
+            {
+                wood.SetActive(false);
+            }
+
+            StartCoroutine(WoodCutscene());
+        }
+        else if (level == 19)
+        {
+            StartCoroutine(ConquerCutscene());
+            return;
+        }
+
+        if (manager.IsAlive())
+        {
+            manager.Complete();
+        }
+    }
+
+    private void PickupCollected(GameObject pickup)
+    {
+        pickup.SetActive(false);
+        Restart(StarParticle);
+        var manager = GameManager.Instance;
+        if (manager.IsAlive())
+        {
+            manager.Partical_Collected();
+        }
+    }
+
+    /// <summary>Family prey: only an attacking tiger kills it; the kill counts toward the level's target.</summary>
+    private void PreyContact(GameObject prey)
+    {
+        if (Mode <= 0)
+        {
+            return;
+        }
+
+        var path = prey.GetComponent<WaypointFollower>();
+        if (path is not null)
+        {
+            path.Enabled = false;
+        }
+
+        var box = prey.GetComponent<BoxCollider>();
+        if (box is not null)
+        {
+            box.Enabled = false;
+        }
+
+        prey.GetComponent<AudioSource>()?.Play();
+        prey.GetComponentInChildren<Animator>()?.Play("dead");
+        var level = LevelWithAni.instance;
+        if (!level.IsAlive())
+        {
+            return;
+        }
+
+        level.a += 1;
+        if (Prefs.Get(SaveKeys.SelectedLevel) == 10)
+        {
+            StartCoroutine(WolfEndScene());
+        }
+        else
+        {
+            level.Complete_Call();
+        }
+    }
+
+    /// <summary>The wolf end scene (levels 10 and 11): 2 s, the end cutscene, 7 s, completion at the target.</summary>
+    private IEnumerator<Wait> WolfEndScene() => TimedEndScene();
+
+    /// <summary>The wood end scene (levels 13 and 15): the same steps as the wolf end scene.</summary>
+    private IEnumerator<Wait> WoodCutscene() => TimedEndScene();
+
+    private IEnumerator<Wait> TimedEndScene()
+    {
+        yield return Wait.Seconds(2f);
+        LevelWithAni.instance?.EndCutsceneOn();
+        yield return Wait.Seconds(7f);
+        LevelWithAni.instance?.Complete_Call();
+    }
+
+    /// <summary>The conquer end scene (level 19): 2 s, the end cutscene without the tiger's body, 15 s, completion at the target.</summary>
+    private IEnumerator<Wait> ConquerCutscene()
+    {
+        yield return Wait.Seconds(2f);
+        LevelWithAni.instance?.EndCutsceneOn();
+        var body = TigerChild(1);
+        body?.SetActive(false);
+        yield return Wait.Seconds(15f);
+        body?.SetActive(true);
+        LevelWithAni.instance?.Complete_Call();
+    }
+
+    private static GameObject? TigerChild(int index)
+    {
+        var manager = GameManager.Instance;
+        if (!manager.IsAlive() || manager.MainPlayers.Count == 0)
+        {
+            return null;
+        }
+
+        var tiger = manager.MainPlayers[0].Transform;
+        return index < tiger.ChildCount ? tiger.GetChild(index).GameObject : null;
     }
 
     private void CoinContact(GameObject coin)

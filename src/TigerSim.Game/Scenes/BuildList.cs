@@ -19,5 +19,6 @@ public static class BuildList
         .Add(ArenaScene.Name, ArenaScene.Build)
         .Add(RewardedVideoDevScene.Name, RewardedVideoDevScene.Build)
         .Add(ResultsScene.Name, ResultsScene.Build)
-        .Add(SkyScene.Name, SkyScene.Build);
+        .Add(SkyScene.Name, SkyScene.Build)
+        .Add(FamilyDevScene.Name, FamilyDevScene.Build);
 }

@@ -1,9 +1,87 @@
+using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Packages.FreeLook;
+using TigerSim.Game.Scenes.FamilyLevels;
 
 namespace TigerSim.Game.Scenes;
 
-/// <summary>Builds the "GamePlay" scene.</summary>
+/// <summary>
+/// Builds "GamePlay", the family play scene: the valley, the tiger, the twenty level roots with their
+/// start points and goals, the cutscenes, the camera, the screens, and the <see cref="GameManager"/> that runs them.
+/// </summary>
 public static class GamePlayScene
 {
-    public static void Build(World world) => PlaceholderScene.Build(world, "GamePlay");
+    public static void Build(World world) => BuildScene(world);
+
+    /// <summary>Builds the scene and returns its manager (for development scenes built on it).</summary>
+    internal static GameManager BuildScene(World world)
+    {
+        var ground = FamilyValley.Build(world);
+        var models = new FamilyModels(world);
+        var roar = FamilySounds.Roar();
+
+        var managerObject = world.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+
+        var tiger = FamilyTigerBuilder.Build(world, models, out var triggers, out var controller);
+        manager.MainPlayers.Add(tiger);
+
+        // The camera driver: the free-look rig with the play camera under it. Hiding it hands the view
+        // to the cutscene or celebration camera that is showing.
+        var brain = world.CreateObject("Camera Brain");
+        var rig = brain.AddComponent<FreeLookCamera>();
+        rig.Follow = tiger.Transform;
+        rig.RecenterToTargetHeading = true;
+        rig.MaxPitch = 24f;
+        rig.LookAtHeight = 1.6f;
+        rig.GroundHeight = ground.SampleHeight;
+        var cameraObject = world.CreateObject("Main Camera", brain);
+        cameraObject.AddComponent<Camera>();
+        controller.CameraTransform = brain.Transform;
+        manager.FreelockCam = rig;
+        manager.CamBrain = brain;
+        manager.CmBrain = brain;
+
+        var levels = FamilyLevelTable.Levels;
+        var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat());
+        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(TigerSelection._index, 0, world.Content().Tigers.SkinCount - 1) };
+        var cutscenes = new FamilyCutscenes(kit, roar);
+        GameObject? cub = null;
+        foreach (var level in levels)
+        {
+            var root = builder.Build(level);
+            manager.Levels.Add(root);
+            manager.LevelPositions.Add(root.Transform.Find("Start")!.GameObject);
+            manager.endPoints.Add(builder.EndPoint);
+            manager.ObjectiveTexts.Add(level.Objective);
+            var end = cutscenes.EndScene(level, root);
+            if (end is not null)
+            {
+                root.GetComponent<LevelWithAni>()!.EndCutscene = end;
+                manager.EndCutscenes.Add(end);
+            }
+
+            cub ??= builder.Cub;
+        }
+
+        manager.Cutscenes = cutscenes.BuildList(levels, manager.Levels);
+        var cubCutscene = manager.Cutscenes[11];
+        if (cubCutscene is not null && cub is not null)
+        {
+            cubCutscene.GetComponent<LevelCutsceneComplete>()!.ObjectToOn = cub;
+        }
+
+        var rain = FamilyRain.Build(world, models, tiger.Transform);
+        manager.RainParticle = rain;
+
+        var sound = managerObject.AddComponent<AudioSource>();
+        sound.Clip = FamilySounds.Chime();
+        manager.PartiCalSound = sound;
+        FamilyHud.Build(world, manager);
+        return manager;
+    }
 }

@@ -1,9 +1,172 @@
+using System.Numerics;
+using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Services;
+using static TigerSim.Game.Menus.MenuUi;
 
 namespace TigerSim.Game.Scenes;
 
-/// <summary>Builds the "MainMenu" scene.</summary>
+/// <summary>
+/// Builds "MainMenu": a tiger idling in a clearing under the sky, the title, coins with the coin video,
+/// the play button that opens the mode panel, side buttons, the settings panel and the cross-promotion carousel.
+/// </summary>
 public static class MainMenuScene
 {
-    public static void Build(World world) => PlaceholderScene.Build(world, "MainMenu");
+    public static readonly string[] ModeNames = { "FAMILY", "OPEN WORLD", "HUNTING" };
+
+    private static readonly string[] ModeLines =
+    {
+        "Raise your cubs through 20 story levels",
+        "Roam free, hunt and grow stronger",
+        "Hunt the prey before your health runs out",
+    };
+
+    public static void Build(World world)
+    {
+        var content = world.Content();
+        var looks = TigerLooks.Of(world);
+        var groundAt = MenuBackdrop.Build(world, new Vector3(0f, 1.6f, 6.2f), new Vector3(0.2f, 0.9f, 0f));
+        var tiger = content.Tigers.Create(world, looks.TigerMat, name: "Menu Tiger");
+        tiger.Transform.Position = new Vector3(1.6f, groundAt(1.6f, 0.4f), 0.4f);
+        tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.9f);
+        tiger.AddComponent<MenuTigerIdle>();
+
+        var managerGo = world.CreateObject("MainMenuManager");
+        var manager = managerGo.AddComponent<MainMenuManager>();
+        var focus = managerGo.AddComponent<MenuFocus>();
+        manager.Button = managerGo.AddComponent<AudioSource>();
+        manager.Button.Clip = content.Sounds.ButtonClick;
+
+        var canvas = Canvas(world, "Canvas");
+        var main = Fill(canvas, "MainMenu");
+        manager.MainMenu = main;
+        BuildTitle(main);
+        manager.TotalCash = BuildCoinBar(main, manager.RewarededCoin);
+
+        var play = Button(main, "Play", "PLAY", Bottom, new Vector2(-200, -70), new Vector2(300, 96), MenuTheme.Primary, fontSize: 46f);
+        var settings = SettingsPanelBuilder.Build(canvas, manager);
+        var modePanel = BuildModePanel(canvas, manager, focus, play, out var modeBack, out var family);
+        play.AddListener(manager.OnPressPlay);
+        play.AddListener(manager.ButtonSoun);
+        play.AddListener(() =>
+        {
+            modePanel.SetActive(true);
+            focus.Request(family);
+        });
+        focus.Request(play);
+
+        var side = Group(main, "Side Buttons", Left, new Vector2(30, 40), new Vector2(190, 330));
+        var sideButtons = new (string Name, string Label, Color Color, Action Click)[]
+        {
+            ("Settings", "SETTINGS", MenuTheme.Secondary, () =>
+            {
+                manager.ButtonSoun();
+                settings.Panel.SetActive(true);
+                focus.Request(settings.Music);
+            }),
+            ("Rate", "RATE US", MenuTheme.Secondary, () => manager.RateUs(world.Settings().RateGameUrl)),
+            ("MoreGames", "MORE GAMES", MenuTheme.Secondary, () => manager.MoreGames(world.Settings().MoreGamesUrl)),
+            ("Quit", "QUIT", MenuTheme.Danger, manager.ExitGame),
+        };
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            var (name, label, color, click) = sideButtons[i];
+            var button = Button(side, name, label, TopLeft, new Vector2(0, i * 84), new Vector2(190, 66), color, click, 24f);
+            if (i == 0)
+            {
+                settings.Close.AddListener(() => focus.Request(button));
+            }
+        }
+
+        CrossPromotionBuilder.Build(main, world);
+
+        var back = managerGo.AddComponent<MenuBackKey>();
+        back.Targets.Add(settings.Close);
+        back.Targets.Add(modeBack);
+    }
+
+    private static void BuildTitle(GameObject main)
+    {
+        var title = Group(main, "Title", TopLeft, new Vector2(20, 16), new Vector2(560, 190));
+        Picture(title, "Logo", main.World.Content().Ui.Logo, TopLeft, Vector2.Zero, new Vector2(560, 140));
+        Label(title, "Subtitle", "JUNGLE SIMULATOR 3D", 34f, Top, new Vector2(0, 132), new Vector2(560, 46), bold: true);
+    }
+
+    /// <summary>The coin counter with the coin video button beside it; returns the coin label.</summary>
+    internal static Text BuildCoinBar(GameObject parent, Action watchVideo, string videoLabel = "+200", string name = "Coins")
+    {
+        var bar = Panel(parent, name, TopRight, new Vector2(-24, 24), new Vector2(330, 64), MenuTheme.Panel, 32f);
+        Picture(bar.GameObject, "Coin Icon", parent.World.Content().Ui.CoinIcon, Left, new Vector2(8, 0), new Vector2(50, 50));
+        var label = Label(bar.GameObject, "TotalCash", "0", 34f, Left, new Vector2(66, 0), new Vector2(140, 56), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
+        VideoButton(bar.GameObject, "Coin Video", videoLabel, Right, new Vector2(-6, 0), new Vector2(118, 52), watchVideo);
+        return label;
+    }
+
+    /// <summary>A button that offers a rewarded video: purple, with the play sign.</summary>
+    internal static Button VideoButton(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = Button(parent, name, label, anchor, position, size, MenuTheme.Video, onClick, 24f);
+        var text = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        text.Rect.Stretch();
+        text.Rect.AnchoredPosition = new Vector2(size.Y * 0.3f, 0);
+        Picture(button.GameObject, "Video Sign", MenuPixels.VideoSign(), Left, new Vector2(6, 0), new Vector2(size.Y * 0.62f, size.Y * 0.62f));
+        return button;
+    }
+
+    private static GameObject BuildModePanel(GameObject canvas, MainMenuManager manager, MenuFocus focus, Button opener, out Button back, out Button family)
+    {
+        var panel = Fill(canvas, "ModePanel");
+        Shade(panel, "Shade");
+        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(1060, 620));
+        Label(frame.GameObject, "Heading", "SELECT MODE", 48f, Top, new Vector2(0, 24), new Vector2(600, 60), bold: true, color: MenuTheme.Primary);
+        var selection = panel.AddComponent<ModeSelection>();
+        var art = new[]
+        {
+            MenuPixels.Thumbnail("Mode Family", new Color(0.98f, 0.7f, 0.4f), new Color(0.3f, 0.55f, 0.2f), new Color(1f, 0.95f, 0.5f)),
+            MenuPixels.Thumbnail("Mode Open World", new Color(0.4f, 0.65f, 0.95f), new Color(0.25f, 0.5f, 0.25f), new Color(1f, 1f, 0.85f)),
+            MenuPixels.Thumbnail("Mode Hunting", new Color(0.55f, 0.25f, 0.2f), new Color(0.3f, 0.28f, 0.15f), new Color(1f, 0.45f, 0.15f)),
+        };
+        Button? familyButton = null;
+        for (var mode = 0; mode < ModeNames.Length; mode++)
+        {
+            var card = Group(frame.GameObject, $"Mode Card {mode}", Center, new Vector2((mode - 1) * 330, -6), new Vector2(300, 360));
+            var hover = Panel(card, $"Hover {mode}", Center, Vector2.Zero, new Vector2(316, 376), MenuTheme.Primary, 22f);
+            hover.RaycastTarget = false;
+            var tag = Panel(hover.GameObject, "Tag", Top, new Vector2(0, -30), new Vector2(190, 36), MenuTheme.Primary, 12f);
+            tag.RaycastTarget = false;
+            Label(tag.GameObject, "Text", "LAST PLAYED", 20f, Center, Vector2.Zero, new Vector2(190, 36), bold: true);
+            manager.ModeHovers.Add(hover.GameObject);
+
+            var m = mode;
+            var button = Button(card, $"Mode {mode}", string.Empty, Center, Vector2.Zero, new Vector2(300, 360), MenuTheme.Secondary, () => manager.ModeSelect(m));
+            familyButton ??= button;
+            Picture(button.GameObject, "Art", art[mode], Top, new Vector2(0, 14), new Vector2(272, 200));
+            Label(button.GameObject, "Name", ModeNames[mode], 34f, Top, new Vector2(0, 226), new Vector2(290, 44), bold: true);
+            Label(button.GameObject, "Line", ModeLines[mode], 20f, Top, new Vector2(0, 274), new Vector2(270, 70), color: MenuTheme.TextDim);
+
+            var lockImage = Panel(card, $"Lock {mode}", Center, Vector2.Zero, new Vector2(300, 360), MenuTheme.Lock, 16f);
+            lockImage.GameObject.AddComponent<LockCover>().Covered = button;
+            Picture(lockImage.GameObject, "Padlock", MenuPixels.Padlock(), Center, new Vector2(0, -64), new Vector2(96, 96));
+            Label(lockImage.GameObject, "Locked", "LOCKED", 30f, Center, new Vector2(0, 10), new Vector2(280, 40), bold: true);
+            selection.ModeLocks.Add(lockImage.GameObject);
+
+            var unlock = VideoButton(card, $"Unlock {mode}", "UNLOCK", Bottom, new Vector2(0, -22), new Vector2(220, 58), () => selection.OnPressUnlockMode(m));
+            unlock.GameObject.SetActive(false);
+            selection.ModeRewarded.Add(unlock.GameObject);
+        }
+
+        family = familyButton!;
+        back = Button(frame.GameObject, "Back", "BACK", Bottom, new Vector2(0, -22), new Vector2(200, 60), MenuTheme.Danger, () =>
+        {
+            manager.ButtonSoun();
+            panel.SetActive(false);
+            focus.Request(opener);
+        });
+        panel.SetActive(false);
+        return panel;
+    }
 }

@@ -13,6 +13,7 @@ public class FailAndPauseTests
         w.Prefs.SetInt("TotalCash", 420);
         var family = w.World.CreateObject("GameManager").AddComponent<GameManager>();
         family.Totalcash = w.Label("Totalcash");
+        family.Enabled = false; // only its label is wanted: a level run with no levels would leave for the hunting scene
         var panel = ResultPanels.BuildFail(w.World, w.Canvas, offerSkipLevel: false);
         Assert.Null(panel.SkipLevel);
 

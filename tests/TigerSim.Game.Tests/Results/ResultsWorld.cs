@@ -21,7 +21,14 @@ internal sealed class ResultsWorld
         coinReward.instance = null;
         AdsManagerApplovin.NotifyReward = null;
 
-        World = GameSetup.CreateWorld(Prefs, new GameLog(Logs), seed);
+        // The game's scene names with empty builders: the panels are tested on their own, not inside a real level.
+        var scenes = new TigerSim.Engine.Scenes.SceneCatalogue();
+        foreach (var name in TigerSim.Game.Scenes.BuildList.Create().Names.Take(8))
+        {
+            scenes.Add(name, _ => { });
+        }
+
+        World = GameSetup.CreateWorld(Prefs, new GameLog(Logs), seed, scenes);
         World.Services.Set<IAnalytics>(Analytics);
         World.Services.Set<IDevice>(Device);
         Host = new HeadlessHost(World, frameTime);

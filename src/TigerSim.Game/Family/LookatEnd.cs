@@ -1,0 +1,47 @@
+using TigerSim.Engine.Core;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Family;
+
+/// <summary>The direction arrow: faces the current goal. Levels 3, 4, 5, 8 and 9 go without it.</summary>
+public sealed class LookatEnd : Behaviour
+{
+    /// <summary>The one created last.</summary>
+    public static LookatEnd? instance;
+
+    /// <summary>What the arrow faces.</summary>
+    public GameObject? Target;
+
+    private bool _inFamilyLevel;
+
+    /// <summary>True in the levels that go without the arrow.</summary>
+    public static bool HiddenIn(int level) => level is 3 or 4 or 5 or 8 or 9;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        var level = LevelManage.LevelNO;
+        if (HiddenIn(level))
+        {
+            GameObject.SetActive(false);
+        }
+
+        var manager = GameManager.Instance;
+        if (manager.IsAlive())
+        {
+            // "SelectedLevel" and the level number agree while a level runs; read once, not every frame.
+            _inFamilyLevel = Prefs.Get(SaveKeys.SelectedLevel) < manager.Levels.Count;
+            Target = level >= 0 && level < manager.endPoints.Count ? manager.endPoints[level] : null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_inFamilyLevel && Target is not null)
+        {
+            Transform.LookAt(Target.Transform.Position);
+        }
+    }
+}

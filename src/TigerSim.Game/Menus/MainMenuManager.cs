@@ -1,0 +1,140 @@
+using System.Globalization;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Scenes;
+using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Menus;
+
+/// <summary>
+/// The title screen's controller: coin label, mode highlight, mode choice, coin video and the side buttons
+/// (music, rate, more games, quit).
+/// </summary>
+public sealed class MainMenuManager : Behaviour
+{
+    /// <summary>The live main menu; points to the last one started until the next menu starts.</summary>
+    public static MainMenuManager? Instance;
+
+    /// <summary>Coins, as plain digits.</summary>
+    public Text? TotalCash;
+
+    /// <summary>The button click.</summary>
+    public AudioSource? Button;
+
+    /// <summary>The highlight of each mode, by mode number.</summary>
+    public List<GameObject> ModeHovers = new();
+
+    /// <summary>The main menu panel.</summary>
+    public GameObject? MainMenu;
+
+    public AdsManagerApplovin? mediation;
+
+    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+
+    protected override void Start()
+    {
+        BackgroundMusic()?.Play();
+        Instance = this;
+        Time.TimeScale = 1f;
+        MainMenu?.SetActive(true);
+        RewardHundredCoins();
+        HoverChange(Prefs.Get(SaveKeys.Mode, 1));
+    }
+
+    public void ButtonSoun() => Button?.Play();
+
+    public void HoverChange(int hover)
+    {
+        foreach (var h in ModeHovers)
+        {
+            h.SetActive(false);
+        }
+
+        if (hover >= 0 && hover < ModeHovers.Count)
+        {
+            ModeHovers[hover].SetActive(true);
+        }
+    }
+
+    public void ModeSelect(int mode)
+    {
+        ButtonSoun();
+        Prefs.Set(SaveKeys.Mode, mode);
+        World.Analytics().LogEvent("Mode_Select_" + Prefs.Get(SaveKeys.Mode).ToString(CultureInfo.InvariantCulture));
+        LoadingDely();
+    }
+
+    public void LoadingDely()
+    {
+        switch (Prefs.Get(SaveKeys.Mode))
+        {
+            case 0:
+            case 2:
+                Scenes.LoadScene(SceneNames.LevelSelection);
+                break;
+            case 1:
+                Scenes.LoadScene(SceneNames.TigerSelection);
+                break;
+        }
+    }
+
+    public void OnPressPlay() => World.Analytics().LogEvent("Play_Click");
+
+    public void RewarededCoin()
+    {
+        ButtonSoun();
+        if (mediation.IsAlive() && World.InternetReachable())
+        {
+            mediation.ShowRewardedVideo(CoinGrant);
+        }
+    }
+
+    public void CoinGrant()
+    {
+        Coins.Grant(Prefs, 200);
+        RewardHundredCoins();
+    }
+
+    public void RewardHundredCoins()
+    {
+        if (TotalCash is not null)
+        {
+            TotalCash.Value = Prefs.Get(SaveKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void soundon()
+    {
+        ButtonSoun();
+        BackgroundMusic()?.Play();
+    }
+
+    public void soundoff()
+    {
+        ButtonSoun();
+        BackgroundMusic()?.Stop();
+    }
+
+    public void RateUs(string Link)
+    {
+        ButtonSoun();
+        World.OpenUrl(Link);
+    }
+
+    public void MoreGames(string Link)
+    {
+        ButtonSoun();
+        World.OpenUrl(Link);
+    }
+
+    public void ExitGame()
+    {
+        ButtonSoun();
+        World.QuitApp();
+    }
+
+    /// <summary>The music of the long-lived sound holder, or nothing when there is none.</summary>
+    private static AudioSource? BackgroundMusic() => SoundManager.Instance?.Sound;
+}

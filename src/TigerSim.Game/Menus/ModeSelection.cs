@@ -1,0 +1,61 @@
+using TigerSim.Engine.Core;
+using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Menus;
+
+/// <summary>The mode panel's locks: family mode is always open, the others open for good by a rewarded video.</summary>
+public sealed class ModeSelection : Behaviour
+{
+    /// <summary>The lock over each mode's button, by mode number.</summary>
+    public List<GameObject> ModeLocks = new();
+
+    /// <summary>The unlock-by-video button of each mode, by mode number.</summary>
+    public List<GameObject> ModeRewarded = new();
+
+    public AdsManagerApplovin? mediation;
+
+    public int modeToUnlock;
+
+    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+
+    protected override void OnEnable()
+    {
+        Prefs.Set(SaveKeys.UnlockMode(0), 1);
+        CheckModes();
+    }
+
+    public void CheckModes()
+    {
+        for (var n = 0; n < ModeLocks.Count; n++)
+        {
+            if (Prefs.Get(SaveKeys.UnlockMode(n)) == 1)
+            {
+                ModeLocks[n].SetActive(false);
+                ModeRewarded[n].SetActive(false);
+                continue;
+            }
+
+            ModeLocks[n].SetActive(true);
+            if (mediation.IsAlive() && World.InternetReachable())
+            {
+                ModeRewarded[n].SetActive(true);
+            }
+        }
+    }
+
+    public void OnPressUnlockMode(int mode)
+    {
+        if (mediation.IsAlive() && World.InternetReachable())
+        {
+            modeToUnlock = mode;
+            mediation.ShowRewardedVideo(UnlockMode);
+        }
+    }
+
+    public void UnlockMode()
+    {
+        Prefs.Set(SaveKeys.UnlockMode(modeToUnlock), 1);
+        CheckModes();
+    }
+}

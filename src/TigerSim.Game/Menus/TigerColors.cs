@@ -1,0 +1,90 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Services;
+
+namespace TigerSim.Game.Menus;
+
+/// <summary>
+/// The play scene tiger's skin: puts on the chosen tiger's coat at start, and changes it to the next skin
+/// or a given skin after a rewarded video, or when the open world's tiger-change zone asks.
+/// </summary>
+public sealed class TigerColors : Behaviour
+{
+    public static TigerColors? instance;
+
+    /// <summary>The tiger's material (the one the tiger choice dressed).</summary>
+    public Material? TigerMat;
+
+    /// <summary>Main texture of each skin; the first ones are the tigers of the tiger choice, in order.</summary>
+    public List<Texture2D> Textures = new();
+
+    /// <summary>Glow map of each skin, parallel to <see cref="Textures"/>.</summary>
+    public List<Texture2D> Emmission = new();
+
+    public AdsManagerApplovin? mediation;
+
+    public int curIndex;
+
+    public int SpecificIndex;
+
+    protected override void Awake()
+    {
+        instance = this;
+        mediation = FindObjectOfType<AdsManagerApplovin>();
+    }
+
+    protected override void Start()
+    {
+        curIndex = TigerSelection._index;
+        if (TigerMat is not null && curIndex >= 0 && curIndex < Textures.Count)
+        {
+            TigerMat.MainTexture = Textures[curIndex];
+        }
+    }
+
+    public void ChaangeTextures(int index)
+    {
+        if (TigerMat is null)
+        {
+            return;
+        }
+
+        if (index >= 0 && index < Textures.Count)
+        {
+            TigerMat.MainTexture = Textures[index];
+        }
+
+        if (index >= 0 && index < Emmission.Count)
+        {
+            TigerMat.SetTexture(Material.EmissionMap, Emmission[index]);
+        }
+    }
+
+    public void WatchVideo()
+    {
+        if (mediation.IsAlive() && World.InternetReachable())
+        {
+            mediation.ShowRewardedVideo(GetTexture);
+        }
+    }
+
+    public void GetTexture()
+    {
+        curIndex = curIndex < Textures.Count - 1 ? curIndex + 1 : 0;
+        ChaangeTextures(curIndex);
+    }
+
+    public void WatchVideo_Specific(int index)
+    {
+        if (mediation.IsAlive() && World.InternetReachable())
+        {
+            SpecificIndex = index;
+            mediation.ShowRewardedVideo(GetSpecificTexture);
+        }
+    }
+
+    public void GetSpecificTexture() => ChaangeTextures(SpecificIndex);
+
+    /// <summary>Bound to the animal AI's attack event.</summary>
+    public void TigerAttackEvent() => Log.Info("Tiger attack event triggered!");
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Family;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Scenes;
+
+/// <summary>
+/// Development scene: the family play scene for the level named by the environment variable
+/// TIGERSIM_FAMILY_LEVEL (0 when unset), with the family mode chosen, for looking at one level directly;
+/// TIGERSIM_FAMILY_AUTOPLAY=1 also starts play without a click.
+/// </summary>
+public static class FamilyDevScene
+{
+    public const string Name = "Family Level Dev";
+
+    public const string LevelVariable = "TIGERSIM_FAMILY_LEVEL";
+
+    /// <summary>Set to 1 to press the objective panel's play button as soon as it shows.</summary>
+    public const string AutoPlayVariable = "TIGERSIM_FAMILY_AUTOPLAY";
+
+    /// <summary>With auto play: seconds after play starts at which the level is won (unset: never).</summary>
+    public const string CompleteVariable = "TIGERSIM_FAMILY_COMPLETE";
+
+    public static void Build(World world)
+    {
+        var level = int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        world.Prefs.Set(SaveKeys.Mode, 0);
+        world.Prefs.Set(SaveKeys.SelectedLevel, level);
+        var manager = GamePlayScene.BuildScene(world);
+        if (Environment.GetEnvironmentVariable(AutoPlayVariable) == "1")
+        {
+            var play = manager.ObjectivePanals?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "Play");
+            var auto = world.CreateObject("Dev Auto Play").AddComponent<FamilyDevAutoPlay>();
+            auto.PlayButton = play;
+            auto.CompleteAfter = float.TryParse(Environment.GetEnvironmentVariable(CompleteVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) ? after : 0f;
+        }
+    }
+}

@@ -1,0 +1,395 @@
+using System.Numerics;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Physics;
+using TigerSim.Engine.Rendering;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
+using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.Waypoints;
+using KitAnimal = TigerSim.Game.Content.Creatures.AnimalKind;
+
+namespace TigerSim.Game.Scenes.FamilyLevels;
+
+/// <summary>Builds one family level's root object (inactive) from its pieces.</summary>
+internal sealed class FamilyLevelBuilder
+{
+    private static readonly Color GoalLight = new(1f, 0.85f, 0.3f);
+    private static readonly Color PickupGlow = new(0.55f, 1f, 0.95f);
+    private static readonly Color Bark = new(0.42f, 0.27f, 0.14f);
+    private static readonly Color Leaves = new(0.18f, 0.45f, 0.2f);
+    private static readonly Color Stone = new(0.5f, 0.5f, 0.52f);
+
+    private readonly World _world;
+    private readonly FamilyModels _models;
+    private readonly PlayerTriggers _triggers;
+    private readonly Transform _cubPoint;
+    private readonly AudioClip _bleat;
+    private readonly ContentLibrary _content;
+
+    public FamilyLevelBuilder(World world, FamilyModels models, PlayerTriggers triggers, Transform cubPoint, AudioClip bleat)
+    {
+        _world = world;
+        _models = models;
+        _triggers = triggers;
+        _cubPoint = cubPoint;
+        _bleat = bleat;
+        _content = world.Content();
+    }
+
+    /// <summary>What the arrow points at in the level last built.</summary>
+    public GameObject? EndPoint { get; private set; }
+
+    /// <summary>The cub of the level last built, if it has one.</summary>
+    public GameObject? Cub { get; private set; }
+
+    public GameObject Build(FamilyLevel level)
+    {
+        EndPoint = null;
+        Cub = null;
+        var root = _world.CreateObject("Level " + level.Number);
+        var counter = root.AddComponent<LevelWithAni>();
+        counter.LevelEndDetail = level.KillTarget;
+        var start = _world.CreateObject("Start", root);
+        start.Transform.Position = level.Start;
+        start.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, level.StartYaw * MathF.PI / 180f);
+        foreach (var piece in level.Pieces)
+        {
+            Add(root, piece);
+        }
+
+        root.SetActive(false);
+        return root;
+    }
+
+    private void Add(GameObject root, FamilyPiece piece)
+    {
+        switch (piece)
+        {
+            case GoalPiece goal:
+                EndPoint ??= Goal(root, goal.Position);
+                break;
+            case PickupLine line:
+                for (var k = 0; k < line.Count; k++)
+                {
+                    Pickup(root, Vector3.Lerp(line.From, line.To, line.Count == 1 ? 0f : k / (float)(line.Count - 1)));
+                }
+
+                break;
+            case PreyHerd herd:
+                for (var k = 0; k < herd.Count; k++)
+                {
+                    var prey = Prey(root, herd.Tag, herd.Center + Around(k, herd.Count, herd.Spread), herd.Spread);
+                    EndPoint ??= prey;
+                }
+
+                break;
+            case FightingAnimals fighters:
+                for (var k = 0; k < fighters.Count; k++)
+                {
+                    var animal = Fighter(root, fighters, fighters.Center + Around(k, fighters.Count, 4f));
+                    EndPoint ??= animal;
+                }
+
+                break;
+            case CollectChain chain:
+                Chain(root, chain);
+                break;
+            case RockPiece rock:
+                BreakableRock(root, rock.Position);
+                break;
+            case DeerPiece deer:
+                EndPoint ??= Deer(root, deer);
+                break;
+            case CubPiece cub:
+                Cub = CubFollower(root, cub.Position);
+                break;
+            case HenYard yard:
+                HenFence(root, yard.Center);
+                break;
+            case FloatingLogs logs:
+                River(root, logs);
+                break;
+            case BossRock boss:
+                KingsRock(root, boss.Position);
+                break;
+            case Scenery scenery:
+                Scatter(root, scenery);
+                break;
+        }
+    }
+
+    private static Vector3 Around(int k, int count, float spread)
+    {
+        if (count == 1)
+        {
+            return Vector3.Zero;
+        }
+
+        var angle = k * MathF.Tau / count;
+        return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * spread * 0.6f;
+    }
+
+    private GameObject Goal(GameObject root, Vector3 position)
+    {
+        var goal = _world.CreateObject("Goal", root);
+        goal.Tag = "Complete";
+        goal.Transform.Position = position;
+        var volume = goal.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 1.6f;
+        volume.Center = new Vector3(0, 1f, 0);
+        volume.CarvesNavigation = false;
+        FamilyModels.Attach(_content.Props.CreateGoalMarker(_world, GoalLight, "Goal Light"), goal, Vector3.Zero);
+        return goal;
+    }
+
+    private void Pickup(GameObject root, Vector3 position)
+    {
+        var pickup = _world.CreateObject("Glow Pickup", root);
+        pickup.Tag = "Partical";
+        pickup.Transform.Position = position;
+        var volume = pickup.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 0.9f;
+        volume.Center = new Vector3(0, 0.8f, 0);
+        volume.CarvesNavigation = false;
+        FamilyModels.Attach(_content.Props.CreateGlowPickup(_world, PickupGlow, "Glow Gem"), pickup, new Vector3(0, 0.9f, 0), 0.6f);
+    }
+
+    private GameObject Prey(GameObject root, string tag, Vector3 position, float spread)
+    {
+        var (kind, speed) = tag switch
+        {
+            "Hen" => (KitAnimal.Hen, 1.2f),
+            "Rabbit" => (KitAnimal.Rabbit, 1.8f),
+            "Sheep" => (KitAnimal.Sheep, 1f),
+            _ => (KitAnimal.Bear, 1.3f),
+        };
+        var prey = _models.Animal(tag, root, position, kind);
+        prey.Tag = tag;
+        var box = prey.AddComponent<BoxCollider>();
+        var size = _models.BoxSize(kind);
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y * 0.5f, 0);
+        box.CarvesNavigation = false;
+        var voice = prey.AddComponent<AudioSource>();
+        voice.Clip = _bleat;
+        var path = prey.AddComponent<WaypointFollower>();
+        path.Speed = speed;
+        for (var k = 0; k < 4; k++)
+        {
+            var point = _world.CreateObject("Wander " + k, root);
+            var angle = k * MathF.Tau / 4f;
+            point.Transform.Position = position + (new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * spread * 0.5f);
+            path.Points.Add(point.Transform);
+        }
+
+        return prey;
+    }
+
+    private GameObject Fighter(GameObject root, FightingAnimals fighters, Vector3 position)
+    {
+        var animal = _models.Animal(fighters.Kind.ToString(), root, position, Enum.Parse<KitAnimal>(fighters.Kind.ToString()));
+        animal.Tag = "EnemyOpen";
+        animal.Layer = 8;
+        animal.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 1.6f);
+        animal.AddComponent<NavMeshAgent>();
+        animal.AddComponent<AnimalAI>().Kind = fighters.Kind;
+        animal.AddComponent<AudioSource>();
+        _world.CreateObject("Blood", animal).SetActive(false);
+        _world.CreateObject("Dead", animal);
+        HealthBar.Build(_world, animal, 2f, out var slider, out var label);
+        var health = animal.AddComponent<PreyHealth>();
+        health.Health = fighters.Health;
+        health.FleeAI = fighters.Flees;
+        health.Healthslider = slider;
+        health.HealthValueText = label;
+        return animal;
+    }
+
+    private void Chain(GameObject root, CollectChain chain)
+    {
+        var goal = Goal(root, chain.Goal);
+        goal.SetActive(false);
+        GameObject next = goal;
+        GameObject? first = null;
+        for (var k = chain.Points.Length - 1; k >= 0; k--)
+        {
+            var point = _world.CreateObject((chain.Meat ? "Meat Point " : "Wood Point ") + k, root);
+            point.Transform.Position = chain.Points[k];
+            var volume = point.AddComponent<SphereCollider>();
+            volume.IsTrigger = true;
+            volume.Radius = 1.4f;
+            volume.Center = new Vector3(0, 0.6f, 0);
+            volume.CarvesNavigation = false;
+            var collect = point.AddComponent<WoodCollect>();
+            collect.Meat = chain.Meat;
+            collect.NextPoint = next;
+            if (chain.Meat)
+            {
+                FamilyModels.Attach(_content.Props.CreateMeat(_world, "Meat"), point, new Vector3(0, 0.2f, 0), 1.5f);
+            }
+            else
+            {
+                FamilyModels.Attach(_content.Props.CreateWood(_world, "Wood Pile"), point, new Vector3(0, 0.1f, 0), 1.5f);
+            }
+
+            FamilyModels.Attach(_content.Props.CreateGlowPickup(_world, PickupGlow, "Marker"), point, new Vector3(0, 2.5f, 0), 0.5f);
+            point.SetActive(false);
+            next = point;
+            first = point;
+        }
+
+        first?.SetActive(true);
+        EndPoint ??= first;
+    }
+
+    private void BreakableRock(GameObject root, Vector3 position)
+    {
+        var rockObject = _world.CreateObject("Rock", root);
+        rockObject.Transform.Position = position;
+        var volume = rockObject.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(5f, 3f, 5f);
+        volume.Center = new Vector3(0, 1.5f, 0);
+        volume.CarvesNavigation = false;
+        var rock = rockObject.AddComponent<Rock>();
+        var boulder = FamilyModels.Attach(_content.Scenery.CreateBreakableRock(_world, "Boulder"), rockObject, Vector3.Zero, 2.2f);
+        foreach (var piece in boulder.Transform.Children)
+        {
+            var body = piece.GameObject.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            rock.RockParts.Add(body);
+        }
+
+        var canvas = MenuUi.Canvas(_world, "Rock Prompt");
+        canvas.Transform.SetParent(root.Transform, false);
+        var panel = MenuUi.Panel(canvas, "Prompt Panel", MenuUi.Bottom, new Vector2(0, -140), new Vector2(520, 110), MenuTheme.Panel);
+        MenuUi.Label(panel.GameObject, "Hint", "Attack the rock (J), then strike!", 22f, MenuUi.Top, new Vector2(0, 26), new Vector2(500, 36));
+        MenuUi.Button(panel.GameObject, "Strike", "STRIKE", MenuUi.Bottom, new Vector2(0, -32), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
+        panel.GameObject.SetActive(false);
+        rock.PromptPanel = panel.GameObject;
+    }
+
+    private GameObject Deer(GameObject root, DeerPiece piece)
+    {
+        var deer = _models.Animal("Deer", root, piece.Path[0], KitAnimal.Deer);
+        var path = deer.AddComponent<WaypointFollower>();
+        path.Speed = piece.Speed;
+        foreach (var p in piece.Path)
+        {
+            var point = _world.CreateObject("Deer Path", root);
+            point.Transform.Position = p;
+            path.Points.Add(point.Transform);
+        }
+
+        var catchVolume = _world.CreateObject("Catch", deer);
+        catchVolume.Tag = "Complete";
+        var volume = catchVolume.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 1.4f;
+        volume.Center = new Vector3(0, 0.8f, 0);
+        volume.CarvesNavigation = false;
+        deer.SetActive(false);
+        _triggers.Deer = deer;
+        return catchVolume;
+    }
+
+    private GameObject CubFollower(GameObject root, Vector3 position)
+    {
+        var cub = _models.Tiger("Cub", root, position, skin: 0, cub: true);
+        var follow = cub.AddComponent<PetFollow>();
+        follow.petPosition = _cubPoint;
+        follow.petAnimator.Add(cub.GetComponent<Animator>()!);
+        cub.AddComponent<MotionGait>();
+        cub.SetActive(false);
+        return cub;
+    }
+
+    private void HenFence(GameObject root, Vector3 center)
+    {
+        var yard = _world.CreateObject("Hen Yard", root);
+        yard.Transform.Position = center;
+        yard.AddComponent<HenManager>();
+        for (var k = 0; k < 12; k++)
+        {
+            var angle = k * MathF.Tau / 12f;
+            _content.Scenery.Place(_world, _content.Scenery.Fence, new Vector3(MathF.Cos(angle) * 6f, 0f, MathF.Sin(angle) * 6f), 90f - (angle * 180f / MathF.PI), 1f, yard.Transform);
+        }
+    }
+
+    private void River(GameObject root, FloatingLogs logs)
+    {
+        var river = _content.Scenery.Place(_world, _content.Scenery.WaterPlane, logs.RiverCenter + new Vector3(0, 0.05f, 0), 0f, 1f, root.Transform, _content.Scenery.Water);
+        river.Transform.LocalScale = new Vector3(80f, 1f, 8f);
+        for (var k = 0; k < logs.Count; k++)
+        {
+            var lane = _world.CreateObject("Log Lane " + k, root);
+            lane.Transform.Position = logs.RiverCenter + new Vector3(0, 0.15f, -3f + (k * 2f));
+            // The lane's forward runs downstream (+X).
+            lane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+            var log = _content.Scenery.Place(_world, _content.Scenery.Log, new Vector3(0, 0, 30f - (k * 15f)), 90f, 1.2f, lane.Transform);
+            var runner = lane.AddComponent<RunnerAI>();
+            runner.Obj = log;
+            runner.speed = 2.5f + k;
+            runner.EndPos = -30f;
+            runner.ResetPosition = new Vector3(0, 0, 30f);
+        }
+    }
+
+    private void KingsRock(GameObject root, Vector3 position)
+    {
+        var rock = _world.CreateObject("Sky Rock", root);
+        rock.Transform.Position = position;
+        _models.Block("Base", rock, new Vector3(0, 1.5f, 0), new Vector3(10f, 3f, 8f), Stone);
+        _models.Block("Top", rock, new Vector3(0, 4f, -1f), new Vector3(6f, 2f, 5f), Stone);
+        var king = _models.Tiger("Old King", rock, new Vector3(0, 5f, -1f), skin: 3, scale: 1.15f);
+        king.SetActive(false);
+        var spot = _world.CreateObject("Banner Spot", rock);
+        spot.Transform.LocalPosition = new Vector3(3f, 5f, -2f);
+        var banner = _models.Block("Banner", root, Vector3.Zero, new Vector3(0.15f, 3f, 0.15f), new Color(0.8f, 0.15f, 0.1f));
+        var boss = rock.AddComponent<BossPlayer>();
+        boss.BosslevelPlayer = king;
+        boss.BossPlayerPostion = spot.Transform;
+        boss.FPSplayer = banner;
+    }
+
+    private void Scatter(GameObject root, Scenery scenery)
+    {
+        var random = new Random(scenery.Seed);
+        for (var k = 0; k < scenery.Trees; k++)
+        {
+            var angle = (float)(random.NextDouble() * MathF.Tau);
+            var radius = 16f + ((float)random.NextDouble() * 50f);
+            var p = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+            if (MathF.Abs(p.X) < 24f && MathF.Abs(p.Z) < 44f)
+            {
+                // Keep the play strip (and the camera behind the tiger) clear.
+                p.X = p.X < 0f ? p.X - 24f : p.X + 24f;
+            }
+
+            var kit = _content.Scenery;
+            var mesh = random.Next(6) switch
+            {
+                0 => kit.Rock(random.Next(4)),
+                1 => kit.Bush,
+                2 => kit.BirchTree,
+                3 => kit.OakTree,
+                _ => kit.PineTree,
+            };
+            var material = mesh == kit.Bush || mesh == kit.PineTree || mesh == kit.OakTree || mesh == kit.BirchTree ? kit.Foliage : null;
+            kit.Place(_world, mesh, p, (float)random.NextDouble() * 360f, 0.8f + ((float)random.NextDouble() * 0.6f), root.Transform, material);
+        }
+
+        if (scenery.Den)
+        {
+            _content.Scenery.Place(_world, _content.Scenery.Den, scenery.DenPosition, 180f, 1f, root.Transform).Name = "Den";
+        }
+    }
+}

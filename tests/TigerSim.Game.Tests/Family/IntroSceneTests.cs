@@ -1,0 +1,112 @@
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Hosting;
+using TigerSim.Engine.Scenes;
+using TigerSim.Engine.Services;
+using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Packages.Cutscene;
+using TigerSim.Game.Platform;
+using TigerSim.Game.Scenes;
+using TigerSim.Game.Services;
+
+namespace TigerSim.Game.Tests.Family;
+
+public class IntroSceneTests : FamilyTestBase
+{
+    [Fact]
+    public void Level5_OpensTheFamilySceneOnTheFirstFrame_WithoutAnyCutscene()
+    {
+        var game = new FamilyFixture(5);
+        LevelManage.LevelNO = 5;
+        game.Load("CutSceneTigerAge");
+        Assert.Equal("GamePlay", game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Level0_PlaysTheStoryOfTheFirstMonths_ThenOpensTheFamilyScene()
+    {
+        var game = new FamilyFixture(0);
+        LevelManage.LevelNO = 0;
+        game.Load("CutSceneTigerAge");
+        var manager = game.World.FindObjectOfType<CutsceneSManager>()!;
+        var intro = manager.Cutscene[3]!;
+        game.Host.Step(2);
+        Assert.True(intro.ActiveSelf);
+        game.Host.RunSeconds(1f);
+        Assert.Equal("1 Month", manager.MonthTxt!.Value);
+        game.Host.RunSeconds(CutSceneTigerAgeScene.IntroLength * 0.45f);
+        Assert.Equal("3 Months", manager.MonthTxt.Value);
+        Assert.Equal("CutSceneTigerAge", game.World.Scenes.ActiveSceneName);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveSceneName == "GamePlay", 2000));
+    }
+
+    [Theory]
+    [InlineData(true, "GamePlay")]
+    [InlineData(false, "CutSceneTigerAge")]
+    public void TheIntro_IsSkippedByARewardedVideo(bool online, string scene)
+    {
+        var game = new FamilyFixture(0, online);
+        LevelManage.LevelNO = 0;
+        game.Load("CutSceneTigerAge");
+        game.Host.RunSeconds(2f);
+        game.Button("Skip Intro").Click();
+        game.WatchVideo();
+        game.Host.Step();
+        Assert.Equal(scene, game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AnyListedCutsceneThatStops_LoadsThePlayScene_ButNotAfterTheManagerIsOff()
+    {
+        LevelManage.LevelNO = 0;
+        var world = new World(new WorldOptions { Scenes = new SceneCatalogue().Add("Empty", _ => { }).Add("GamePlay", _ => { }) });
+        var host = new HeadlessHost(world, 0.02f);
+        var extra = world.CreateObject("Extra");
+        var player = extra.AddComponent<CutscenePlayer>();
+        player.PlayOnEnable = false;
+        var managerObject = world.CreateObject("Manager");
+        managerObject.SetActive(false);
+        var manager = managerObject.AddComponent<CutsceneSManager>();
+        manager.Cutscene.Add(extra);
+        world.FlushPending();
+
+        managerObject.SetActive(true);
+        managerObject.SetActive(false);
+        player.Play();
+        player.Stop();
+        host.Step();
+        Assert.False(world.Scenes.IsLoadPending);
+        Assert.Equal(string.Empty, world.Scenes.ActiveSceneName);
+
+        managerObject.SetActive(true);
+        player.Play();
+        player.Stop();
+        host.Step();
+        Assert.Equal("GamePlay", world.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void CutsceneSnow_ShowsLoadingAtOnce_AndOpensGameplayOnTheReward(bool online, bool loads)
+    {
+        var world = new World(new WorldOptions { Scenes = new SceneCatalogue().Add("Intro", _ => { }).Add(CutsceneSnow.NextScene, _ => { }) });
+        world.Services.Set<IDevice>(new TestDevice { IsInternetReachable = online });
+        world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, SimulatedAdOptions.Instant));
+        var host = new HeadlessHost(world, 0.02f);
+        AdsManagerApplovin.NotifyReward = null;
+        world.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
+        var snow = world.CreateObject("Snow").AddComponent<CutsceneSnow>();
+        var loading = world.CreateObject("Loading");
+        loading.SetActive(false);
+        snow.Loading = loading;
+        world.FlushPending();
+        host.Step(5);
+
+        snow.WatchVideoSkip();
+        Assert.True(loading.ActiveSelf);
+        AdsManagerApplovin.NotifyReward?.Invoke();
+        host.Step();
+        Assert.Equal(loads ? "Gameplay" : string.Empty, world.Scenes.ActiveSceneName);
+    }
+}

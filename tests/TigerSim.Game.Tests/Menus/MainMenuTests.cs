@@ -1,0 +1,118 @@
+using TigerSim.Game.Menus;
+using TigerSim.Game.Scenes;
+
+namespace TigerSim.Game.Tests.Menus;
+
+public class MainMenuTests
+{
+    private static MenuFixture OpenModePanel(MenuFixture f)
+    {
+        Assert.True(f.Button("Play").Click());
+        f.Host.Step();
+        return f;
+    }
+
+    [Fact]
+    public void FreshInstall_ShowsNoCoins_OpenWorldHighlight_FamilyOpen_OthersLockedWithUnlockButtons()
+    {
+        var f = OpenModePanel(new MenuFixture().Load(SceneNames.MainMenu));
+
+        Assert.Equal("0", f.Label("TotalCash"));
+        Assert.Equal(new[] { false, true, false }, Enumerable.Range(0, 3).Select(m => f.Object($"Hover {m}").ActiveSelf));
+        Assert.Equal(new[] { false, true, true }, Enumerable.Range(0, 3).Select(m => f.Object($"Lock {m}").ActiveSelf));
+        Assert.Equal(new[] { false, true, true }, Enumerable.Range(0, 3).Select(m => f.Object($"Unlock {m}").ActiveSelf));
+        Assert.Equal(1, f.Prefs.GetInt("UnlockMode0"));
+        Assert.Equal(new[] { true, false, false }, Enumerable.Range(0, 3).Select(m => f.Button($"Mode {m}").CanClick));
+        Assert.Equal(1, f.Analytics.Count("Play_Click"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void WithoutInternetOrManager_LocksShow_UnlockButtonsStayAsTheyWere(bool online, bool withAds)
+    {
+        var f = OpenModePanel(new MenuFixture(online, withAds).Load(SceneNames.MainMenu));
+
+        Assert.True(f.Object("Lock 2").ActiveSelf);
+        Assert.False(f.Object("Unlock 2").ActiveSelf);
+        f.Button("Unlock 2").GameObject.SetActive(true);
+        f.Button("Unlock 2").Click();
+        Assert.False(f.WatchVideo());
+        Assert.False(f.Button("Mode 2").CanClick);
+    }
+
+    [Fact]
+    public void UnlockByVideo_OpensTheModeAtOnce_AndOnEveryLaterVisit()
+    {
+        var f = OpenModePanel(new MenuFixture().Load(SceneNames.MainMenu));
+
+        f.Button("Unlock 2").Click();
+        Assert.True(f.WatchVideo());
+        Assert.False(f.Object("Lock 2").ActiveSelf);
+        Assert.False(f.Object("Unlock 2").ActiveSelf);
+        Assert.True(f.Button("Mode 2").CanClick);
+        Assert.True(f.Object("Lock 1").ActiveSelf);
+
+        f.Device.IsInternetReachable = false;
+        OpenModePanel(f.Load(SceneNames.MainMenu));
+        Assert.False(f.Object("Lock 2").ActiveSelf);
+        Assert.True(f.Button("Mode 2").CanClick);
+    }
+
+    [Theory]
+    [InlineData(0, "LevelSelection")]
+    [InlineData(1, "TigerSelection")]
+    [InlineData(2, "LevelSelection")]
+    public void ChoosingAMode_SavesIt_LogsIt_AndLoadsItsNextScene(int mode, string next)
+    {
+        var f = new MenuFixture().Load(SceneNames.MainMenu);
+        f.Prefs.SetInt($"UnlockMode{mode}", 1);
+        OpenModePanel(f);
+
+        Assert.True(f.Button($"Mode {mode}").Click());
+        f.Host.Step();
+
+        Assert.Equal(mode, f.Prefs.GetInt("mode"));
+        Assert.Equal(1, f.Analytics.Count($"Mode_Select_{mode}"));
+        Assert.Equal(next, f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ModeOutsideTheList_LoadsNothing()
+    {
+        var f = new MenuFixture().Load(SceneNames.MainMenu);
+        f.Get<MainMenuManager>().ModeSelect(7);
+        f.Host.Step();
+
+        Assert.Equal(SceneNames.MainMenu, f.World.Scenes.ActiveSceneName);
+        Assert.Equal(1, f.Analytics.Count("Mode_Select_7"));
+    }
+
+    [Fact]
+    public void CoinVideo_Adds200EachTime_AndTheLabelFollows()
+    {
+        var f = new MenuFixture().Load(SceneNames.MainMenu);
+
+        f.Button("Coin Video").Click();
+        Assert.True(f.WatchVideo());
+        Assert.Equal("200", f.Label("TotalCash"));
+        f.Button("Coin Video").Click();
+        Assert.True(f.WatchVideo());
+        Assert.Equal("400", f.Label("TotalCash"));
+        Assert.Equal(400, f.Prefs.GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void SideButtons_OpenTheirPages_AndQuitAsksTheAppToClose()
+    {
+        var f = new MenuFixture().Load(SceneNames.MainMenu);
+
+        f.Button("Rate").Click();
+        f.Button("MoreGames").Click();
+        f.Button("Quit").Click();
+
+        Assert.Equal(2, f.Device.OpenedUrls.Count);
+        Assert.True(f.World.App.QuitRequested);
+        Assert.Same(f.Get<MainMenuManager>(), MainMenuManager.Instance);
+    }
+}

@@ -1,0 +1,156 @@
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Scenes;
+
+namespace TigerSim.Game.Tests.Menus;
+
+public class TigerSelectionTests
+{
+    private static int Shown(MenuFixture f) => Enumerable.Range(0, 5).Single(i => f.Object($"Tiger {i}").ActiveSelf);
+
+    [Fact]
+    public void Start_OwnsEveryTiger_ShowsTigerZeroWithPriceZero()
+    {
+        TigerSelection._index = 3;
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        var s = f.Get<TigerSelection>();
+
+        Assert.Equal(0, TigerSelection._index);
+        Assert.All(Enumerable.Range(0, s.Cars.Count), n => Assert.Equal(1, f.Prefs.GetInt($"Horese{n}")));
+        Assert.Equal(0, Shown(f));
+        Assert.True(f.Object("Specification 0").ActiveSelf);
+        Assert.Equal("0", s.Price!.Value);
+        Assert.True(s.Choose!.ActiveSelf);
+        Assert.Equal(-1, f.World.App.SleepTimeout);
+    }
+
+    [Theory]
+    [InlineData("Next", 4, 0)]
+    [InlineData("Previous", 0, 4)]
+    [InlineData("Next", 1, 2)]
+    [InlineData("Previous", 3, 2)]
+    public void Browsing_WrapsAroundBothWays(string button, int from, int to)
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        f.Get<TigerSelection>().OnSelectTigerFace(from);
+
+        f.Button(button).Click();
+
+        Assert.Equal(to, TigerSelection._index);
+        Assert.Equal(to, Shown(f));
+        Assert.Equal(1, Enumerable.Range(0, 5).Count(i => f.Object($"Specification {i}").ActiveSelf));
+        var s = f.Get<TigerSelection>();
+        Assert.Same(s.TigerTextures[to], s.TigerMat!.MainTexture);
+        Assert.Same(s.TigerEmmissions[to], s.TigerMat.GetTexture(Material.EmissionMap));
+    }
+
+    [Fact]
+    public void GlowColour_IsResetOnEachBrowse()
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        var s = f.Get<TigerSelection>();
+
+        f.Button("Glow 2").Click();
+        Assert.Equal(s.EmmissionColors[2], s.TigerMat!.GetColor(Material.EmissionColor));
+        Assert.Equal(2, f.Prefs.GetInt("SelectedTiger0Color"));
+
+        f.Button("Next").Click();
+        f.Button("Previous").Click();
+
+        Assert.Equal(s.EmmissionColors[0], s.TigerMat.GetColor(Material.EmissionColor));
+        Assert.Equal(0, f.Prefs.GetInt("SelectedTiger0Color"));
+    }
+
+    [Theory]
+    [InlineData(0, "CutSceneTigerAge")]
+    [InlineData(1, "OpenWorld")]
+    [InlineData(2, "Hunting Mode")]
+    public void Choose_ShowsLoading_ThenTwoSecondsLaterLoadsThePlaySceneOfTheMode(int mode, string scene)
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        f.Prefs.SetInt("mode", mode);
+        LevelManage.LevelNO = 0; // the family intro stays on screen only for the first level
+
+        f.Button("Choose").Click();
+        Assert.True(f.Object("LoadingPln").ActiveSelf);
+        f.Host.RunSeconds(1.9f);
+        Assert.Equal(SceneNames.TigerSelection, f.World.Scenes.ActiveSceneName);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(scene, f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ChosenTiger_AndPickedGlowColour_CarryIntoPlay()
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        f.Prefs.SetInt("mode", 1);
+        var mat = f.Get<TigerSelection>().TigerMat!;
+        var colours = f.Get<TigerSelection>().EmmissionColors;
+
+        f.Button("Face 3").Click();
+        f.Button("Glow 2").Click();
+        f.Button("Choose").Click();
+        f.Host.RunSeconds(2.1f);
+
+        Assert.Equal(SceneNames.OpenWorld, f.World.Scenes.ActiveSceneName);
+        Assert.Equal(3, TigerSelection._index);
+        Assert.Same(TigerLooks.Of(f.World).TigerMat, mat);
+        Assert.Equal(colours[2], mat.GetColor(Material.EmissionColor));
+    }
+
+    [Theory]
+    [InlineData("Coin Video 500", 500)]
+    [InlineData("Coin Video", 200)]
+    public void CoinVideos_AddTheirCoins_AndTheLabelShowsTheTotalAtOnce(string button, int amount)
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        f.Prefs.SetInt("TotalCash", 50);
+
+        f.Button(button).Click();
+        Assert.True(f.WatchVideo());
+
+        Assert.Equal(50 + amount, f.Prefs.GetInt("TotalCash"));
+        Assert.Equal((50 + amount).ToString(), f.Get<TigerSelection>().TotalPrice!.Value);
+    }
+
+    [Fact]
+    public void CoinVideo_Offline_RequestsNothing()
+    {
+        var f = new MenuFixture(online: false).Load(SceneNames.TigerSelection);
+
+        f.Button("Coin Video 500").Click();
+
+        Assert.False(f.WatchVideo());
+        Assert.Equal(0, f.Prefs.GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void Back_LoadsTheMainMenu()
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        f.World.Input.SetKey(TigerSim.Engine.Input.Key.Escape, true);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.Equal(SceneNames.MainMenu, f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void DraggingAcrossTheScreen_TurnsTheStand()
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        var stand = f.Object("Stand").Transform;
+        var before = stand.Rotation;
+        var input = f.World.Input;
+        input.SetPointer(new System.Numerics.Vector2(640, 300));
+        f.Host.Step();
+        input.SetMouseButton(TigerSim.Engine.Input.MouseButton.Left, true);
+        f.Host.Step();
+        for (var x = 660; x <= 800; x += 20)
+        {
+            input.SetPointer(new System.Numerics.Vector2(x, 300));
+            f.Host.Step();
+        }
+
+        Assert.NotEqual(before, stand.Rotation);
+    }
+}
