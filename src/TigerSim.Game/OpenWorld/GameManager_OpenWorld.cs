@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
@@ -276,6 +277,11 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void ChangeTiger()
     {
+        var colors = TigerColors.instance;
+        if (colors.IsAlive())
+        {
+            colors.ChaangeTextures(Prefs.Get(SaveKeys.ChangeableTiger));
+        }
     }
 
     public void OnPress_WatchVideoModeChange()

@@ -78,4 +78,28 @@ public class OpenWorldSceneTests
         host.Step();
         Assert.Equal(("GamePlay", 1, 0), (world.Scenes.ActiveSceneName, prefs.GetInt("ChallengeMode"), prefs.GetInt("mode")));
     }
+
+    [Fact]
+    public void TheTigerWearsTheChosenCoat_AndTheSkinVideoPutsOnTheZonesSkin()
+    {
+        TigerSim.Game.Menus.TigerSelection._index = 2;
+        try
+        {
+            var prefs = new InMemoryPrefs();
+            var (host, _) = Load(prefs);
+            var colors = TigerSim.Game.Menus.TigerColors.instance!;
+            var material = colors.TigerMat!;
+            Assert.Same(colors.Textures[2], material.MainTexture);
+            Assert.Same(material, GameManager_OpenWorld.instance!.Maintiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
+
+            prefs.SetInt("ChangeableTiger", 3); // the skin zone noted its skin
+            GameManager_OpenWorld.instance.ChangeTiger();
+            Assert.Same(colors.Textures[3], material.MainTexture);
+            Assert.Same(colors.Emmission[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
+        }
+        finally
+        {
+            TigerSim.Game.Menus.TigerSelection._index = 0;
+        }
+    }
 }
