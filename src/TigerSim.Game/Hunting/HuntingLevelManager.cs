@@ -1,19 +1,80 @@
 using TigerSim.Engine.Core;
+using TigerSim.Game.Packages.FreeLook;
 
 namespace TigerSim.Game.Hunting;
 
 /// <summary>
-/// Sits in a hunting level's content: places the tiger, spawns the prey and counts kills.
-/// (Only the kill count is here so far; the rest is being built.)
+/// Sits in a hunting level's content: places the tiger, turns the camera, spawns the prey and counts kills.
 /// </summary>
 public sealed class HuntingLevelManager : Behaviour
 {
     public static HuntingLevelManager? instance;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The prey of this level.</summary>
+    public Template? EnemyPrefab;
+
+    /// <summary>Where each animal starts (position and rotation), in spawn order.</summary>
+    public List<Transform> AnimalPositions = new();
+
+    /// <summary>Where the tiger starts.</summary>
+    public Transform? PlayerPos;
+
+    /// <summary>Kills needed.</summary>
+    public int TargetsToHunt;
+
+    /// <summary>Kills so far.</summary>
+    public int targetCount;
+
+    /// <summary>Horizontal axis value of the camera rig at start.</summary>
+    public float CamValue;
+
+    /// <summary>The animals this level spawned, in spawn order.</summary>
+    public List<GameObject> Spawned { get; } = new();
 
     /// <summary>One more prey killed.</summary>
     public void UpdateTargetCount()
     {
+        targetCount += 1;
+        var manager = HuntingManager.instance;
+        if (!manager.IsAlive())
+        {
+            return;
+        }
+
+        manager.UpdateKills();
+        if (targetCount >= TargetsToHunt)
+        {
+            manager.OnSuccess();
+        }
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        var manager = HuntingManager.instance;
+        if (manager.IsAlive())
+        {
+            manager.UpdateKills();
+            if (manager.PlayerTiger is not null && PlayerPos is not null)
+            {
+                manager.PlayerTiger.Transform.SetPositionAndRotation(PlayerPos.Position, PlayerPos.Rotation);
+            }
+
+            if (manager.PlayerCamFreeLook is FreeLookCamera rig)
+            {
+                rig.XAxisValue = CamValue;
+            }
+        }
+
+        if (EnemyPrefab is null)
+        {
+            return;
+        }
+
+        foreach (var point in AnimalPositions)
+        {
+            Spawned.Add(Instantiate(EnemyPrefab, point.Position, point.Rotation));
+        }
     }
 }

@@ -1,38 +1,223 @@
+using System.Globalization;
+using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Packages.FreeLook;
+using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Hunting;
 
 /// <summary>
-/// Runs a hunting level: panels, health bar, counters, success, completion and failure.
-/// (Only the members the health components reach are here so far; the rest is being built.)
+/// Runs a hunting level: the intro cutscene and objective, the level content, the health bar and counters,
+/// then success, the finishing scene and the complete panel, or the tiger's death and the fail panel.
 /// </summary>
 public sealed class HuntingManager : Behaviour
 {
     public static HuntingManager? instance;
 
-    public Text? Healthtxt;
-    public Text? TotalCash;
-    public Slider? HealthSlider;
-    public AudioSource? roar;
+    public GameObject? PlayerTiger;
+    public GameObject? ObjectivePanel;
+    public GameObject? SuccessPanel;
+    public GameObject? CompletePanel;
+    public GameObject? FailPanel;
+    public GameObject? PausePanel;
+    public GameObject? FinishScene;
+    public GameObject? MapPanel;
+    public GameObject? PlayerControls;
 
     /// <summary>Loading overlay (shown by the skip-level reward).</summary>
     public GameObject? LoadingPanel;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Camera driver, shown when play starts.</summary>
+    public GameObject? PlayerCamBrain;
+    public FreeLookCamera? PlayerCamFreeLook;
+    public Text? ObjectiveText;
+    public Text? LevelText;
+    public List<string> Objectives = new();
+
+    /// <summary>Level content per level number; each holds one <see cref="HuntingLevelManager"/>.</summary>
+    public List<Template> Levels = new();
+
+    /// <summary>Intro cutscene per level number.</summary>
+    public List<Template> Cutscenes = new();
+
+    /// <summary>Per level number, the object shown in the finishing scene.</summary>
+    public List<GameObject> FinishPointAnimal = new();
+
+    public Text? Healthtxt;
+    public Text? TotalCash;
+    public Text? KillText;
+    public AudioSource? roar;
+    public Slider? HealthSlider;
+
+    private GameObject? currentPanel;
+    private GameObject? currentCutScene;
+    private GameObject? currentLevel;
+
+    /// <summary>The level content made by play, or null before it.</summary>
+    public GameObject? CurrentLevel => currentLevel;
+
+    /// <summary>The intro cutscene copy, or null once play started.</summary>
+    public GameObject? CurrentCutScene => currentCutScene;
+
+    private int LevelNumber => Prefs.Get(SaveKeys.SelectedHuntingLevel);
 
     /// <summary>Sets the coin label to the saved coins.</summary>
     public void UpdateCoins()
     {
         if (TotalCash is not null)
         {
-            TotalCash.Value = Prefs.GetInt("TotalCash").ToString(System.Globalization.CultureInfo.InvariantCulture);
+            TotalCash.Value = Prefs.Get(SaveKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
         }
     }
 
-    /// <summary>The tiger's death in a hunting level.</summary>
+    /// <summary>The kill label: kills so far against the level's target.</summary>
+    public void UpdateKills()
+    {
+        var level = HuntingLevelManager.instance;
+        if (KillText is not null && level.IsAlive())
+        {
+            KillText.Value = string.Concat(
+                "Animals Killed: ",
+                level.targetCount.ToString(CultureInfo.InvariantCulture),
+                "/",
+                level.TargetsToHunt.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Hides the panel shown now and shows <paramref name="panel"/> instead.</summary>
+    public void ActivatePanel(GameObject? panel)
+    {
+        currentPanel?.SetActive(false);
+        currentPanel = panel;
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Objective panel's play button: the cutscene ends and the level starts.</summary>
+    public void On_Press_Play()
+    {
+        World.Destroy(currentCutScene);
+        currentCutScene = null;
+        MapPanel?.SetActive(true);
+        PlayerCamBrain?.SetActive(true);
+        var n = LevelNumber;
+        if (n >= 0 && n < Levels.Count)
+        {
+            currentLevel = Instantiate(Levels[n]);
+        }
+
+        ActivatePanel(PlayerControls);
+    }
+
+    /// <summary>The kill target is reached.</summary>
+    public void OnSuccess()
+    {
+        ActivatePanel(SuccessPanel);
+        Invoke(nameof(OnFinishScene), 2f);
+    }
+
+    public void OnFinishScene()
+    {
+        FinishScene?.SetActive(true);
+        var n = LevelNumber;
+        if (n >= 0 && n < FinishPointAnimal.Count)
+        {
+            FinishPointAnimal[n].SetActive(true);
+        }
+
+        SuccessPanel?.SetActive(false);
+        Invoke(nameof(OnComplete), 4f);
+    }
+
+    public void OnComplete()
+    {
+        if (Prefs.Get(SaveKeys.HuntingLevel) == Prefs.Get(SaveKeys.SelectedHuntingLevel))
+        {
+            Prefs.Add(SaveKeys.HuntingLevel, 1);
+        }
+
+        FinishScene?.SetActive(false);
+        ActivatePanel(CompletePanel);
+    }
+
+    /// <summary>The tiger died in a hunting level.</summary>
     public void Killtiger()
     {
+        PlayerControls?.SetActive(false);
+        if (PlayerTiger is not null)
+        {
+            PlayerTiger.GetComponentInChildren<Animator>()?.Play("Death");
+            if (PlayerTiger.GetComponent<TigerController>() is { } controller)
+            {
+                controller.InputEnabled = false;
+            }
+        }
+
+        Invoke(nameof(Failed), 2f);
+    }
+
+    public void Failed() => FailPanel?.SetActive(true);
+
+    /// <summary>Shows the pause panel; the hunt goes on behind it.</summary>
+    public void OnPause() => PausePanel?.SetActive(true);
+
+    public void Resume()
+    {
+        Time.TimeScale = 1f;
+        PausePanel?.SetActive(false);
+    }
+
+    public void Restart() => Scenes.ReloadActiveScene();
+
+    public void Home() => Scenes.LoadScene("MainMenu");
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        Prefs.Set(SaveKeys.Mode, 2);
+        UpdateCoins();
+        var n = LevelNumber;
+        if (n >= 0 && n < Levels.Count)
+        {
+            if (n < Cutscenes.Count)
+            {
+                currentCutScene = Instantiate(Cutscenes[n]);
+            }
+
+            if (ObjectiveText is not null && n < Objectives.Count)
+            {
+                ObjectiveText.Value = Objectives[n];
+            }
+
+            currentPanel = ObjectivePanel;
+            ObjectivePanel?.SetActive(true);
+        }
+        else
+        {
+            Scenes.LoadScene("MainMenu");
+        }
+
+        var health = Prefs.Get(SaveKeys.PlayerHealth) * 3;
+        if (HealthSlider is not null)
+        {
+            HealthSlider.MaxValue = health;
+            HealthSlider.Value = health;
+        }
+
+        if (Healthtxt is not null)
+        {
+            Healthtxt.Value = health.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (LevelText is not null)
+        {
+            LevelText.Value = "Level: " + (n + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        World.Analytics().LogEvent("TigerHunting_Level_Start_" + n.ToString(CultureInfo.InvariantCulture));
     }
 }

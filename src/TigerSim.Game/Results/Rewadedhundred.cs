@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 
@@ -18,7 +19,7 @@ public sealed class Rewadedhundred : Behaviour
     public void Grant()
     {
         Coins.Grant(Prefs, 200);
-        FindObjectOfType<IMainMenuCoinLabel>()?.RewardHundredCoins();
+        FindObjectOfType<MainMenuManager>()?.RewardHundredCoins();
         var family = FindObjectOfType<GameManager>();
         if (family is not null)
         {

@@ -1,9 +1,113 @@
+using System.Numerics;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Family;
+using TigerSim.Game.Hunting;
+using TigerSim.Game.Menus;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.FreeLook;
+using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Scenes.Hunting;
+using ContentField = TigerSim.Game.Content.Scenery.HeightField;
 
 namespace TigerSim.Game.Scenes;
 
-/// <summary>Builds the "Hunting Mode" scene.</summary>
+/// <summary>
+/// Builds the "Hunting Mode" scene: the valley landscape, the tiger and its camera rig, the manager with every
+/// level's cutscene, content, objective and finishing object, and the HUD with its panels.
+/// </summary>
 public static class HuntingModeScene
 {
-    public static void Build(World world) => PlaceholderScene.Build(world, "Hunting Mode");
+    /// <summary>Where the tiger waits, out of the way, until a level places it.</summary>
+    private static readonly Vector2 TigerWaits = new(150f, 0f);
+
+    public static void Build(World world)
+    {
+        var levels = HuntingLevels.All;
+        var field = HuntingLandscape.Build(world, levels);
+
+        // The manager comes first, so its start (which writes "mode" 2) runs before the tiger's health reads it.
+        var manager = world.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+        var looks = TigerLooks.Of(world);
+        var tigerMaterial = looks.TigerMat;
+        var tiger = Tiger(world, field, tigerMaterial);
+
+        // The chosen tiger's coat, on the shared material the cutscene and finishing tigers wear too.
+        var colors = tiger.AddComponent<TigerColors>();
+        colors.TigerMat = tigerMaterial;
+        colors.Textures = looks.Textures;
+        colors.Emmission = looks.Glows;
+        var brain = CameraRig(world, tiger, field);
+
+        manager.PlayerTiger = tiger;
+        manager.PlayerCamBrain = brain;
+        manager.PlayerCamFreeLook = brain.GetComponent<FreeLookCamera>();
+        var roar = manager.GameObject.AddComponent<AudioSource>();
+        roar.Clip = world.Content().Sounds.Growl;
+        manager.roar = roar;
+
+        var prey = new Dictionary<Content.Creatures.AnimalKind, Template>();
+        var finish = world.CreateObject("FinishPoints");
+        for (var n = 0; n < levels.Count; n++)
+        {
+            var level = levels[n];
+            if (!prey.TryGetValue(level.Prey, out var template))
+            {
+                prey[level.Prey] = template = HuntingContent.Prey(level.Prey);
+            }
+
+            manager.Levels.Add(HuntingContent.Level(n, level, template, field));
+            manager.Cutscenes.Add(HuntingStaging.Cutscene(n, level, field, tigerMaterial));
+            manager.Objectives.Add(level.Objective);
+            manager.FinishPointAnimal.Add(HuntingStaging.FinishPoint(world, finish.Transform, n, level, field, tigerMaterial));
+        }
+
+        manager.FinishScene = HuntingStaging.FinishBanner(world);
+        HuntingHud.Build(world, manager, tiger.GetComponent<TigerController>()!);
+    }
+
+    private static GameObject Tiger(World world, ContentField field, Material material)
+    {
+        var tiger = world.Content().Tigers.Create(world, material);
+        tiger.Tag = "Animal";
+        tiger.Transform.Position = HuntingContent.Ground(field, TigerWaits);
+        tiger.GetComponent<Animator>()!.SetInteger("Mode", 0);
+        tiger.AddComponent<Rigidbody>();
+        var body = tiger.AddComponent<CharacterBody>();
+        body.Radius = 0.55f;
+        body.Height = 1.2f;
+        var contact = tiger.AddComponent<SphereCollider>();
+        contact.IsTrigger = true;
+        contact.Radius = 1.1f;
+        contact.Center = new Vector3(0f, 0.7f, -0.9f);
+        tiger.AddComponent<AiCharacterController>();
+        tiger.AddComponent<TigerHealth>();
+        tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
+        var roar = tiger.AddComponent<AudioSource>();
+        roar.Clip = world.Content().Sounds.Roar;
+        var controller = tiger.AddComponent<TigerController>();
+        controller.AttackVolume = contact;
+        controller.RoarAudio = roar;
+        return tiger;
+    }
+
+    private static GameObject CameraRig(World world, GameObject tiger, ContentField field)
+    {
+        var brain = world.CreateObject("CmBrain");
+        brain.AddComponent<Camera>();
+        var rig = brain.AddComponent<FreeLookCamera>();
+        rig.Follow = tiger.Transform;
+        rig.FarClipPlane = 260f;
+        rig.YAxisValue = 0.35f;
+        rig.Distance = 7.5f;
+        rig.GroundHeight = field.HeightAt;
+        tiger.GetComponent<TigerController>()!.CameraTransform = brain.Transform;
+        brain.SetActive(false);
+        return brain;
+    }
 }

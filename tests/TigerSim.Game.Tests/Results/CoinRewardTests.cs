@@ -113,7 +113,9 @@ public class CoinRewardTests
         w.Prefs.SetInt("mode", mode);
         var huntingLabel = w.Label("HuntingCoins");
         var openLabel = w.Label("OpenCoins");
-        w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>().TotalCash = huntingLabel;
+        var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+        hunting.TotalCash = huntingLabel;
+        hunting.Enabled = false; // its start-up, with no levels, would send the scene to the main menu
         // Only the manager's instance is wanted here: kept disabled, its start-up (which writes "mode" 1 and the label) never runs.
         var openWorld = w.World.CreateObject("OpenWorldManager").AddComponent<GameManager_OpenWorld>();
         openWorld.TotalCash = openLabel;
@@ -137,9 +139,12 @@ public class CoinRewardTests
     {
         var w = new ResultsWorld();
         w.Prefs.SetInt("TotalCash", 50);
-        var menu = w.World.CreateObject("MainMenuManager").AddComponent<FakeMainMenu>();
+        var menu = w.World.CreateObject("MainMenuManager").AddComponent<TigerSim.Game.Menus.MainMenuManager>();
+        menu.TotalCash = w.Label("MenuCoins");
+        menu.Enabled = false; // only its coin label is wanted, not its start-up
         var family = w.World.CreateObject("GameManager").AddComponent<GameManager>();
         family.Totalcash = w.Label("Totalcash");
+        family.Enabled = false;
         var button = w.World.CreateObject("RewardedCoins", w.Canvas).AddComponent<Rewadedhundred>();
         w.World.FlushPending();
 
@@ -148,7 +153,7 @@ public class CoinRewardTests
         w.WatchVideo();
 
         Assert.Equal(250, w.Coins);
-        Assert.Equal(1, menu.Refreshes);
+        Assert.Equal("250", menu.TotalCash.Value);
         Assert.Equal("250", family.Totalcash.Value);
     }
 
@@ -162,12 +167,5 @@ public class CoinRewardTests
 
         button.RewadedHundred();
         Assert.False(w.VideoRequested);
-    }
-
-    private sealed class FakeMainMenu : TigerSim.Engine.Core.Behaviour, IMainMenuCoinLabel
-    {
-        public int Refreshes { get; private set; }
-
-        public void RewardHundredCoins() => Refreshes++;
     }
 }

@@ -35,6 +35,7 @@ public class FailAndPauseTests
         w.Prefs.SetInt("HuntingLevel", 11);
         w.Prefs.SetInt("SelectedHuntingLevel", 11);
         var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+        hunting.Enabled = false; // its start-up, with no levels, would send the scene to the main menu
         hunting.LoadingPanel = w.World.CreateObject("LoadingPanel", w.Canvas);
         hunting.LoadingPanel.SetActive(false);
         var panel = ResultPanels.BuildFail(w.World, w.Canvas, offerSkipLevel: true);
@@ -47,6 +48,7 @@ public class FailAndPauseTests
         w.EndFrame();
 
         Assert.Equal((12, 12), (w.Prefs.GetInt("HuntingLevel"), w.Prefs.GetInt("SelectedHuntingLevel")));
+        // The hunting scene reloads (what its manager then does past the last level is the hunting tests' business).
         Assert.Equal(("Hunting Mode", 2), (w.World.Scenes.ActiveSceneName, w.World.Scenes.LoadCount));
     }
 

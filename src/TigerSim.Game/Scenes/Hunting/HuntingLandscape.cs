@@ -1,0 +1,77 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Physics;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Scenery;
+using ContentField = TigerSim.Game.Content.Scenery.HeightField;
+using PhysicsField = TigerSim.Engine.Physics.HeightField;
+
+namespace TigerSim.Game.Scenes.Hunting;
+
+/// <summary>
+/// The hunting landscape: the valley terrain with its ground collider and walk grid, the lake, the forest
+/// and rocks on the slopes (the arenas kept clear), sun, fog and the day sky.
+/// </summary>
+internal static class HuntingLandscape
+{
+    /// <summary>Radius around each arena centre kept free of trees and rocks.</summary>
+    public const float ArenaClearing = 14f;
+
+    public static ContentField Build(World world, IReadOnlyList<HuntingLevel> levels)
+    {
+        var content = world.Content();
+        var settings = new TerrainSettings();
+        var field = content.HeightField(settings);
+
+        world.Render.AmbientColor = new Color(0.45f, 0.47f, 0.5f);
+        world.Render.FogEnabled = true;
+        world.Render.FogColor = new Color(0.72f, 0.8f, 0.88f);
+        world.Render.FogStart = 70f;
+        world.Render.FogEnd = 240f;
+        world.Render.Skybox = content.Skies.Day;
+        var sun = world.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(-48f, 35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        world.Render.Sun = light;
+
+        var terrain = content.CreateTerrain(world, settings);
+        var points = field.Points;
+        var half = field.HalfSize;
+        terrain.AddComponent<TerrainCollider>().HeightField =
+            PhysicsField.FromFunction(points, points, field.CellSize, new Vector3(-half, 0f, -half), field.HeightAt);
+        terrain.AddComponent<NavMeshSurface>().Settings = new NavBakeSettings
+        {
+            CellSize = 2f,
+            WaterLevel = field.WaterLevel + 0.3f,
+            MaxSlopeDegrees = 38f,
+        };
+
+        var scenery = content.Scenery;
+        var lake = settings.LakeCentre;
+        scenery.Place(world, scenery.WaterPlane, new Vector3(lake.X, field.WaterLevel, lake.Y), 0f, settings.LakeRadius * 2.6f, material: scenery.Water);
+
+        var exclusions = new List<ScatterExclusion>();
+        foreach (var level in levels)
+        {
+            exclusions.Add(ScatterExclusion.Circle(level.Arena, ArenaClearing));
+        }
+
+        var rules = new[]
+        {
+            new ScatterRule(scenery.PineTree, 140, 0.9f, 1.4f, MaxSlope: 28f),
+            new ScatterRule(scenery.OakTree, 70, 0.9f, 1.3f, MaxSlope: 22f),
+            new ScatterRule(scenery.BirchTree, 50, 0.9f, 1.2f, MaxSlope: 22f),
+            new ScatterRule(scenery.Bush, 120, 0.8f, 1.4f, MaxSlope: 30f, Material: scenery.Foliage),
+            new ScatterRule(scenery.GrassTuft, 260, 0.8f, 1.5f, MaxSlope: 25f, Material: scenery.Foliage),
+            new ScatterRule(scenery.Rock(0), 40, 0.8f, 2f, MaxSlope: 40f),
+            new ScatterRule(scenery.Rock(1), 30, 0.8f, 2f, MaxSlope: 40f),
+            new ScatterRule(scenery.Log, 16, 0.9f, 1.2f, MaxSlope: 15f),
+        };
+        var props = world.CreateObject("Scenery");
+        SceneryScatter.Scatter(world, scenery, field, rules, exclusions, seed: 41, props.Transform);
+        return field;
+    }
+}
