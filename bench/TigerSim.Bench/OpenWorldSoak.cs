@@ -30,6 +30,7 @@ public static class OpenWorldSoak
         var bot = world.CreateObject("SoakBot").AddComponent<SoakBot>();
         world.FlushPending();
 
+        using var types = args.Contains("--alloc-types") ? new AllocationTypes() : null;
         var samples = new SortedSet<int> { 1, 10, 30, 60, minutes };
         const int framesPerMinute = 60 * 60;
         const int window = 600; // frames averaged around each sample
@@ -42,6 +43,11 @@ public static class OpenWorldSoak
             watch.Restart();
             host.Step(window);
             watch.Stop();
+            if (types is not null)
+            {
+                types.Listening = minute == minutes - 1;
+            }
+
             var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)window;
             if (samples.Contains(minute))
             {
@@ -49,6 +55,15 @@ public static class OpenWorldSoak
                 var mb = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10}"));
+            }
+        }
+
+        if (types is not null)
+        {
+            Console.WriteLine("allocation samples in the last minute, by type:");
+            foreach (var (type, count) in types.Top(12))
+            {
+                Console.WriteLine($"  {count,5}  {type}");
             }
         }
 

@@ -55,18 +55,16 @@ internal sealed class SoakBot : Behaviour
 
     private void Hunt()
     {
-        _prey.Clear();
-        World.FindObjectsOfType<PreyHealth>().ForEach(p =>
-        {
-            if (!p.IsDead)
-            {
-                _prey.Add(p);
-            }
-        });
+        World.FindObjectsOfType(_prey);
         PreyHealth? nearest = null;
         var best = float.MaxValue;
         foreach (var p in _prey)
         {
+            if (p.IsDead)
+            {
+                continue;
+            }
+
             var d = Vector3.DistanceSquared(p.Transform.Position, _tiger!.Position);
             if (d < best)
             {

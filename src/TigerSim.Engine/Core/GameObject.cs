@@ -126,8 +126,10 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) // by index: a foreach over the list interface would allocate
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.ActiveSelf)
             {
                 continue;
@@ -174,8 +176,10 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (includeInactive || child.GameObject.ActiveSelf)
             {
                 child.GameObject.CollectInChildren(results, includeInactive);

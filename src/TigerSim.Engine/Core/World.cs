@@ -203,15 +203,21 @@ public sealed class World
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list);
+        return list;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with the components of the type on active objects.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var root in _roots)
         {
             if (root.IsLive && root.ActiveSelf)
             {
-                root.CollectInChildren(list, includeInactive: false);
+                root.CollectInChildren(results, includeInactive: false);
             }
         }
-
-        return list;
     }
 
     /// <summary>The first active object with this name, depth first.</summary>

@@ -82,7 +82,13 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     /// <summary>Plans a path to <paramref name="target"/>; false when no walkable ground is near the agent.</summary>
-    public bool SetDestination(Vector3 target)
+    public bool SetDestination(Vector3 target) => SetDestination(target, 40_000);
+
+    /// <summary>
+    /// Plans a path to <paramref name="target"/>, looking at no more than <paramref name="maxSearchCells"/> cells;
+    /// when the search stops short the path ends at the reached cell nearest the target.
+    /// </summary>
+    public bool SetDestination(Vector3 target, int maxSearchCells)
     {
         Destination = target;
         var grid = (_navMesh ??= World.GetSystem<NavMesh>()).Grid;
@@ -95,7 +101,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         else
         {
-            found = grid.FindPath(Transform.Position, target, _path);
+            found = grid.FindPath(Transform.Position, target, _path, maxSearchCells);
         }
 
         _corner = 0;

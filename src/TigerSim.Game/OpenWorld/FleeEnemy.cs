@@ -8,6 +8,8 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>Makes an animal run from the tiger while it is within 200 metres (the order goes out every other frame).</summary>
 public sealed class FleeEnemy : Behaviour
 {
+    private const float FleeRange = 200f;
+
     private Transform? player;
     private AnimalAI? _ai;
 
@@ -21,7 +23,7 @@ public sealed class FleeEnemy : Behaviour
 
     protected override void Update()
     {
-        if (player is not null && !player.GameObject.IsDestroyed && Vector3.Distance(Transform.Position, player.Position) < 200f && !isFleed)
+        if (player is not null && !player.GameObject.IsDestroyed && Vector3.DistanceSquared(Transform.Position, player.Position) < FleeRange * FleeRange && !isFleed)
         {
             _ai?.Flee();
             Log.Debug("Here Cuming twice");

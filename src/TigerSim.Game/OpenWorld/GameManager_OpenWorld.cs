@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
@@ -70,6 +71,7 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     protected override void Start()
     {
+        SoundManager.Instance?.Sound?.Stop(); // the menu music ends where the wild begins
         Time.TimeScale = 1f;
         UpdateCoins();
         var maxHealth = Prefs.Get(SaveKeys.PlayerHealth);
@@ -275,6 +277,11 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void ChangeTiger()
     {
+        var colors = TigerColors.instance;
+        if (colors.IsAlive())
+        {
+            colors.ChaangeTextures(Prefs.Get(SaveKeys.ChangeableTiger));
+        }
     }
 
     public void OnPress_WatchVideoModeChange()

@@ -1,5 +1,6 @@
 using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
+using TigerSim.Game.Results;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -167,6 +168,11 @@ public sealed class QuestManager : Behaviour
 
     private static void CountCoins()
     {
+        var coins = coinReward.instance;
+        if (coins.IsAlive())
+        {
+            coins.CountCoins();
+        }
     }
 
     private static void RaiseUpdated() => OnQuestListUpdated?.Invoke();

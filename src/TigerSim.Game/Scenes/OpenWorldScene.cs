@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
+using TigerSim.Game.Effects;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Scenes.OpenWorld;
 
@@ -13,12 +14,23 @@ namespace TigerSim.Game.Scenes;
 /// </summary>
 public static class OpenWorldScene
 {
+    /// <summary>Dev hook: the hour the day starts at (8 when unset), to look at the world by night.</summary>
+    public const string StartHourVariable = "TIGERSIM_OPENWORLD_HOUR";
+
+    /// <summary>Dev hook: the chance (0 to 1) that a night brings the storm (one in three when unset).</summary>
+    public const string StormChanceVariable = "TIGERSIM_OPENWORLD_STORM";
+
+    /// <summary>Dev hook: when set to 1 the objective panel is passed at once, to look at the HUD.</summary>
+    public const string PlayVariable = "TIGERSIM_OPENWORLD_PLAY";
+
     public static void Build(World world)
     {
-        Sky(world);
+        var sun = Sky(world);
         var terrain = OpenWorldLandscape.Build(world);
         var tiger = OpenWorldTiger.Build(world);
         var camera = OpenWorldTiger.BuildCamera(world, tiger);
+        var sounds = world.Content().Sounds;
+        TigerAnimationEvents.Attach(tiger, tiger.GetComponent<Engine.Animation.Animator>()!, sounds.Footstep, sounds.Roar);
         var icons = world.Content().Ui;
 
         var managers = world.CreateObject("GameManager");
@@ -54,28 +66,43 @@ public static class OpenWorldScene
         hud.BuildAirdropLabel(airdrops);
         hud.BuildPanels(manager, skinZone, modeZone);
         hud.BuildIndicator(camera);
+        DayAndNight(world, sun, hud);
+        if (Environment.GetEnvironmentVariable(PlayVariable) == "1")
+        {
+            managers.AddComponent<PressPlayAtStart>().Manager = manager;
+        }
+
         _ = terrain;
     }
 
-    private static void Sky(World world)
+    /// <summary>The day-night cycle with its "Day N" label, and the storm with rain that some nights bring.</summary>
+    private static void DayAndNight(World world, Light sun, OpenWorldHud hud)
+    {
+        var skies = world.Content().Skies;
+        var hour = DevFloat(StartHourVariable, 8f);
+        var lighting = SkyEffects.AddDayNight(world, sun, skies.Day, hud.BuildDaysLabel(), hour);
+        var storm = SkyEffects.AddStorm(world, skies.Storm, world.Content().Sounds.Thunder, active: false);
+        var nights = world.CreateObject("NightStorm").AddComponent<NightStorm>();
+        nights.Lighting = lighting;
+        nights.Storm = storm.GameObject;
+        nights.Rain = hud.BuildRain();
+        nights.DaySky = skies.Day;
+        nights.StormSky = skies.Storm;
+        nights.StormChance = DevFloat(StormChanceVariable, 1f / 3f);
+    }
+
+    private static float DevFloat(string variable, float fallback) =>
+        float.TryParse(Environment.GetEnvironmentVariable(variable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    private static Light Sky(World world)
     {
         var render = world.Render;
-        render.AmbientColor = new Color(0.5f, 0.52f, 0.55f);
         render.FogEnabled = true;
-        render.FogColor = new Color(0.72f, 0.8f, 0.88f);
         render.FogStart = 90f;
         render.FogEnd = 260f;
-        var sky = new Material("Sky", MaterialKind.Sky);
-        sky.SetColor("_SkyTint", new Color(0.45f, 0.65f, 0.95f));
-        sky.SetColor("_GroundColor", new Color(0.55f, 0.6f, 0.5f));
-        sky.SetFloat(Material.Exposure, 1.1f);
-        render.Skybox = sky;
-
         var sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(-50f, 30f, 0f));
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.1f;
-        render.Sun = light;
+        return light;
     }
 }

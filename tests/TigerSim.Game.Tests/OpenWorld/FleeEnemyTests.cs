@@ -19,4 +19,30 @@ public class FleeEnemyTests
         Assert.Equal(expectedOrders, f.LogCount("Here Cuming twice"));
         Assert.Equal(expectedOrders > 0 ? AiState.Flee : AiState.Idle, deer.Ai.State is AiState.Wander ? AiState.Idle : deer.Ai.State);
     }
+
+    [Fact]
+    public void RepeatedOrdersKeepAPathThatLeadsAway_AndANewOneIsPlannedWhenTheTigerCutsItOff()
+    {
+        var f = new HuntFixture();
+        var deer = f.AddAnimal(new Vector3(0, 0, -6), flees: true);
+        deer.GameObject.AddComponent<FleeEnemy>();
+        f.World.FlushPending();
+        f.Host.Step(3);
+        var agent = deer.Ai.Agent!;
+        Assert.True(agent.HasPath);
+        var end = agent.Path[agent.Path.Count - 1];
+
+        f.Host.Step(20);
+        Assert.True(f.LogCount("Here Cuming twice") >= 10);
+        Assert.Equal(end, agent.Path[agent.Path.Count - 1]);
+
+        // The tiger stands beyond the path's end: the next order drops the path and the animal runs the other way.
+        var position = deer.GameObject.Transform.Position;
+        f.Tiger.Transform.Position = end + Vector3.Normalize(end - position) * 4f;
+        f.Host.Step(3);
+        Assert.True(agent.HasPath);
+        var newEnd = agent.Path[agent.Path.Count - 1];
+        var away = position - f.Tiger.Transform.Position;
+        Assert.True(Vector3.Dot(newEnd - deer.GameObject.Transform.Position, away) > 0f);
+    }
 }

@@ -43,8 +43,14 @@ public class OpenWorldSceneTests
         Assert.True(manager.MainCnv.ActiveSelf);
         Assert.True(ButtonIn(world, "MainCnv", "Pause").Click());
         Assert.True(manager.PausePln!.ActiveSelf);
-        Assert.True(ButtonIn(world, "PausePln", "Resume").Click());
+        Assert.NotNull(manager.PausePln.GetComponent<TigerSim.Game.Results.PauseListener>());
+        Assert.True(ButtonIn(world, "PausePanel", "Resume").Click());
+        Assert.False(manager.PausePln.ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
+        Assert.NotNull(manager.Failpln!.GetComponent<TigerSim.Game.Results.FailListener>());
+        Assert.True(TigerSim.Game.Results.coinReward.instance.IsAlive());
+        Assert.Equal("Coins", manager.TotalCash!.GameObject.Transform.Parent!.GameObject.Name);
+        Assert.NotNull(world.FindObjectOfType<TigerSim.Game.Effects.LightingManager>()!.Days);
 
         Assert.True(ButtonIn(world, "MainCnv", "QuestsButton").Click());
         var rows = world.Find("questList")!.GetComponentsInChildren<QuestUiPrefab>();
@@ -71,5 +77,29 @@ public class OpenWorldSceneTests
         Assert.True(ButtonIn(world, "ModeChangePanel", "Play").Click());
         host.Step();
         Assert.Equal(("GamePlay", 1, 0), (world.Scenes.ActiveSceneName, prefs.GetInt("ChallengeMode"), prefs.GetInt("mode")));
+    }
+
+    [Fact]
+    public void TheTigerWearsTheChosenCoat_AndTheSkinVideoPutsOnTheZonesSkin()
+    {
+        TigerSim.Game.Menus.TigerSelection._index = 2;
+        try
+        {
+            var prefs = new InMemoryPrefs();
+            var (host, _) = Load(prefs);
+            var colors = TigerSim.Game.Menus.TigerColors.instance!;
+            var material = colors.TigerMat!;
+            Assert.Same(colors.Textures[2], material.MainTexture);
+            Assert.Same(material, GameManager_OpenWorld.instance!.Maintiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
+
+            prefs.SetInt("ChangeableTiger", 3); // the skin zone noted its skin
+            GameManager_OpenWorld.instance.ChangeTiger();
+            Assert.Same(colors.Textures[3], material.MainTexture);
+            Assert.Same(colors.Emmission[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
+        }
+        finally
+        {
+            TigerSim.Game.Menus.TigerSelection._index = 0;
+        }
     }
 }

@@ -1,7 +1,9 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
+using System.Numerics;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Results;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 
@@ -14,6 +16,7 @@ public class QuestTests
     private static (OpenWorldRig Rig, QuestManager Quests) Start(InMemoryPrefs prefs, List<Quest>? pool = null)
     {
         var rig = new OpenWorldRig(prefs);
+        coinReward.instance = null;
         var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
         quests.allQuests = pool ?? Pool();
         quests.QuestIndicator = rig.Panel("Badge", rig.Canvas);
@@ -70,10 +73,16 @@ public class QuestTests
     {
         var prefs = new InMemoryPrefs();
         var (rig, quests) = Start(prefs);
+        var counter = ResultPanels.BuildCoinCounter(rig.World, rig.Canvas.Transform, Vector2.Zero, new Vector2(120f, 40f));
+        var burst = ResultPanels.BuildCoinBurst(rig.World, rig.Canvas.Transform, counter, new Vector2(0.5f), Vector2.Zero);
+        rig.World.FlushPending();
+        rig.Host.Step();
         var b = quests.activeQuests[1];
         quests.CheckQuestProgress(4);
         quests.CheckQuestProgress(4);
+        Assert.False(burst.Pile.ActiveSelf);
         quests.ClaimQuest(b);
+        Assert.True(burst.Pile.ActiveSelf); // the coin burst plays for the reward
 
         Assert.Equal(new[] { "B" }, Names(quests.completedQuests));
         Assert.Equal(new[] { "A", "C", "D" }, Names(quests.activeQuests));
@@ -128,6 +137,7 @@ public class QuestTests
     {
         var prefs = new InMemoryPrefs();
         var rig = new OpenWorldRig(prefs);
+        coinReward.instance = null;
         var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
         quests.allQuests = Pool();
         var panel = rig.Panel("QuestPanel", rig.Canvas);

@@ -16,6 +16,15 @@ public sealed class AnimalAI : Behaviour
 {
     private const float RepathInterval = 0.5f;
 
+    /// <summary>How often a running animal checks that its path still leads away from the tiger.</summary>
+    private const float FleeCheckInterval = 1.2f;
+
+    /// <summary>Shortest time between two flight searches, also when a cornered animal found no way out.</summary>
+    private const float FleeSearchGap = 0.4f;
+
+    /// <summary>Cells one flight search may look at: a flight is short, so a far detour is not worth its cost.</summary>
+    private const int FleeSearchCells = 600;
+
     private NavMeshAgent? _agent;
     private Animator? _animator;
     private Transform? _target;
@@ -59,16 +68,23 @@ public sealed class AnimalAI : Behaviour
 
     /// <summary>
     /// The flee order: the agent turns the animal again, its path is cleared, its stopping distance is the
-    /// profile's again, the backing-off look ends, and the AI runs from the tiger.
+    /// profile's again, the backing-off look ends, and the AI runs from the tiger. An animal already running on
+    /// a path that leads away from the tiger keeps that path (the order comes every other frame while the
+    /// tiger is near; a new search each time would cost far more than the flight).
     /// </summary>
     public void Flee()
     {
         Log.Debug("Here Cuming");
         var profile = CurrentProfile;
+        var keepPath = State == AiState.Flee && _agent is { HasPath: true } && PathLeadsAway();
         if (_agent is not null)
         {
             _agent.UpdateRotation = true;
-            _agent.ResetPath();
+            if (!keepPath)
+            {
+                _agent.ResetPath();
+            }
+
             _agent.StoppingDistance = profile.StoppingDistance;
             _agent.IsStopped = false;
         }
@@ -77,7 +93,11 @@ public sealed class AnimalAI : Behaviour
         _animator?.SetBool("Walk Backwards", false);
         State = AiState.Flee;
         _timer = profile.FleeTime;
-        _repathTimer = 0f;
+        if (!keepPath)
+        {
+            _repathTimer = 0f;
+        }
+
         _strikeLandsIn = -1f;
     }
 
@@ -266,12 +286,25 @@ public sealed class AnimalAI : Behaviour
             return;
         }
 
-        if (agent.HasPath && _repathTimer > 0f)
+        if (agent.HasPath)
         {
-            return;
+            if (_repathTimer > 0f)
+            {
+                return;
+            }
+
+            if (PathLeadsAway())
+            {
+                _repathTimer = FleeCheckInterval;
+                return;
+            }
+        }
+        else if (_repathTimer > FleeCheckInterval - FleeSearchGap)
+        {
+            return; // searched a moment ago and found nowhere to go: wait before the next try
         }
 
-        _repathTimer = 1.2f;
+        _repathTimer = FleeCheckInterval;
         Vector3 away;
         if (distanceSquared > 1e-4f && distanceSquared < float.MaxValue)
         {
@@ -288,11 +321,27 @@ public sealed class AnimalAI : Behaviour
         {
             var angle = attempt == 0 ? 0f : (attempt == 1 ? 0.9f : -0.9f);
             var direction = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
-            if (agent.SetDestination(position + (direction * profile.FleeDistance)) && agent.Path.Count > 0)
+            if (agent.SetDestination(position + (direction * profile.FleeDistance), FleeSearchCells) && agent.Path.Count > 0)
             {
                 return;
             }
         }
+    }
+
+    /// <summary>True when the current path ends farther from the tiger than the animal stands (or there is no tiger).</summary>
+    private bool PathLeadsAway()
+    {
+        var path = _agent!.Path;
+        if (_target is null || path.Count == 0)
+        {
+            return _target is null;
+        }
+
+        var position = (_self ??= Transform).Position;
+        var end = path[path.Count - 1];
+        var away = position - _target.Position;
+        var ahead = end - position;
+        return (away.X * ahead.X) + (away.Z * ahead.Z) > 0f;
     }
 
     private void StartChase()

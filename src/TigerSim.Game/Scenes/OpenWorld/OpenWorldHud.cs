@@ -1,7 +1,9 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Results;
 using TigerSim.Game.Packages.OffScreenIndicator;
 using static TigerSim.Game.Scenes.OpenWorld.OpenWorldUi;
 
@@ -35,8 +37,10 @@ internal sealed class OpenWorldHud
         manager.MainCnv = hud;
 
         var block = Box(_world, hud, "Status", TopLeft, new Vector2(16, 16), new Vector2(330, 150), Strip, 14f).GameObject;
-        Box(_world, block, "CoinIcon", TopLeft, new Vector2(14, 12), new Vector2(34, 34), Gold, 17f);
-        manager.TotalCash = Label(_world, block, "TotalCash", "0", TopLeft, new Vector2(58, 10), new Vector2(200, 38), 30f, TextAlignment.Left);
+        var coinIcon = _world.Content().Ui.CoinIcon;
+        var coins = ResultPanels.BuildCoinCounter(_world, block.Transform, TopLeft, new Vector2(120, 30), coinIcon);
+        manager.TotalCash = coins.Label;
+        ResultPanels.BuildCoinBurst(_world, _canvas.Transform, coins, Centre, Vector2.Zero, coinTexture: coinIcon);
         manager.HealthSlider = Bar(_world, block, "HealthSlider", TopLeft, new Vector2(14, 58), new Vector2(240, 24), new Engine.Rendering.Color(0.85f, 0.2f, 0.2f), 100f);
         manager.Healthtxt = Label(_world, block, "Healthtxt", "100", TopLeft, new Vector2(262, 54), new Vector2(64, 30), 24f, TextAlignment.Left);
         manager.LevelText = Label(_world, block, "LevelText", "LEVEL 1:", TopLeft, new Vector2(14, 92), new Vector2(140, 30), 24f, TextAlignment.Left);
@@ -137,16 +141,8 @@ internal sealed class OpenWorldHud
         Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPress_Play);
         manager.ObjectivePanel = objective;
 
-        var (pause, pauseCard) = Offer(_world, _canvas, "PausePln", "Paused", new Vector2(420, 360));
-        Button(_world, pauseCard, "Resume", "Resume", Top, new Vector2(0, 90), new Vector2(260, 64), Go, manager.Resume);
-        Button(_world, pauseCard, "Restart", "Restart", Top, new Vector2(0, 170), new Vector2(260, 64), Quiet, manager.Restart);
-        Button(_world, pauseCard, "Home", "Home", Top, new Vector2(0, 250), new Vector2(260, 64), Quiet, manager.Home);
-        manager.PausePln = pause;
-
-        var (fail, failCard) = Offer(_world, _canvas, "Failpln", "You Died", new Vector2(420, 300));
-        Button(_world, failCard, "Restart", "Restart", Top, new Vector2(0, 100), new Vector2(260, 64), Go, manager.Restart);
-        Button(_world, failCard, "Home", "Home", Top, new Vector2(0, 180), new Vector2(260, 64), Quiet, manager.Home);
-        manager.Failpln = fail;
+        manager.PausePln = ResultPanels.BuildPause(_world, _canvas.Transform).Root;
+        manager.Failpln = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
         manager.HealthAlertSlider = Bar(_world, alertCard, "HealthAlertSlider", Top, new Vector2(-30, 96), new Vector2(300, 26), Danger, 100f);
@@ -193,6 +189,35 @@ internal sealed class OpenWorldHud
         Label(_world, loading, "Caption", "Loading...", Centre, Vector2.Zero, new Vector2(600, 80), 44f);
         loading.SetActive(false);
         manager.Loading = loading;
+    }
+
+    /// <summary>The "Day N" label under the status block.</summary>
+    public Text BuildDaysLabel()
+    {
+        var hud = _hud ?? _canvas;
+        var days = Label(_world, hud, "Days", "Day 0", TopLeft, new Vector2(108, 178), new Vector2(140, 52), 26f, TextAlignment.Left);
+        days.Bold = true;
+        return days;
+    }
+
+    /// <summary>Rain streaks over the whole screen, under the HUD; hidden until a storm shows them.</summary>
+    public GameObject BuildRain()
+    {
+        var rain = _world.CreateObject("Rain", _canvas);
+        rain.AddComponent<RectTransform>().Stretch();
+        rain.Transform.SetSiblingIndex(0);
+        var streaks = rain.AddComponent<RainStreaks>();
+        var random = new Random(7);
+        for (var i = 0; i < 90; i++)
+        {
+            var at = new Vector2(random.NextSingle() * 1360f, random.NextSingle() * 840f - 60f);
+            var drop = Box(_world, rain, "Drop", TopLeft, at, new Vector2(2f, 26f + (random.NextSingle() * 18f)), new Engine.Rendering.Color(0.78f, 0.85f, 0.95f, 0.45f), 0f);
+            drop.Rect.Rotation = 10f;
+            streaks.Drops.Add(drop.Rect);
+        }
+
+        rain.SetActive(false);
+        return rain;
     }
 
     private void AttackButtons(GameObject hud, GameObject roarEffect, GameObject rageEffect)

@@ -5,6 +5,7 @@ using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
@@ -34,8 +35,14 @@ internal static class OpenWorldTiger
         tiger.AddComponent<TigerHealth>();
         tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
         tiger.AddComponent<TigerController>().AttackVolume = contact;
+        // The chosen tiger's coat goes on at start; the skin zones change it by video.
         var tigers = world.Content().Tigers;
-        ModelDressing.Dress(world, tiger, tigers.Model(), tigers.CreateMaterial(0));
+        var looks = TigerLooks.Of(world);
+        ModelDressing.Dress(world, tiger, tigers.Model(), looks.TigerMat);
+        var colors = tiger.AddComponent<TigerColors>();
+        colors.TigerMat = looks.TigerMat;
+        colors.Textures.AddRange(looks.Textures);
+        colors.Emmission.AddRange(looks.Glows);
         return tiger;
     }
 
