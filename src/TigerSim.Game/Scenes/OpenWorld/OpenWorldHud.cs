@@ -4,6 +4,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Results;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Packages.OffScreenIndicator;
 using static TigerSim.Game.Scenes.OpenWorld.OpenWorldUi;
 
@@ -48,7 +49,9 @@ internal sealed class OpenWorldHud
         manager.LevelSlider = Bar(_world, block, "LevelSlider", TopLeft, new Vector2(14, 124), new Vector2(240, 14), new Engine.Rendering.Color(0.3f, 0.6f, 1f), 100f);
         manager.LevelSlider.Value = 0f;
 
-        Button(_world, hud, "Pause", "II", TopRight, new Vector2(-16, 16), new Vector2(64, 64), Quiet, manager.Pause).GameObject.GetComponent<RectTransform>()!.Pivot = TopRight;
+        var pause = Button(_world, hud, "Pause", "II", TopRight, new Vector2(-16, 16), new Vector2(64, 64), Quiet, manager.Pause);
+        pause.Rect.Pivot = TopRight;
+        _canvas.GetOrAddComponent<EscapePause>().PauseButton = pause;
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
         var recentre = Button(_world, hud, "CameraButton", "Cam", BottomRight, new Vector2(-290, -28), new Vector2(84, 84), Quiet, () => { });
@@ -141,7 +144,9 @@ internal sealed class OpenWorldHud
         Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPress_Play);
         manager.ObjectivePanel = objective;
 
-        manager.PausePln = ResultPanels.BuildPause(_world, _canvas.Transform).Root;
+        var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
+        manager.PausePln = pausePanel.Root;
+        _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         manager.Failpln = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
