@@ -60,11 +60,11 @@ public static class TigerSelectionScene
 
         for (var i = 0; i < count; i++)
         {
-            var spec = FramedPanel(panel, $"Specification {i}", Left, new Vector2(24, -60), new Vector2(300, 230)).GameObject;
-            Label(spec, "Name", looks.Names[i].ToUpperInvariant(), 38f, Top, new Vector2(0, 18), new Vector2(300, 50), bold: true, color: MenuTheme.Gold);
-            Label(spec, "Line", TigerLooks.Line(i), 24f, Top, new Vector2(0, 76), new Vector2(270, 130), color: MenuTheme.Text);
-            spec.SetActive(false);
-            selection.specifications.Add(spec);
+            var card = FramedPanel(panel, $"Description {i}", Left, new Vector2(24, -60), new Vector2(300, 230)).GameObject;
+            Label(card, "Name", looks.Names[i].ToUpperInvariant(), 38f, Top, new Vector2(0, 18), new Vector2(300, 50), bold: true, color: MenuTheme.Gold);
+            Label(card, "Line", TigerLooks.Line(i), 24f, Top, new Vector2(0, 76), new Vector2(270, 130), color: MenuTheme.Text);
+            card.SetActive(false);
+            selection.specifications.Add(card);
         }
 
         Button(panel, "Previous", "<", Center, new Vector2(-250, -20), new Vector2(80, 110), MenuTheme.Primary, selection.Previous, 56f);

@@ -18,7 +18,7 @@ public class TigerSelectionTests
         Assert.Equal(0, TigerSelection._index);
         Assert.All(Enumerable.Range(0, s.Cars.Count), n => Assert.Equal(1, f.Prefs.GetInt($"Horese{n}")));
         Assert.Equal(0, Shown(f));
-        Assert.True(f.Object("Specification 0").ActiveSelf);
+        Assert.True(f.Object("Description 0").ActiveSelf);
         Assert.Equal("0", s.Price!.Value);
         Assert.True(s.Choose!.ActiveSelf);
         Assert.Equal(-1, f.World.App.SleepTimeout);
@@ -38,7 +38,7 @@ public class TigerSelectionTests
 
         Assert.Equal(to, TigerSelection._index);
         Assert.Equal(to, Shown(f));
-        Assert.Equal(1, Enumerable.Range(0, 5).Count(i => f.Object($"Specification {i}").ActiveSelf));
+        Assert.Equal(1, Enumerable.Range(0, 5).Count(i => f.Object($"Description {i}").ActiveSelf));
         var s = f.Get<TigerSelection>();
         Assert.Same(s.TigerTextures[to], s.TigerMat!.MainTexture);
         Assert.Same(s.TigerEmmissions[to], s.TigerMat.GetTexture(Material.EmissionMap));
