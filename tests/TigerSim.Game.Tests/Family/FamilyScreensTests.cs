@@ -65,7 +65,7 @@ public class FamilyScreensTests : FamilyTestBase
     [Theory]
     [InlineData(13, true)]
     [InlineData(12, false)]
-    public void TheStorm_BreaksWithTheRain_OnlyInLevelThirteen(int level, bool storm)
+    public void TheStorm_BreaksWithTheRain_AndLightsTheValley_OnlyInLevelThirteen(int level, bool storm)
     {
         thander_effect.ins = null;
         var game = new FamilyFixture(level).Load();
@@ -80,8 +80,15 @@ public class FamilyScreensTests : FamilyTestBase
         var effect = thander_effect.ins!;
         Assert.Same(effect.Skybox, game.World.Render.Skybox);
         var thunder = effect.thandersounds!;
-        var heard = game.Host.RunUntil(() => thunder.IsPlaying, 500);
-        Assert.True(heard, "no thunder");
+        var sun = game.World.Render.Sun!;
+        float dimmest = float.MaxValue, brightest = 0f;
+        var heard = game.Host.RunUntil(() =>
+        {
+            dimmest = MathF.Min(dimmest, sun.Intensity);
+            brightest = MathF.Max(brightest, sun.Intensity);
+            return thunder.IsPlaying && brightest > 0f && dimmest < brightest / 2f;
+        }, 500);
+        Assert.True(heard, "no thunder, or no lightning on the valley");
     }
 
     [Theory]

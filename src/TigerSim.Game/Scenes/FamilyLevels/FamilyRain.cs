@@ -13,7 +13,8 @@ internal static class FamilyRain
     public static GameObject Build(World world, FamilyModels models, Transform follow)
     {
         var rain = world.CreateObject("Rain");
-        rain.AddComponent<RainFall>().Follow = follow;
+        var fall = rain.AddComponent<RainFall>();
+        fall.Follow = follow;
         var random = new Random(13);
         var water = new Color(0.7f, 0.8f, 0.95f);
         for (var k = 0; k < 220; k++)
@@ -26,8 +27,10 @@ internal static class FamilyRain
 
         // The thunderstorm starts with the rain: a slate sky that flashes, and the thunder.
         var sky = SkyEffects.Sky("Storm Sky", new Color(0.32f, 0.36f, 0.44f), new Color(0.16f, 0.17f, 0.18f));
+        sky.SetFloat(Material.Exposure, 0.5f); // calm until the first flash
         var storm = SkyEffects.AddStorm(world, sky, world.Content().Sounds.Thunder);
         storm.Transform.SetParent(rain.Transform, worldPositionStays: false);
+        fall.StormSky = sky;
         rain.SetActive(false);
         return rain;
     }
