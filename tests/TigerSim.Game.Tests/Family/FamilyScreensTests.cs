@@ -28,6 +28,8 @@ public class FamilyScreensTests : FamilyTestBase
         Assert.Contains(game.Analytics.Events, e => e.Name == "Level_Complete_Mode_0_Level_0");
         Assert.True(game.Object("OpenWorldOffer").ActiveSelf);
         Assert.True(coinReward.instance!.pileOfCoins!.ActiveSelf);
+        game.Host.RunSeconds(1.6f);
+        Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Totalcash!.Value);
 
         // Double reward by video: the panel's coins once more.
         HuntingWorld.ButtonIn(m.CompletePln, "DoubleReward").Click();

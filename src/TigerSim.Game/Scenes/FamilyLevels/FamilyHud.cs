@@ -89,6 +89,7 @@ internal static class FamilyHud
         counter.Label.Color = MenuTheme.Gold;
         CoinLabel.Show(counter.Label, Coins.Total(world.Prefs));
         manager.Totalcash = counter.Label;
+        complete.Root.AddComponent<FamilyCoinTotal>().Label = counter.Label;
         ResultPanels.BuildCoinBurst(world, canvas, counter, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), 10, coinIcon);
         loading.Transform.SetAsLastSibling();
     }
