@@ -5,6 +5,7 @@ using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Effects;
 using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
@@ -15,7 +16,8 @@ namespace TigerSim.Game.Scenes;
 
 /// <summary>
 /// The hunting arena, a development scene ("Arena"): hilly ground with a pond, rocks and trees, fenced in; the
-/// tiger; and two animals of every kind, the fleeing ones and the ones that fight back, with health bars.
+/// tiger; two animals of every kind, the fleeing ones and the ones that fight back, with health bars; and the
+/// keyboard test stick man, brought out with T.
 /// Models are simple blocks until the art kit's animals arrive.
 /// </summary>
 public static class ArenaScene
@@ -79,7 +81,40 @@ public static class ArenaScene
             }
         }
 
+        StickMan(world, director.GameObject, tiger, freeLook);
         Hud(world, director);
+    }
+
+    /// <summary>The keyboard test figure: out of sight until T is pressed, then walked with the arrow keys.</summary>
+    private static void StickMan(World world, GameObject arena, GameObject tiger, FreeLookCamera freeLook)
+    {
+        var man = world.CreateObject("Stick Man");
+        var body = man.AddComponent<Rigidbody>();
+        var controller = man.AddComponent<StickManController>();
+        controller.Physic = body;
+        controller.Animation = man.AddComponent<Animator>();
+        var white = new Color(0.95f, 0.95f, 0.92f);
+        var parts = new (string Name, Vector3 At, Vector3 Size)[]
+        {
+            ("Head", new Vector3(0f, 1.75f, 0f), new Vector3(0.35f, 0.35f, 0.35f)),
+            ("Trunk", new Vector3(0f, 1.2f, 0f), new Vector3(0.12f, 0.75f, 0.12f)),
+            ("Arms", new Vector3(0f, 1.35f, 0f), new Vector3(0.9f, 0.1f, 0.1f)),
+            ("Left Leg", new Vector3(-0.15f, 0.42f, 0f), new Vector3(0.1f, 0.85f, 0.1f)),
+            ("Right Leg", new Vector3(0.15f, 0.42f, 0f), new Vector3(0.1f, 0.85f, 0.1f)),
+            ("Nose", new Vector3(0f, 1.75f, -0.22f), new Vector3(0.1f, 0.1f, 0.12f)),
+        };
+        foreach (var (name, at, size) in parts)
+        {
+            var part = world.CreateObject(name, man);
+            part.Transform.LocalPosition = at;
+            AddRenderer(part, Box(size, white), new Material(name));
+        }
+
+        man.SetActive(false);
+        var toggle = arena.AddComponent<StickManToggle>();
+        toggle.StickMan = man;
+        toggle.Tiger = tiger.GetComponent<TigerController>();
+        toggle.FreeLook = freeLook;
     }
 
     private static float Height(float x, float z)
@@ -208,7 +243,7 @@ public static class ArenaScene
         director.HealthLabel = Label(world, canvas, new Vector2(0f, 0f), new Vector2(24, 20), TextAlignment.TopLeft, 34f);
         director.KillLabel = Label(world, canvas, new Vector2(1f, 0f), new Vector2(-24, 20), TextAlignment.TopRight, 34f);
         var help = Label(world, canvas, new Vector2(0.5f, 1f), new Vector2(0, -16), TextAlignment.Bottom, 22f);
-        help.Value = "WASD move · Shift run · Space jump · click or J attack · R roar · drag to look";
+        help.Value = "WASD move · Shift run · Space jump · click or J attack · R roar · drag to look · T stick man (arrows, right Shift)";
         var down = world.CreateObject("Down", canvas);
         var shade = down.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.55f);

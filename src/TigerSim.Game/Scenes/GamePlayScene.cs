@@ -5,6 +5,7 @@ using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.FreeLook;
+using TigerSim.Game.Packages.OffScreenIndicator;
 using TigerSim.Game.Scenes.FamilyLevels;
 
 namespace TigerSim.Game.Scenes;
@@ -66,6 +67,11 @@ public static class GamePlayScene
             }
 
             cub ??= builder.Cub;
+            if (LookatEnd.HiddenIn(level.Number) && builder.EndPoint is not null)
+            {
+                // No direction arrow in this level: the goal gets an arrow at the screen edge instead.
+                builder.EndPoint.AddComponent<OffScreenTarget>();
+            }
         }
 
         manager.Cutscenes = cutscenes.BuildList(levels, manager.Levels);
@@ -75,8 +81,7 @@ public static class GamePlayScene
             cubCutscene.GetComponent<LevelCutsceneComplete>()!.ObjectToOn = cub;
         }
 
-        var rain = FamilyRain.Build(world, models, tiger.Transform);
-        manager.RainParticle = rain;
+        manager.RainParticle = FamilyRain.Build(world, models, tiger.Transform);
 
         var sound = managerObject.AddComponent<AudioSource>();
         sound.Clip = FamilySounds.Chime();

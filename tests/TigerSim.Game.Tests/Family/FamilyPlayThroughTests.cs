@@ -24,7 +24,9 @@ public class FamilyPlayThroughTests : FamilyTestBase
         Assert.True(game.PlayToComplete(), $"level {level} did not complete");
 
         Assert.True(game.Prefs.GetInt("Level") >= 1);
-        Assert.True(game.Prefs.GetInt("TotalCash") >= 100);
+        // The level's 100 coins and at least 100 more from the complete panel's reward.
+        Assert.NotNull(game.Manager.CompletePln!.GetComponent<TigerSim.Game.Results.CompleteLisner>());
+        Assert.True(game.Prefs.GetInt("TotalCash") >= 200);
         Assert.Equal(0, game.World.ExceptionCount);
         Assert.Equal(0, game.Logs.Count(TigerSim.Engine.Core.LogLevel.Error));
         Assert.Equal(1, game.Prefs.GetInt("Level"));

@@ -68,9 +68,10 @@ public class GameManagerTests : FamilyTestBase
         Assert.False(m.Tiger().Transform.GetChild(6).GameObject.ActiveSelf);
         Assert.True(m.Tiger().ActiveSelf);
 
-        // No guard: a second completion pays and advances again.
+        // No guard: a second completion pays and advances again (on top of the panel's own reward).
+        var shown = game.Prefs.GetInt("TotalCash");
         m.Complete();
-        Assert.Equal(205, game.Prefs.GetInt("TotalCash"));
+        Assert.Equal(shown + 100, game.Prefs.GetInt("TotalCash"));
         Assert.Equal(2, game.Prefs.GetInt("Level"));
     }
 

@@ -46,4 +46,41 @@ public class ArenaSceneTests
         Assert.Equal(0, world.ExceptionCount);
         Assert.Equal(0, logs.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void T_BringsOutTheStickMan_WhoWalksOnTheArrowKeys_AndHandsBackToTheTiger()
+    {
+        TigerHealth.instance = null;
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 4);
+        var host = new HeadlessHost(world, 1f / 60f);
+        world.Scenes.LoadImmediately("Arena");
+        host.Step(2);
+        var toggle = world.FindObjectOfType<TigerSim.Game.Scenes.StickManToggle>()!;
+        var tiger = world.FindObjectOfType<TigerController>()!;
+        var man = toggle.StickMan!;
+        Assert.False(man.ActiveSelf);
+
+        world.Input.SetKey(Key.T, true);
+        host.Step();
+        world.Input.SetKey(Key.T, false);
+        Assert.True(man.ActiveSelf);
+        Assert.False(tiger.Enabled);
+        host.RunSeconds(1f); // lands on the ground
+
+        var from = man.Transform.Position;
+        var tigerFrom = tiger.Transform.Position;
+        world.Input.SetKey(Key.Up, true);
+        host.RunSeconds(1f);
+        world.Input.SetKey(Key.Up, false);
+        var walked = man.Transform.Position - from;
+        Assert.InRange(new Vector2(walked.X, walked.Z).Length(), 7f, 11f);
+        Assert.True(Vector3.Distance(tigerFrom, tiger.Transform.Position) < 0.5f, "the tiger moved with the stick man");
+        Assert.InRange(walked.Y, -3f, 3f); // over the ground, not through it
+
+        world.Input.SetKey(Key.T, true);
+        host.Step();
+        Assert.False(man.ActiveSelf);
+        Assert.True(tiger.Enabled);
+        Assert.Equal(0, world.ExceptionCount);
+    }
 }

@@ -6,13 +6,17 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Packages.OffScreenIndicator;
+using TigerSim.Game.Results;
+using TigerSim.Game.Scenes.Hunting;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
 /// <summary>
 /// The family scene's screens: the play HUD, the skip-cutscene button, the objective panel with its
 /// typed briefing, the pause panel, the indicator canvas and the complete panel. Buttons are bound to
-/// the manager's methods.
+/// the manager's methods; the pause and complete panels carry their own listeners.
 /// </summary>
 internal static class FamilyHud
 {
@@ -27,7 +31,8 @@ internal static class FamilyHud
         manager.CoinsCash = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
         MenuUi.Panel(hud, "Coin Plate", MenuUi.TopRight, new Vector2(-220, 40), new Vector2(180, 52), MenuTheme.Panel);
         MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-280, 40), new Vector2(36, 36));
-        manager.Totalcash = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-200, 40), new Vector2(120, 44), bold: true, color: MenuTheme.Gold);
+        var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-200, 40), new Vector2(120, 44), bold: true, color: MenuTheme.Gold);
+        CoinLabel.Show(coins, Coins.Total(world.Prefs));
         MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
         MenuUi.Label(hud, "Controls", "WASD move · Shift run · J or left click attack · Space jump · R roar", 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30));
 
@@ -37,10 +42,12 @@ internal static class FamilyHud
         skipButton.GameObject.SetActive(false);
 
         ObjectivePanel(world, manager);
-        PausePanel(world, manager);
-        CompletePanel(world, manager);
+        ResultScreens(world, manager);
 
         var indicators = MenuUi.Canvas(world, "Indicator Canvas", sortOrder: 0);
+        var arrows = world.CreateObject("OffScreenIndicator", indicators);
+        arrows.AddComponent<RectTransform>().Stretch();
+        arrows.AddComponent<OffScreenIndicator>().CameraObject = manager.CamBrain;
         manager.OffScreenCnv = indicators;
     }
 
@@ -64,32 +71,26 @@ internal static class FamilyHud
         canvas.SetActive(false);
     }
 
-    private static void PausePanel(World world, GameManager manager)
+    /// <summary>
+    /// The pause and level-complete panels with the complete panel's coin counter and coin burst, and the
+    /// loading overlay over them all. The counter is the manager's coin total label.
+    /// </summary>
+    private static void ResultScreens(World world, GameManager manager)
     {
-        var canvas = MenuUi.Canvas(world, "Pause Canvas", sortOrder: 4);
-        MenuUi.Shade(canvas, "Shade");
-        var panel = MenuUi.FramedPanel(canvas, "Pause Panel", MenuUi.Center, Vector2.Zero, new Vector2(420, 380));
-        MenuUi.Label(panel.GameObject, "Title", "PAUSED", 38f, MenuUi.Top, new Vector2(0, 50), new Vector2(380, 50), bold: true);
-        MenuUi.Button(panel.GameObject, "Resume", "RESUME", MenuUi.Center, new Vector2(0, -40), new Vector2(260, 56), MenuTheme.Primary, manager.Resume);
-        MenuUi.Button(panel.GameObject, "Restart", "RESTART", MenuUi.Center, new Vector2(0, 30), new Vector2(260, 56), MenuTheme.Secondary, manager.Restart);
-        MenuUi.Button(panel.GameObject, "Home", "HOME", MenuUi.Center, new Vector2(0, 100), new Vector2(260, 56), MenuTheme.Secondary, manager.Home);
-        manager.PausePln = canvas;
-        canvas.SetActive(false);
-    }
+        var canvas = MenuUi.Canvas(world, "Results Canvas", sortOrder: 4).Transform;
+        manager.PausePln = ResultPanels.BuildPause(world, canvas).Root;
+        var loading = ResultPanels.BuildLoading(world, canvas);
+        var complete = ResultPanels.BuildComplete(world, canvas, loading);
+        complete.Root.AddComponent<CoinBurstOnShow>();
+        manager.CompletePln = complete.Root;
 
-    /// <summary>Stands in for the results panel until it is in.</summary>
-    private static void CompletePanel(World world, GameManager manager)
-    {
-        var canvas = MenuUi.Canvas(world, "Complete Canvas", sortOrder: 4);
-        MenuUi.Shade(canvas, "Shade");
-        var panel = MenuUi.FramedPanel(canvas, "Complete Panel", MenuUi.Center, Vector2.Zero, new Vector2(560, 400));
-        MenuUi.Label(panel.GameObject, "Title", "LEVEL COMPLETE!", 40f, MenuUi.Top, new Vector2(0, 56), new Vector2(520, 56), bold: true, color: MenuTheme.Gold);
-        var coins = MenuUi.Label(panel.GameObject, "Total Coins", "0", 32f, MenuUi.Center, new Vector2(0, -40), new Vector2(300, 44), bold: true);
-        var complete = canvas.AddComponent<PlaceholderCompletePanel>();
-        complete.Totalcash = coins;
-        MenuUi.Button(panel.GameObject, "Next", "NEXT", MenuUi.Center, new Vector2(0, 40), new Vector2(260, 56), MenuTheme.Primary, complete.Next);
-        MenuUi.Button(panel.GameObject, "Complete Home", "HOME", MenuUi.Center, new Vector2(0, 110), new Vector2(260, 56), MenuTheme.Secondary, manager.Home);
-        manager.CompletePln = canvas;
-        canvas.SetActive(false);
+        var coinIcon = world.Content().Ui.CoinIcon;
+        var counter = ResultPanels.BuildCoinCounter(world, complete.Root.Transform, new Vector2(1f, 0f), new Vector2(-126f, 42f), coinIcon);
+        counter.Label.Color = MenuTheme.Gold;
+        CoinLabel.Show(counter.Label, Coins.Total(world.Prefs));
+        manager.Totalcash = counter.Label;
+        complete.Root.AddComponent<FamilyCoinTotal>().Label = counter.Label;
+        ResultPanels.BuildCoinBurst(world, canvas, counter, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), 10, coinIcon);
+        loading.Transform.SetAsLastSibling();
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
+using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Props;
+using TigerSim.Game.Effects;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Shell;
 using TigerSim.Game.Family;
@@ -16,7 +18,7 @@ namespace TigerSim.Game.Scenes.FamilyLevels;
 /// <summary>
 /// The player tiger of the family levels, inactive until a level starts. Its children by index:
 /// 0 camera target, 1 body (the art kit's tiger, with the animator), 2 raw meat, 3 wood pieces, 4 sparkle, 5 direction arrow, 6 fireworks
-/// (with their own camera), 7 coin sparkle, 8 the cub's follow point.
+/// (with their own camera), 7 coin sparkle, 8 the cub's follow point. The body's footstep and roar animation events play their sounds.
 /// </summary>
 internal static class FamilyTigerBuilder
 {
@@ -58,6 +60,12 @@ internal static class FamilyTigerBuilder
         }
 
         var content = world.Content();
+        var animator = body.GetComponentInChildren<Animator>();
+        if (animator is not null)
+        {
+            TigerAnimationEvents.Attach(tiger, animator, content.Sounds.Footstep, content.Sounds.Roar);
+        }
+
         triggers.RawMeat = FamilyModels.Attach(content.Props.CreateMeat(world, "Raw Meat"), tiger, new Vector3(0, 0.75f, -1.35f));
         triggers.RawMeat.SetActive(false);
 
