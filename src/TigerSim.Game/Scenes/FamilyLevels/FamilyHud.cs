@@ -33,7 +33,8 @@ internal static class FamilyHud
         MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-280, 40), new Vector2(36, 36));
         var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-200, 40), new Vector2(120, 44), bold: true, color: MenuTheme.Gold);
         CoinLabel.Show(coins, Coins.Total(world.Prefs));
-        MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
+        var pause = MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
+        hud.AddComponent<EscapePause>().PauseButton = pause;
         MenuUi.Label(hud, "Controls", "WASD move · Shift run · J or left click attack · Space jump · R roar", 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30));
 
         var skip = MenuUi.Canvas(world, "Skip Canvas", sortOrder: 6);
@@ -78,7 +79,9 @@ internal static class FamilyHud
     private static void ResultScreens(World world, GameManager manager)
     {
         var canvas = MenuUi.Canvas(world, "Results Canvas", sortOrder: 4).Transform;
-        manager.PausePln = ResultPanels.BuildPause(world, canvas).Root;
+        var pause = ResultPanels.BuildPause(world, canvas);
+        manager.PausePln = pause.Root;
+        manager.MainCanves!.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
         var loading = ResultPanels.BuildLoading(world, canvas);
         var complete = ResultPanels.BuildComplete(world, canvas, loading);
         complete.Root.AddComponent<CoinBurstOnShow>();
