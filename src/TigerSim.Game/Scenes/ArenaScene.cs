@@ -133,21 +133,8 @@ public static class ArenaScene
         tiger.Transform.Position = new Vector3(0f, heights.SampleHeight(0f, 0f), 0f);
         var animator = tiger.AddComponent<Animator>();
         animator.SetInteger("Mode", 0);
-        tiger.AddComponent<Rigidbody>();
-        var body = tiger.AddComponent<CharacterBody>();
-        body.Radius = 0.55f;
-        body.Height = 1.2f;
-        var contact = tiger.AddComponent<SphereCollider>();
-        contact.IsTrigger = true;
-        contact.Radius = 1.1f;
-        contact.Center = new Vector3(0f, 0.7f, -0.9f);
-        tiger.AddComponent<AiCharacterController>();
-        tiger.AddComponent<TigerHealth>();
-        var triggers = tiger.AddComponent<PlayerTriggers>();
-        triggers.forceAmount = 6f;
-        var controller = tiger.AddComponent<TigerController>();
+        var controller = PlayerTiger.Equip(tiger);
         controller.CameraTransform = camera;
-        controller.AttackVolume = contact;
         Dress(world, tiger, new Vector3(0.8f, 0.9f, 1.9f), new Color(0.95f, 0.55f, 0.15f), new Color(0.98f, 0.62f, 0.2f));
         return tiger;
     }

@@ -77,21 +77,9 @@ public static class HuntingModeScene
         tiger.Tag = "Animal";
         tiger.Transform.Position = HuntingContent.Ground(field, TigerWaits);
         tiger.GetComponent<Animator>()!.SetInteger("Mode", 0);
-        tiger.AddComponent<Rigidbody>();
-        var body = tiger.AddComponent<CharacterBody>();
-        body.Radius = 0.55f;
-        body.Height = 1.2f;
-        var contact = tiger.AddComponent<SphereCollider>();
-        contact.IsTrigger = true;
-        contact.Radius = 1.1f;
-        contact.Center = new Vector3(0f, 0.7f, -0.9f);
-        tiger.AddComponent<AiCharacterController>();
-        tiger.AddComponent<TigerHealth>();
-        tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
         var roar = tiger.AddComponent<AudioSource>();
         roar.Clip = world.Content().Sounds.Roar;
-        var controller = tiger.AddComponent<TigerController>();
-        controller.AttackVolume = contact;
+        var controller = PlayerTiger.Equip(tiger);
         controller.RoarAudio = roar;
         return tiger;
     }

@@ -23,18 +23,7 @@ internal static class OpenWorldTiger
         var start = OpenWorldLandscape.TigerStart;
         tiger.Transform.Position = new Vector3(start.X, OpenWorldLandscape.Height(start.X, start.Z), start.Z);
         tiger.AddComponent<Animator>().SetInteger("Mode", 0);
-        tiger.AddComponent<Rigidbody>();
-        var character = tiger.AddComponent<CharacterBody>();
-        character.Radius = 0.55f;
-        character.Height = 1.2f;
-        var contact = tiger.AddComponent<SphereCollider>();
-        contact.IsTrigger = true;
-        contact.Radius = 1.1f;
-        contact.Center = new Vector3(0f, 0.7f, -0.9f);
-        tiger.AddComponent<AiCharacterController>();
-        tiger.AddComponent<TigerHealth>();
-        tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
-        tiger.AddComponent<TigerController>().AttackVolume = contact;
+        PlayerTiger.Equip(tiger);
         // The chosen tiger's coat goes on at start; the skin zones change it by video.
         var tigers = world.Content().Tigers;
         var looks = TigerLooks.Of(world);

@@ -1,0 +1,34 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Physics;
+using TigerSim.Game.Family;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.TigerMovement;
+
+namespace TigerSim.Game.Scenes;
+
+/// <summary>
+/// What makes an object the player's tiger in every play scene: its body, its bite volume, its health and
+/// contacts, and the movement controller. The scene adds the model, animator, camera and sounds.
+/// </summary>
+internal static class PlayerTiger
+{
+    public static TigerController Equip(GameObject tiger)
+    {
+        tiger.AddComponent<Rigidbody>();
+        var body = tiger.AddComponent<CharacterBody>();
+        body.Radius = 0.55f;
+        body.Height = 1.2f;
+        var bite = tiger.AddComponent<SphereCollider>();
+        bite.IsTrigger = true;
+        bite.Radius = 1.1f;
+        bite.Center = new Vector3(0f, 0.7f, -0.9f);
+        tiger.AddComponent<AiCharacterController>();
+        tiger.AddComponent<TigerHealth>();
+        tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
+        var controller = tiger.AddComponent<TigerController>();
+        controller.AttackVolume = bite;
+        return controller;
+    }
+}
