@@ -13,19 +13,8 @@ mkdir -p "$out"
 dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
 exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
 
-# Xvfb picks a free display and writes its number once it takes clients; -noreset: no restart between runs.
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$out/display" >"$out/xvfb.log" 2>&1 &
-xvfb=$!
-game=""
-cleanup() {
-  [ -n "$game" ] && kill "$game" 2>/dev/null || true
-  kill "$xvfb" 2>/dev/null || true
-}
-trap cleanup EXIT
-for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.1; done
-[ -s "$out/display" ] || { echo "e2e-services: Xvfb did not start"; exit 1; }
-export DISPLAY=":$(head -1 "$out/display")"
-for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+. "$root/tests/e2e/xvfb.sh"
+start_xvfb "$out" e2e-services
 
 failures=0
 fail() { echo "e2e-services FAIL: $*"; failures=$((failures + 1)); }

@@ -34,23 +34,8 @@ convert_bin=$(magick_convert)
 dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
 exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
 
-# Xvfb picks a free display itself and writes its number when it is ready to take clients; -noreset keeps
-# it from resetting whenever its last client (xdotool, a finished run) leaves, when a new window would fail.
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp -noreset 3>"$out/display" >"$out/xvfb.log" 2>&1 &
-xvfb=$!
-game=""
-cleanup() {
-  [ -n "$game" ] && kill "$game" 2>/dev/null || true
-  kill "$xvfb" 2>/dev/null || true
-}
-trap cleanup EXIT
-for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.1; done
-[ -s "$out/display" ] || { echo "e2e: Xvfb did not start"; cat "$out/xvfb.log"; exit 1; }
-export DISPLAY=":$(head -1 "$out/display")"
-ready=""
-for _ in $(seq 100); do xdotool getdisplaygeometry >/dev/null 2>&1 && { ready=1; break; }; sleep 0.1; done
-[ -n "$ready" ] || { echo "e2e: display $DISPLAY does not answer"; cat "$out/xvfb.log"; exit 1; }
-echo "e2e: Xvfb on $DISPLAY"
+. "$root/tests/e2e/xvfb.sh"
+start_xvfb "$out" e2e
 
 failures=0
 fail() { echo "e2e FAIL: $*"; failures=$((failures + 1)); }
