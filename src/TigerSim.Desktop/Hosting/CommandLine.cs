@@ -24,10 +24,11 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
         var headless = new Option<bool>("--headless") { Description = "Run the world without a window" };
         var bench = new Option<bool>("--bench") { Description = "Run the window frame-time benchmark" };
+        var bot = new Option<string?>("--bot") { Description = $"Let a bot play and check the result ({string.Join(", ", TigerSim.Bots.BotCatalogue.Names)}); exit code 0 when it passed" };
 
         var root = new RootCommand("TigerSim: a 3D game in which you are a tiger.")
         {
-            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench,
+            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot,
         };
 
         var parse = root.Parse(args);
@@ -48,12 +49,14 @@ public static class CommandLine
                 NoVsync = result.GetValue(noVsync),
                 Msaa = result.GetValue(msaa),
                 Seed = result.GetValue(seed),
-                Online = result.GetValue(online) ? true : result.GetValue(offline) ? false : null,
+                // A bot watches rewarded videos, so it plays online unless told otherwise.
+                Online = result.GetValue(online) ? true : result.GetValue(offline) ? false : result.GetValue(bot) is null ? null : true,
                 Scene = result.GetValue(scene),
                 Frames = result.GetValue(frames),
                 Screenshot = result.GetValue(screenshot),
                 Headless = result.GetValue(headless),
                 Bench = result.GetValue(bench),
+                Bot = result.GetValue(bot),
             };
 
             var problem = Validate(options, result.GetValue(online) && result.GetValue(offline));
@@ -89,6 +92,16 @@ public static class CommandLine
         if (o.Scene is not null && BuildList.Create().IndexOf(o.Scene) < 0)
         {
             return $"--scene: no scene named '{o.Scene}' (scenes: {string.Join(", ", BuildList.Create().Names)}).";
+        }
+
+        if (o.Bot is not null && Array.IndexOf(TigerSim.Bots.BotCatalogue.Names, o.Bot) < 0)
+        {
+            return $"--bot: no bot named '{o.Bot}' (bots: {string.Join(", ", TigerSim.Bots.BotCatalogue.Names)}).";
+        }
+
+        if (o.Bot is not null && !o.Headless)
+        {
+            return "--bot runs without a window; give --headless too.";
         }
 
         if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir))

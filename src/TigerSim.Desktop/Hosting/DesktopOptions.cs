@@ -32,4 +32,7 @@ public sealed record DesktopOptions
 
     /// <summary>Run the window frame-time benchmark instead of the game.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>The bot to run (see <c>TigerSim.Bots.BotCatalogue</c>), or null to play by hand.</summary>
+    public string? Bot { get; init; }
 }

@@ -1,3 +1,5 @@
+using TigerSim.Bots;
+using TigerSim.Bots.Driving;
 using TigerSim.Desktop.Platform;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
@@ -20,16 +22,24 @@ public static class GameApp
             log.Warning($"Log file {paths.LogFile} cannot be written; logging to the console only");
         }
 
+        var bot = options.Bot is null ? null : BotCatalogue.Create(options.Bot, paths.DataDir, paths.SaveFile, options.Seed);
+        if (bot is { NeedsWorld: false })
+        {
+            return bot.Finish(Console.Out);
+        }
+
         var prefs = SqlitePrefs.Open(paths, log);
         World? world = null;
+        var code = 1;
         try
         {
             world = GameSetup.CreateWorld(prefs, log, new GameOptions { DataDir = paths.DataDir, Seed = options.Seed, Online = options.Online });
             world.Services.Set(paths);
             log.Info($"TigerSim starting: data in {paths.DataDir}, seed {options.Seed}");
+            bot?.Attach(world);
             var scene = options.Scene ?? world.Scenes.Catalogue.NameAt(0);
             world.Scenes.LoadImmediately(scene);
-            return options.Headless ? RunHeadless(world, options) : new WindowHost(world, options, paths).Run();
+            code = options.Headless ? RunHeadless(world, options, bot) : new WindowHost(world, options, paths).Run();
         }
         catch (DeploymentSettingsException e)
         {
@@ -39,7 +49,7 @@ public static class GameApp
         catch (Exception e)
         {
             log.Error($"The game stopped: {e}");
-            return 1;
+            code = 1;
         }
         finally
         {
@@ -50,9 +60,12 @@ public static class GameApp
 
             (prefs as IDisposable)?.Dispose();
         }
+
+        // The bot judges once the world is shut down and the save closed, so it sees what the next start would.
+        return bot is null ? code : Math.Max(code, bot.Finish(Console.Out));
     }
 
-    private static int RunHeadless(World world, DesktopOptions options)
+    private static int RunHeadless(World world, DesktopOptions options, IBot? bot)
     {
         var host = new HeadlessHost(world);
         var stop = false;
@@ -67,7 +80,13 @@ public static class GameApp
             var frame = 0;
             while (!stop && !world.App.QuitRequested && (options.Frames == 0 || frame < options.Frames))
             {
+                if (bot is not null && bot.BeforeFrame())
+                {
+                    break;
+                }
+
                 host.Step();
+                bot?.AfterFrame();
                 frame++;
             }
 

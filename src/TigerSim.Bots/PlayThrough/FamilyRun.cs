@@ -1,0 +1,48 @@
+using TigerSim.Bots.Driving;
+using TigerSim.Game.Family;
+using TigerSim.Game.Menus;
+
+namespace TigerSim.Bots.PlayThrough;
+
+/// <summary>Plays a family level after PLAY: steers the tiger to each target in turn until the complete panel shows.</summary>
+public sealed class FamilyRun(int level) : IBotStep
+{
+    private readonly Pursuit _pursuit = new($"family level {level}");
+    private (System.Numerics.Vector3 Position, bool Attack)? _target;
+
+    public string Name => $"play family level {level}";
+
+    /// <summary>Five minutes of play at 60 frames a second.</summary>
+    public int FrameBudget => 18000;
+
+    public string WaitingFor => _target is { } t ? $"the tiger to reach {(t.Attack ? "prey" : "a target")} at {t.Position}" : "the complete panel";
+
+    public bool Tick(BotContext bot)
+    {
+        var manager = GameManager.Instance ?? throw new BotFailure("no family manager in the play scene");
+        if (manager.CompletePln is { ActiveSelf: true })
+        {
+            bot.Stick.Stop();
+            return true;
+        }
+
+        var tiger = manager.MainPlayers[0];
+        var next = FamilyTargets.Next(manager.Levels[LevelManage.LevelNO]);
+        if (next is null)
+        {
+            // Between the last target and the panel: the end scene and the fireworks.
+            bot.Stick.Stop();
+            _target = null;
+            return false;
+        }
+
+        if (_target is not { } current || System.Numerics.Vector3.Distance(current.Position, next.Value.Position) > 3f)
+        {
+            _pursuit.Reset();
+        }
+
+        _target = next;
+        _pursuit.Tick(bot, tiger, next.Value.Position, next.Value.Attack);
+        return false;
+    }
+}
