@@ -1,6 +1,7 @@
 using TigerSim.Bots.Driving;
 using TigerSim.Engine.Core;
 using TigerSim.Game.Platform;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Bots.Checks;
 
@@ -10,6 +11,13 @@ namespace TigerSim.Bots.Checks;
 /// </summary>
 public static class SaveCheck
 {
+    /// <summary>Defaults of the game's integer keys, so an absent key counts as the value the game reads.</summary>
+    private static readonly Dictionary<string, int> Defaults = typeof(SaveKeys)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Select(f => f.GetValue(null))
+        .OfType<IntSaveKey>()
+        .ToDictionary(k => k.Name, k => k.Default);
+
     public static List<CheckRecord> Run(string saveFile, BotContext bot)
     {
         var checks = new List<CheckRecord>();
@@ -27,6 +35,12 @@ public static class SaveCheck
             foreach (var (key, value) in bot.SavedInts.OrderBy(k => k.Key, StringComparer.Ordinal))
             {
                 var saved = prefs.GetInt(key, int.MinValue);
+                if (saved == int.MinValue && Defaults.TryGetValue(key, out var fallback))
+                {
+                    checks.Add(new CheckRecord($"saved \"{key}\"", fallback == value, $"absent, read as its default {fallback} (expected {value})"));
+                    continue;
+                }
+
                 checks.Add(new CheckRecord($"saved \"{key}\"", saved == value, saved == int.MinValue ? $"missing, expected {value}" : $"{saved} (expected {value})"));
             }
 

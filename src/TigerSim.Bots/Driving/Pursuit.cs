@@ -43,6 +43,13 @@ public sealed class Pursuit
         var distance = to.Length();
         _sinceAttack += dt;
 
+        if (!attack && distance < ArriveDistance)
+        {
+            bot.Stick.Stop();
+            _sinceBetter = 0f;
+            return true;
+        }
+
         if (distance < _best - 0.3f)
         {
             _best = distance;
@@ -71,11 +78,6 @@ public sealed class Pursuit
                 _sinceBetter = 0f;
                 return true;
             }
-        }
-        else if (distance < ArriveDistance)
-        {
-            bot.Stick.Stop();
-            return true;
         }
 
         bot.Stick.Steer(t, target, run: distance > 8f, controller?.CameraTransform);

@@ -46,7 +46,7 @@ public sealed class PlayFamilyLevel(int level) : CompositeStep
             b.Grant($"family level {level} won", 100);
             b.Grant($"family level {level} complete panel", reward);
             b.Facts["family reward"] = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            b.Facts["Level"] = b.World.Prefs.GetInt("Level").ToString(System.Globalization.CultureInfo.InvariantCulture);
+            b.ExpectSaved("Level", _progress + 1);
             b.Expect($"Level_Complete_Mode_0_Level_{level}");
         });
     }

@@ -63,7 +63,8 @@ public sealed class PlayHuntingLevel(int level) : CompositeStep
             b.Grant($"hunting level {level}: {_prey.Kills} kills", 10 * _prey.Kills);
             b.Grant($"hunting level {level} complete panel", reward);
             b.Facts["hunting reward"] = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            b.Facts["HuntingLevel"] = expectedProgress.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            b.ExpectSaved("HuntingLevel", expectedProgress);
+            b.ExpectSaved("mode", 2);
             b.Expect($"Level_Complete_Mode_2_Level_{level}");
         });
     }

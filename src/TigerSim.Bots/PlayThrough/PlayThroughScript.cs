@@ -1,12 +1,18 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Bots.OpenWorld;
 using TigerSim.Bots.Steps;
 
 namespace TigerSim.Bots.PlayThrough;
 
-/// <summary>The order of play: start-up, main menu offers, the family level, the hunting level, the open world.</summary>
+/// <summary>
+/// The order of play: start-up and the main menu's videos; a family level won (intro skipped, reward doubled,
+/// the open-world offer taken); a family level's starter cutscene skipped; a hunting level won; then the open
+/// world through the menus: a mission, a level-up, a quest, an airdrop, the heal, a skin and the health upgrade.
+/// </summary>
 public sealed class PlayThroughScript
 {
     public const int FamilyLevel = 0;
+    public const int CutsceneLevel = 3;
     public const int HuntingLevel = 0;
     public const int Tiger = 1;
     public const int Glow = 2;
@@ -20,9 +26,38 @@ public sealed class PlayThroughScript
 
         yield return new ChooseMode(0);
         yield return new PickLevel(0, FamilyLevel);
-        yield return new ChooseTiger(Tiger, Glow, "CutSceneTigerAge", watchCoinVideos: true);
+        yield return new ChooseTiger(Tiger, Glow, watchCoinVideos: true, "CutSceneTigerAge");
         yield return new SkipIntro(FamilyLevel);
         yield return new PlayFamilyLevel(FamilyLevel);
         yield return new DoubleLevelReward("family", "family reward");
+        yield return new TakeModeOffer("OpenWorldOffer", 1, "OpenWorld");
+        yield return new EnterOpenWorld(null);
+        yield return new GoHome("MainCnv");
+
+        yield return new ChooseMode(0);
+        yield return new PickLevel(0, CutsceneLevel);
+        yield return new ChooseTiger(0, 0, watchCoinVideos: false, "CutSceneTigerAge", "GamePlay");
+        yield return new SkipIntro(CutsceneLevel);
+        yield return new SkipStarterCutscene(CutsceneLevel);
+
+        yield return new ChooseMode(2);
+        yield return new PickLevel(2, HuntingLevel);
+        yield return new ChooseTiger(Tiger, 1, watchCoinVideos: false, "Hunting Mode");
+        yield return new PlayHuntingLevel(HuntingLevel);
+        yield return new DoubleLevelReward("hunting", "hunting reward");
+        yield return new GoHome("LevelCompletePanel");
+
+        var hunter = new OpenWorldHunter();
+        yield return new ChooseMode(1);
+        yield return new ChooseTiger(Tiger, Glow, watchCoinVideos: false, "OpenWorld");
+        yield return new EnterOpenWorld(hunter);
+        yield return new FightAndHeal(hunter);
+        yield return new RunMission(hunter);
+        yield return new HuntToLevelUp(hunter);
+        yield return new ClaimQuest(hunter);
+        yield return new OpenAirdrop(hunter);
+        yield return new ChangeSkin(hunter, "SkinZone 1");
+        yield return new UpgradeHealth(hunter);
+        yield return new GoHome("MainCnv");
     }
 }

@@ -22,6 +22,8 @@ public sealed class AcceptConsent : CompositeStep
             {
                 throw new BotFailure("\"gdprok\" is not 1 after the consent");
             }
+
+            b.ExpectSaved("gdprok", 1);
         });
     }
 

@@ -20,6 +20,7 @@ public sealed class ChooseMode(int mode) : CompositeStep
             }
 
             b.Expect($"Mode_Select_{mode}");
+            b.ExpectSaved("mode", mode);
         });
         yield return new WaitForScene(mode == 1 ? "TigerSelection" : "LevelSelection");
     }

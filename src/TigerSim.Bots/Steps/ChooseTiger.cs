@@ -5,11 +5,11 @@ namespace TigerSim.Bots.Steps;
 
 /// <summary>
 /// Tiger choice: watches both coin videos (+500, +200), taps the tiger's face and a glow colour, presses
-/// CHOOSE, and waits for the play scene of the mode. Every tiger must be owned and shown at price "0".
+/// CHOOSE, and waits for the play scene of the mode (the family intro hands over at once past the first level). Every tiger must be owned and shown at price "0".
 /// </summary>
-public sealed class ChooseTiger(int tiger, int glow, string playScene, bool watchCoinVideos) : CompositeStep
+public sealed class ChooseTiger(int tiger, int glow, bool watchCoinVideos, params string[] playScenes) : CompositeStep
 {
-    public override string Name => $"choose tiger {tiger} for \"{playScene}\"";
+    public override string Name => $"choose tiger {tiger} for \"{playScenes[^1]}\"";
 
     protected override IEnumerable<IBotStep> Build()
     {
@@ -49,10 +49,14 @@ public sealed class ChooseTiger(int tiger, int glow, string playScene, bool watc
                 throw new BotFailure($"\"SelectedTiger{tiger}Color\" is not {glow} after tapping glow {glow}");
             }
 
-            b.Facts["tigers"] = selection.Cars.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            b.Facts[$"SelectedTiger{tiger}Color"] = glow.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            for (var n = 0; n < selection.Cars.Count; n++)
+            {
+                b.ExpectSaved($"Horese{n}", 1);
+            }
+
+            b.ExpectSaved($"SelectedTiger{tiger}Color", glow);
         });
         yield return new ClickButton("Choose", "SelectionPanel");
-        yield return new WaitForScene(playScene, 300);
+        yield return new WaitUntil("play scene", $"one of {string.Join(", ", playScenes)} to load", b => playScenes.Any(s => WaitForScene.IsActive(b, s)), 300);
     }
 }

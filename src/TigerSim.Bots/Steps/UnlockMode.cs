@@ -12,6 +12,7 @@ public sealed class UnlockMode(int mode) : CompositeStep
 
     protected override IEnumerable<IBotStep> Build()
     {
+        yield return new Act("unlock expected", b => b.ExpectSaved($"UnlockMode{mode}", 1));
         yield return new OpenModePanelIfClosed();
         yield return new OnlyIf($"mode {mode} locked", b => b.World.Prefs.GetInt($"UnlockMode{mode}") != 1, $"mode {mode} was unlocked on an earlier run",
             new WatchRewardedVideo($"unlock mode {mode}", $"Unlock {mode}", "ModePanel", null, b =>
@@ -26,7 +27,7 @@ public sealed class UnlockMode(int mode) : CompositeStep
                     throw new BotFailure($"the lock over mode {mode} still shows");
                 }
 
-                b.Facts[$"UnlockMode{mode}"] = "1";
+                b.ExpectSaved("UnlockMode0", 1);
             }));
     }
 }

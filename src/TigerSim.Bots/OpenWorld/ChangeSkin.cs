@@ -1,0 +1,37 @@
+using TigerSim.Bots.Driving;
+using TigerSim.Bots.Steps;
+using TigerSim.Game.Menus;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Bots.OpenWorld;
+
+/// <summary>A skin zone: walks into it, watches the skin video, and checks the tiger now wears the zone's skin.</summary>
+public sealed class ChangeSkin(OpenWorldHunter hunter, string zone) : CompositeStep
+{
+    public override string Name => $"open world: skin from \"{zone}\"";
+
+    private System.Numerics.Vector3? Outside(BotContext bot) => bot.World.Find(zone)?.Transform.Position + new System.Numerics.Vector3(12f, 0f, 0f);
+
+    private static bool Near(BotContext bot, System.Numerics.Vector3 at) =>
+        GameManager_OpenWorld.instance?.Maintiger is { } tiger && System.Numerics.Vector3.Distance(tiger.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 1.5f;
+
+    private static bool PanelShows() => GameManager_OpenWorld.instance is { TigerChangePanel.ActiveSelf: true };
+
+    protected override IEnumerable<IBotStep> Build()
+    {
+        // From outside the zone, so the walk in is an entry even when the tiger passed through it before.
+        yield return new GoToPlace($"the edge of {zone}", b => Outside(b), "the tiger to stand outside the zone", b => Outside(b) is { } at && Near(b, at), hunter);
+        yield return new GoToPlace(zone, b => b.World.Find(zone)?.Transform.Position, "the skin offer", _ => PanelShows(), hunter, "TigerChangePanel");
+        yield return new WatchRewardedVideo("change the tiger's skin", "Watch", "TigerChangePanel", null, b =>
+        {
+            var skin = b.World.Prefs.GetInt("ChangeableTiger");
+            var looks = TigerLooks.Of(b.World);
+            if (skin <= 0 || looks.TigerMat.MainTexture != looks.Textures[skin])
+            {
+                throw new BotFailure($"the tiger does not wear skin {skin} of the zone after the video");
+            }
+
+            b.ExpectSaved("ChangeableTiger", skin);
+        });
+    }
+}

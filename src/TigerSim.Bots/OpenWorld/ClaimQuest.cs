@@ -1,0 +1,68 @@
+using TigerSim.Bots.Driving;
+using TigerSim.Bots.Steps;
+using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Bots.OpenWorld;
+
+/// <summary>
+/// A quest: hunts the kinds the open quests want until one is complete, opens the quest list, taps the
+/// quest's claim button, and checks the reward and the saved quest lists.
+/// </summary>
+public sealed class ClaimQuest(OpenWorldHunter hunter) : CompositeStep
+{
+    private List<Quest> _ready = new();
+    private int _before;
+    private int _activeBefore;
+
+    public override string Name => "open world: quest";
+
+    private static QuestManager? Quests(BotContext bot) => bot.World.FindObjectOfType<QuestManager>();
+
+    protected override IEnumerable<IBotStep> Build()
+    {
+        yield return new OpenWorldChase("quest kills", hunter, "an active quest to complete", b => Quests(b)?.activeQuests.Any(q => q.isCompleted) == true, Wanted);
+        yield return new ClickButton("QuestsButton", "MainCnv");
+        yield return new WaitUntil("quest list", "the quest list to open", b => b.World.Find("QuestPanel") is { ActiveInHierarchy: true }, 60);
+        yield return new Act("before the claim", b =>
+        {
+            var quests = Quests(b)!;
+            _ready = quests.activeQuests.Where(q => q.isCompleted).ToList();
+            _before = Coins.Total(b.World.Prefs);
+            _activeBefore = quests.activeQuests.Count;
+        });
+        yield return new ClickButton("ClaimBtn", "QuestPanel");
+        yield return new Act("quest claimed", b =>
+        {
+            var quests = Quests(b)!;
+            var quest = quests.completedQuests.LastOrDefault();
+            if (quest is null || !_ready.Contains(quest) || quests.activeQuests.Contains(quest))
+            {
+                throw new BotFailure($"none of the ready quests ({string.Join(", ", _ready.Select(q => q.questName))}) moved to the completed list");
+            }
+
+            var now = Coins.Total(b.World.Prefs);
+            if (now != _before + quest.reward)
+            {
+                throw new BotFailure($"coins went from {_before} to {now}, not up by the quest's {quest.reward}");
+            }
+
+            b.Grant($"quest \"{quest.questName}\"", quest.reward);
+            b.ExpectSaved("CompletedQuestCount", quests.completedQuests.Count);
+            for (var i = 0; i < quests.completedQuests.Count; i++)
+            {
+                b.ExpectSaved($"CompletedQuest_{i}", quests.completedQuests[i].questName);
+            }
+
+            b.ExpectSaved("ActiveQuestCount", _activeBefore - 1);
+            for (var i = 0; i < quests.activeQuests.Count; i++)
+            {
+                b.ExpectSaved($"ActiveQuest_{i}", quests.activeQuests[i].questName);
+            }
+        });
+        yield return new ClickButton("Close", "QuestPanel");
+    }
+
+    private static bool Wanted(BotContext bot, Animal animal) =>
+        Quests(bot)?.activeQuests.Any(q => !q.isCompleted && q.targetAnimals.Contains(animal.animalID)) == true;
+}

@@ -1,0 +1,42 @@
+using TigerSim.Bots.Driving;
+using TigerSim.Bots.Steps;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Bots.OpenWorld;
+
+/// <summary>
+/// The heal offer: the tiger stands by an animal that fights back, without biting, until its health is low
+/// and the alert shows; then the heal video brings it back to full health.
+/// </summary>
+public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
+{
+    public override string Name => "open world: take hits, then heal";
+
+    private static bool AlertShows() => GameManager_OpenWorld.instance is { HealthAlert.ActiveSelf: true };
+
+    protected override IEnumerable<IBotStep> Build()
+    {
+        yield return new GoToPlace("a fighting animal", NearestFighter, "the low-health alert", _ => AlertShows(), hunter, "HealthAlert", 10800);
+        yield return new WatchRewardedVideo("heal the tiger", "Heal", "HealthAlert", null, b =>
+        {
+            var full = b.World.Prefs.GetInt("PlayerHealth", 100);
+            if (TigerHealth.instance?.CurrentHealth != full || AlertShows())
+            {
+                throw new BotFailure($"health is {TigerHealth.instance?.CurrentHealth} after the heal, not {full}");
+            }
+        });
+    }
+
+    /// <summary>Beside the nearest live animal that fights back.</summary>
+    private System.Numerics.Vector3? NearestFighter(BotContext bot)
+    {
+        var tiger = GameManager_OpenWorld.instance?.Maintiger?.Transform;
+        if (tiger is null)
+        {
+            return null;
+        }
+
+        var fighter = hunter.Prey.Nearest(tiger.Position, p => p.GetComponent<TigerSim.Game.Packages.AnimalAI.AnimalAI>() is { CurrentProfile.Temperament: TigerSim.Game.Packages.AnimalAI.AnimalTemperament.Fights });
+        return fighter?.Transform.Position;
+    }
+}

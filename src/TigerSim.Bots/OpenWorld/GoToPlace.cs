@@ -1,0 +1,43 @@
+using System.Numerics;
+using TigerSim.Bots.Driving;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Bots.OpenWorld;
+
+/// <summary>Walks the open-world tiger to a place (a zone, a mission point, a crate) until something shows there.</summary>
+public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, string arrivedText, Func<BotContext, bool> arrived, OpenWorldHunter hunter, string? panel = null, int frameBudget = 7200) : IBotStep
+{
+    private readonly OfferCloser _closer = panel is null ? new() : new(panel);
+    private readonly Pursuit _pursuit = new($"open world: {name}") { ArriveDistance = 0.8f };
+
+    public string Name => $"open world: go to {name}";
+
+    public int FrameBudget => frameBudget;
+
+    public string WaitingFor => arrivedText;
+
+    public bool Tick(BotContext bot)
+    {
+        hunter.Update(bot);
+        if (arrived(bot))
+        {
+            bot.Stick.Stop();
+            return true;
+        }
+
+        if (_closer.Tick(bot))
+        {
+            return false;
+        }
+
+        var tiger = GameManager_OpenWorld.instance?.Maintiger ?? throw new BotFailure("no open-world tiger");
+        if (place(bot) is not { } at)
+        {
+            bot.Stick.Stop();
+            return false;
+        }
+
+        _pursuit.Tick(bot, tiger, at, attack: false);
+        return false;
+    }
+}

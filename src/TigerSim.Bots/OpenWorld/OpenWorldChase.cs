@@ -1,0 +1,60 @@
+using TigerSim.Bots.Driving;
+using TigerSim.Game.OpenWorld;
+
+namespace TigerSim.Bots.OpenWorld;
+
+/// <summary>
+/// Hunts in the open world until a goal holds: chases and pounces on the nearest live animal the goal wants
+/// (any animal when none of those is about).
+/// </summary>
+public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string goalText, Func<BotContext, bool> goal, Func<BotContext, Animal, bool>? wanted = null, int frameBudget = 36000) : IBotStep
+{
+    private readonly Pursuit _pursuit = new($"open world: {name}");
+    private readonly OfferCloser _closer = new();
+    private PreyHealth? _target;
+
+    public string Name => $"open world: {name}";
+
+    public int FrameBudget => frameBudget;
+
+    public string WaitingFor => $"{goalText} ({hunter.Prey.Kills} kills so far)";
+
+    public bool Tick(BotContext bot)
+    {
+        var manager = GameManager_OpenWorld.instance ?? throw new BotFailure("no open-world manager");
+        hunter.Update(bot);
+        if (goal(bot))
+        {
+            bot.Stick.Stop();
+            return true;
+        }
+
+        if (manager.Failpln is { ActiveSelf: true })
+        {
+            throw new BotFailure("the tiger died: the fail panel shows");
+        }
+
+        if (_closer.Tick(bot))
+        {
+            return false;
+        }
+
+        var tiger = manager.Maintiger!;
+        var next = hunter.Prey.Nearest(tiger.Transform.Position, wanted is null ? null : p => p.GetComponent<Animal>() is { } a && wanted(bot, a))
+            ?? hunter.Prey.Nearest(tiger.Transform.Position);
+        if (next is null)
+        {
+            bot.Stick.Stop();
+            return false;
+        }
+
+        if (!ReferenceEquals(next, _target))
+        {
+            _pursuit.Reset();
+            _target = next;
+        }
+
+        _pursuit.Tick(bot, tiger, next.Transform.Position, attack: true);
+        return false;
+    }
+}

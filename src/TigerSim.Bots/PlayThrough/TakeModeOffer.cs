@@ -1,0 +1,22 @@
+using TigerSim.Bots.Driving;
+using TigerSim.Bots.Steps;
+
+namespace TigerSim.Bots.PlayThrough;
+
+/// <summary>The complete panel's mode offer: its video switches the game to that mode's scene ("mode" 1 or 2).</summary>
+public sealed class TakeModeOffer(string offer, int mode, string scene) : CompositeStep
+{
+    public override string Name => $"complete panel: {offer}";
+
+    protected override IEnumerable<IBotStep> Build()
+    {
+        yield return new WatchRewardedVideo($"complete panel: switch to mode {mode}", "WatchVideo", offer, null, b =>
+        {
+            if (b.World.Prefs.GetInt("mode") != mode)
+            {
+                throw new BotFailure($"\"mode\" reads {b.World.Prefs.GetInt("mode")} after the offer, not {mode}");
+            }
+        });
+        yield return new WaitForScene(scene, 600);
+    }
+}
