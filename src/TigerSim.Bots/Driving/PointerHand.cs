@@ -19,6 +19,7 @@ public sealed class PointerHand(World world)
     /// </summary>
     public (Button Button, Vector2 Window)? Find(string name, string? under = null)
     {
+        Covered = null;
         var ui = world.GetSystem<UiSystem>();
         ui.Layout(includeWorldSpace: false);
         var nodes = ui.Nodes;
@@ -36,8 +37,10 @@ public sealed class PointerHand(World world)
             }
 
             var centre = node.Rect.Center;
-            if (UiSystem.InteractableFor(ui.HitTest(centre)) != button)
+            var hit = ui.HitTest(centre);
+            if (UiSystem.InteractableFor(hit) != button)
             {
+                Covered = $"'{name}' is covered by '{PathOf(hit?.GameObject)}'";
                 continue;
             }
 
@@ -59,6 +62,20 @@ public sealed class PointerHand(World world)
     public void Release() => world.Input.SetMouseButton(MouseButton.Left, false);
 
     public Vector2 Position => _at;
+
+    /// <summary>After a <see cref="Find"/> that found the button but could not reach it: what lies over it.</summary>
+    public string? Covered { get; private set; }
+
+    private static string PathOf(GameObject? go)
+    {
+        var names = new List<string>();
+        for (var t = go?.Transform; t is not null; t = t.Parent)
+        {
+            names.Insert(0, t.GameObject.Name);
+        }
+
+        return names.Count == 0 ? "nothing" : string.Join("/", names);
+    }
 
     private static bool HasParent(GameObject go, string name)
     {

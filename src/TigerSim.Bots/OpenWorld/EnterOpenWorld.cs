@@ -23,10 +23,7 @@ public sealed class EnterOpenWorld(OpenWorldHunter? hunter) : CompositeStep
                     throw new BotFailure($"\"{key}\" reads {b.World.Prefs.GetInt(key)} at the open world's start, not {value}");
                 }
 
-                if (key != "ChangeableTiger")
-                {
-                    b.ExpectSaved(key, value); // a skin zone entered later writes its own index
-                }
+                b.ExpectSaved(key, value);
             }
 
             var manager = GameManager_OpenWorld.instance!;

@@ -24,6 +24,10 @@ public sealed class OfferCloser(params string[] wanted)
                 {
                     _closing = new ClickButton("Close", panel);
                     bot.Note($"the open world's \"{panel}\" came up unasked and was closed");
+                    if (panel == "TigerChangePanel")
+                    {
+                        bot.ExpectSaved("ChangeableTiger", bot.World.Prefs.GetInt("ChangeableTiger")); // the zone walked through
+                    }
                     break;
                 }
             }

@@ -9,12 +9,15 @@ namespace TigerSim.Bots.Steps;
 public sealed class ClickButton(string button, string? under = null, int frameBudget = 600) : IBotStep
 {
     private int _phase;
+    private string? _covered;
 
     public string Name => under is null ? $"click '{button}'" : $"click '{button}' on '{under}'";
 
     public int FrameBudget => frameBudget;
 
-    public string WaitingFor => _phase == 0 ? $"button '{button}'{(under is null ? string.Empty : $" under '{under}'")} to show and be reachable" : "the tap to finish";
+    public string WaitingFor => _phase == 0
+        ? $"button '{button}'{(under is null ? string.Empty : $" under '{under}'")} to show and be reachable{(_covered is null ? string.Empty : $" ({_covered})")}"
+        : "the tap to finish";
 
     public bool Tick(BotContext bot)
     {
@@ -23,6 +26,7 @@ public sealed class ClickButton(string button, string? under = null, int frameBu
             case 0:
                 if (bot.Pointer.Find(button, under) is not { } found)
                 {
+                    _covered = bot.Pointer.Covered;
                     return false;
                 }
 
