@@ -6,14 +6,15 @@ namespace TigerSim.Bots.PlayThrough;
 
 /// <summary>
 /// The order of play: start-up and the main menu's videos; a family level won (intro skipped, reward doubled,
-/// the open-world offer taken); a family level's starter cutscene skipped; a hunting level won; then the open
+/// the open-world offer taken); a later family level won after its starter cutscene is skipped (the hunting offer taken); a hunting level won; then the open
 /// world through the menus: a mission, a level-up, a quest, an airdrop, the heal, a skin and the health upgrade.
 /// </summary>
 public sealed class PlayThroughScript
 {
     public const int FamilyLevel = 0;
-    public const int CutsceneLevel = 3;
+    public const int CutsceneLevel = 7;
     public const int HuntingLevel = 0;
+    public const int LastHuntingLevel = 11;
     public const int Tiger = 1;
     public const int Glow = 2;
 
@@ -39,6 +40,9 @@ public sealed class PlayThroughScript
         yield return new ChooseTiger(0, 0, watchCoinVideos: false, "CutSceneTigerAge", "GamePlay");
         yield return new SkipIntro(CutsceneLevel);
         yield return new SkipStarterCutscene(CutsceneLevel);
+        yield return new PlayFamilyLevel(CutsceneLevel);
+        yield return new TakeModeOffer("HuntingOffer", 2, "Hunting Mode");
+        yield return new PauseAndGoHome("ObjectivePanel", "Pause", pauseStopsTime: false);
 
         yield return new ChooseMode(2);
         yield return new PickLevel(2, HuntingLevel);
@@ -46,6 +50,12 @@ public sealed class PlayThroughScript
         yield return new PlayHuntingLevel(HuntingLevel);
         yield return new DoubleLevelReward("hunting", "hunting reward");
         yield return new GoHome("LevelCompletePanel");
+
+        // The last hunting level, lost: the fail panel's videos, and its skip leads past the end to the menu.
+        yield return new ChooseMode(2);
+        yield return new PickLevel(2, LastHuntingLevel);
+        yield return new ChooseTiger(0, 0, watchCoinVideos: false, "Hunting Mode");
+        yield return new LoseHuntingLevel(LastHuntingLevel, LastHuntingLevel + 1);
 
         var hunter = new OpenWorldHunter();
         yield return new ChooseMode(1);
