@@ -1,17 +1,20 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Bots.Kills;
 using TigerSim.Bots.PlayThrough;
+using TigerSim.Engine.Services;
 
 namespace TigerSim.Bots;
 
 /// <summary>The bots the game's command line can run by name.</summary>
 public static class BotCatalogue
 {
-    public static readonly string[] Names = { "playthrough" };
+    public static readonly string[] Names = { "playthrough", "check-save" };
 
-    /// <summary>The bot of that name for a data dir, or null for an unknown name.</summary>
-    public static IBot? Create(string name, string dataDir, string saveFile, int seed) => name switch
+    /// <summary>The bot of that name for the game's files, or null for an unknown name.</summary>
+    public static IBot? Create(string name, GamePaths paths, int seed) => name switch
     {
-        "playthrough" => new PlayThroughBot(dataDir, saveFile, seed),
+        "playthrough" => new PlayThroughBot(paths.DataDir, paths.SaveFile, seed),
+        "check-save" => new CheckSaveBot(paths.SaveFile, paths.LogFile),
         _ => null,
     };
 }

@@ -22,7 +22,7 @@ public static class GameApp
             log.Warning($"Log file {paths.LogFile} cannot be written; logging to the console only");
         }
 
-        var bot = options.Bot is null ? null : BotCatalogue.Create(options.Bot, paths.DataDir, paths.SaveFile, options.Seed);
+        var bot = options.Bot is null ? null : BotCatalogue.Create(options.Bot, paths, options.Seed);
         if (bot is { NeedsWorld: false })
         {
             return bot.Finish(Console.Out);

@@ -203,7 +203,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The level is won. Every call pays and advances again.</summary>
     public void Complete()
     {
-        Coins.Grant(Prefs, 100);
+        Coins.Grant(World, 100);
         Prefs.Add(SaveKeys.Level, 1);
         MainCanves?.SetActive(false);
         OffScreenCnv?.SetActive(false);
@@ -267,7 +267,7 @@ public sealed class GameManager : Behaviour
 
     public void DoubleRewardGrant()
     {
-        var total = Coins.Grant(Prefs, 100);
+        var total = Coins.Grant(World, 100);
         if (Totalcash is not null)
         {
             Totalcash.Value = total.ToString(CultureInfo.InvariantCulture);

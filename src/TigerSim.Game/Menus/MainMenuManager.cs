@@ -93,7 +93,7 @@ public sealed class MainMenuManager : Behaviour
 
     public void CoinGrant()
     {
-        Coins.Grant(Prefs, 200);
+        Coins.Grant(World, 200);
         RewardHundredCoins();
     }
 

@@ -193,7 +193,7 @@ public sealed class TigerSelection : Behaviour
 
     public void Grant500()
     {
-        Coins.Grant(Prefs, 500);
+        Coins.Grant(World, 500);
         ShowCoins();
     }
 
@@ -207,7 +207,7 @@ public sealed class TigerSelection : Behaviour
 
     public void Grant200()
     {
-        Coins.Grant(Prefs, 200);
+        Coins.Grant(World, 200);
         ShowCoins();
     }
 

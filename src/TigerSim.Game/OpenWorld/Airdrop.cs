@@ -51,7 +51,7 @@ public sealed class Airdrop : Behaviour
     {
         ChestDoor?.SetBool("Open", true);
         moneyFountain?.SetActive(true);
-        Coins.Grant(Prefs, Reward);
+        Coins.Grant(World, Reward);
         if (GameManager_OpenWorld.instance.IsAlive())
         {
             GameManager_OpenWorld.instance.UpdateCoins();

@@ -144,7 +144,7 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void GrantCashKill()
     {
-        Coins.Grant(Prefs, KillCoins);
+        Coins.Grant(World, KillCoins);
         UpdateCoins();
     }
 

@@ -161,7 +161,7 @@ public sealed class MissionManager : Behaviour
 
     private void Pay(int coins)
     {
-        Coins.Grant(Prefs, coins);
+        Coins.Grant(World, coins);
         RefreshCoins();
         completedMissionPanel?.SetActive(false);
     }

@@ -198,7 +198,7 @@ public sealed class PreyHealth : Behaviour
                         HuntingLevelManager.instance.UpdateTargetCount();
                     }
 
-                    Coins.Grant(Prefs, 10);
+                    Coins.Grant(World, 10);
                     HuntingManager.instance.UpdateCoins();
                 }
 

@@ -74,7 +74,7 @@ public sealed class QuestManager : Behaviour
         }
 
         RaiseUpdated();
-        Coins.Grant(Prefs, quest.reward);
+        Coins.Grant(World, quest.reward);
         CountCoins();
     }
 

@@ -51,7 +51,7 @@ public sealed class CompleteLisner : Behaviour
         CoinLabel.Show(KilledText, KilledCoins);
         CoinLabel.Show(LevelCoinText, LevelCoins);
         CoinLabel.Show(TotalCoinText, KilledCoins + LevelCoins);
-        Coins.Grant(Prefs, TotalCoins);
+        Coins.Grant(World, TotalCoins);
     }
 
     public void OnPressNext()
@@ -94,7 +94,7 @@ public sealed class CompleteLisner : Behaviour
     /// <summary>Reward of the double-reward video: this showing's coins once more.</summary>
     public void Double()
     {
-        Coins.Grant(Prefs, TotalCoins);
+        Coins.Grant(World, TotalCoins);
         CoinLabel.Show(TotalCoinText, 2 * TotalCoins);
     }
 

@@ -34,7 +34,7 @@ public sealed class FailListener : Behaviour
     /// <summary>Reward of the coins video: 100 coins.</summary>
     public void Double()
     {
-        Coins.Grant(Prefs, 100);
+        Coins.Grant(World, 100);
         if (GameManager.Instance.IsAlive())
         {
             CoinLabel.ShowSavedCoins(GameManager.Instance.Totalcash, Prefs);

@@ -18,7 +18,7 @@ public sealed class Rewadedhundred : Behaviour
     /// <summary>Reward of the video.</summary>
     public void Grant()
     {
-        Coins.Grant(Prefs, 200);
+        Coins.Grant(World, 200);
         FindObjectOfType<MainMenuManager>()?.RewardHundredCoins();
         var family = FindObjectOfType<GameManager>();
         if (family is not null)

@@ -28,7 +28,7 @@ public sealed class RewardedVideoDevScreen : Behaviour
 
     public void Grant()
     {
-        Coins.Grant(Prefs, 200);
+        Coins.Grant(World, 200);
         ShowCoins();
         ShowStatus("Reward granted: 200 coins");
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using TigerSim.Engine.Core;
 using TigerSim.Engine.Services;
 
 namespace TigerSim.Game.Shell;
@@ -9,6 +11,12 @@ namespace TigerSim.Game.Shell;
 public static class Coins
 {
     /// <summary>
+    /// Start of the log line written once a grant is in the save; the new total follows. A crash after that
+    /// line can never lose the grant, which is what the kill test holds the save to.
+    /// </summary>
+    public const string SavedLinePrefix = "Coins saved: total ";
+
+    /// <summary>
     /// Adds <paramref name="amount"/> coins and returns the new total. The total stops at int.MaxValue
     /// rather than wrapping to a negative count.
     /// </summary>
@@ -17,6 +25,36 @@ public static class Coins
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         return prefs.Add(SaveKeys.TotalCash, amount);
+    }
+
+    /// <summary>A grant in the running game: into the world's save, then one log line with the new total.</summary>
+    public static int Grant(World world, int amount)
+    {
+        var total = Grant(world.Prefs, amount);
+        world.Log.Info(SavedLine(total, amount));
+        return total;
+    }
+
+    public static string SavedLine(int total, int amount) =>
+        string.Create(CultureInfo.InvariantCulture, $"{SavedLinePrefix}{total} (+{amount})");
+
+    /// <summary>The total in a line written by <see cref="Grant(World, int)"/>, or null for any other line.</summary>
+    public static int? ParseSavedLine(string line)
+    {
+        var at = line.IndexOf(SavedLinePrefix, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var start = at + SavedLinePrefix.Length;
+        var end = start;
+        while (end < line.Length && char.IsAsciiDigit(line[end]))
+        {
+            end++;
+        }
+
+        return int.TryParse(line.AsSpan(start, end - start), NumberStyles.None, CultureInfo.InvariantCulture, out var total) ? total : null;
     }
 
     /// <summary>The player's coins now.</summary>
