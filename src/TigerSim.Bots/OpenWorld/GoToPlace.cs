@@ -5,10 +5,10 @@ using TigerSim.Game.OpenWorld;
 namespace TigerSim.Bots.OpenWorld;
 
 /// <summary>Walks the open-world tiger to a place (a zone, a mission point, a crate) until something shows there.</summary>
-public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, string arrivedText, Func<BotContext, bool> arrived, OpenWorldHunter hunter, string? panel = null, int frameBudget = 7200) : IBotStep
+public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, string arrivedText, Func<BotContext, bool> arrived, OpenWorldHunter hunter, string? panel = null, int frameBudget = 7200, float arriveDistance = 0.8f) : IBotStep
 {
     private readonly OfferCloser _closer = panel is null ? new() : new(panel);
-    private readonly Pursuit _pursuit = new($"open world: {name}") { ArriveDistance = 0.8f };
+    private readonly Pursuit _pursuit = new($"open world: {name}") { ArriveDistance = arriveDistance };
 
     public string Name => $"open world: go to {name}";
 

@@ -18,7 +18,7 @@ public sealed class OpenAirdrop(OpenWorldHunter hunter) : CompositeStep
     {
         // One crate every 105 s of play at most.
         yield return new OpenWorldChase("wait for a crate", hunter, "a crate to drop", _ => AirdropManager.instance?.CurrentAirdrop is not null, frameBudget: 7200);
-        yield return new GoToPlace("the crate", _ => AirdropManager.instance?.CurrentAirdrop?.Transform.Position, "the airdrop panel", _ => PanelShows(), hunter);
+        yield return new GoToPlace("the crate", _ => AirdropManager.instance?.CurrentAirdrop?.Transform.Position, "the airdrop panel", _ => PanelShows(), hunter, arriveDistance: 2.5f);
         yield return new Act("before opening", b => _before = Coins.Total(b.World.Prefs));
         yield return new ClickButton("Open", "airDropPanel");
         yield return new Act("crate opened", b =>

@@ -41,8 +41,9 @@ public sealed class PlayThroughScript
         yield return new SkipIntro(CutsceneLevel);
         yield return new SkipStarterCutscene(CutsceneLevel);
         yield return new PlayFamilyLevel(CutsceneLevel);
-        yield return new TakeModeOffer("HuntingOffer", 2, "Hunting Mode");
-        yield return new PauseAndGoHome("ObjectivePanel", "Pause", pauseStopsTime: false);
+        yield return new TakeModeOffer("HuntingOffer", 2, "Hunting Mode", "MainMenu");
+        yield return new OnlyIf("in the hunting scene", b => WaitForScene.IsActive(b, "Hunting Mode"), "the hunting offer led to the main menu: the saved hunting level lies past the last one",
+            new PauseAndGoHome("ObjectivePanel", "Pause", pauseStopsTime: false));
 
         yield return new ChooseMode(2);
         yield return new PickLevel(2, HuntingLevel);

@@ -3,8 +3,11 @@ using TigerSim.Bots.Steps;
 
 namespace TigerSim.Bots.PlayThrough;
 
-/// <summary>The complete panel's mode offer: its video switches the game to that mode's scene ("mode" 1 or 2).</summary>
-public sealed class TakeModeOffer(string offer, int mode, string scene) : CompositeStep
+/// <summary>
+/// The complete panel's mode offer: its video switches the game to that mode's scene ("mode" 1 or 2). The hunting
+/// scene goes on to the main menu by itself when the saved hunting level lies past the last one.
+/// </summary>
+public sealed class TakeModeOffer(string offer, int mode, params string[] scenes) : CompositeStep
 {
     public override string Name => $"complete panel: {offer}";
 
@@ -16,7 +19,9 @@ public sealed class TakeModeOffer(string offer, int mode, string scene) : Compos
             {
                 throw new BotFailure($"\"mode\" reads {b.World.Prefs.GetInt("mode")} after the offer, not {mode}");
             }
+
+            b.ExpectSaved("mode", mode);
         });
-        yield return new WaitForScene(scene, 600);
+        yield return new WaitUntil("mode scene", $"one of {string.Join(", ", scenes)} to load", b => scenes.Any(s => WaitForScene.IsActive(b, s)), 600);
     }
 }

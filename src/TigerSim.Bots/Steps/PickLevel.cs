@@ -12,7 +12,8 @@ public sealed class PickLevel(int mode, int level) : CompositeStep
     {
         var key = mode == 2 ? "SelectedHuntingLevel" : "SelectedLevel";
         yield return new WaitForScene("LevelSelection");
-        yield return new WaitUntil("levels open", "the level choice to open its levels", b => b.World.FindObjectOfType<LevelManage>() is { } m && b.World.Prefs.GetInt("Level") == m.LevelButton.Count - 1, 60);
+        // The buttons open at the screen's first frame, which also writes the highest open levels.
+        yield return new WaitUntil("levels open", $"level button {level + 1} to open", b => b.Pointer.Find($"Level {level + 1}", mode == 2 ? "HuntingLevels" : "FamilyLevels") is not null, 120);
         yield return new Act("every level open", b =>
         {
             var manage = b.World.FindObjectOfType<LevelManage>()!;
