@@ -36,8 +36,13 @@ public sealed class BotContext
     /// <summary>Coin grants the bot caused and saw, with what it saw them for.</summary>
     public List<(string Why, int Amount)> Grants { get; } = new();
 
-    /// <summary>Things the report should say (where the tiger was placed rather than steered, offers left out).</summary>
+    /// <summary>Things the report should say (where the tiger was placed rather than steered, offers left out), each with how often.</summary>
     public List<string> Notes { get; } = new();
+
+    private readonly Dictionary<string, int> _noteCounts = new();
+
+    /// <summary>The notes with their counts, for the report.</summary>
+    public IReadOnlyList<string> CountedNotes => Notes.Select(n => _noteCounts[n] == 1 ? n : $"{n} ({_noteCounts[n]} times)").ToList();
 
     /// <summary>Values steps leave for the checks (the quest it claimed, the level it reached...).</summary>
     public Dictionary<string, string> Facts { get; } = new();
@@ -63,9 +68,13 @@ public sealed class BotContext
 
     public void Note(string note)
     {
-        if (!Notes.Contains(note))
+        if (_noteCounts.TryGetValue(note, out var count))
         {
-            Notes.Add(note);
+            _noteCounts[note] = count + 1;
+            return;
         }
+
+        _noteCounts[note] = 1;
+        Notes.Add(note);
     }
 }

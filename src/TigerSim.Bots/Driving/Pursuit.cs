@@ -62,6 +62,7 @@ public sealed class Pursuit
 
         if (_sinceBetter > StuckSeconds)
         {
+
             Place(bot, tiger, target);
             return false;
         }

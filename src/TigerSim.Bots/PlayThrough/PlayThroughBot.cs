@@ -59,6 +59,8 @@ public sealed class PlayThroughBot : IBot
             new("every step done", _runner.IsFinished && _runner.Failure is null, _runner.Failure ?? $"{_runner.Steps.Count} steps"),
             new("no exceptions in the game", _world.ExceptionCount == 0, $"{_world.ExceptionCount} exceptions"),
         };
+        var videos = _bot.Facts.Keys.Where(k => k.StartsWith("video:", StringComparison.Ordinal)).Select(k => k["video:".Length..]).ToList();
+        checks.Add(new CheckRecord("rewarded videos watched", videos.Count > 0, $"{videos.Count}: {string.Join("; ", videos)}"));
         checks.AddRange(SaveCheck.Run(_saveFile, _bot));
         checks.Add(AnalyticsCheck.Check(_bot.Events, AnalyticsCheck.ReadSince(AnalyticsFile, _analyticsMark)));
         var report = new BotReport
@@ -66,7 +68,7 @@ public sealed class PlayThroughBot : IBot
             Title = $"play-through bot, seed {_seed}",
             Steps = _runner.Steps,
             Checks = checks,
-            Notes = _bot.Notes,
+            Notes = _bot.CountedNotes,
             Frames = _bot.Frame,
             GameSeconds = _world.Time.SinceStartPrecise,
             Wall = _wall.Elapsed,

@@ -7,7 +7,7 @@ namespace TigerSim.Bots.PlayThrough;
 public sealed class StandByPrey(int level) : IBotStep
 {
     private readonly PreyWatch _prey = new();
-    private readonly Pursuit _pursuit = new($"hunting level {level}, waiting to be beaten") { ArriveDistance = 1.6f };
+    private readonly Pursuit _pursuit = new($"hunting level {level}, waiting to be beaten") { ArriveDistance = 3f };
 
     public string Name => $"hunting level {level}: let the animals win";
 
