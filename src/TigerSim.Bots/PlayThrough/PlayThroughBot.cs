@@ -7,7 +7,7 @@ using TigerSim.Game.Platform;
 namespace TigerSim.Bots.PlayThrough;
 
 /// <summary>
-/// The play-through bot: plays the game from the start scene through every mode (see <see cref="PlayThroughScript"/>),
+/// A scripted bot: plays the game from the start scene by its script (<see cref="PlayThroughScript"/>, <see cref="FamilyStoryScript"/>),
 /// then checks the save reopened from disk and analytics.jsonl against what it did and saw.
 /// </summary>
 public sealed class PlayThroughBot : IBot
@@ -21,8 +21,13 @@ public sealed class PlayThroughBot : IBot
     private BotContext? _bot;
     private BotRunner? _runner;
 
-    public PlayThroughBot(string dataDir, string saveFile, int seed)
+    private readonly IEnumerable<IBotStep> _steps;
+    private readonly string _title;
+
+    public PlayThroughBot(string dataDir, string saveFile, int seed, IEnumerable<IBotStep> steps, string title = "play-through bot")
     {
+        _steps = steps;
+        _title = title;
         _dataDir = dataDir;
         _saveFile = saveFile;
         _seed = seed;
@@ -39,7 +44,7 @@ public sealed class PlayThroughBot : IBot
     {
         _world = world;
         _bot = new BotContext(world, _seed);
-        _runner = new BotRunner(_bot, new PlayThroughScript().Steps());
+        _runner = new BotRunner(_bot, _steps);
     }
 
     public bool BeforeFrame() => _runner?.BeforeFrame() ?? true;
@@ -65,7 +70,7 @@ public sealed class PlayThroughBot : IBot
         checks.Add(AnalyticsCheck.Check(_bot.Events, AnalyticsCheck.ReadSince(AnalyticsFile, _analyticsMark)));
         var report = new BotReport
         {
-            Title = $"play-through bot, seed {_seed}",
+            Title = $"{_title}, seed {_seed}",
             Steps = _runner.Steps,
             Checks = checks,
             Notes = _bot.CountedNotes,
