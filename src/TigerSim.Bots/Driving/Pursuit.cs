@@ -7,7 +7,7 @@ using TigerSim.Game.Packages.TigerMovement;
 namespace TigerSim.Bots.Driving;
 
 /// <summary>
-/// Takes the tiger to a target with the stick, as a player would: runs while far, walks the last metres,
+/// Takes the tiger to a target with the stick, as a player would: runs (Shift) until the last three metres,
 /// and pounces (J) when it is close and facing the target. When the tiger makes no headway for a few
 /// seconds (a fence, a cliff, the lake) it is put down beside the target instead, and the report says so.
 /// </summary>
@@ -81,7 +81,7 @@ public sealed class Pursuit
             }
         }
 
-        bot.Stick.Steer(t, target, run: distance > 8f, controller?.CameraTransform);
+        bot.Stick.Steer(t, target, run: distance > 3f, controller?.CameraTransform);
         return false;
     }
 

@@ -44,6 +44,6 @@ public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : 
             }
 
             b.ExpectSaved("ChangeableTiger", skin);
-        });
+        }, new OfferCloser("TigerChangePanel").Tick);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ClaimQuest(OpenWorldHunter hunter) : CompositeStep
     protected override IEnumerable<IBotStep> Build()
     {
         yield return new OpenWorldChase("quest kills", hunter, "an active quest to complete", b => Quests(b)?.activeQuests.Any(q => q.isCompleted) == true, Wanted);
-        yield return new ClickButton("QuestsButton", "MainCnv");
+        yield return new ClickButton("QuestsButton", "MainCnv", clearWay: new OfferCloser().Tick);
         yield return new WaitUntil("quest list", "the quest list to open", b => b.World.Find("QuestPanel") is { ActiveInHierarchy: true }, 60);
         yield return new Act("before the claim", b =>
         {

@@ -16,7 +16,7 @@ public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new GoToPlace("a fighting animal", NearestFighter, "the low-health alert", _ => AlertShows(), hunter, "HealthAlert", 10800);
+        yield return new GoToPlace("a fighting animal", NearestFighter, "the low-health alert", _ => AlertShows(), hunter, "HealthAlert", 10800, defend: false);
         yield return new WatchRewardedVideo("heal the tiger", "Heal", "HealthAlert", null, b =>
         {
             var full = b.World.Prefs.GetInt("PlayerHealth", 100);
@@ -36,7 +36,7 @@ public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
             return null;
         }
 
-        var fighter = hunter.Prey.Nearest(tiger.Position, p => p.GetComponent<TigerSim.Game.Packages.AnimalAI.AnimalAI>() is { CurrentProfile.Temperament: TigerSim.Game.Packages.AnimalAI.AnimalTemperament.Fights });
+        var fighter = hunter.Prey.Nearest(tiger.Position, Defender.Fights);
         return fighter?.Transform.Position;
     }
 }

@@ -4,10 +4,14 @@ using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Bots.OpenWorld;
 
-/// <summary>Walks the open-world tiger to a place (a zone, a mission point, a crate) until something shows there.</summary>
-public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, string arrivedText, Func<BotContext, bool> arrived, OpenWorldHunter hunter, string? panel = null, int frameBudget = 7200, float arriveDistance = 0.8f) : IBotStep
+/// <summary>
+/// Walks the open-world tiger to a place (a zone, a mission point, a crate) until something shows there; on the
+/// way it bites back at any animal that fights it (unless told not to).
+/// </summary>
+public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, string arrivedText, Func<BotContext, bool> arrived, OpenWorldHunter hunter, string? panel = null, int frameBudget = 7200, float arriveDistance = 0.8f, bool defend = true) : IBotStep
 {
     private readonly OfferCloser _closer = panel is null ? new() : new(panel);
+    private readonly Defender _defender = new($"open world: {name}", hunter);
     private readonly Pursuit _pursuit = new($"open world: {name}") { ArriveDistance = arriveDistance };
 
     public string Name => $"open world: go to {name}";
@@ -31,6 +35,11 @@ public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, str
         }
 
         var tiger = GameManager_OpenWorld.instance?.Maintiger ?? throw new BotFailure("no open-world tiger");
+        if (defend && _defender.Tick(bot, tiger))
+        {
+            return false;
+        }
+
         if (place(bot) is not { } at)
         {
             bot.Stick.Stop();

@@ -5,12 +5,13 @@ namespace TigerSim.Bots.OpenWorld;
 
 /// <summary>
 /// Hunts in the open world until a goal holds: chases and pounces on the nearest live animal the goal wants
-/// (any animal when none of those is about).
+/// (any animal when none of those is about), biting back first at any animal that fights it from close by.
 /// </summary>
 public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string goalText, Func<BotContext, bool> goal, Func<BotContext, Animal, bool>? wanted = null, int frameBudget = 36000) : IBotStep
 {
     private readonly Pursuit _pursuit = new($"open world: {name}");
     private readonly OfferCloser _closer = new();
+    private readonly Defender _defender = new($"open world: {name}", hunter);
     private PreyHealth? _target;
 
     public string Name => $"open world: {name}";
@@ -40,6 +41,10 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
         }
 
         var tiger = manager.Maintiger!;
+        if (_defender.Tick(bot, tiger))
+        {
+            return false;
+        }
         var next = hunter.Prey.Nearest(tiger.Transform.Position, wanted is null ? null : p => p.GetComponent<Animal>() is { } a && wanted(bot, a))
             ?? hunter.Prey.Nearest(tiger.Transform.Position);
         if (next is null)

@@ -31,7 +31,7 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
             _mission = missions.missions.FirstOrDefault(m => m.missionName == missions.MissionText?.Value)
                 ?? throw new BotFailure($"the offer names \"{missions.MissionText?.Value}\", which is no mission");
         });
-        yield return new ClickButton("Accept", "missionPanel");
+        yield return new ClickButton("Accept", "missionPanel", clearWay: new OfferCloser("missionPanel").Tick);
         yield return new Act("mission running", b =>
         {
             var line = $"{_mission!.animalName} Killed: 0 / {_mission.targetCount}";
@@ -63,7 +63,7 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
             }
 
             b.Grant($"mission \"{_mission!.missionName}\" doubled", 2 * _reward);
-        });
+        }, new OfferCloser().Tick);
     }
 
     /// <summary>The mission point whose target kind is most about near the tiger, the nearest on a tie; chosen once.</summary>

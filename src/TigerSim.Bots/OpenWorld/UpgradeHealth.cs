@@ -17,7 +17,7 @@ public sealed class UpgradeHealth(OpenWorldHunter hunter) : CompositeStep
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new ClickButton("UpgradeButton", "MainCnv");
+        yield return new ClickButton("UpgradeButton", "MainCnv", clearWay: new OfferCloser().Tick);
         yield return new WaitUntil("upgrade offer", "the upgrade panel", _ => GameManager_OpenWorld.instance is { UpgradeHealth.ActiveSelf: true }, 60);
         yield return new WatchRewardedVideo("upgrade the tiger's health", "Watch", "UpgradeHealth", b =>
         {
@@ -32,7 +32,7 @@ public sealed class UpgradeHealth(OpenWorldHunter hunter) : CompositeStep
 
             b.ExpectSaved("PlayerHealth", _health + 50);
             b.ExpectSaved("AiDamage", _damage + 5);
-        });
+        }, new OfferCloser("UpgradeHealth").Tick);
         yield return new EnterOpenWorld(hunter);
     }
 }

@@ -5,8 +5,9 @@ namespace TigerSim.Bots.Steps;
 /// <summary>
 /// Waits until the named button shows and can be reached, moves the pointer onto its centre, presses and
 /// lets go: three frames and one to see it land, as a player's tap. The UI's own routing decides what the tap hits.
+/// <c>clearWay</c>, when given, runs first each frame and holds the tap while it is busy (closing a panel in the way).
 /// </summary>
-public sealed class ClickButton(string button, string? under = null, int frameBudget = 600) : IBotStep
+public sealed class ClickButton(string button, string? under = null, int frameBudget = 600, Func<BotContext, bool>? clearWay = null) : IBotStep
 {
     private int _phase;
     private string? _covered;
@@ -24,6 +25,11 @@ public sealed class ClickButton(string button, string? under = null, int frameBu
         switch (_phase)
         {
             case 0:
+                if (clearWay?.Invoke(bot) == true)
+                {
+                    return false; // something in the way is being dealt with first
+                }
+
                 if (bot.Pointer.Find(button, under) is not { } found)
                 {
                     _covered = bot.Pointer.Covered;

@@ -22,14 +22,17 @@ public sealed class WatchRewardedVideo : CompositeStep
     private readonly string? _under;
     private readonly Action<BotContext>? _before;
     private readonly Action<BotContext> _check;
+    private readonly Func<BotContext, bool>? _clearWay;
 
     /// <param name="reward">The reward kind, for the report ("main menu coins +200").</param>
     /// <param name="button">The offer's button.</param>
     /// <param name="under">A parent of the button, when its name is not unique.</param>
     /// <param name="before">Notes what the screen shows before the video (coins, skin ...).</param>
     /// <param name="check">Checks the reward once the video is closed; throws <see cref="BotFailure"/> when it is missing.</param>
-    public WatchRewardedVideo(string reward, string button, string? under, Action<BotContext>? before, Action<BotContext> check)
+    /// <param name="clearWay">Deals with whatever covers the offer's button (see <see cref="ClickButton"/>).</param>
+    public WatchRewardedVideo(string reward, string button, string? under, Action<BotContext>? before, Action<BotContext> check, Func<BotContext, bool>? clearWay = null)
     {
+        _clearWay = clearWay;
         _reward = reward;
         _button = button;
         _under = under;
@@ -51,7 +54,7 @@ public sealed class WatchRewardedVideo : CompositeStep
     {
         yield return new WaitUntil("video loaded", "a rewarded video to load", b => VideoReady(b.World), Budget);
         yield return new Act("before the video", b => _before?.Invoke(b));
-        yield return new ClickButton(_button, _under);
+        yield return new ClickButton(_button, _under, clearWay: _clearWay);
         yield return new WaitUntil("video shown", "the video overlay to open", b => OverlayOpen(b.World), 120);
         yield return new WaitUntil("video played", "the countdown to say \"Reward earned\"", RewardEarned, Budget);
         yield return new ClickButton("CloseButton", Overlay);

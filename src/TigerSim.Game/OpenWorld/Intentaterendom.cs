@@ -8,7 +8,8 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>
 /// Keeps the open world full of prey: an animal every <see cref="spawnInterval"/> seconds and one after
 /// every kill, on walkable ground in a ring around the tiger. When no walkable ground is found near the
-/// tiger after <see cref="MaxDraws"/> candidate spots, that spawn is skipped and logged.
+/// tiger after <see cref="MaxDraws"/> candidate spots, that spawn is skipped and logged. Only ground inside the
+/// play area counts.
 /// </summary>
 public sealed class Intentaterendom : Behaviour
 {
@@ -21,6 +22,12 @@ public sealed class Intentaterendom : Behaviour
     public float minSpawnDistance = 10f;
     public float spawnInterval = 10f;
     public float maxNavMeshDistance = 10f;
+
+    /// <summary>
+    /// Half the side of the square, centred on the origin, that the tiger can reach (inside the world's walls).
+    /// Walkable ground outside it (the strip beyond the walls) gets no animals: the tiger could never reach them.
+    /// </summary>
+    public float playAreaHalfSize = float.PositiveInfinity;
 
     /// <summary>Spawns skipped because no walkable ground was near the tiger.</summary>
     public int SkippedSpawns { get; private set; }
@@ -90,6 +97,6 @@ public sealed class Intentaterendom : Behaviour
     {
         var found = World.GetSystem<NavMesh>().SamplePosition(candidate, out var hit, maxNavMeshDistance, NavMesh.AllAreas);
         point = hit.Position;
-        return found;
+        return found && MathF.Abs(point.X) <= playAreaHalfSize && MathF.Abs(point.Z) <= playAreaHalfSize;
     }
 }

@@ -44,6 +44,7 @@ public static class OpenWorldScene
 
         var spawner = world.CreateObject("Spawner").AddComponent<Intentaterendom>();
         spawner.player = tiger.Transform;
+        spawner.playAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
 
         var missions = world.CreateObject("MissionManager").AddComponent<MissionManager>();
         missions.missions = OpenWorldContent.Missions(icons);

@@ -38,4 +38,22 @@ public class SpawnerTests
         Assert.True(_rig.Logs.Contains("no walkable ground", Engine.Core.LogLevel.Warning));
         Assert.Empty(_rig.World.FindObjectsOfType<Animal>());
     }
+
+    [Fact]
+    public void NearTheWorldsEdge_AnimalsArePlacedOnlyInsideThePlayArea()
+    {
+        // Walkable ground runs on past the play area (as beyond the open world's walls); the tiger stands by its edge.
+        _rig.World.GetSystem<Engine.Navigation.NavMesh>().Bake(Engine.Physics.HeightField.Flat(120f, 120f, 2f, Vector3.Zero));
+        _spawner.playAreaHalfSize = 50f;
+        _rig.Tiger.Transform.Position = new Vector3(45f, 0f, -45f);
+        _rig.Begin();
+
+        for (var i = 0; i < 200; i++)
+        {
+            var animal = _spawner.InstantiateAtRandomPosition();
+            Assert.NotNull(animal);
+            Assert.InRange(animal.Transform.Position.X, -50f, 50f);
+            Assert.InRange(animal.Transform.Position.Z, -50f, 50f);
+        }
+    }
 }

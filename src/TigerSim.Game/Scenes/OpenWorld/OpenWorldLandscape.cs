@@ -16,6 +16,9 @@ internal static class OpenWorldLandscape
 {
     public const float Size = 480f;
     public const float Half = Size / 2f;
+
+    /// <summary>Half the side of the ground inside the boundary walls (their inner faces stand at Half − 7).</summary>
+    public const float PlayAreaHalfSize = Half - 8f;
     public const float Cell = 5f;
     public const int Samples = (int)(Size / Cell) + 1;
     public const float WaterLevel = 0f;
