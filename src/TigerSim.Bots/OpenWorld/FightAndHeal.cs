@@ -17,14 +17,7 @@ public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
     protected override IEnumerable<IBotStep> Build()
     {
         yield return new GoToPlace("a fighting animal", NearestFighter, "the low-health alert", _ => AlertShows(), hunter, "HealthAlert", 10800, defend: false);
-        yield return new WatchRewardedVideo("heal the tiger", "Heal", "HealthAlert", null, b =>
-        {
-            var full = b.World.Prefs.GetInt("PlayerHealth", 100);
-            if (TigerHealth.instance?.CurrentHealth != full || AlertShows())
-            {
-                throw new BotFailure($"health is {TigerHealth.instance?.CurrentHealth} after the heal, not {full}");
-            }
-        });
+        yield return OfferCloser.HealVideo();
     }
 
     /// <summary>Beside the nearest live animal that fights back.</summary>

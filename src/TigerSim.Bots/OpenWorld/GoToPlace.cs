@@ -23,16 +23,17 @@ public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, str
     public bool Tick(BotContext bot)
     {
         hunter.Update(bot);
+        if (_closer.Tick(bot))
+        {
+            return false; // a panel (or the heal video) first, whatever the goal
+        }
+
         if (arrived(bot))
         {
             bot.Stick.Stop();
             return true;
         }
 
-        if (_closer.Tick(bot))
-        {
-            return false;
-        }
 
         var tiger = GameManager_OpenWorld.instance?.Maintiger ?? throw new BotFailure("no open-world tiger");
         if (defend && _defender.Tick(bot, tiger))

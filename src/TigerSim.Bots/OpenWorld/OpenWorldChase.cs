@@ -24,6 +24,11 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
     {
         var manager = GameManager_OpenWorld.instance ?? throw new BotFailure("no open-world manager");
         hunter.Update(bot);
+        if (_closer.Tick(bot))
+        {
+            return false; // a panel (or the heal video) first, whatever the goal
+        }
+
         if (goal(bot))
         {
             bot.Stick.Stop();
@@ -35,10 +40,6 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
             throw new BotFailure("the tiger died: the fail panel shows");
         }
 
-        if (_closer.Tick(bot))
-        {
-            return false;
-        }
 
         var tiger = manager.Maintiger!;
         if (_defender.Tick(bot, tiger))

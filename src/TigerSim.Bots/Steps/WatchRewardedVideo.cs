@@ -52,7 +52,7 @@ public sealed class WatchRewardedVideo : CompositeStep
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new WaitUntil("video loaded", "a rewarded video to load", b => VideoReady(b.World), Budget);
+        yield return new WaitUntil("video loaded", "a rewarded video to load", b => !OverlayOpen(b.World) ? VideoReady(b.World) : throw new BotFailure("another video is still on screen"), Budget);
         yield return new Act("before the video", b => _before?.Invoke(b));
         yield return new ClickButton(_button, _under, clearWay: _clearWay);
         yield return new WaitUntil("video shown", "the video overlay to open", b => OverlayOpen(b.World), 120);

@@ -23,6 +23,24 @@ public class OpenWorldSceneTests
     private static Button ButtonIn(World world, string panel, string name) =>
         world.FindIncludingInactive(panel)!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == name);
 
+    [Theory]
+    [InlineData(237f, 0f)]
+    [InlineData(-10f, -238f)]
+    [InlineData(-238f, -238f)]
+    public void NoWalk_LeadsThroughTheBoundaryWalls(float x, float z)
+    {
+        var (host, _) = Load(new InMemoryPrefs());
+        var grid = host.World.GetSystem<Engine.Navigation.NavMesh>();
+        var path = new Engine.Navigation.NavPath();
+
+        grid.CalculatePath(new System.Numerics.Vector3(0f, 5f, 0f), new System.Numerics.Vector3(x, 15f, z), path);
+
+        Assert.False(path.Complete);
+        var end = path.Corners[^1];
+        Assert.InRange(end.X, -233f, 233f);
+        Assert.InRange(end.Z, -233f, 233f);
+    }
+
     [Fact]
     public void Scene_StartsWithTheObjective_AndPlayShowsTheHud()
     {

@@ -130,7 +130,10 @@ internal static class OpenWorldLandscape
         return MeshKit.Shade(Color.Lerp(new Color(0.3f, 0.55f, 0.22f), new Color(0.55f, 0.58f, 0.3f), dry), noise);
     }
 
-    /// <summary>Invisible walls along the rim; they leave the walk grid as it is.</summary>
+    /// <summary>
+    /// Invisible walls along the rim. They are cut out of the walk grid too, so no animal walks or flees through
+    /// them into the strip beyond, where the tiger, which the walls do stop, could never reach it.
+    /// </summary>
     private static void BuildWalls(World world)
     {
         var root = world.CreateObject("Walls");
@@ -140,7 +143,7 @@ internal static class OpenWorldLandscape
             wall.Transform.Position = new Vector3(x, -20f, z);
             var box = wall.AddComponent<BoxCollider>();
             box.Size = new Vector3(sx, 120f, sz);
-            box.CarvesNavigation = false;
+            box.CarvesNavigation = true;
         }
     }
 
