@@ -1,0 +1,19 @@
+using TigerSim.Engine.Core;
+
+namespace TigerSim.Game.Tests.Monkey;
+
+/// <summary>A log sink that keeps only the error lines, so a long run can look for new ones after every input cheaply.</summary>
+public sealed class ErrorTrap : ILogSink
+{
+    private readonly List<string> _errors = new();
+
+    public IReadOnlyList<string> Errors => _errors;
+
+    public void Write(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error)
+        {
+            _errors.Add(entry.Message);
+        }
+    }
+}
