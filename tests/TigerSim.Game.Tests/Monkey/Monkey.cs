@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Input;
+using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 
 namespace TigerSim.Game.Tests.Monkey;
@@ -9,7 +10,8 @@ namespace TigerSim.Game.Tests.Monkey;
 /// <summary>
 /// Plays a world with seeded random input, one input per <see cref="Act"/>: presses on the live buttons and
 /// sliders the UI would let a click reach, clicks and drags anywhere, the wheel, the keys and pad buttons the
-/// game reads, the sticks, and now and then a long wait so timed screens move on. Everything goes through the
+/// game reads, the sticks, a lost window focus, the internet coming and going, and now and then a long wait
+/// so timed screens move on. The window has one of a few sizes, some with bars around the UI. Everything goes through the
 /// world's <see cref="InputState"/>, as the window's input does, and everything held is let go before the
 /// next input.
 /// </summary>
@@ -26,14 +28,19 @@ public sealed class Monkey
 
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
+    // Window sizes with and without bars beside or above the 16:9 UI.
+    private static readonly Vector2[] Windows = [new(1280, 720), new(1920, 1080), new(1024, 768), new(2560, 1080), new(800, 600)];
+
     private readonly HeadlessHost _host;
     private readonly Random _random;
     private readonly List<UiNode> _targets = new();
+    private readonly HashSet<string> _exits = new();
 
     public Monkey(HeadlessHost host, int seed)
     {
         _host = host;
         _random = new Random(seed);
+        host.World.Input.ScreenSize = Windows[_random.Next(Windows.Length)];
     }
 
     private World World => _host.World;
@@ -58,6 +65,8 @@ public sealed class Monkey
             < 86 => PressPad(),
             < 92 => MoveSticks(),
             < 94 => LongWait(),
+            < 95 => LoseFocus(),
+            < 96 => ToggleInternet(),
             _ => Idle(),
         };
         Input.ReleaseAll();
@@ -95,8 +104,27 @@ public sealed class Monkey
             return Click(RandomPoint(), MouseButton.Left);
         }
 
+        // Buttons seen to leave the scene (home, back, play) are pressed far less often, so the monkey stays
+        // long enough for the slow things (hunger, airdrops, missions, cutscenes) to come.
         var target = _targets[_random.Next(_targets.Count)];
+        for (var retry = 0; retry < 3 && _exits.Contains(target.Element.GameObject.Path) && _random.Next(5) > 0; retry++)
+        {
+            target = _targets[_random.Next(_targets.Count)];
+        }
+
         var name = target.Element.GameObject.Path;
+        var loads = World.Scenes.LoadCount;
+        var what = Press(ui, target, name);
+        if (World.Scenes.LoadCount != loads)
+        {
+            _exits.Add(name);
+        }
+
+        return what;
+    }
+
+    private string Press(UiSystem ui, UiNode target, string name)
+    {
         if (target.Element is Slider)
         {
             var y = target.Rect.Center.Y;
@@ -112,16 +140,32 @@ public sealed class Monkey
             inside = target.Rect.Center;
         }
 
-        Click(ui.Screen.ToWindow(inside), MouseButton.Left);
-        return $"press {name}";
+        // Players double-tap, and mash a key while they tap: the second press lands while the first one's
+        // delayed step (a scene load, a panel) is still under way.
+        var at = ui.Screen.ToWindow(inside);
+        switch (_random.Next(10))
+        {
+            case < 2:
+                Click(at, MouseButton.Left, releaseFrames: 1);
+                Click(at, MouseButton.Left, releaseFrames: 1);
+                return $"double-tap {name}";
+            case 2:
+                var key = _random.Next(2) == 0 ? Key.Enter : Key.Escape;
+                Input.SetKey(key, true);
+                Click(at, MouseButton.Left);
+                return $"press {name} with {key}";
+            default:
+                Click(at, MouseButton.Left);
+                return $"press {name}";
+        }
     }
 
-    private string Click(Vector2 at, MouseButton button)
+    private string Click(Vector2 at, MouseButton button, int releaseFrames = 0)
     {
         Input.SetPointer(at);
         Run(1);
         Input.SetMouseButton(button, true);
-        Run(_random.Next(1, 4));
+        Run(releaseFrames > 0 ? releaseFrames : _random.Next(1, 4));
         Input.SetMouseButton(button, false);
         Run(1);
         return $"click {button} at ({at.X:0},{at.Y:0})";
@@ -205,6 +249,28 @@ public sealed class Monkey
         _host.RunSeconds(seconds);
         Frames += (long)Math.Ceiling(seconds / _host.FrameTime);
         return $"wait {seconds} s";
+    }
+
+    // The window lets go of every key and tells the game it is paused while another window has the focus.
+    private string LoseFocus()
+    {
+        Input.ReleaseAll();
+        _host.Pause();
+        var frames = _random.Next(5, 120);
+        Run(frames);
+        _host.Resume();
+        return $"focus lost {frames} frames";
+    }
+
+    private string ToggleInternet()
+    {
+        if (World.Services.Get<IDevice>() is not TestDevice device)
+        {
+            return Idle();
+        }
+
+        device.IsInternetReachable = !device.IsInternetReachable;
+        return device.IsInternetReachable ? "back online" : "offline";
     }
 
     private string Idle()

@@ -107,9 +107,11 @@ public class MonkeyTests(ITestOutputHelper output)
 
         output.WriteLine($"{scene} ({Variant(veteran)}): {string.Join(", ", perScene.Select(p => $"{p.Key} {p.Value}"))}; " +
             $"{loads} loads, {monkey.Frames} frames, {clock.Elapsed.TotalSeconds:0.0} s");
-        if (Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_PRESSED") is not null)
+        if (Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_VERBOSE") is not null)
         {
             output.WriteLine(string.Join("\n", pressed));
+            var analytics = (RecordingAnalytics)world.Services.Get<IAnalytics>()!;
+            output.WriteLine($"coins {prefs.Get(SaveKeys.TotalCash)}; events: {string.Join(", ", analytics.Names.GroupBy(n => n).Select(g => $"{g.Key} {g.Count()}"))}");
         }
     }
 
