@@ -67,6 +67,7 @@ public sealed class Monkey
             < 94 => LongWait(),
             < 95 => LoseFocus(),
             < 96 => ToggleInternet(),
+            < 97 => Roam(),
             _ => Idle(),
         };
         Input.ReleaseAll();
@@ -223,6 +224,23 @@ public sealed class Monkey
         Input.SetKey(key, true);
         Run(_random.Next(1, 6));
         return $"key {key}";
+    }
+
+    // A long run in one direction, turning the camera now and then: to the edges of the ground.
+    private string Roam()
+    {
+        var seconds = _random.Next(5, 25);
+        Input.SetKey(Key.W, true);
+        Input.SetKey(Key.LeftShift, true);
+        for (var turn = 0; turn < seconds; turn++)
+        {
+            Input.SetSticks(Vector2.Zero, new Vector2((_random.NextSingle() * 2f) - 1f, 0f));
+            Run(_random.Next(5, 20));
+            Input.SetSticks(Vector2.Zero, Vector2.Zero);
+            Run(60);
+        }
+
+        return $"roam about {seconds} s";
     }
 
     private string PressPad()

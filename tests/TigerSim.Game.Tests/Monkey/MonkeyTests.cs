@@ -17,7 +17,9 @@ namespace TigerSim.Game.Tests.Monkey;
 /// </summary>
 public class MonkeyTests(ITestOutputHelper output)
 {
-    private const int InputsPerScene = 1000;
+    // TIGERSIM_MONKEY_INPUTS raises the count for a longer hunt.
+    private static readonly int InputsPerScene =
+        int.TryParse(Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_INPUTS"), out var inputs) && inputs > 1000 ? inputs : 1000;
     private const int InputsAway = 25;
 
     public static TheoryData<string, bool> Scenes()
@@ -97,7 +99,8 @@ public class MonkeyTests(ITestOutputHelper output)
                 history.Dequeue();
             }
 
-            var broken = trap.Errors.Count > 0 || world.ExceptionCount > 0 ? string.Join("\n", trap.Errors.Take(3)) : SaveProblem(prefs);
+            var broken = trap.Errors.Count > 0 || world.ExceptionCount > 0 ? string.Join("\n", trap.Errors.Take(3))
+                : SaveProblem(prefs) ?? (input % 20 == 0 ? LostObject(world) : null);
             if (broken is not null)
             {
                 Assert.Fail($"Monkey on '{scene}' ({Variant(veteran)} save, seed {seed}) broke at input #{input} " +
@@ -140,6 +143,44 @@ public class MonkeyTests(ITestOutputHelper output)
             if (value < min || value > max)
             {
                 return $"Saved \"{key.Name}\" is {value}, outside {min}..{max}.";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An active object whose place is not a number or that fell out of the world, or null.</summary>
+    private static string? LostObject(World world)
+    {
+        foreach (var root in world.Roots)
+        {
+            if (LostObject(root.Transform) is { } lost)
+            {
+                return lost;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? LostObject(Transform transform)
+    {
+        if (!transform.GameObject.ActiveSelf)
+        {
+            return null;
+        }
+
+        var p = transform.Position;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || p.Y < -500f)
+        {
+            return $"{transform.GameObject.Path} is at {p}.";
+        }
+
+        foreach (var child in transform.Children)
+        {
+            if (LostObject(child) is { } lost)
+            {
+                return lost;
             }
         }
 
