@@ -48,9 +48,9 @@ poke() {
     xdotool mousemove "$x" "$y" click --repeat 2 $((4 + RANDOM % 2))
   else
     local key=${keys[$((RANDOM % ${#keys[@]}))]}
-    xdotool keydown "$key" sleep "0.$((1 + RANDOM % 4))" keyup "$key"
+    xdotool keydown "$key" sleep "$(printf '0.%02d' $((5 + RANDOM % 15)))" keyup "$key"
   fi
-  sleep "0.0$((2 + RANDOM % 8))"
+  sleep "0.0$((1 + RANDOM % 5))"
 }
 
 started=$(date +%s)

@@ -11,9 +11,10 @@ namespace TigerSim.Game.Tests.Monkey;
 /// <summary>
 /// Random input on every scene of the build list, from a fresh save (the scene loaded straight away, as
 /// <c>--scene</c> does) and from a veteran's save (consent given, every level open, coins, the last levels
-/// chosen; the start scene runs first, so the rewarded-video manager is there). Where the input leads to
-/// another scene the monkey plays on there for a while and then loads the scene under test again, until
-/// that scene alone has had its share of inputs. Nothing may throw or log an error, and the save stays sane.
+/// chosen, last in a family level entered from the open world; the start scene runs first, so the
+/// rewarded-video manager is there). Where the input leads to another scene the monkey plays on there for a
+/// while and then loads the scene under test again, until that scene alone has had its share of inputs.
+/// Nothing may throw or log an error, the save stays sane, and nothing ends up out of the world.
 /// </summary>
 public class MonkeyTests(ITestOutputHelper output)
 {
@@ -21,6 +22,10 @@ public class MonkeyTests(ITestOutputHelper output)
     private static readonly int InputsPerScene =
         int.TryParse(Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_INPUTS"), out var inputs) && inputs > 1000 ? inputs : 1000;
     private const int InputsAway = 25;
+
+    // TIGERSIM_MONKEY_FPS plays at another fixed frame rate (a slow machine, a fast screen).
+    private static readonly float FrameTime =
+        int.TryParse(Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_FPS"), out var fps) && fps > 0 ? 1f / fps : HeadlessHost.DefaultFrameTime;
 
     public static TheoryData<string, bool> Scenes()
     {
@@ -47,7 +52,7 @@ public class MonkeyTests(ITestOutputHelper output)
 
         var trap = new ErrorTrap();
         var world = GameSetup.CreateWorld(prefs, new GameLog(trap), seed);
-        var host = new HeadlessHost(world);
+        var host = new HeadlessHost(world, FrameTime);
         var monkey = new Monkey(host, seed);
         if (veteran)
         {
@@ -113,6 +118,7 @@ public class MonkeyTests(ITestOutputHelper output)
         if (Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_VERBOSE") is not null)
         {
             output.WriteLine(string.Join("\n", pressed));
+            output.WriteLine(string.Join("\n", trap.Warnings.Select(w => $"warning: {w}")));
             var analytics = (RecordingAnalytics)world.Services.Get<IAnalytics>()!;
             output.WriteLine($"coins {prefs.Get(SaveKeys.TotalCash)}; events: {string.Join(", ", analytics.Names.GroupBy(n => n).Select(g => $"{g.Key} {g.Count()}"))}");
         }
@@ -197,6 +203,7 @@ public class MonkeyTests(ITestOutputHelper output)
         prefs.Set(SaveKeys.SelectedHuntingLevel, LevelSelectionScene.HuntingLevelCount - 1);
         prefs.Set(SaveKeys.OpenLevel, 7);
         prefs.Set(SaveKeys.CurrentOpenLevelValue, 120);
+        prefs.Set(SaveKeys.ChallengeMode, 1); // last left in a family level entered from the open world
         for (var mode = 0; mode < 3; mode++)
         {
             prefs.Set(SaveKeys.UnlockMode(mode), 1);
