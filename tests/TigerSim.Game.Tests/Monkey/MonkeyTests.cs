@@ -91,7 +91,7 @@ public class MonkeyTests(ITestOutputHelper output)
                     $"on '{landed}'. Last inputs:\n{string.Join("\n", history)}", e);
             }
 
-            if (what.StartsWith("press ", StringComparison.Ordinal))
+            if (what.StartsWith("press ", StringComparison.Ordinal) || what.StartsWith("slide ", StringComparison.Ordinal))
             {
                 pressed.Add($"{landed}: {what}");
             }
