@@ -114,14 +114,20 @@ public class MonkeyTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"{scene} ({Variant(veteran)}): {string.Join(", ", perScene.Select(p => $"{p.Key} {p.Value}"))}; " +
-            $"{loads} loads, {monkey.Frames} frames, {clock.Elapsed.TotalSeconds:0.0} s");
+            $"loaded {loads} times, {monkey.Frames} frames, {clock.Elapsed.TotalSeconds:0.0} s");
         if (Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_VERBOSE") is not null)
         {
-            output.WriteLine(string.Join("\n", pressed));
-            output.WriteLine(string.Join("\n", trap.Warnings.Select(w => $"warning: {w}")));
-            var analytics = (RecordingAnalytics)world.Services.Get<IAnalytics>()!;
-            output.WriteLine($"coins {prefs.Get(SaveKeys.TotalCash)}; events: {string.Join(", ", analytics.Names.GroupBy(n => n).Select(g => $"{g.Key} {g.Count()}"))}");
+            WriteWhatItDid(world, trap, pressed);
         }
+    }
+
+    private void WriteWhatItDid(World world, ErrorTrap trap, SortedSet<string> pressed)
+    {
+        output.WriteLine(string.Join("\n", pressed));
+        output.WriteLine(string.Join("\n", trap.Warnings.Select(w => $"warning: {w}")));
+        var analytics = (RecordingAnalytics)world.Services.Get<IAnalytics>()!;
+        output.WriteLine($"coins {world.Prefs.Get(SaveKeys.TotalCash)}; events: " +
+            string.Join(", ", analytics.Names.GroupBy(n => n).Select(g => $"{g.Key} {g.Count()}")));
     }
 
     /// <summary>What is wrong with the saved state, or null when it is sane.</summary>
