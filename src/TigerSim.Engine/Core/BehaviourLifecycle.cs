@@ -399,11 +399,14 @@ internal sealed class BehaviourLifecycle
         CommitIfIdle();
     }
 
-    public void Report(Behaviour b, string callback, Exception e)
+    public void Report(Behaviour b, string callback, Exception e) =>
+        Report($"{b.GetType().Name}.{callback} on {b._owner?.Path ?? "(detached)"}", e);
+
+    /// <summary>Counts and logs an exception of game code caught at <paramref name="where"/>.</summary>
+    public void Report(string where, Exception e)
     {
         ExceptionCount++;
-        var path = b._owner?.Path ?? "(detached)";
-        _world.Log.Error($"Exception in {b.GetType().Name}.{callback} on {path}: {e}");
+        _world.Log.Error($"Exception in {where}: {e}");
     }
 
     public void Call(Behaviour b, Callback callback)

@@ -62,6 +62,13 @@ public sealed class World
     /// <summary>Exceptions caught in callbacks since the world started.</summary>
     public int ExceptionCount => Lifecycle.ExceptionCount;
 
+    /// <summary>
+    /// Counts in <see cref="ExceptionCount"/> and logs as an error an exception that game code threw where it
+    /// was caught outside a behaviour callback (a click handler, a tween's completion, an ad event), so the
+    /// frame goes on and tests still see it.
+    /// </summary>
+    public void ReportException(string where, Exception e) => Lifecycle.Report(where, e);
+
     internal BehaviourLifecycle Lifecycle { get; }
 
     internal Scheduler Scheduler { get; }

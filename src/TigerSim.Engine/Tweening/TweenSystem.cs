@@ -218,7 +218,7 @@ public sealed class TweenSystem : WorldSystem
         }
         catch (Exception e)
         {
-            t.Owner?.World.Log.Error($"Exception in a tween's completion on {t.Owner.Path}: {e}");
+            t.Owner?.World.ReportException($"a tween's completion on {t.Owner.Path}", e);
         }
     }
 

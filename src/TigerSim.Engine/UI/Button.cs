@@ -55,7 +55,7 @@ public sealed class Button : UiElement
             }
             catch (Exception e)
             {
-                Log.Error($"Exception in click handler of {GameObject.Path}: {e}");
+                World.ReportException($"click handler of {GameObject.Path}", e);
             }
         }
 

@@ -308,7 +308,7 @@ public sealed class SimulatedRewardedNetwork : IAdMediation
             }
             catch (Exception e)
             {
-                _log.Error($"Exception in a rewarded-video event handler: {e}");
+                _world.ReportException("a rewarded-video event handler", e);
             }
 
             _world.FlushPending();

@@ -2,7 +2,9 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Engine.Services;
 using TigerSim.Game.Results;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Scenes;
 
@@ -16,6 +18,11 @@ public static class ResultsScene
 
     public static void Build(World world)
     {
+        // The panels work on the real save, and their Next and Skip reload this scene instead of a level run
+        // that would move on past the last level: each press would push the chosen level one further.
+        KeepAtMost(world.Prefs, SaveKeys.SelectedLevel, LevelSelectionScene.FamilyLevelCount - 1);
+        KeepAtMost(world.Prefs, SaveKeys.SelectedHuntingLevel, LevelSelectionScene.HuntingLevelCount - 1);
+
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>();
@@ -50,5 +57,13 @@ public static class ResultsScene
 
         // The loading overlay covers everything, so it is the canvas's last child.
         complete.Loading.Transform.SetAsLastSibling();
+    }
+
+    private static void KeepAtMost(IPrefs prefs, IntSaveKey key, int last)
+    {
+        if (prefs.Get(key) > last)
+        {
+            prefs.Set(key, last);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Tweening;
+using TigerSim.Engine.UI;
 
 namespace TigerSim.Engine.Tests.Core;
 
@@ -168,6 +170,28 @@ public class LifecycleTests
         Assert.Equal(2, t.World.ExceptionCount);
         Assert.True(t.Logs.Contains("Exception in Probe.Update on Level/Boom", LogLevel.Error));
         Assert.True(t.Logs.Contains("kaboom"));
+    }
+
+    [Fact]
+    public void ExceptionsInClickHandlersAndTweenCompletions_AreCountedAndLogged_AndTheOtherHandlersRun()
+    {
+        var t = new TestWorld();
+        var canvas = t.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = t.World.CreateObject("Go", canvas).AddComponent<Button>();
+        var after = 0;
+        button.AddListener(() => throw new InvalidOperationException("click kaboom")).AddListener(() => after++);
+        var rect = t.World.CreateObject("Coin", canvas).AddComponent<RectTransform>();
+        rect.TweenScale(2f, 0.05f).OnComplete(() => throw new InvalidOperationException("tween kaboom"));
+        t.World.FlushPending();
+
+        button.Click();
+        t.Host.Step(10);
+
+        Assert.Equal(1, after);
+        Assert.Equal(2, t.World.ExceptionCount);
+        Assert.True(t.Logs.Contains("Exception in click handler of Canvas/Go", LogLevel.Error));
+        Assert.True(t.Logs.Contains("Exception in a tween's completion on Canvas/Coin", LogLevel.Error));
     }
 
     [Fact]
