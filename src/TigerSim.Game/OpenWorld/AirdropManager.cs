@@ -23,6 +23,9 @@ public sealed class AirdropManager : Behaviour
     public float spawnInterval = 40f;
     public float airdropLifetime = 65f;
 
+    /// <summary>Half the side of the walled play area around the origin: a crate never lands beyond the walls.</summary>
+    public float playAreaHalfSize = float.PositiveInfinity;
+
     private float spawnTimer;
     private GameObject? currentAirdrop;
     private int _shownSeconds = int.MinValue;
@@ -83,7 +86,9 @@ public sealed class AirdropManager : Behaviour
 
         var s = Random.InsideUnitSphere();
         var p = player.Position;
-        var at = new Vector3(p.X + (DropSpread * s.X), p.Y + DropHeight, p.Z + (DropSpread * s.Z));
+        var x = Math.Clamp(p.X + (DropSpread * s.X), -playAreaHalfSize, playAreaHalfSize);
+        var z = Math.Clamp(p.Z + (DropSpread * s.Z), -playAreaHalfSize, playAreaHalfSize);
+        var at = new Vector3(x, p.Y + DropHeight, z);
         currentAirdrop = Instantiate(airdropPrefab, at, Quaternion.Identity);
         StartCoroutine(AirdropLifetimeRoutine(currentAirdrop));
     }

@@ -56,6 +56,7 @@ public static class OpenWorldScene
         var airdrops = world.CreateObject("AirdropManager").AddComponent<AirdropManager>();
         airdrops.player = tiger.Transform;
         airdrops.airdropPrefab = OpenWorldAirdrop.Template();
+        airdrops.playAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
 
         var (skinZone, modeZone) = OpenWorldZones.Build(world);
         var (roar, rage) = OpenWorldTiger.Effects(world, tiger);

@@ -71,6 +71,24 @@ public class AirdropTests
     }
 
     [Fact]
+    public void TigerAtTheWalls_EveryCrateLandsInsideThePlayArea()
+    {
+        _drops.playAreaHalfSize = 50f;
+        _rig.Tiger.Transform.Position = new Vector3(48, 2, -49);
+        _rig.Begin();
+        for (var drop = 0; drop < 12; drop++)
+        {
+            _rig.Host.RunSeconds(40.1f);
+            var crate = _drops.CurrentAirdrop;
+            Assert.NotNull(crate);
+            var at = crate!.Transform.Position;
+            Assert.InRange(at.X, -50f, 50f);
+            Assert.InRange(at.Z, -50f, 50f);
+            _rig.Host.RunSeconds(65f);
+        }
+    }
+
+    [Fact]
     public void Pause_FreezesTheLabelAndTheCycle()
     {
         _rig.Begin();
