@@ -1,0 +1,188 @@
+#!/usr/bin/env bash
+# Real-window play-through of the open world with a player's key and mouse events (sent to the focused
+# window): from a fresh data dir accept the consent, wait out the loading panel, unlock the open world with
+# a rewarded video, choose a tiger, play for 30 s (walk, run, attack, roar, jump, look around with the
+# mouse), then resize the window and toggle fullscreen (F11, Alt+Enter) several times while playing, pause
+# and go home to the menu, and quit from there. Each step is a screenshot in artifacts/e2e-openworld/,
+# checked for the step's panel by its colours and for the log line naming the scene shown; any error line in
+# the log fails the run. Needs what tests/e2e/smoke.sh installs.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+root=$(pwd)
+out="$root/artifacts/e2e-openworld"
+e2e_name=e2e-openworld
+rm -rf "$out"
+mkdir -p "$out"
+started=$(date +%s)
+
+dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
+exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
+
+. "$root/tests/e2e/xvfb.sh"
+start_xvfb "$out" "$e2e_name"
+. "$root/tests/e2e/window_lib.sh"
+
+finish() {
+  stop_game
+  [ -n "${log:-}" ] && check_log openworld
+  note "wall time $(( $(date +%s) - started )) s"
+  if [ "$failures" -gt 0 ]; then
+    note "$failures failure(s); see $out"
+    exit 1
+  fi
+  note "passed; screenshots in $out"
+  exit 0
+}
+
+# Shown scenes so far; each step waits for the next one.
+wait_scene() {
+  wait_log "Scene '$1' shown" "$2" "${3:-1}" || { fail "no \"Scene '$1' shown\" within $2 s"; shot "missing-$1"; finish; }
+}
+
+data="$root/artifacts/e2e-openworld/data"
+start_game "$data" --width 1280 --height 720 --online || finish
+wait_scene Start 10
+
+# 1. The consent panel on a fresh install: its warm brown card and the orange ACCEPT button.
+shot consent
+expect_colour "consent panel" 210 250 200 60 41 33 26 8
+expect_colour "ACCEPT button" 670 572 40 20 235 90 0 40
+click 801 597
+wait_log "user consent given" 5 || fail "the ACCEPT click did not record the consent"
+
+# 2. The loading panel, then the main menu about 10 s later.
+sleep 2
+shot loading
+expect_colour "loading bar track" 300 568 600 8 58 53 49 20
+wait_scene MainMenu 20
+sleep 1
+shot menu
+expect_colour "PLAY button" 320 570 60 20 248 146 30 30
+
+# 3. PLAY opens the mode panel; the open world is locked on a fresh install, its UNLOCK video opens it.
+click 440 602
+sleep 1
+shot modes-locked
+expect_colour "open-world lock" 500 520 40 10 26 26 26 20
+click 640 483
+sleep 1.5
+shot video
+expect_colour "video overlay" 300 600 600 30 9 9 12 10
+wait_log "Reward should give to user" 12 || fail "the unlock video granted no reward"
+sleep 0.5
+click 1224 48
+sleep 1
+shot modes-unlocked
+expect_colour "open-world card" 500 520 40 10 32 44 48 20
+
+# 4. The open world leads to the tiger choice; pick the golden tiger and choose it (2 s of loading).
+click 640 354
+wait_scene TigerSelection 10
+sleep 1
+click 528 632
+sleep 0.5
+shot tiger-selection
+expect_colour "CHOOSE button" 1010 630 40 20 248 146 30 30
+click 1126 658
+sleep 0.8
+shot tiger-loading
+wait_scene OpenWorld 30
+sleep 1
+
+# 5. The objective panel, then 30 s of play.
+shot objective
+expect_colour "objective card" 340 215 120 30 23 31 46 10
+expect_colour "objective Play button" 540 445 40 20 51 173 77 25
+click 640 468
+sleep 0.5
+play_from=$(date +%s)
+hold w 2.5                                   # walks onto the mission point ahead
+sleep 0.5
+shot mission
+expect_colour "mission card" 400 195 80 20 23 31 46 10
+click 530 482                                # Accept
+xdotool keydown w keydown shift; sleep 3; xdotool keyup shift keyup w
+tap j; tap j
+hold d 1.2
+xdotool keydown w; sleep 1.5; tap space; sleep 1; xdotool keyup w
+ui_point 640 360
+xdotool mousemove "$px" "$py" mousedown 3     # looks around with the right button held
+for _ in $(seq 30); do xdotool mousemove_relative -- 12 2; sleep 0.03; done
+xdotool mouseup 3
+hold a 1.5
+tap r
+xdotool keydown s; sleep 1.5; xdotool keyup s
+click 820 420; sleep 0.4; click 820 420       # attacks by clicking into the world
+xdotool keydown w keydown shift; sleep 2.5; xdotool keyup shift keyup w
+shot playing
+expect_colour "health bar" 34 76 100 10 138 33 33 40
+expect_colour "pause button" 1206 24 50 16 80 86 96 30
+remaining=$(( 30 - ($(date +%s) - play_from) ))
+while [ "$remaining" -gt 0 ]; do
+  hold w 1.5; tap j; hold d 0.6; tap j
+  remaining=$(( 30 - ($(date +%s) - play_from) ))
+done
+grep -q "Tiger attack event triggered" "$log" || fail "no attack registered in 30 s of play"
+note "played $(( $(date +%s) - play_from )) s"
+
+# 6. Resizes and fullscreen toggles while playing; the frame must fill the new size and the HUD stay in place.
+resize_check() {
+  local w=$1 h=$2 what=$3
+  wait_log "Window size ${w}x$h" 5 "${4:-1}" || fail "$what: the game never drew at ${w}x$h"
+  sleep 0.6
+  geometry
+  [ "$ww" -eq "$w" ] && [ "$wh" -eq "$h" ] || fail "$what: the window is ${ww}x$wh, not ${w}x$h"
+  shot "$what"
+  expect_colour "$what: health bar" 34 76 100 10 138 33 33 40
+  expect_colour "$what: pause button" 1206 24 50 16 80 86 96 30
+}
+xdotool windowsize "$win" 960 600
+resize_check 960 600 resized
+focus; tap F11
+wait_log "Fullscreen on" 3 || fail "F11 did not turn fullscreen on"
+resize_check 1280 720 fullscreen-f11
+focus; xdotool keydown alt; sleep 0.1; tap Return; xdotool keyup alt
+wait_log "Fullscreen off" 3 || fail "Alt+Enter did not turn fullscreen off"
+resize_check 960 600 windowed-alt-enter 2
+for _ in 1 2; do
+  focus; xdotool keydown alt; sleep 0.1; tap Return; xdotool keyup alt; sleep 0.4
+  focus; tap F11; sleep 0.4
+done
+n=$(grep -cE "Fullscreen (on|off)" "$log" || true)
+[ "$n" -eq 6 ] || fail "$n fullscreen toggles logged, not 6"
+resize_check 960 600 toggled 3
+# The UI still answers clicks in the smaller window: the pause button, then RESUME.
+click 1232 48
+sleep 0.6
+shot paused-small
+expect_colour "pause header (small window)" 420 165 80 20 51 115 204 20
+click 640 310
+sleep 0.6
+shot resumed-small
+expect_colour "HUD after resume" 34 76 100 10 138 33 33 40
+xdotool windowsize "$win" 1280 720
+wait_log "Window size 1280x720" 5 3 || fail "the game never drew at 1280x720 again"
+focus; hold w 1.5
+
+# 7. Esc pauses; HOME goes back to the menu, which still answers clicks; QUIT ends the game.
+tap Escape
+sleep 0.6
+shot paused
+expect_colour "pause header" 420 165 80 20 51 115 204 20
+expect_colour "RESUME button" 500 290 40 16 51 173 77 25
+click 640 480
+wait_scene MainMenu 20 2
+sleep 1
+shot menu-again
+expect_colour "PLAY button" 320 570 60 20 248 146 30 30
+click 440 602
+sleep 0.8
+shot modes-again
+expect_colour "open-world card" 500 520 40 10 32 44 48 20
+click 640 617                                # BACK
+sleep 0.5
+click 125 520                                # QUIT
+wait_exit 10
+[ "$code" -eq 0 ] || fail "the game exited with $code after QUIT"
+grep -q "Window closed after" "$log" || fail "QUIT did not close the window cleanly"
+finish
