@@ -53,7 +53,7 @@ wait_log "user consent given" 5 || fail "the ACCEPT click did not record the con
 # 2. The loading panel, then the main menu about 10 s later.
 sleep 2
 shot loading
-expect_colour "loading bar track" 300 568 600 8 58 53 49 20
+expect_colour "loading bar track" 600 512 300 10 58 53 49 12
 wait_scene MainMenu 20
 sleep 1
 shot menu
@@ -73,7 +73,7 @@ sleep 0.5
 click 1224 48
 sleep 1
 shot modes-unlocked
-expect_colour "open-world card" 500 520 40 10 32 44 48 20
+expect_colour "open-world card" 500 520 40 10 46 115 76 20
 
 # 4. The open world leads to the tiger choice; pick the golden tiger and choose it (2 s of loading).
 click 640 354
@@ -89,6 +89,37 @@ shot tiger-loading
 wait_scene OpenWorld 30
 sleep 1
 
+# Closes the open world's offer cards that walking about can bring up (a mission point, low health, an
+# airdrop, a finished mission), as a player would, so the next step finds the HUD. Each card is told by its
+# height, measured down a column of the screenshot through the card's body (window at 1280x720).
+clear_offers() {
+  local top bottom height x0 y0 x1 y1
+  for _ in 1 2 3 4; do
+    peek
+    ui_point 430 0; x0=$px; y0=$py
+    ui_point 1280 720; x1=$px; y1=$py
+    # First and last row of card colour down the column, in reference pixels.
+    read -r top bottom < <("$convert_bin" "$shot" -crop "1x$(( y1 - y0 ))+$x0+$y0" +repage -depth 8 txt:- |
+      awk -F'[,:() ]+' -v s="$(( y1 - y0 ))" '
+        NR > 1 { y = $2; r = $4; g = $5; b = $6
+                 if (r >= 16 && r <= 30 && g >= 24 && g <= 38 && b >= 38 && b <= 54) { if (first == "") first = y; last = y } }
+        END { k = 720 / s; if (first == "") print -1, -1; else printf "%d %d\n", first * k, (last + 1) * k }')
+    [ "$top" -ge 0 ] || return 0
+    height=$(( bottom - top ))
+    [ "$height" -ge 250 ] || return 0
+    shot "${1:-offer}"
+    case $height in
+      35[4-9]|36[0-6]) note "closing a mission offer"; click 750 $(( top + 302 )) ;;
+      39[4-9]|40[0-6]) note "claiming a finished mission"; click 515 $(( top + 334 )) ;;
+      32[4-9]|33[0-6]) note "closing a health offer"; click 640 $(( top + 270 )) ;;
+      29[4-9]|30[0-6]) note "closing a zone offer"; click 640 $(( top + 256 )) ;;
+      27[4-9]|28[0-6]) note "opening an airdrop (its video)"; click 640 $(( top + 193 )); sleep 6; click 1224 48 ;;
+      *) fail "$(basename "$shot"): a card ${height} px high is in the way"; return 0 ;;
+    esac
+    sleep 0.6
+  done
+}
+
 # 5. The objective panel, then 30 s of play.
 shot objective
 expect_colour "objective card" 340 215 120 30 23 31 46 10
@@ -96,34 +127,47 @@ expect_colour "objective Play button" 540 445 40 20 51 173 77 25
 click 640 468
 sleep 0.5
 play_from=$(date +%s)
-hold w 2.5                                   # walks onto the mission point ahead
-sleep 0.5
+# Walks onto the mission point ahead until its offer comes up, and accepts the mission.
+xdotool keydown w
+offered=""
+for _ in $(seq 12); do
+  sleep 0.5
+  peek
+  if is_colour 400 195 80 20 23 31 46 10; then offered=1; break; fi
+done
+xdotool keyup w
+[ -n "$offered" ] || fail "walking ahead for 6 s brought no mission offer"
 shot mission
 expect_colour "mission card" 400 195 80 20 23 31 46 10
+expect_colour "Accept button" 445 460 40 16 51 173 77 25
 click 530 482                                # Accept
-xdotool keydown w keydown shift; sleep 3; xdotool keyup shift keyup w
+sleep 0.5
+shot mission-accepted
+expect_gone "the mission offer" 400 195 80 20 23 31 46 10
+# Turns round and runs off the mission point, then hunts about: attacks, a roar, a jump, mouse look.
+xdotool keydown s keydown shift; sleep 2.5; xdotool keyup shift keyup s
 tap j; tap j
 hold d 1.2
-xdotool keydown w; sleep 1.5; tap space; sleep 1; xdotool keyup w
+xdotool keydown s; sleep 1.5; tap space; sleep 1; xdotool keyup s
 ui_point 640 360
 xdotool mousemove "$px" "$py" mousedown 3     # looks around with the right button held
-for _ in $(seq 30); do xdotool mousemove_relative -- 12 2; sleep 0.03; done
+for d in 12 12 -6; do for _ in $(seq 15); do xdotool mousemove_relative -- "$d" 0; sleep 0.03; done; done
 xdotool mouseup 3
 hold a 1.5
 tap r
-xdotool keydown s; sleep 1.5; xdotool keyup s
 click 820 420; sleep 0.4; click 820 420       # attacks by clicking into the world
-xdotool keydown w keydown shift; sleep 2.5; xdotool keyup shift keyup w
-shot playing
-expect_colour "health bar" 34 76 100 10 138 33 33 40
-expect_colour "pause button" 1206 24 50 16 80 86 96 30
+xdotool keydown s keydown shift; sleep 2; xdotool keyup shift keyup s
 remaining=$(( 30 - ($(date +%s) - play_from) ))
 while [ "$remaining" -gt 0 ]; do
-  hold w 1.5; tap j; hold d 0.6; tap j
+  hold a 1; tap j; hold s 0.8; tap j
   remaining=$(( 30 - ($(date +%s) - play_from) ))
 done
-grep -q "Tiger attack event triggered" "$log" || fail "no attack registered in 30 s of play"
 note "played $(( $(date +%s) - play_from )) s"
+grep -q "Tiger attack event triggered" "$log" || fail "no attack registered in 30 s of play"
+clear_offers after-play
+shot playing
+expect_colour "health bar" 34 76 100 10 217 51 51 30
+expect_colour "pause button" 1206 24 50 16 100 109 125 20
 
 # 6. Resizes and fullscreen toggles while playing; the frame must fill the new size and the HUD stay in place.
 resize_check() {
@@ -133,8 +177,8 @@ resize_check() {
   geometry
   [ "$ww" -eq "$w" ] && [ "$wh" -eq "$h" ] || fail "$what: the window is ${ww}x$wh, not ${w}x$h"
   shot "$what"
-  expect_colour "$what: health bar" 34 76 100 10 138 33 33 40
-  expect_colour "$what: pause button" 1206 24 50 16 80 86 96 30
+  expect_colour "$what: health bar" 34 76 100 10 217 51 51 30
+  expect_colour "$what: pause button" 1206 24 50 16 100 109 125 20
 }
 xdotool windowsize "$win" 960 600
 resize_check 960 600 resized
@@ -150,19 +194,23 @@ for _ in 1 2; do
 done
 n=$(grep -cE "Fullscreen (on|off)" "$log" || true)
 [ "$n" -eq 6 ] || fail "$n fullscreen toggles logged, not 6"
-resize_check 960 600 toggled 3
+resize_check 960 600 toggled 4
 # The UI still answers clicks in the smaller window: the pause button, then RESUME.
+clear_offers offer-small
 click 1232 48
 sleep 0.6
 shot paused-small
 expect_colour "pause header (small window)" 420 165 80 20 51 115 204 20
+expect_dark "the dim over the bar under the panel" 100 725 1000 8
+expect_dark "the dim over the bar above the panel" 100 -28 1000 8
 click 640 310
 sleep 0.6
 shot resumed-small
-expect_colour "HUD after resume" 34 76 100 10 138 33 33 40
+expect_colour "HUD after resume" 34 76 100 10 217 51 51 30
 xdotool windowsize "$win" 1280 720
-wait_log "Window size 1280x720" 5 3 || fail "the game never drew at 1280x720 again"
-focus; hold w 1.5
+wait_log "Window size 1280x720" 5 4 || fail "the game never drew at 1280x720 again"
+focus; hold s 1.5
+clear_offers offer-before-pause
 
 # 7. Esc pauses; HOME goes back to the menu, which still answers clicks; QUIT ends the game.
 tap Escape
@@ -178,7 +226,7 @@ expect_colour "PLAY button" 320 570 60 20 248 146 30 30
 click 440 602
 sleep 0.8
 shot modes-again
-expect_colour "open-world card" 500 520 40 10 32 44 48 20
+expect_colour "open-world card" 500 520 40 10 46 115 76 20
 click 640 617                                # BACK
 sleep 0.5
 click 125 520                                # QUIT

@@ -17,12 +17,13 @@ convert_bin=$(magick_convert)
 [ -n "$convert_bin" ] || { echo "ImageMagick's convert is missing (tests/e2e/smoke.sh installs it)"; exit 1; }
 
 # Starts the game in the background with a data dir and options; waits for its window. The command may be
-# prefixed through $run_as (e.g. a privilege drop). Sets $game, $win and $log.
+# prefixed through $run_as (e.g. a privilege drop). Sets $game, $win and $log (the data dir's log file, or
+# $game_log when set: the console output when the data dir cannot be written).
 start_game() {
   local data=$1; shift
   ${run_as:-} "$exe" --data-dir "$data" "$@" >"$out/$(basename "$data").out" 2>&1 &
   game=$!
-  log="$data/logs/tigersim.log"
+  log=${game_log:-$data/logs/tigersim.log}
   win=""
   for _ in $(seq 200); do
     win=$(xdotool search --name '^TigerSim$' 2>/dev/null | head -1 || true)
@@ -108,6 +109,12 @@ shot() {
   [ "$colours" -gt 16 ] || fail "$(basename "$shot") is blank ($colours colours)"
 }
 
+# A look at the display that is not kept (the next peek overwrites it); sets $shot.
+peek() {
+  shot="$out/peek.png"
+  import -window root "$shot" 2>/dev/null || fail "the display could not be captured"
+}
+
 # Mean colour "r,g,b" (0-255) of a region of the last screenshot, in UI reference pixels: X Y W H.
 mean_colour() {
   ui_point "$1" "$2"
@@ -117,15 +124,34 @@ mean_colour() {
     -format '%[fx:int(255*r+0.5)],%[fx:int(255*g+0.5)],%[fx:int(255*b+0.5)]' info:
 }
 
-# Checks that a region of the last screenshot is near a colour: WHAT X Y W H R G B [TOLERANCE per channel, default 24].
+# True when a region of the last screenshot is near a colour: X Y W H R G B [TOLERANCE per channel, default 24].
+# Leaves the mean colour in $got.
+is_colour() {
+  got=$(mean_colour "$1" "$2" "$3" "$4")
+  awk -v got="$got" -v want="$5,$6,$7" -v tol="${8:-24}" 'BEGIN {
+    split(got, g, ","); split(want, w, ",")
+    for (i = 1; i <= 3; i++) { d = g[i] - w[i]; if (d < 0) d = -d; if (d > tol) exit 1 } }'
+}
+
+# Fails unless a region of the last screenshot is near a colour: WHAT X Y W H R G B [TOLERANCE].
 expect_colour() {
-  local what=$1 tol=${9:-24} got
+  local what=$1; shift
+  is_colour "$@" || fail "$(basename "$shot"): $what at $1,$2 ${3}x$4 is $got, not near $5,$6,$7"
+}
+
+# Fails when a region of the last screenshot is near a colour: WHAT X Y W H R G B [TOLERANCE].
+expect_gone() {
+  local what=$1; shift
+  ! is_colour "$@" || fail "$(basename "$shot"): $what is still there at $1,$2 ($got)"
+}
+
+# Fails unless a region of the last screenshot is dark (every channel of its mean below $6, default 100):
+# WHAT X Y W H [LIMIT]. Regions may lie in the bars beside the reference space.
+expect_dark() {
+  local got
   got=$(mean_colour "$2" "$3" "$4" "$5")
-  if ! awk -v got="$got" -v want="$6,$7,$8" -v tol="$tol" 'BEGIN {
-      split(got, g, ","); split(want, w, ",")
-      for (i = 1; i <= 3; i++) { d = g[i] - w[i]; if (d < 0) d = -d; if (d > tol) exit 1 } }'; then
-    fail "$(basename "$shot"): $what at $2,$3 ${4}x$5 is $got, not near $6,$7,$8"
-  fi
+  awk -v got="$got" -v lim="${6:-100}" 'BEGIN { split(got, g, ","); exit !(g[1] < lim && g[2] < lim && g[3] < lim) }' ||
+    fail "$(basename "$shot"): $1 at $2,$3 ${4}x$5 is $got, not dark"
 }
 
 # Fails on error lines in the log; copies it into the artifacts as $1.log.

@@ -31,7 +31,7 @@ internal sealed class WindowHost
     {
         _world = world;
         _options = options;
-        _screenshotDir = Path.Combine(paths.DataDir, "screenshots");
+        _screenshotDir = Screenshots.Folder(Path.Combine(paths.DataDir, "screenshots"), world.Log);
         _shown = new ShownLog(world.Log);
     }
 

@@ -1,0 +1,131 @@
+#!/usr/bin/env bash
+# Real-window runs of the game against faults of the machine it runs on; each must start, warn once and play
+# (the open world, with a player's keys) and quit cleanly from the menu:
+#   1. no audio device (the sound backends are pointed at nothing): the silent fallback;
+#   2. a save file of garbage bytes: moved aside under a time-stamped name, a new save is made;
+#   3. a data dir that cannot be written: saved state kept in memory, the log on the console only.
+# As root, file modes do not stop writes: case 3 then runs the game without the capabilities that override
+# them (setpriv), or as nobody. Screenshots and logs in artifacts/e2e-faults/. Needs what smoke.sh installs.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+root=$(pwd)
+out="$root/artifacts/e2e-faults"
+e2e_name=e2e-faults
+rm -rf "$out"
+mkdir -p "$out"
+started=$(date +%s)
+
+dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
+exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
+
+. "$root/tests/e2e/xvfb.sh"
+start_xvfb "$out" "$e2e_name"
+. "$root/tests/e2e/window_lib.sh"
+
+# No sound device for any run: ALSA reads an empty configuration (no "default" device), PulseAudio and JACK
+# find no server. The game must not depend on the machine having no sound card.
+empty_alsa="$out/alsa.conf"
+: >"$empty_alsa"
+export ALSA_CONFIG_PATH="$empty_alsa" PULSE_SERVER="unix:/nonexistent/pulse" PULSE_CLIENTCONFIG="$empty_alsa" \
+  JACK_NO_START_SERVER=1 JACK_DEFAULT_SERVER=none
+
+# Plays a little of the open world (started there directly) and quits from the menu; $1 names the case,
+# $2 is the file that holds the run's log lines.
+play_and_quit() {
+  local name=$1 lines=$2
+  log=$lines
+  wait_log "Scene 'OpenWorld' shown" 30 || { fail "$name: the open world was not shown"; return; }
+  sleep 0.5
+  shot "$name-objective"
+  expect_colour "$name: objective Play button" 540 445 40 20 51 173 77 25
+  click 640 468
+  xdotool keydown s keydown shift; sleep 2; xdotool keyup shift keyup s
+  tap j; hold a 1; tap j
+  shot "$name-playing"
+  expect_colour "$name: health bar" 34 76 100 10 217 51 51 30
+  grep -q "Tiger attack event triggered" "$lines" || fail "$name: the attack key did nothing"
+  click 1145 48                                # Home
+  wait_log "Scene 'MainMenu' shown" 20 || { fail "$name: Home did not bring the menu"; return; }
+  sleep 0.8
+  shot "$name-menu"
+  expect_colour "$name: PLAY button" 320 570 60 20 248 146 30 30
+  click 125 520                                # QUIT
+  wait_exit 10
+  [ "$code" -eq 0 ] || fail "$name: the game exited with $code"
+  grep -q "Window closed after" "$lines" || fail "$name: the window did not close cleanly"
+  grep '\[ERROR\]' "$lines" && fail "$name: errors in the log"
+  cp "$lines" "$out/$name.log" 2>/dev/null || true
+}
+
+# Counts the lines of $2 that match $1.
+count() { grep -cE "$1" "$2" 2>/dev/null || true; }
+
+# 1. No audio device.
+data="$out/no-audio"
+start_game "$data" --scene OpenWorld || true
+play_and_quit no-audio "$data/logs/tigersim.log"
+n=$(count "No audio device: the game runs silent" "$data/logs/tigersim.log")
+[ "$n" -eq 1 ] || fail "no-audio: $n silent-fallback warnings, not 1"
+n=$(count '\[WARNING\]' "$data/logs/tigersim.log")
+[ "$n" -eq 1 ] || fail "no-audio: $n warnings, not just the audio one"
+
+# 2. A save file of garbage bytes.
+data="$out/bad-save"
+mkdir -p "$data"
+head -c 8192 /dev/urandom >"$data/save.db"
+cp "$data/save.db" "$out/garbage.bin"
+start_game "$data" --scene OpenWorld || true
+play_and_quit bad-save "$data/logs/tigersim.log"
+n=$(count "Saved state: .*save.db could not be read .*moved it to" "$data/logs/tigersim.log")
+[ "$n" -eq 1 ] || fail "bad-save: $n warnings about the unreadable save, not 1"
+moved=$(ls "$data"/save.db?* 2>/dev/null | grep -v -e "-wal$" -e "-shm$" | head -1 || true)
+if [ -z "$moved" ]; then fail "bad-save: the bad file was not moved aside"; else
+  cmp -s "$moved" "$out/garbage.bin" || fail "bad-save: $(basename "$moved") does not hold the bad bytes"
+  note "bad-save: moved aside to $(basename "$moved")"
+fi
+head -c 16 "$data/save.db" 2>/dev/null | grep -q "SQLite format 3" || fail "bad-save: no new save file was made"
+
+# 3. A data dir that cannot be written.
+data="$out/read-only"
+mkdir -p "$data"
+chmod 0555 "$data"
+run_as=""
+if [ "$(id -u)" -eq 0 ]; then
+  if setpriv --bounding-set=-dac_override,-dac_read_search,-fowner -- true 2>/dev/null; then
+    run_as="setpriv --bounding-set=-dac_override,-dac_read_search,-fowner --"
+  elif runuser -u nobody -- test -x "$exe" 2>/dev/null; then
+    run_as="runuser -u nobody --"
+  fi
+fi
+if [ "$(id -u)" -eq 0 ] && [ -z "$run_as" ]; then
+  note "SKIP read-only: running as root without setpriv or a usable nobody, so a folder cannot be made unwritable"
+elif $run_as touch "$data/probe" 2>/dev/null; then
+  rm -f "$data/probe"
+  note "SKIP read-only: $data stays writable here (${run_as:-plain chmod})"
+else
+  note "read-only: the game runs as ${run_as:-$(id -un)} on a folder of mode 0555"
+  game_log="$out/read-only.out"
+  start_game "$data" --scene OpenWorld || true
+  play_and_quit read-only "$game_log"
+  run_as="" game_log=""
+  lines="$out/read-only.out"
+  n=$(count "Saved state: .*kept in memory only" "$lines")
+  [ "$n" -eq 1 ] || fail "read-only: $n in-memory fallback warnings, not 1"
+  n=$(count "Log file .* cannot be written" "$lines")
+  [ "$n" -eq 1 ] || fail "read-only: $n warnings about the log file, not 1"
+  # One warning for each thing that falls back (the log, saved state, screenshots, analytics), no more.
+  for what in "Log file" "Saved state" "Screenshots" "analytics.jsonl"; do
+    n=$(count "\[WARNING\] $what" "$lines")
+    [ "$n" -le 1 ] || fail "read-only: $n warnings about $what, not 1"
+  done
+  note "read-only: $(count '\[WARNING\]' "$lines") warning lines"
+  [ -z "$(ls -A "$data")" ] || fail "read-only: files appeared in the unwritable folder: $(ls -A "$data" | head -3 | tr '\n' ' ')"
+fi
+chmod 0755 "$data"
+
+note "wall time $(( $(date +%s) - started )) s"
+if [ "$failures" -gt 0 ]; then
+  note "$failures failure(s); see $out"
+  exit 1
+fi
+note "passed; screenshots in $out"
