@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Real-window runs of the game against faults of the machine it runs on; each must start, warn once and play
-# (the open world, with a player's keys) and quit cleanly from the menu:
+# Real-window runs of the game against faults of the machine it runs on; each must start, warn once a run and
+# play (the open world, with a player's keys) and quit cleanly from the menu:
 #   1. no audio device (the sound backends are pointed at nothing): the silent fallback;
 #   2. a save file of garbage bytes: moved aside under a time-stamped name, a new save is made;
-#   3. a data dir that cannot be written: saved state kept in memory, the log on the console only.
+#   3. a data dir that cannot be written, holding the save of case 1: the save is read (the consent given
+#      there is not asked again), changes are kept in memory, the log goes to the console only.
 # As root, file modes do not stop writes: case 3 then runs the game without the capabilities that override
 # them (setpriv), or as nobody. Screenshots and logs in artifacts/e2e-faults/. Needs what smoke.sh installs.
 set -euo pipefail
@@ -29,6 +30,38 @@ empty_alsa="$out/alsa.conf"
 export ALSA_CONFIG_PATH="$empty_alsa" PULSE_SERVER="unix:/nonexistent/pulse" PULSE_CLIENTCONFIG="$empty_alsa" \
   JACK_NO_START_SERVER=1 JACK_DEFAULT_SERVER=none
 
+# Ends a run from the menu with its QUIT button and checks the run's log lines in $1 (case name $2).
+quit_from_menu() {
+  local lines=$1 name=$2
+  click 125 520                                # QUIT
+  wait_exit 10
+  [ "$code" -eq 0 ] || fail "$name: the game exited with $code"
+  run_log | grep -q "Window closed after" || fail "$name: the window did not close cleanly"
+  run_log | grep '\[ERROR\]' && fail "$name: errors in the log"
+  [ "$lines" = "$out/$name.log" ] || cp "$lines" "$out/$name.log" 2>/dev/null || true
+}
+
+# From the start scene to the menu: $3 = "consent" when the consent panel must show (it is accepted),
+# "known" when the player accepted it in an earlier run (the loading panel comes at once).
+start_to_menu() {
+  local name=$1 lines=$2 consent=$3
+  log=$lines
+  sleep 0.5
+  shot "$name-start"
+  if [ "$consent" = consent ]; then
+    expect_colour "$name: consent panel" 210 250 200 60 41 33 26 8
+    click 801 597
+  else
+    expect_gone "$name: the consent panel (already accepted)" 210 250 200 60 41 33 26 8
+    expect_colour "$name: loading bar track" 600 512 300 10 58 53 49 12
+  fi
+  wait_log "Scene 'MainMenu' shown" 20 || { fail "$name: no menu after the loading panel"; return; }
+  sleep 0.8
+  shot "$name-menu"
+  expect_colour "$name: PLAY button" 320 570 60 20 248 146 30 30
+  quit_from_menu "$lines" "$name"
+}
+
 # Plays a little of the open world (started there directly) and quits from the menu; $1 names the case,
 # $2 is the file that holds the run's log lines.
 play_and_quit() {
@@ -43,31 +76,28 @@ play_and_quit() {
   tap j; hold a 1; tap j
   shot "$name-playing"
   expect_colour "$name: health bar" 34 76 100 10 217 51 51 30
-  grep -q "Tiger attack event triggered" "$lines" || fail "$name: the attack key did nothing"
+  run_log | grep -q "Tiger attack event triggered" || fail "$name: the attack key did nothing"
   click 1145 48                                # Home
   wait_log "Scene 'MainMenu' shown" 20 || { fail "$name: Home did not bring the menu"; return; }
   sleep 0.8
   shot "$name-menu"
   expect_colour "$name: PLAY button" 320 570 60 20 248 146 30 30
-  click 125 520                                # QUIT
-  wait_exit 10
-  [ "$code" -eq 0 ] || fail "$name: the game exited with $code"
-  grep -q "Window closed after" "$lines" || fail "$name: the window did not close cleanly"
-  grep '\[ERROR\]' "$lines" && fail "$name: errors in the log"
-  cp "$lines" "$out/$name.log" 2>/dev/null || true
+  quit_from_menu "$lines" "$name"
 }
 
 # Counts the lines of $2 that match $1.
 count() { grep -cE "$1" "$2" 2>/dev/null || true; }
 
-# 1. No audio device.
+# 1. No audio device: a first start (the consent), then play.
 data="$out/no-audio"
+start_game "$data" || true
+start_to_menu no-audio-start "$data/logs/tigersim.log" consent
 start_game "$data" --scene OpenWorld || true
 play_and_quit no-audio "$data/logs/tigersim.log"
 n=$(count "No audio device: the game runs silent" "$data/logs/tigersim.log")
-[ "$n" -eq 1 ] || fail "no-audio: $n silent-fallback warnings, not 1"
+[ "$n" -eq 2 ] || fail "no-audio: $n silent-fallback warnings in two runs, not 2"
 n=$(count '\[WARNING\]' "$data/logs/tigersim.log")
-[ "$n" -eq 1 ] || fail "no-audio: $n warnings, not just the audio one"
+[ "$n" -eq 2 ] || fail "no-audio: $n warnings, not just the audio ones"
 
 # 2. A save file of garbage bytes.
 data="$out/bad-save"
@@ -85,9 +115,11 @@ if [ -z "$moved" ]; then fail "bad-save: the bad file was not moved aside"; else
 fi
 head -c 16 "$data/save.db" 2>/dev/null | grep -q "SQLite format 3" || fail "bad-save: no new save file was made"
 
-# 3. A data dir that cannot be written.
+# 3. A data dir that cannot be written, holding the save of case 1: the consent given there still counts.
 data="$out/read-only"
 mkdir -p "$data"
+cp "$out/no-audio/save.db" "$data/save.db"
+chmod 0444 "$data/save.db"
 chmod 0555 "$data"
 run_as=""
 if [ "$(id -u)" -eq 0 ]; then
@@ -104,22 +136,27 @@ elif $run_as touch "$data/probe" 2>/dev/null; then
   note "SKIP read-only: $data stays writable here (${run_as:-plain chmod})"
 else
   note "read-only: the game runs as ${run_as:-$(id -un)} on a folder of mode 0555"
+  game_log="$out/read-only-start.out"
+  start_game "$data" || true
+  start_to_menu read-only-start "$game_log" known
   game_log="$out/read-only.out"
   start_game "$data" --scene OpenWorld || true
   play_and_quit read-only "$game_log"
   run_as="" game_log=""
   lines="$out/read-only.out"
-  n=$(count "Saved state: .*kept in memory only" "$lines")
-  [ "$n" -eq 1 ] || fail "read-only: $n in-memory fallback warnings, not 1"
+  cat "$out/read-only-start.out" >>"$lines"
+  n=$(count "Saved state: .*the saved values were read, but progress of this run is kept in memory only" "$lines")
+  [ "$n" -eq 2 ] || fail "read-only: $n warnings in two runs that the save was read into memory, not 2"
   n=$(count "Log file .* cannot be written" "$lines")
-  [ "$n" -eq 1 ] || fail "read-only: $n warnings about the log file, not 1"
-  # One warning for each thing that falls back (the log, saved state, screenshots, analytics), no more.
+  [ "$n" -eq 2 ] || fail "read-only: $n warnings in two runs about the log file, not 2"
+  # One warning a run for each thing that falls back (the log, saved state, screenshots, analytics), no more.
   for what in "Log file" "Saved state" "Screenshots" "analytics.jsonl"; do
     n=$(count "\[WARNING\] $what" "$lines")
-    [ "$n" -le 1 ] || fail "read-only: $n warnings about $what, not 1"
+    [ "$n" -le 2 ] || fail "read-only: $n warnings in two runs about $what, not one a run"
   done
   note "read-only: $(count '\[WARNING\]' "$lines") warning lines"
-  [ -z "$(ls -A "$data")" ] || fail "read-only: files appeared in the unwritable folder: $(ls -A "$data" | head -3 | tr '\n' ' ')"
+  [ "$(ls -A "$data")" = save.db ] || fail "read-only: files appeared in the unwritable folder: $(ls -A "$data" | tr '\n' ' ')"
+  cmp -s "$data/save.db" "$out/no-audio/save.db" || fail "read-only: the save file changed"
 fi
 chmod 0755 "$data"
 

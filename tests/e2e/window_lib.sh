@@ -21,9 +21,10 @@ convert_bin=$(magick_convert)
 # $game_log when set: the console output when the data dir cannot be written).
 start_game() {
   local data=$1; shift
-  ${run_as:-} "$exe" --data-dir "$data" "$@" >"$out/$(basename "$data").out" 2>&1 &
-  game=$!
   log=${game_log:-$data/logs/tigersim.log}
+  log_mark=$({ wc -l <"$log"; } 2>/dev/null || echo 0)   # the log file is appended to run after run
+  ${run_as:-} "$exe" --data-dir "$data" "$@" >"${game_log:-$out/$(basename "$data").out}" 2>&1 &
+  game=$!
   win=""
   for _ in $(seq 200); do
     win=$(xdotool search --name '^TigerSim$' 2>/dev/null | head -1 || true)
@@ -60,16 +61,20 @@ focus() {
   xdotool windowfocus --sync "$win" 2>/dev/null || xdotool windowfocus "$win" 2>/dev/null || true
 }
 
-# Waits up to $2 seconds for the extended pattern $1 in the log; $3 = how many such lines are needed (default 1).
+# Waits up to $2 seconds for the extended pattern $1 in this run's part of the log; $3 = how many such lines
+# are needed (default 1).
 wait_log() {
   local need=${3:-1} n
   for _ in $(seq $(( $2 * 10 ))); do
-    n=$(grep -cE "$1" "$log" 2>/dev/null || true)
+    n=$(run_log | grep -cE "$1" || true)
     [ "${n:-0}" -ge "$need" ] && return 0
     sleep 0.1
   done
   return 1
 }
+
+# This run's part of the log.
+run_log() { tail -n +"$(( ${log_mark:-0} + 1 ))" "$log" 2>/dev/null; }
 
 # Window geometry: sets $wx $wy $ww $wh (position on the display and size).
 geometry() {
