@@ -86,6 +86,7 @@ expect_colour "CHOOSE button" 1010 630 40 20 248 146 30 30
 click 1126 658
 sleep 0.8
 shot tiger-loading
+expect_colour "loading bar" 370 392 100 16 248 146 30 30
 wait_scene OpenWorld 30
 sleep 1
 
@@ -101,7 +102,7 @@ clear_offers() {
     # First and last row of card colour down the column, in reference pixels.
     read -r top bottom < <("$convert_bin" "$shot" -crop "1x$(( y1 - y0 ))+$x0+$y0" +repage -depth 8 txt:- |
       awk -F'[,:() ]+' -v s="$(( y1 - y0 ))" '
-        NR > 1 { y = $2; r = $4; g = $5; b = $6
+        NR > 1 { y = $2; r = $3; g = $4; b = $5
                  if (r >= 16 && r <= 30 && g >= 24 && g <= 38 && b >= 38 && b <= 54) { if (first == "") first = y; last = y } }
         END { k = 720 / s; if (first == "") print -1, -1; else printf "%d %d\n", first * k, (last + 1) * k }')
     [ "$top" -ge 0 ] || return 0
@@ -127,16 +128,25 @@ expect_colour "objective Play button" 540 445 40 20 51 173 77 25
 click 640 468
 sleep 0.5
 play_from=$(date +%s)
-# Walks onto the mission point ahead until its offer comes up, and accepts the mission.
-xdotool keydown w
-offered=""
-for _ in $(seq 12); do
-  sleep 0.5
-  peek
-  if is_colour 400 195 80 20 23 31 46 10; then offered=1; break; fi
-done
-xdotool keyup w
-[ -n "$offered" ] || fail "walking ahead for 6 s brought no mission offer"
+# Walks onto the mission point ahead until its offer comes up; "Later" the first time (through
+# clear_offers, which must know the card), then steps off and back on, and accepts the second offer.
+walk_to_offer() {
+  xdotool keydown w
+  offered=""
+  for _ in $(seq 12); do
+    sleep 0.5
+    peek
+    if is_colour 400 195 80 20 23 31 46 10; then offered=1; break; fi
+  done
+  xdotool keyup w
+  [ -n "$offered" ] || fail "walking ahead for 6 s brought no mission offer"
+}
+walk_to_offer
+clear_offers mission-later
+peek
+expect_gone "the mission offer after Later" 400 195 80 20 23 31 46 10
+hold s 1.2
+walk_to_offer
 shot mission
 expect_colour "mission card" 400 195 80 20 23 31 46 10
 expect_colour "Accept button" 445 460 40 16 51 173 77 25
