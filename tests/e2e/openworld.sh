@@ -186,6 +186,7 @@ resize_check() {
   sleep 0.6
   geometry
   [ "$ww" -eq "$w" ] && [ "$wh" -eq "$h" ] || fail "$what: the window is ${ww}x$wh, not ${w}x$h"
+  clear_offers "offer-$what"
   shot "$what"
   expect_colour "$what: health bar" 34 76 100 10 217 51 51 30
   expect_colour "$what: pause button" 1206 24 50 16 100 109 125 20

@@ -34,6 +34,10 @@ start_game() {
   done
   [ -n "$win" ] || { fail "no TigerSim window appeared"; return 1; }
   wait_log "Scene '.*' shown" 20 || fail "the first frame was never shown"
+  # Under a software renderer the first window is closed and opened again without anti-aliasing: the
+  # window to drive is the one there once a frame has been shown.
+  win=$(xdotool search --name '^TigerSim$' 2>/dev/null | tail -1 || true)
+  [ -n "$win" ] || { fail "the TigerSim window went away"; return 1; }
   focus
 }
 
@@ -78,7 +82,9 @@ run_log() { tail -n +"$(( ${log_mark:-0} + 1 ))" "$log" 2>/dev/null; }
 
 # Window geometry: sets $wx $wy $ww $wh (position on the display and size).
 geometry() {
-  eval "$(xdotool getwindowgeometry --shell "$win" | sed -n 's/^X=/wx=/p; s/^Y=/wy=/p; s/^WIDTH=/ww=/p; s/^HEIGHT=/wh=/p')"
+  wx=0 wy=0 ww=0 wh=0
+  eval "$(xdotool getwindowgeometry --shell "$win" 2>/dev/null | sed -n 's/^X=/wx=/p; s/^Y=/wy=/p; s/^WIDTH=/ww=/p; s/^HEIGHT=/wh=/p')"
+  [ "$ww" -gt 0 ] || { fail "the game's window $win is gone"; ww=1280 wh=720; }
 }
 
 # Display pixel of a point of the 1280x720 UI reference space, as the game scales it into the window
