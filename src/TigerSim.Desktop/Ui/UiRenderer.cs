@@ -90,7 +90,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawNode(UiNode node, UiScreen map, bool screen = false)
     {
         var r = ToWindow(node.Rect, map);
-        if (screen && node.Element is Image { Texture: null } && CoversReference(node.Rect))
+        if (screen && node.Element is Image { Texture: null } && UiScreen.CoversReference(node.Rect))
         {
             // A plain backdrop over the whole reference space (a background, the dim behind a panel) also
             // covers the bars beside it when the window's shape differs from 16:9.
@@ -238,10 +238,6 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawCircleLinesV(knob, knobRadius, new Raylib_cs.Color(40, 40, 40, 180));
         }
     }
-
-    private static bool CoversReference(UiRect rect) =>
-        rect.Position.X <= 0f && rect.Position.Y <= 0f
-        && rect.Position.X + rect.Size.X >= Canvas.ReferenceSize.X && rect.Position.Y + rect.Size.Y >= Canvas.ReferenceSize.Y;
 
     private static Rectangle ToWindow(UiRect rect, UiScreen map)
     {
