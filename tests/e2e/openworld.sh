@@ -190,6 +190,10 @@ resize_check() {
   shot "$what"
   expect_colour "$what: health bar" 34 76 100 10 217 51 51 30
   expect_colour "$what: pause button" 1206 24 50 16 100 109 125 20
+  # The scene fills the window: the bars beside the HUD's 16:9 are drawn, not left black.
+  if [ $(( w * 9 )) -ne $(( h * 16 )) ]; then
+    expect_gone "$what: a black bar under the scene" 100 725 1000 8 0 0 0 12
+  fi
 }
 xdotool windowsize "$win" 960 600
 resize_check 960 600 resized
