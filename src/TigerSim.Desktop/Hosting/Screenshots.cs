@@ -6,6 +6,24 @@ namespace TigerSim.Desktop.Hosting;
 /// <summary>Saving what the window shows as PNG files.</summary>
 internal static class Screenshots
 {
+    /// <summary>
+    /// Makes the folder for F12 screenshots; when the data dir cannot be written, a folder in the system's
+    /// temporary folder is used instead (one warning).
+    /// </summary>
+    public static string Folder(string wanted, GameLog log)
+    {
+        try
+        {
+            return Directory.CreateDirectory(wanted).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var fallback = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tigersim-screenshots")).FullName;
+            log.Warning($"Screenshots cannot be saved in {wanted} ({e.Message}); F12 saves them in {fallback}");
+            return fallback;
+        }
+    }
+
     /// <summary>Saves the frame being drawn (call before it is shown).</summary>
     public static bool Save(string file, GameLog log)
     {

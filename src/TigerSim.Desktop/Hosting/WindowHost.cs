@@ -25,12 +25,14 @@ internal sealed class WindowHost
     private readonly string _screenshotDir;
     private readonly RaylibInput _input = new();
     private readonly FrameOverlay _overlay = new();
+    private readonly ShownLog _shown;
 
     public WindowHost(World world, DesktopOptions options, GamePaths paths)
     {
         _world = world;
         _options = options;
-        _screenshotDir = Path.Combine(paths.DataDir, "screenshots");
+        _screenshotDir = Screenshots.Folder(Path.Combine(paths.DataDir, "screenshots"), world.Log);
+        _shown = new ShownLog(world.Log);
     }
 
     private GameLog Log => _world.Log;
@@ -152,6 +154,7 @@ internal sealed class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
             {
                 Raylib.ToggleBorderlessWindowed();
+                Log.Info($"Fullscreen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}");
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
@@ -167,6 +170,7 @@ internal sealed class WindowHost
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
+            _shown.TrackSize(width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             scene.Draw(_world, registry.MainCamera, width, height);
@@ -185,6 +189,8 @@ internal sealed class WindowHost
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);
             }
+
+            _shown.AfterFrame(_world.Scenes);
 
             if (last)
             {

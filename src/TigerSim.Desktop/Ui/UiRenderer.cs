@@ -60,7 +60,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (!nodes[i].Canvas.WorldSpace)
             {
-                DrawNode(nodes[i], ui.Screen);
+                DrawNode(nodes[i], ui.Screen, screen: true);
             }
         }
     }
@@ -87,9 +87,16 @@ internal sealed class UiRenderer : IDisposable
         return scale > 0.02f;
     }
 
-    private void DrawNode(UiNode node, UiScreen map)
+    private void DrawNode(UiNode node, UiScreen map, bool screen = false)
     {
         var r = ToWindow(node.Rect, map);
+        if (screen && node.Element is Image { Texture: null } && UiScreen.CoversReference(node.Rect))
+        {
+            // A plain backdrop over the whole reference space (a background, the dim behind a panel) also
+            // covers the bars beside it when the window's shape differs from 16:9.
+            r = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         map = map with { Scale = map.Scale * node.Scale }; // sizes (text, corners) follow the element's scale
         switch (node.Element)
         {

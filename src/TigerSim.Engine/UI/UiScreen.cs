@@ -15,6 +15,14 @@ public readonly record struct UiScreen(float Scale, Vector2 Offset)
         return new UiScreen(scale, (windowSize - (reference * scale)) * 0.5f);
     }
 
+    /// <summary>
+    /// True for a rectangle over the whole reference space (a background, the dim behind a panel): it stands
+    /// for the whole window, bars included, both when drawn and when it blocks the pointer.
+    /// </summary>
+    public static bool CoversReference(UiRect rect) =>
+        rect.Position.X <= 0f && rect.Position.Y <= 0f
+        && rect.Position.X + rect.Size.X >= Canvas.ReferenceSize.X && rect.Position.Y + rect.Size.Y >= Canvas.ReferenceSize.Y;
+
     public Vector2 ToReference(Vector2 windowPixels) => (windowPixels - Offset) / Scale;
 
     public Vector2 ToWindow(Vector2 reference) => Offset + (reference * Scale);

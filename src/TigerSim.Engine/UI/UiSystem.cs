@@ -68,7 +68,7 @@ public sealed class UiSystem : WorldSystem
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
             var node = _nodes[i];
-            if (!node.Canvas.WorldSpace && node.Element.RaycastTarget && node.Rect.Contains(point))
+            if (!node.Canvas.WorldSpace && node.Element.RaycastTarget && (node.Rect.Contains(point) || UiScreen.CoversReference(node.Rect)))
             {
                 return node.Element;
             }

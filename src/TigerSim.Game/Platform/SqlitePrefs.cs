@@ -72,7 +72,7 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
         catch (Exception e) when (IsUnavailable(e))
         {
-            return InMemory(log, $"cannot open {fullPath} ({e.Message})");
+            return InMemory(log, $"cannot open {fullPath} ({e.Message})", ReadForThisRun(fullPath));
         }
     }
 
@@ -212,10 +212,54 @@ public sealed class SqlitePrefs : IPrefs, IDisposable
         }
     }
 
-    private static InMemoryPrefs InMemory(GameLog log, string reason)
+    private static InMemoryPrefs InMemory(GameLog log, string reason, Dictionary<string, PrefsValue>? saved = null)
     {
-        log.Warning($"Saved state: {reason}; progress of this run is kept in memory only.");
-        return new InMemoryPrefs();
+        var prefs = new InMemoryPrefs();
+        foreach (var (key, value) in saved ?? [])
+        {
+            if (value.IsInt)
+            {
+                prefs.SetInt(key, value.Int);
+            }
+            else
+            {
+                prefs.SetString(key, value.Text);
+            }
+        }
+
+        var read = saved is { Count: > 0 } ? "the saved values were read, but " : string.Empty;
+        log.Warning($"Saved state: {reason}; {read}progress of this run is kept in memory only.");
+        return prefs;
+    }
+
+    /// <summary>
+    /// What a save that cannot be opened for writing (a read-only disk or folder) still holds, so the player's
+    /// progress shows in this run; null when there is nothing readable. It is read without writing anything:
+    /// as a plain read-only file first, then as an unchanging one, which needs no journal index beside it
+    /// (a read-only folder cannot hold one).
+    /// </summary>
+    private static Dictionary<string, PrefsValue>? ReadForThisRun(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        foreach (var source in new[] { path, $"{new Uri(path).AbsoluteUri}?immutable=1" })
+        {
+            try
+            {
+                using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+                connection.Open();
+                return SaveFileSchema.Check(connection) ? null : Load(connection);
+            }
+            catch (Exception e) when (IsUnreadable(e) || IsUnavailable(e))
+            {
+                // Try the next way, or start from defaults.
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The file is there but holds no save we can read: bytes that are not a database, a damaged one, or another layout.</summary>

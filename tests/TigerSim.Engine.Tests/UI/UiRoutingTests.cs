@@ -114,6 +114,28 @@ public sealed class UiRoutingTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(true, false)]   // a full-screen dim blocks the bars beside the reference space too
+    [InlineData(false, true)]   // a smaller panel does not
+    public void PressInTheBarsReachesGameUnlessAFullScreenImageCoversThem(bool fullScreen, bool gameSees)
+    {
+        var canvas = NewCanvas();
+        var panel = World.CreateObject("Panel", canvas).AddComponent<Image>();
+        if (fullScreen)
+        {
+            panel.Rect.Stretch();
+        }
+        else
+        {
+            panel.Rect.Stretch(inset: 10f);
+        }
+
+        World.Input.ScreenSize = new Vector2(1280, 900); // taller: bars above and below 1280×720
+        World.FlushPending();
+
+        Assert.Equal(gameSees, Tap(new Vector2(640, 40)));
+    }
+
     [Fact]
     public void ArrowsMoveFocusAndEnterPresses()
     {

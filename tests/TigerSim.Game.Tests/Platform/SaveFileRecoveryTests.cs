@@ -83,6 +83,28 @@ public sealed class SaveFileRecoveryTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_dir.DataDir, "*.corrupt-*"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_is_still_read_for_the_run()
+    {
+        var prefs = _dir.Open();
+        prefs.SetInt("TotalCash", 777);
+        prefs.SetString("ActiveQuest_0", "hunt");
+        ((IDisposable)prefs).Dispose();
+        var before = File.ReadAllBytes(_dir.SaveFile);
+
+        // No journal can be made beside the file, as in a read-only folder (file modes do not stop root).
+        Directory.CreateDirectory(_dir.SaveFile + "-wal");
+        var again = _dir.Open();
+
+        Assert.IsType<InMemoryPrefs>(again);
+        Assert.Equal(777, again.GetInt("TotalCash"));
+        Assert.Equal("hunt", again.GetString("ActiveQuest_0"));
+        Assert.Contains("kept in memory only", Assert.Single(_dir.Warnings()), StringComparison.Ordinal);
+        again.SetInt("TotalCash", 800);
+        Assert.Equal(800, again.GetInt("TotalCash"));
+        Assert.Equal(before, File.ReadAllBytes(_dir.SaveFile));
+    }
+
     private void MakeBadFile(string kind)
     {
         switch (kind)
