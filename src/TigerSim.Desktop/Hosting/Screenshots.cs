@@ -8,7 +8,7 @@ internal static class Screenshots
 {
     /// <summary>
     /// Makes the folder for F12 screenshots; when the data dir cannot be written, a folder in the system's
-    /// temporary folder is used instead (one warning).
+    /// temporary folder is used instead, and the working folder when even that cannot be made (one warning).
     /// </summary>
     public static string Folder(string wanted, GameLog log)
     {
@@ -18,9 +18,22 @@ internal static class Screenshots
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var fallback = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tigersim-screenshots")).FullName;
+            var fallback = TempFolder() ?? Directory.GetCurrentDirectory();
             log.Warning($"Screenshots cannot be saved in {wanted} ({e.Message}); F12 saves them in {fallback}");
             return fallback;
+        }
+    }
+
+    private static string? TempFolder()
+    {
+        try
+        {
+            return Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tigersim-screenshots")).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nowhere better to put them: the working folder (a shot that cannot be written there is lost, the game goes on).
+            return null;
         }
     }
 
