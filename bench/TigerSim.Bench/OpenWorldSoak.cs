@@ -32,10 +32,18 @@ public static class OpenWorldSoak
 
         using var types = args.Contains("--alloc-types") ? new AllocationTypes() : null;
         var samples = new SortedSet<int> { 1, 10, 30, 60, minutes };
+        var every = OptionValue(args, "--every");
+        for (var m = every; every > 0 && m <= minutes; m += every)
+        {
+            samples.Add(m);
+        }
+
         const int framesPerMinute = 60 * 60;
         const int window = 600; // frames averaged around each sample
         var watch = new Stopwatch();
-        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions");
+        var baseMb = 0.0;
+        var baseAnimals = 0;
+        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions | µs/animal | KB/animal over minute 1");
         for (var minute = 1; minute <= minutes; minute++)
         {
             host.Step(framesPerMinute - window);
@@ -53,8 +61,16 @@ public static class OpenWorldSoak
             {
                 var animals = world.FindObjectsOfType<Animal>().Count;
                 var mb = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+                if (minute == 1)
+                {
+                    baseMb = mb;
+                    baseAnimals = animals;
+                }
+
+                var perAnimal = watch.Elapsed.TotalMilliseconds * 1000.0 / window / Math.Max(1, animals);
+                var kbPerAnimal = animals > baseAnimals ? (mb - baseMb) * 1024.0 / (animals - baseAnimals) : 0.0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10}"));
+                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10} | {perAnimal,9:F2} | {kbPerAnimal,8:F1}"));
             }
         }
 
@@ -70,5 +86,11 @@ public static class OpenWorldSoak
         Console.WriteLine("errors logged: " + logs.Count(LogLevel.Error) + ", open level " + world.Prefs.GetInt("OpenLevel", 1)
             + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (Intentaterendom.instance?.SkippedSpawns ?? 0)
             + ", tiger dead " + GameManager_OpenWorld.isFailed);
+    }
+
+    private static int OptionValue(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 0;
     }
 }

@@ -70,7 +70,7 @@ internal sealed class WindowHost
             Log.Info($"Instanced draw check: {lit} pixels lit");
         }
 
-        var exit = Loop(scene, ui, audio);
+        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache));
         _world.SendApplicationQuit();
         Log.Info($"Window closed after {_frames} frames");
         return exit;
@@ -126,7 +126,7 @@ internal sealed class WindowHost
 
     private int _frames;
 
-    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio)
+    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown)
     {
         var audioSystem = _world.GetSystem<AudioSystem>();
         var registry = _world.GetSystem<RenderRegistry>();
@@ -159,10 +159,12 @@ internal sealed class WindowHost
                 _overlay.Visible = !_overlay.Visible;
             }
 
+            shown.BeginFrame();
             _input.Fill(_world.Input, blockEnter: altEnter || Raylib.IsKeyDown(KeyboardKey.LeftAlt));
             var dt = _frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             _overlay.Record(dt);
             _world.Step(dt);
+            shown.AfterStep();
             audio.Update(audioSystem);
 
             var width = Raylib.GetScreenWidth();
@@ -181,6 +183,7 @@ internal sealed class WindowHost
 
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             Raylib.EndDrawing();
+            shown.EndFrame(_frames - 1);
             if (f12)
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);
