@@ -190,8 +190,8 @@ public static class WindowBench
     }
 
     /// <summary>
-    /// The nine animal kinds in turn on a grid 2.5 m apart, facing the camera, two in three walking and one in three
-    /// running in place (their animators pace the gait by "Speed"), the camera far enough back to see them all.
+    /// The nine animal kinds in turn on a grid 2.5 m apart, walking away from the camera (two in three; one in three
+    /// runs), in place: their animators pace the gait by "Speed". The camera stands far enough back to see them all.
     /// </summary>
     private static World BuildAnimals(int count, ContentLibrary content)
     {
