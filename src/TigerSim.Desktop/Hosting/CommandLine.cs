@@ -24,10 +24,11 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
         var headless = new Option<bool>("--headless") { Description = "Run the world without a window" };
         var bench = new Option<bool>("--bench") { Description = "Run the window frame-time benchmark" };
+        var benchScenes = new Option<bool>("--bench-scenes") { Description = "Run the window scene-load benchmark (--frames: rounds)" };
 
         var root = new RootCommand("TigerSim: a 3D game in which you are a tiger.")
         {
-            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench,
+            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, benchScenes,
         };
 
         var parse = root.Parse(args);
@@ -54,6 +55,7 @@ public static class CommandLine
                 Screenshot = result.GetValue(screenshot),
                 Headless = result.GetValue(headless),
                 Bench = result.GetValue(bench),
+                BenchScenes = result.GetValue(benchScenes),
             };
 
             var problem = Validate(options, result.GetValue(online) && result.GetValue(offline));

@@ -32,4 +32,7 @@ public sealed record DesktopOptions
 
     /// <summary>Run the window frame-time benchmark instead of the game.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>Run the window scene-load benchmark instead of the game.</summary>
+    public bool BenchScenes { get; init; }
 }
