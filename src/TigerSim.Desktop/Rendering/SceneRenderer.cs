@@ -22,7 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly Dictionary<BatchKey, Batch> _batches = new();
     private readonly List<Batch> _active = new();
-    private readonly TransparentComparer _backToFront = new();
+    // A kept delegate: sorting with an IComparer makes a new delegate from it on every call.
+    private static readonly Comparison<TransparentItem> BackToFront = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
     private int _sizedFor;
@@ -290,7 +291,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Array.Sort(_transparent, 0, _transparentCount, _backToFront);
+        _transparent.AsSpan(0, _transparentCount).Sort(BackToFront);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
@@ -338,11 +339,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 
     private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
-
-    private sealed class TransparentComparer : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 
     private sealed class Batch(EngineMesh mesh, EngineMaterial material)
     {
