@@ -32,6 +32,7 @@ public static class OpenWorldSoak
         var bot = world.CreateObject("SoakBot").AddComponent<SoakBot>();
         world.FlushPending();
 
+        var storm = world.FindObjectOfType<NightStorm>();
         using var types = args.Contains("--alloc-types") ? new AllocationTypes() : null;
         var samples = new SortedSet<int> { 1, 10, 30, 60, minutes };
         var every = OptionValue(args, "--every");
@@ -46,7 +47,7 @@ public static class OpenWorldSoak
         using var process = Process.GetCurrentProcess();
         var baseMb = 0.0;
         var baseAnimals = 0;
-        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions | µs/animal | KB/animal over minute 1 | CPU ms/frame | CPU µs/animal");
+        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions | µs/animal | KB/animal over minute 1 | CPU ms/frame | CPU µs/animal | hour | storm");
         for (var minute = 1; minute <= minutes; minute++)
         {
             host.Step(framesPerMinute - window);
@@ -76,7 +77,7 @@ public static class OpenWorldSoak
                 var perAnimal = watch.Elapsed.TotalMilliseconds * 1000.0 / window / Math.Max(1, animals);
                 var kbPerAnimal = animals > baseAnimals ? (mb - baseMb) * 1024.0 / (animals - baseAnimals) : 0.0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10} | {perAnimal,9:F2} | {kbPerAnimal,8:F1} | {cpuMs,12:F3} | {cpuMs * 1000.0 / Math.Max(1, animals),13:F2}"));
+                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10} | {perAnimal,9:F2} | {kbPerAnimal,8:F1} | {cpuMs,12:F3} | {cpuMs * 1000.0 / Math.Max(1, animals),13:F2} | {storm?.Lighting?.TimeOfDay ?? 0f,4:F1} | {(storm?.IsStorming == true ? "yes" : "no"),5}"));
             }
         }
 

@@ -255,7 +255,7 @@ internal sealed class SceneRenderer : IDisposable
         _active.EnsureCapacity(_batches.Count);
         if (transparent > _transparent.Length)
         {
-            Array.Resize(ref _transparent, transparent);
+            Array.Resize(ref _transparent, Math.Max(transparent, _transparent.Length * 2));
         }
     }
 
@@ -357,7 +357,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (count > Transforms.Length)
             {
-                Array.Resize(ref Transforms, count);
+                // At least doubled, so animals arriving one by one grow it now and then rather than on every arrival.
+                Array.Resize(ref Transforms, Math.Max(count, Transforms.Length * 2));
             }
         }
 
