@@ -47,17 +47,21 @@ public static class OpenWorldSoak
         using var process = Process.GetCurrentProcess();
         var baseMb = 0.0;
         var baseAnimals = 0;
-        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions | µs/animal | KB/animal over minute 1 | CPU ms/frame | CPU µs/animal | hour | storm");
+        Console.WriteLine("minute | ms/frame (mean of 600) | bytes/frame | live animals | managed MB | attacks | exceptions | µs/animal | KB/animal over minute 1 | CPU ms/frame | CPU µs/animal | hour | storm | GCs (gen0/gen2)");
         for (var minute = 1; minute <= minutes; minute++)
         {
             host.Step(framesPerMinute - window);
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var cpuBefore = process.TotalProcessorTime;
+            var gen0 = GC.CollectionCount(0);
+            var gen2 = GC.CollectionCount(2);
             watch.Restart();
             host.Step(window);
             watch.Stop();
             process.Refresh();
             var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / window;
+            gen0 = GC.CollectionCount(0) - gen0;
+            gen2 = GC.CollectionCount(2) - gen2;
             if (types is not null)
             {
                 types.Listening = minute == minutes - 1;
@@ -77,7 +81,7 @@ public static class OpenWorldSoak
                 var perAnimal = watch.Elapsed.TotalMilliseconds * 1000.0 / window / Math.Max(1, animals);
                 var kbPerAnimal = animals > baseAnimals ? (mb - baseMb) * 1024.0 / (animals - baseAnimals) : 0.0;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10} | {perAnimal,9:F2} | {kbPerAnimal,8:F1} | {cpuMs,12:F3} | {cpuMs * 1000.0 / Math.Max(1, animals),13:F2} | {storm?.Lighting?.TimeOfDay ?? 0f,4:F1} | {(storm?.IsStorming == true ? "yes" : "no"),5}"));
+                    $"{minute,6} | {watch.Elapsed.TotalMilliseconds / window,22:F3} | {bytesPerFrame,11:F0} | {animals,12} | {mb,10:F1} | {bot.Attacks,5} | {world.ExceptionCount,10} | {perAnimal,9:F2} | {kbPerAnimal,8:F1} | {cpuMs,12:F3} | {cpuMs * 1000.0 / Math.Max(1, animals),13:F2} | {storm?.Lighting?.TimeOfDay ?? 0f,4:F1} | {(storm?.IsStorming == true ? "yes" : "no"),5} | {gen0}/{gen2}"));
             }
         }
 
