@@ -18,6 +18,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "scenes")
+        {
+            SceneLoadBench.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "animals")
         {
             Animals.AnimalWorldBench.Run(args);

@@ -6,5 +6,5 @@ namespace TigerSim.Desktop;
 public static class Program
 {
     public static int Main(string[] args) => CommandLine.Run(args, options =>
-        options.Bench ? WindowBench.Run(options) : GameApp.Run(options));
+        options.Bench ? WindowBench.Run(options) : options.BenchScenes ? SceneLoadWindowBench.Run(options) : GameApp.Run(options));
 }

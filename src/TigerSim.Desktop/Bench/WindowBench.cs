@@ -4,8 +4,11 @@ using Raylib_cs;
 using TigerSim.Desktop.Hosting;
 using TigerSim.Desktop.Rendering;
 using TigerSim.Desktop.Ui;
+using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Scenes;
 using EngineCamera = TigerSim.Engine.Rendering.Camera;
 using EngineMaterial = TigerSim.Engine.Rendering.Material;
@@ -13,10 +16,13 @@ using EngineMaterial = TigerSim.Engine.Rendering.Material;
 namespace TigerSim.Desktop.Bench;
 
 /// <summary>
-/// Window frame-time benchmark (<c>--bench</c>): terrain plus N copies of a ~1,000-triangle sphere, each with its
-/// own transform, drawn through the engine (world step, culling, batching, sky, UI pass) and through a bare raylib
-/// loop that draws the same meshes with the same shaders (the floor). Runs alternate in blocks in one window;
-/// prints median frame time, 1 % low (mean of the worst 1 % of frames), the ratio of medians, and managed bytes
+/// Window frame-time benchmark (<c>--bench</c>): terrain plus N subjects, drawn through the engine (world step,
+/// culling, batching, sky, UI pass) and through a bare raylib loop that draws the same meshes with the same shaders
+/// (the floor). Two kinds of subject: a ~1,000-triangle textured sphere per object, and the game's animal models
+/// (the nine kinds in turn, each a tree of part objects under an <see cref="Engine.Animation.Animator"/> that walks
+/// or runs in place). The floor draws the same part meshes, grouped by mesh into instanced draws, at the pose the
+/// engine showed last (it does not animate). Runs alternate in blocks in one window; prints median frame time,
+/// 1 % low (mean of the worst 1 % of frames), the ratio of medians, the engine's mean world step, and managed bytes
 /// allocated per engine frame.
 /// </summary>
 public static class WindowBench
@@ -43,42 +49,27 @@ public static class WindowBench
 
         Raylib.SetTargetFPS(0);
         var results = new List<string>();
+        var content = new ContentLibrary();
         using (var cache = new GpuCache())
         using (var scene = new SceneRenderer(cache))
         using (var ui = new UiRenderer(cache, log))
         {
-            foreach (var n in Counts)
+            foreach (var subject in new[] { "spheres", "animals" })
             {
-                var world = BuildWorld(n);
-                var camera = world.GetSystem<RenderRegistry>().MainCamera!;
-                var floor = new Floor(cache, world, camera);
-                var engineFrames = new List<double>(framesPerSide * 2);
-                var floorFrames = new List<double>(framesPerSide * 2);
-                Action engine = () => EngineFrame(world, scene, ui, camera);
-                Action bare = floor.Frame;
-                long allocated = 0;
-                Measure(60, engine, null);
-                Measure(60, bare, null);
-                var block = Math.Max(100, framesPerSide / 4);
-                while (engineFrames.Count < framesPerSide)
+                foreach (var n in Counts)
                 {
-                    Measure(block, bare, floorFrames);
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    Measure(block, engine, engineFrames);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    var world = subject == "spheres" ? BuildWorld(n) : BuildAnimals(n, content);
+                    var shot = options.Screenshot is { } file ? Path.ChangeExtension(file, null) + $"-{subject}-{n}" : null;
+                    results.Add($"| {subject} | {MeasurePair(world, n, framesPerSide, cache, scene, ui, shot, log)}");
                 }
-
-                floor.Dispose();
-                var e = Stats(engineFrames);
-                var f = Stats(floorFrames);
-                results.Add($"| {n} | {e.Median:0.00} | {e.Low:0.00} | {f.Median:0.00} | {f.Low:0.00} | {e.Median / f.Median:0.00} | {allocated / (double)engineFrames.Count:0} | {scene.DrawCalls} |");
             }
         }
 
         Raylib.CloseWindow();
         Console.WriteLine($"Renderer: {renderer}; {options.Width}x{options.Height}; {framesPerSide} frames per side per N");
-        Console.WriteLine("| N | engine median ms | engine 1% low ms | floor median ms | floor 1% low ms | ratio (median) | managed bytes/frame | draw calls |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine($"Animals: {AnimalSummary(content)}");
+        Console.WriteLine("| subject | N | renderers | triangles | engine median ms | engine 1% low ms | floor median ms | floor 1% low ms | ratio (median) | engine step ms (mean) | managed bytes/frame | draw calls |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var line in results)
         {
             Console.WriteLine(line);
@@ -87,15 +78,57 @@ public static class WindowBench
         return 0;
     }
 
-    private static void EngineFrame(World world, SceneRenderer scene, UiRenderer ui, EngineCamera camera)
+    private static string MeasurePair(World world, int n, int framesPerSide, GpuCache cache, SceneRenderer scene, UiRenderer ui, string? shot, GameLog log)
     {
+        var camera = world.GetSystem<RenderRegistry>().MainCamera!;
+        var engineFrames = new List<double>(framesPerSide * 2);
+        var floorFrames = new List<double>(framesPerSide * 2);
+        var step = new StepClock();
+        Action engine = () => EngineFrame(world, scene, ui, camera, step, null);
+        Measure(60, engine, null);
+        using var floor = new Floor(cache, world, camera);
+        Action bare = () => floor.Frame(null);
+        long allocated = 0;
+        Measure(60, bare, null);
+        step.Reset();
+        var block = Math.Max(100, framesPerSide / 4);
+        while (engineFrames.Count < framesPerSide)
+        {
+            Measure(block, bare, floorFrames);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Measure(block, engine, engineFrames);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        if (shot is not null)
+        {
+            EngineFrame(world, scene, ui, camera, step, () => Screenshots.Save(shot + "-engine.png", log));
+            floor.Frame(() => Screenshots.Save(shot + "-floor.png", log));
+        }
+
+        var e = Stats(engineFrames);
+        var f = Stats(floorFrames);
+        return $"{n} | {floor.Renderers} | {floor.Triangles} | {e.Median:0.00} | {e.Low:0.00} | {f.Median:0.00} | {f.Low:0.00} | {e.Median / f.Median:0.00} | {step.Mean:0.000} | {allocated / (double)engineFrames.Count:0} | {scene.DrawCalls} |";
+    }
+
+    private static string AnimalSummary(ContentLibrary content) => string.Join(", ", AnimalKit.Kinds.Select(k =>
+    {
+        var model = content.Animals.Model(k);
+        return $"{k} {model.Parts.Count(p => p.Mesh is not null)} parts {model.TriangleCount} triangles";
+    }));
+
+    private static void EngineFrame(World world, SceneRenderer scene, UiRenderer ui, EngineCamera camera, StepClock step, Action? beforeShow)
+    {
+        var start = Stopwatch.GetTimestamp();
         world.Step(1f / 60f);
+        step.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         scene.Draw(world, camera, width, height);
         ui.Draw(world, scene.View);
+        beforeShow?.Invoke();
         Raylib.EndDrawing();
     }
 
@@ -156,7 +189,55 @@ public static class WindowBench
         return world;
     }
 
-    /// <summary>The bare loop: the same GPU meshes, shaders and sky, drawn straight from precomputed matrices.</summary>
+    /// <summary>
+    /// The nine animal kinds in turn on a grid 2.5 m apart, walking away from the camera (two in three; one in three
+    /// runs), in place: their animators pace the gait by "Speed". The camera stands far enough back to see them all.
+    /// </summary>
+    private static World BuildAnimals(int count, ContentLibrary content)
+    {
+        var world = BuildWorld(0);
+        var side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        const float Spacing = 2.5f;
+        var extent = side * Spacing;
+        for (var i = 0; i < count; i++)
+        {
+            var kind = AnimalKit.Kinds[i % AnimalKit.Kinds.Count];
+            var x = (-extent * 0.5f) + ((i % side) * Spacing);
+            var z = -(i / side) * Spacing;
+            var animal = content.Animals.Create(world, kind);
+            animal.Transform.Position = new Vector3(x, DevSceneMeshes.HillHeight(x, z), z);
+            var shape = content.Animals.Model(kind).Shape;
+            animal.GetComponent<Animator>()!.SetFloat(CreatureAnimations.SpeedParameter, i % 3 == 2 ? shape.RunSpeed : shape.WalkSpeed);
+        }
+
+        var cam = world.GetSystem<RenderRegistry>().MainCamera!;
+        cam.Transform.Position = new Vector3(0f, 8f + (extent * 0.45f), 12f + (extent * 0.35f));
+        cam.Transform.LookAt(new Vector3(0f, 0f, -extent * 0.45f));
+        world.FlushPending();
+        return world;
+    }
+
+    /// <summary>Mean of the world steps since the last reset.</summary>
+    private sealed class StepClock
+    {
+        private double _sum;
+        private int _count;
+
+        public double Mean => _count == 0 ? 0 : _sum / _count;
+
+        public void Add(double ms)
+        {
+            _sum += ms;
+            _count++;
+        }
+
+        public void Reset() => (_sum, _count) = (0, 0);
+    }
+
+    /// <summary>
+    /// The bare loop: the same GPU meshes, shaders and sky, drawn straight from matrices taken once from the world
+    /// (one <c>DrawMesh</c> for the terrain, one <c>DrawMeshInstanced</c> per mesh and material of the rest).
+    /// </summary>
     private sealed class Floor : IDisposable
     {
         private readonly GpuCache _cache;
@@ -166,8 +247,7 @@ public static class WindowBench
         private readonly World _world;
         private readonly EngineCamera _camera;
         private readonly MeshRenderer _terrain;
-        private readonly MeshRenderer _first;
-        private readonly Matrix4x4[] _transforms;
+        private readonly List<(MeshRenderer First, Matrix4x4[] Transforms)> _groups = new();
 
         public Floor(GpuCache cache, World world, EngineCamera camera)
         {
@@ -176,11 +256,11 @@ public static class WindowBench
             _camera = camera;
             var renderers = world.GetSystem<RenderRegistry>().Renderers;
             _terrain = renderers[0];
-            _first = renderers[1];
-            _transforms = new Matrix4x4[renderers.Count - 1];
-            for (var i = 1; i < renderers.Count; i++)
+            foreach (var group in renderers.Skip(1).Where(r => r.Mesh is not null && r.IsActiveAndEnabled).GroupBy(r => (r.Mesh, r.Material)))
             {
-                _transforms[i - 1] = Matrix4x4.Transpose(renderers[i].Transform.LocalToWorldMatrix);
+                _groups.Add((group.First(), group.Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix)).ToArray()));
+                Renderers += group.Count();
+                Triangles += group.Count() * group.Key.Mesh!.TriangleCount;
             }
 
             foreach (var s in new[] { _lit, _instanced })
@@ -200,7 +280,13 @@ public static class WindowBench
             static Light light(World w) => w.Render.Sun!;
         }
 
-        public void Frame()
+        /// <summary>Renderers drawn besides the terrain.</summary>
+        public int Renderers { get; }
+
+        /// <summary>Their triangles.</summary>
+        public int Triangles { get; }
+
+        public void Frame(Action? beforeShow)
         {
             var t = _camera.Transform;
             Raylib.BeginDrawing();
@@ -210,9 +296,14 @@ public static class WindowBench
             Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, _camera.FieldOfView, CameraProjection.Perspective));
             _lit.SetTextures(_cache.Get(_terrain.Material!.MainTexture), _cache.White);
             Raylib.DrawMesh(_cache.Get(_terrain.Mesh!), _lit.Material, Matrix4x4.Transpose(_terrain.Transform.LocalToWorldMatrix));
-            _instanced.SetTextures(_cache.Get(_first.Material!.MainTexture), _cache.White);
-            Raylib.DrawMeshInstanced(_cache.Get(_first.Mesh!), _instanced.Material, _transforms, _transforms.Length);
+            foreach (var (first, transforms) in _groups)
+            {
+                _instanced.SetTextures(_cache.Get(first.Material!.MainTexture), _cache.White);
+                Raylib.DrawMeshInstanced(_cache.Get(first.Mesh!), _instanced.Material, transforms, transforms.Length);
+            }
+
             Raylib.EndMode3D();
+            beforeShow?.Invoke();
             Raylib.EndDrawing();
         }
 

@@ -25,10 +25,11 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run the world without a window" };
         var bench = new Option<bool>("--bench") { Description = "Run the window frame-time benchmark" };
         var bot = new Option<string?>("--bot") { Description = $"Let a bot play and check the result ({string.Join(", ", TigerSim.Bots.BotCatalogue.Names)}); exit code 0 when it passed" };
+        var benchScenes = new Option<bool>("--bench-scenes") { Description = "Run the window scene-load benchmark (--frames: rounds)" };
 
         var root = new RootCommand("TigerSim: a 3D game in which you are a tiger.")
         {
-            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot,
+            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot, benchScenes,
         };
 
         var parse = root.Parse(args);
@@ -57,6 +58,7 @@ public static class CommandLine
                 Headless = result.GetValue(headless),
                 Bench = result.GetValue(bench),
                 Bot = result.GetValue(bot),
+                BenchScenes = result.GetValue(benchScenes),
             };
 
             var problem = Validate(options, result.GetValue(online) && result.GetValue(offline));

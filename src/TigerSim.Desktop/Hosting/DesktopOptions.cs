@@ -35,4 +35,7 @@ public sealed record DesktopOptions
 
     /// <summary>The bot to run (see <c>TigerSim.Bots.BotCatalogue</c>), or null to play by hand.</summary>
     public string? Bot { get; init; }
+
+    /// <summary>Run the window scene-load benchmark instead of the game.</summary>
+    public bool BenchScenes { get; init; }
 }

@@ -25,14 +25,14 @@ internal sealed class WindowHost
     private readonly string _screenshotDir;
     private readonly RaylibInput _input = new();
     private readonly FrameOverlay _overlay = new();
-    private readonly ShownLog _shown;
+    private readonly WindowSizeLog _size;
 
     public WindowHost(World world, DesktopOptions options, GamePaths paths)
     {
         _world = world;
         _options = options;
         _screenshotDir = Screenshots.Folder(Path.Combine(paths.DataDir, "screenshots"), world.Log);
-        _shown = new ShownLog(world.Log);
+        _size = new WindowSizeLog(world.Log);
     }
 
     private GameLog Log => _world.Log;
@@ -72,7 +72,7 @@ internal sealed class WindowHost
             Log.Info($"Instanced draw check: {lit} pixels lit");
         }
 
-        var exit = Loop(scene, ui, audio);
+        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache));
         _world.SendApplicationQuit();
         Log.Info($"Window closed after {_frames} frames");
         return exit;
@@ -128,7 +128,7 @@ internal sealed class WindowHost
 
     private int _frames;
 
-    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio)
+    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown)
     {
         var audioSystem = _world.GetSystem<AudioSystem>();
         var registry = _world.GetSystem<RenderRegistry>();
@@ -162,15 +162,17 @@ internal sealed class WindowHost
                 _overlay.Visible = !_overlay.Visible;
             }
 
+            shown.BeginFrame();
             _input.Fill(_world.Input, blockEnter: altEnter || Raylib.IsKeyDown(KeyboardKey.LeftAlt));
             var dt = _frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             _overlay.Record(dt);
             _world.Step(dt);
+            shown.AfterStep();
             audio.Update(audioSystem);
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            _shown.TrackSize(width, height);
+            _size.TrackSize(width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             scene.Draw(_world, registry.MainCamera, width, height);
@@ -185,12 +187,11 @@ internal sealed class WindowHost
 
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             Raylib.EndDrawing();
+            shown.EndFrame(_frames - 1);
             if (f12)
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);
             }
-
-            _shown.AfterFrame(_world.Scenes);
 
             if (last)
             {

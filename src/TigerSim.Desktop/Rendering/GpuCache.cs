@@ -29,6 +29,11 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public int MeshUploads { get; private set; }
 
+    /// <summary>Meshes and textures uploaded (or uploaded again) so far.</summary>
+    public int Uploads => MeshUploads + TextureUploads;
+
+    public int TextureUploads { get; private set; }
+
     public Mesh Get(EngineMesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
@@ -69,6 +74,7 @@ internal sealed unsafe class GpuCache : IDisposable
             gpu.Texture = Upload(texture);
             gpu.Version = texture.Version;
             gpu.Loaded = true;
+            TextureUploads++;
         }
         else if (gpu.Version != texture.Version)
         {

@@ -22,9 +22,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky = new();
     private readonly Dictionary<BatchKey, Batch> _batches = new();
     private readonly List<Batch> _active = new();
-    private readonly TransparentComparer _backToFront = new();
+    // A kept delegate: sorting with an IComparer makes a new delegate from it on every call.
+    private static readonly Comparison<TransparentItem> BackToFront = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private TransparentItem[] _transparent = new TransparentItem[64];
     private int _transparentCount;
+    private int _sizedFor;
+    private int _sizedForLoad = -1;
 
     public SceneRenderer(GpuCache cache)
     {
@@ -80,7 +83,13 @@ internal sealed class SceneRenderer : IDisposable
 
         SetFrameUniforms(_lit, render, sunDirection, sunColor, position);
         SetFrameUniforms(_instanced, render, sunDirection, sunColor, position);
-        Collect(world.GetSystem<RenderRegistry>().Renderers, Frustum.From(view * projection), position);
+        var renderers = world.GetSystem<RenderRegistry>().Renderers;
+        if (renderers.Count > _sizedFor || world.Scenes.LoadCount != _sizedForLoad)
+        {
+            SizeFor(renderers, world.Scenes.LoadCount);
+        }
+
+        Collect(renderers, Frustum.From(view * projection), position);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
@@ -188,6 +197,68 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads every renderer's mesh and texture and grows the batches and buffers to hold every renderer at once,
+    /// so that turning the camera onto parts of the scene not seen before neither stalls on an upload nor allocates.
+    /// Runs when a scene has loaded (dropping the batches of the scene before) and when more renderers exist than
+    /// before (animals arrive); a renderer that later changes its mesh or material is still uploaded and batched
+    /// when first drawn.
+    /// </summary>
+    private void SizeFor(IReadOnlyList<MeshRenderer> renderers, int sceneLoad)
+    {
+        var newScene = sceneLoad != _sizedForLoad;
+        _sizedFor = renderers.Count;
+        _sizedForLoad = sceneLoad;
+        foreach (var batch in _batches.Values)
+        {
+            batch.Expected = 0;
+        }
+
+        var transparent = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+
+            _cache.Get(mesh);
+            _cache.Get(material.MainTexture);
+            if (material.Transparent || material.Color.A < 0.999f)
+            {
+                transparent++;
+                continue;
+            }
+
+            var key = new BatchKey(mesh, material);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(mesh, material);
+                _batches.Add(key, batch);
+            }
+
+            batch.Expected++;
+        }
+
+        foreach (var (key, batch) in _batches)
+        {
+            if (newScene && batch.Expected == 0)
+            {
+                _batches.Remove(key);
+                continue;
+            }
+
+            batch.Reserve(batch.Expected);
+        }
+
+        _active.EnsureCapacity(_batches.Count);
+        if (transparent > _transparent.Length)
+        {
+            Array.Resize(ref _transparent, Math.Max(transparent, _transparent.Length * 2));
+        }
+    }
+
     private void DrawOpaque()
     {
         for (var i = 0; i < _active.Count; i++)
@@ -220,7 +291,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Array.Sort(_transparent, 0, _transparentCount, _backToFront);
+        _transparent.AsSpan(0, _transparentCount).Sort(BackToFront);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparentCount; i++)
         {
@@ -269,11 +340,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
 
-    private sealed class TransparentComparer : IComparer<TransparentItem>
-    {
-        public int Compare(TransparentItem a, TransparentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
-
     private sealed class Batch(EngineMesh mesh, EngineMaterial material)
     {
         public EngineMesh Mesh { get; } = mesh;
@@ -283,6 +349,18 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4[] Transforms = new Matrix4x4[8];
 
         public int Count;
+
+        /// <summary>Renderers of this mesh and material at the last sizing.</summary>
+        public int Expected;
+
+        public void Reserve(int count)
+        {
+            if (count > Transforms.Length)
+            {
+                // At least doubled, so animals arriving one by one grow it now and then rather than on every arrival.
+                Array.Resize(ref Transforms, Math.Max(count, Transforms.Length * 2));
+            }
+        }
 
         public void Add(Matrix4x4 transposed)
         {

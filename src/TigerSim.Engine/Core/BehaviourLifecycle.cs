@@ -94,7 +94,7 @@ internal sealed class BehaviourLifecycle
                 {
                     if (go.IsLive)
                     {
-                        foreach (var c in go.Components)
+                        foreach (var c in go.ComponentList)
                         {
                             if (c is Behaviour b)
                             {
@@ -130,7 +130,7 @@ internal sealed class BehaviourLifecycle
 
     public void RefreshTree(GameObject go)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is Behaviour b)
             {
@@ -345,7 +345,7 @@ internal sealed class BehaviourLifecycle
 
         foreach (var go in subtree)
         {
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
             {
                 if (c is Behaviour b)
                 {
@@ -356,7 +356,7 @@ internal sealed class BehaviourLifecycle
 
         foreach (var go in subtree)
         {
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
             {
                 EndComponent(c);
             }

@@ -49,6 +49,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list typed as a list, so the engine's loops over it use its unboxed enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The object's place in the hierarchy, for log lines: "Root/Child/Name".</summary>
     public string Path => Transform.Parent is null ? Name : $"{Transform.Parent.GameObject.Path}/{Name}";
 

@@ -303,6 +303,14 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // A dirty transform's children are dirty already (recomputing a child recomputes its parents first), and its
+        // version has moved since anyone last read it clean: an animator writing a pose parent first marks each
+        // subtree once, not once per part.
+        if (_dirty)
+        {
+            return;
+        }
+
         Version++;
         _dirty = true;
         foreach (var child in _children)
