@@ -1,4 +1,5 @@
 using System.Numerics;
+using TigerSim.Bots.PlayThrough;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Physics;
@@ -111,7 +112,7 @@ internal sealed class FamilyFixture
                 return true;
             }
 
-            var target = NextTarget(level);
+            var target = FamilyTargets.Next(level);
             if (target is null)
             {
                 Host.RunSeconds(0.5f);
@@ -133,51 +134,5 @@ internal sealed class FamilyFixture
         }
 
         return Manager.CompletePln!.ActiveSelf;
-    }
-
-    private static (Vector3 Position, bool Attack)? NextTarget(GameObject level)
-    {
-        (Vector3, bool)? goal = null;
-        (Vector3, bool)? pickup = null;
-        foreach (var go in Descendants(level))
-        {
-            if (!go.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (go.GetComponent<WoodCollect>() is { Complete: false })
-            {
-                return (go.Transform.Position, false);
-            }
-
-            switch (go.Tag)
-            {
-                case "Hen" or "Sheep" or "Bear" or "Rabbit" when go.GetComponent<BoxCollider>() is { Enabled: true }:
-                    return (go.Transform.Position, true);
-                case "EnemyOpen" when go.GetComponent<PreyHealth>() is { IsDead: false }:
-                    return (go.Transform.Position, true);
-                case "Partical":
-                    pickup ??= (go.Transform.Position, false);
-                    break;
-                case "Complete":
-                    goal ??= (go.Transform.Position, false);
-                    break;
-            }
-        }
-
-        return pickup ?? goal;
-    }
-
-    private static IEnumerable<GameObject> Descendants(GameObject root)
-    {
-        yield return root;
-        foreach (var child in root.Transform.Children)
-        {
-            foreach (var go in Descendants(child.GameObject))
-            {
-                yield return go;
-            }
-        }
     }
 }
