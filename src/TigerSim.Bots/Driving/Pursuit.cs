@@ -19,6 +19,7 @@ public sealed class Pursuit
     private float _best = float.MaxValue;
     private float _sinceBetter;
     private float _sinceAttack;
+    private Component? _prey;
 
     /// <param name="where">Names the task for the report line when the tiger has to be placed.</param>
     public Pursuit(string where) => _where = where;
@@ -83,6 +84,27 @@ public sealed class Pursuit
 
         bot.Stick.Steer(t, target, run: distance > 3f, controller?.CameraTransform);
         return false;
+    }
+
+    /// <summary>
+    /// Runs at <paramref name="prey"/> and attacks it; a different animal than last time starts the headway
+    /// count again. With no prey left the tiger stops.
+    /// </summary>
+    public void Chase(BotContext bot, GameObject tiger, Component? prey)
+    {
+        if (prey is null)
+        {
+            bot.Stick.Stop();
+            return;
+        }
+
+        if (!ReferenceEquals(prey, _prey))
+        {
+            Reset();
+            _prey = prey;
+        }
+
+        Tick(bot, tiger, prey.Transform.Position, attack: true);
     }
 
     /// <summary>Starts the headway count again (a new target).</summary>

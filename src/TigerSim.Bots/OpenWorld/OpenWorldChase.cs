@@ -12,7 +12,6 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
     private readonly Pursuit _pursuit = new($"open world: {name}");
     private readonly OfferCloser _closer = new();
     private readonly Defender _defender = new($"open world: {name}", hunter);
-    private PreyHealth? _target;
 
     public string Name => $"open world: {name}";
 
@@ -48,19 +47,7 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
         }
         var next = hunter.Prey.Nearest(tiger.Transform.Position, wanted is null ? null : p => p.GetComponent<Animal>() is { } a && wanted(bot, a))
             ?? hunter.Prey.Nearest(tiger.Transform.Position);
-        if (next is null)
-        {
-            bot.Stick.Stop();
-            return false;
-        }
-
-        if (!ReferenceEquals(next, _target))
-        {
-            _pursuit.Reset();
-            _target = next;
-        }
-
-        _pursuit.Tick(bot, tiger, next.Transform.Position, attack: true);
+        _pursuit.Chase(bot, tiger, next);
         return false;
     }
 }

@@ -7,7 +7,6 @@ namespace TigerSim.Bots.PlayThrough;
 public sealed class HuntingRun(int level, PreyWatch prey) : IBotStep
 {
     private readonly Pursuit _pursuit = new($"hunting level {level}");
-    private object? _target;
 
     public string Name => $"hunt hunting level {level}";
 
@@ -32,19 +31,7 @@ public sealed class HuntingRun(int level, PreyWatch prey) : IBotStep
 
         var tiger = manager.PlayerTiger!;
         var next = prey.Nearest(tiger.Transform.Position);
-        if (next is null)
-        {
-            bot.Stick.Stop();
-            return false;
-        }
-
-        if (!ReferenceEquals(next, _target))
-        {
-            _pursuit.Reset();
-            _target = next;
-        }
-
-        _pursuit.Tick(bot, tiger, next.Transform.Position, attack: true);
+        _pursuit.Chase(bot, tiger, next);
         return false;
     }
 }
