@@ -118,6 +118,7 @@ shot() {
   local colours
   colours=$("$convert_bin" "$shot" -format %k info: 2>/dev/null || echo 0)
   [ "$colours" -gt 16 ] || fail "$(basename "$shot") is blank ($colours colours)"
+  note "screenshot $(basename "$shot"): $colours colours"
 }
 
 # A look at the display that is not kept (the next peek overwrites it); sets $shot.
@@ -147,7 +148,11 @@ is_colour() {
 # Fails unless a region of the last screenshot is near a colour: WHAT X Y W H R G B [TOLERANCE].
 expect_colour() {
   local what=$1; shift
-  is_colour "$@" || fail "$(basename "$shot"): $what at $1,$2 ${3}x$4 is $got, not near $5,$6,$7"
+  if is_colour "$@"; then
+    note "  $what seen ($got)"
+  else
+    fail "$(basename "$shot"): $what at $1,$2 ${3}x$4 is $got, not near $5,$6,$7"
+  fi
 }
 
 # Fails when a region of the last screenshot is near a colour: WHAT X Y W H R G B [TOLERANCE].
