@@ -25,6 +25,7 @@ public sealed class Animator : Behaviour
     private float _blendDuration;
     private float _blendElapsed;
     private PoseBinding? _binding;
+    private GameClock? _clock;
 
     /// <summary>The state playing now.</summary>
     public string CurrentState { get; private set; } = "Idle";
@@ -174,7 +175,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime);
+    protected internal override void Update() => Advance((_clock ??= Time).DeltaTime);
 
     private float RateOf(AnimatorState state)
     {

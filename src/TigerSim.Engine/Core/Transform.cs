@@ -17,6 +17,10 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // Some child may have been read clean since this transform last marked its children; when false every child is
+    // dirty already and marking this one need not visit them.
+    private bool _cleanChild;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -196,7 +200,12 @@ public sealed class Transform
         Parent?._children.Remove(this);
         var oldParent = Parent;
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent._cleanChild = true;
+        }
+
         GameObject.World.OnParentChanged(GameObject, oldParent);
 
         if (worldPositionStays)
@@ -313,6 +322,12 @@ public sealed class Transform
 
         Version++;
         _dirty = true;
+        if (!_cleanChild)
+        {
+            return;
+        }
+
+        _cleanChild = false;
         foreach (var child in _children)
         {
             child.MarkDirty();
@@ -331,6 +346,7 @@ public sealed class Transform
         {
             _localToWorld = local * Parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Parent._cleanChild = true;
         }
 
         _dirty = false;

@@ -76,4 +76,33 @@ public class TransformTests
         go.Transform.Rotate(Vector3.UnitX, 90); // own x now tips the nose up
         Near(Vector3.UnitY, go.Transform.Forward);
     }
+
+    [Fact]
+    public void MovingAParent_MovesEveryDescendantReadSinceItsLastMove()
+    {
+        var w = new World();
+        var root = w.CreateObject("root").Transform;
+        var mid = w.CreateObject("mid", root.GameObject).Transform;
+        var leaf = w.CreateObject("leaf", mid.GameObject).Transform;
+        var unread = w.CreateObject("unread", root.GameObject).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        for (var step = 1; step <= 3; step++)
+        {
+            var version = leaf.Version;
+            Near(new Vector3(step - 1, 0, 1), leaf.Position); // read clean, deep in the tree
+            root.Position = new Vector3(step, 0, 0);
+            Assert.NotEqual(version, leaf.Version);
+            Near(new Vector3(step, 0, 1), leaf.Position);
+        }
+
+        Near(new Vector3(3, 0, 0), unread.Position);
+
+        // A transform read clean elsewhere, then put under a parent whose children were all left unread.
+        var stray = w.CreateObject("stray").Transform;
+        Near(Vector3.Zero, stray.Position);
+        stray.SetParent(unread, worldPositionStays: false);
+        Near(new Vector3(3, 0, 0), stray.Position);
+        root.Position = new Vector3(5, 0, 0);
+        Near(new Vector3(5, 0, 0), stray.Position);
+    }
 }
