@@ -25,6 +25,13 @@ public sealed class AnimalAI : Behaviour
     /// <summary>Cells one flight search may look at: a flight is short, so a far detour is not worth its cost.</summary>
     private const int FleeSearchCells = 600;
 
+    /// <summary>
+    /// Cells one wander search may look at: a stroll goes a few metres from home, so a goal that many cells do not
+    /// reach lies beyond a wall or the water, and the animal strolls toward it as far as it can instead of the
+    /// search combing every cell the grid has.
+    /// </summary>
+    private const int WanderSearchCells = 600;
+
     private NavMeshAgent? _agent;
     private Animator? _animator;
     private Transform? _target;
@@ -262,7 +269,7 @@ public sealed class AnimalAI : Behaviour
 
         var offset = Random.InsideUnitCircle() * profile.WanderRadius;
         _agent.Speed = profile.WalkSpeed;
-        if (_agent.SetDestination(_home + new Vector3(offset.X, 0f, offset.Y)))
+        if (_agent.SetDestination(_home + new Vector3(offset.X, 0f, offset.Y), WanderSearchCells))
         {
             State = AiState.Wander;
         }
