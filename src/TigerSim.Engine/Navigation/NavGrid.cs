@@ -27,6 +27,11 @@ public sealed class NavGrid
     private float[]? _heapF;
     private int _heapCount;
     private int _generation;
+
+    // Connected region of each cell (cells joined by a side; 0 for a blocked cell), so that a goal no walk can
+    // reach is known before a search combs the grid for it. Labelled again after the cells change.
+    private int[]? _region;
+    private bool _regionsStale = true;
     private int[] _cells = new int[64];
 
     public NavGrid(int width, int depth, float cellSize, Vector3 origin)
@@ -56,6 +61,9 @@ public sealed class NavGrid
     public HeightField? Heights { get; private set; }
 
     public float AgentRadius { get; private set; }
+
+    /// <summary>Cells the last <see cref="FindPath"/> search looked at (0 when a straight line did).</summary>
+    public int LastSearchCells { get; private set; }
 
     public int WalkableCount
     {
@@ -116,9 +124,15 @@ public sealed class NavGrid
                 _area[(z * Width) + x] = Blocked;
             }
         }
+
+        _regionsStale = true;
     }
 
-    public void SetWalkable(int x, int z, bool walkable) => _area[(z * Width) + x] = walkable ? (byte)0 : Blocked;
+    public void SetWalkable(int x, int z, bool walkable)
+    {
+        _area[(z * Width) + x] = walkable ? (byte)0 : Blocked;
+        _regionsStale = true;
+    }
 
     public bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
@@ -247,6 +261,7 @@ public sealed class NavGrid
 
         var goalFound = SamplePosition(to, CellSize * 4f, AllAreas, out var goal);
         var goalPoint = goalFound ? goal.Position : to;
+        LastSearchCells = 0;
         if (goalFound && IsClearLine(start.Position, goalPoint))
         {
             path.Add(goalPoint);
@@ -273,6 +288,19 @@ public sealed class NavGrid
         var gz = Math.Clamp(CellZ(goalPoint.Z), 0, Depth - 1);
         var startNode = (sz * Width) + sx;
         var goalNode = (gz * Width) + gx;
+
+        // A goal beyond a wall or across the water: head for the cell nearest to it that the walk can reach,
+        // instead of searching every reachable cell for it.
+        var region = Regions();
+        var startRegion = region[startNode];
+        var retargeted = false;
+        if (startRegion != 0 && region[goalNode] != startRegion && NearestInRegion(gx, gz, startRegion, maxExpanded, out var near))
+        {
+            goalNode = near;
+            gx = near % Width;
+            gz = near / Width;
+            retargeted = true;
+        }
 
         _heapCount = 0;
         g[startNode] = 0f;
@@ -342,10 +370,116 @@ public sealed class NavGrid
             }
         }
 
+        LastSearchCells = expanded;
+        var complete = reached && goalFound && !retargeted;
         var end = reached ? goalNode : bestNode;
-        BuildCorners(start.Position, end, reached && goalFound ? goalPoint : CellCenter(end % Width, end / Width), path);
-        path.Complete = reached && goalFound;
+        BuildCorners(start.Position, end, complete ? goalPoint : CellCenter(end % Width, end / Width), path);
+        path.Complete = complete;
         return true;
+    }
+
+    /// <summary>
+    /// The cell of <paramref name="wanted"/> nearest to (<paramref name="x"/>, <paramref name="z"/>), looking at
+    /// rings of cells around it until a found cell cannot be beaten or <paramref name="budget"/> cells were looked at.
+    /// </summary>
+    private bool NearestInRegion(int x, int z, int wanted, int budget, out int found)
+    {
+        var region = _region!;
+        found = -1;
+        var bestSquared = int.MaxValue;
+        var looked = 0;
+        for (var ring = 1; looked < budget; ring++)
+        {
+            // Every cell of this ring is at least `ring` cells away.
+            if (found >= 0 && ring * ring > bestSquared)
+            {
+                break;
+            }
+
+            if (ring > Width && ring > Depth)
+            {
+                break;
+            }
+
+            for (var dz = -ring; dz <= ring; dz++)
+            {
+                var step = dz == -ring || dz == ring ? 1 : 2 * ring;
+                for (var dx = -ring; dx <= ring; dx += step)
+                {
+                    var cx = x + dx;
+                    var cz = z + dz;
+                    looked++;
+                    if (!InGrid(cx, cz) || region[(cz * Width) + cx] != wanted)
+                    {
+                        continue;
+                    }
+
+                    var d = (dx * dx) + (dz * dz);
+                    if (d < bestSquared)
+                    {
+                        bestSquared = d;
+                        found = (cz * Width) + cx;
+                    }
+                }
+            }
+        }
+
+        return found >= 0;
+    }
+
+    private int[] Regions()
+    {
+        EnsureSearchBuffers();
+        if (_regionsStale)
+        {
+            LabelRegions();
+            _regionsStale = false;
+        }
+
+        return _region!;
+    }
+
+    /// <summary>Flood-fills the walkable cells by sides (a diagonal step needs both sides free, so it joins nothing new).</summary>
+    private void LabelRegions()
+    {
+        var region = _region!;
+        Array.Clear(region);
+        var stack = _parent!; // free outside a search, and a cell is pushed once at most
+        var next = 0;
+        for (var i = 0; i < region.Length; i++)
+        {
+            if (region[i] != 0 || _area[i] == Blocked)
+            {
+                continue;
+            }
+
+            var label = ++next;
+            var top = 0;
+            region[i] = label;
+            stack[top++] = i;
+            while (top > 0)
+            {
+                var cell = stack[--top];
+                var x = cell % Width;
+                var z = cell / Width;
+                for (var side = 0; side < 4; side++)
+                {
+                    var nx = x + (side == 0 ? 1 : side == 1 ? -1 : 0);
+                    var nz = z + (side == 2 ? 1 : side == 3 ? -1 : 0);
+                    if (!IsWalkable(nx, nz))
+                    {
+                        continue;
+                    }
+
+                    var n = (nz * Width) + nx;
+                    if (region[n] == 0)
+                    {
+                        region[n] = label;
+                        stack[top++] = n;
+                    }
+                }
+            }
+        }
     }
 
     private void BuildCorners(Vector3 start, int endNode, Vector3 endPoint, NavPath path)
@@ -410,6 +544,7 @@ public sealed class NavGrid
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
+        _region = new int[n];
         // Room for a long search up front (each expanded cell may push up to eight entries), so play never grows it.
         var heap = Math.Min(n * 2, 1 << 18);
         _heapNode = new int[heap];

@@ -86,4 +86,41 @@ public class NavigationTests
         Assert.True(grid.IsWalkable(end));
         Assert.True(Vector3.Distance(end, new Vector3(15, 0, 15)) < 7.5f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGoalInsideAClosedPen_IsApproachedFromOutside_UntilAGateOpens(bool gateOpen)
+    {
+        var grid = NavGrid.Bake(HeightField.Flat(80, 80, 1f, new Vector3(40, 0, 40)), new NavBakeSettings { CellSize = 1f, AgentRadius = 0f });
+        for (var i = 30; i <= 40; i++)
+        {
+            grid.SetWalkable(i, 30, false);
+            grid.SetWalkable(i, 40, false);
+            grid.SetWalkable(30, i, false);
+            grid.SetWalkable(40, i, false);
+        }
+
+        var path = new NavPath();
+        var goal = new Vector3(32.5f, 0, 35.5f); // nearest the west wall
+        grid.FindPath(new Vector3(5, 0, 35.5f), goal, path); // labels the pen as closed
+        if (gateOpen)
+        {
+            grid.SetWalkable(30, 35, true);
+        }
+
+        Assert.True(grid.FindPath(new Vector3(5, 0, 35.5f), goal, path));
+        var end = path[path.Count - 1];
+        Assert.Equal(gateOpen, path.Complete);
+        if (gateOpen)
+        {
+            Assert.Equal(goal, end);
+        }
+        else
+        {
+            // Just outside the pen's near wall, found without combing the 6,400 cells around it.
+            Assert.Equal(new Vector3(29.5f, 0, 35.5f), end);
+            Assert.InRange(grid.LastSearchCells, 1, 200);
+        }
+    }
 }
