@@ -28,7 +28,9 @@ start_game() {
   local win=""
   for _ in $(seq 150); do win=$(xdotool search --name '^TigerSim$' 2>/dev/null | head -1 || true); [ -n "$win" ] && break; sleep 0.1; done
   [ -n "$win" ] || fail "no TigerSim window appeared"
-  sleep 1.5
+  # A cold machine can take seconds over the first frame; input before it would go nowhere.
+  wait_log "Scene '.*' shown" 20 || fail "the first frame was never shown"
+  sleep 0.5
 }
 
 stop_game() {

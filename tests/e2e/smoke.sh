@@ -75,7 +75,12 @@ for _ in $(seq 100); do win=$(xdotool search --name '^TigerSim$' 2>/dev/null | h
 if [ -z "$win" ]; then
   fail "no TigerSim window appeared"
 else
-  sleep 1
+  # Input before the first frame would go nowhere: a cold machine can take seconds over it (GPU uploads under
+  # a software renderer, which may also open the window again: drive the one there once a frame is shown).
+  for _ in $(seq 200); do grep -q "Scene 'Dev' shown" "$data/logs/tigersim.log" 2>/dev/null && break; sleep 0.1; done
+  grep -q "Scene 'Dev' shown" "$data/logs/tigersim.log" 2>/dev/null || fail "the dev scene's first frame was never shown"
+  win=$(xdotool search --name '^TigerSim$' 2>/dev/null | tail -1 || true)
+  sleep 0.3
   xdotool windowfocus "$win" 2>/dev/null || true
   # Hold the button over a few frames, as a player's click does.
   xdotool mousemove 124 500 mousedown 1
