@@ -9,18 +9,8 @@
 # them (setpriv), or as nobody. Screenshots and logs in artifacts/e2e-faults/. Needs what smoke.sh installs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-root=$(pwd)
-out="$root/artifacts/e2e-faults"
-e2e_name=e2e-faults
-rm -rf "$out"
-mkdir -p "$out"
-started=$(date +%s)
-
-dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
-exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
-
-. "$root/tests/e2e/xvfb.sh"
-start_xvfb "$out" "$e2e_name"
+. tests/e2e/xvfb.sh
+begin_window_run e2e-faults
 . "$root/tests/e2e/window_lib.sh"
 
 # No sound device for any run: ALSA reads an empty configuration (no "default" device), PulseAudio and JACK

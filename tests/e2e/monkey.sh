@@ -7,18 +7,10 @@
 # Usage: monkey.sh [INPUTS_PER_SCENE] [SEED]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-root=$(pwd)
-out="$root/artifacts/e2e-monkey"
-rm -rf "$out"
-mkdir -p "$out"
 inputs=${1:-100}
 RANDOM=${2:-7}
-
-dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
-exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
-
-. "$root/tests/e2e/xvfb.sh"
-start_xvfb "$out" e2e-monkey
+. tests/e2e/xvfb.sh
+begin_window_run e2e-monkey
 
 failures=0
 fail() { echo "e2e-monkey FAIL: $*"; failures=$((failures + 1)); }

@@ -8,18 +8,8 @@
 # the log fails the run. Needs what tests/e2e/smoke.sh installs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-root=$(pwd)
-out="$root/artifacts/e2e-openworld"
-e2e_name=e2e-openworld
-rm -rf "$out"
-mkdir -p "$out"
-started=$(date +%s)
-
-dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
-exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
-
-. "$root/tests/e2e/xvfb.sh"
-start_xvfb "$out" "$e2e_name"
+. tests/e2e/xvfb.sh
+begin_window_run e2e-openworld
 . "$root/tests/e2e/window_lib.sh"
 
 finish() {

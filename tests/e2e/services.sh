@@ -5,16 +5,8 @@
 # and a video closed early grants nothing. Needs what tests/e2e/smoke.sh installs. Output in artifacts/e2e-services/.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-root=$(pwd)
-out="$root/artifacts/e2e-services"
-rm -rf "$out"
-mkdir -p "$out"
-
-dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
-exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
-
-. "$root/tests/e2e/xvfb.sh"
-start_xvfb "$out" e2e-services
+. tests/e2e/xvfb.sh
+begin_window_run e2e-services
 
 failures=0
 fail() { echo "e2e-services FAIL: $*"; failures=$((failures + 1)); }

@@ -4,11 +4,6 @@
 # blank (one colour). Screenshots and logs go to artifacts/e2e/.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-root=$(pwd)
-out="$root/artifacts/e2e"
-rm -rf "$out"
-mkdir -p "$out"
-
 need=()
 command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xauth >/dev/null || need+=(xauth)
@@ -31,11 +26,8 @@ fi
 convert_bin=$(magick_convert)
 [ -n "$convert_bin" ] || { echo "e2e: ImageMagick's convert is missing"; exit 1; }
 
-dotnet build src/TigerSim.Desktop -c Release -v quiet -nologo >/dev/null
-exe="$root/src/TigerSim.Desktop/bin/Release/net10.0/TigerSim"
-
-. "$root/tests/e2e/xvfb.sh"
-start_xvfb "$out" e2e
+. tests/e2e/xvfb.sh
+begin_window_run e2e
 
 failures=0
 fail() { echo "e2e FAIL: $*"; failures=$((failures + 1)); }
