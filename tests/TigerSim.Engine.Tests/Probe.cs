@@ -13,6 +13,9 @@ public sealed class Probe : Behaviour
 
     public Action<Probe>? OnAwake { get; set; }
 
+    /// <summary>A callback name ("Update", "LateUpdate" ...) that throws after it is noted.</summary>
+    public string? ThrowIn { get; set; }
+
     protected override void Awake()
     {
         Note(nameof(Awake));
@@ -41,5 +44,12 @@ public sealed class Probe : Behaviour
 
     protected override void OnApplicationQuit() => Note(nameof(OnApplicationQuit));
 
-    private void Note(string callback) => Journal.Add($"{Label}.{callback}");
+    private void Note(string callback)
+    {
+        Journal.Add($"{Label}.{callback}");
+        if (callback == ThrowIn)
+        {
+            throw new InvalidOperationException($"{Label} kaboom");
+        }
+    }
 }

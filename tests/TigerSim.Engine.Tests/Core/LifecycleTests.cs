@@ -156,20 +156,26 @@ public class LifecycleTests
         Assert.Equal(copy, second.Parent);
     }
 
-    [Fact]
-    public void ExceptionInOneCallback_IsLoggedWithPathAndType_AndTheFrameGoesOn()
+    [Theory]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void ExceptionsInAFrameCallback_AreLoggedWithPathAndType_AndEveryOtherBehaviourStillRuns(string callback)
     {
         var t = new TestWorld();
         var parent = t.World.CreateObject("Level");
-        var bad = t.AddProbe("bad", t.World.CreateObject("Boom", parent));
-        bad.OnUpdate = _ => throw new InvalidOperationException("kaboom");
-        t.AddProbe("good");
+        t.AddProbe("first");
+        t.AddProbe("bad", t.World.CreateObject("Boom", parent)).ThrowIn = callback;
+        t.AddProbe("bad2").ThrowIn = callback; // two throwers in a row: the walk resumes after each
+        t.AddProbe("last");
         t.Host.Step(2);
 
-        Assert.Equal(2, t.Journal.Count(j => j == "good.Update"));
-        Assert.Equal(2, t.World.ExceptionCount);
-        Assert.True(t.Logs.Contains("Exception in Probe.Update on Level/Boom", LogLevel.Error));
-        Assert.True(t.Logs.Contains("kaboom"));
+        var calls = t.Journal.Count(j => j == "first." + callback);
+        Assert.True(calls > 0);
+        Assert.All(new[] { "bad", "bad2", "last" }, label => Assert.Equal(calls, t.Journal.Count(j => j == $"{label}.{callback}")));
+        Assert.Equal(2 * calls, t.World.ExceptionCount);
+        Assert.True(t.Logs.Contains($"Exception in Probe.{callback} on Level/Boom", LogLevel.Error));
+        Assert.True(t.Logs.Contains("bad2 kaboom"));
     }
 
     [Fact]
