@@ -300,10 +300,11 @@ public sealed class PhysicsWorld : WorldSystem
 
         _snapshotCount = _colliderCount;
         _entryCount = 0;
+        // One block copy: storing the colliders one by one pays an array type check for each.
+        Array.Copy(_colliders, _snapshot, _colliderCount);
         for (var i = 0; i < _colliderCount; i++)
         {
-            var c = _colliders[i]!;
-            _snapshot[i] = c;
+            var c = _snapshot[i];
             c.RefreshShape();
             var cx0 = Cell(c._shape.Min.X);
             var cx1 = Cell(c._shape.Max.X);
