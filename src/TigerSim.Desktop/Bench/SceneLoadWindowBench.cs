@@ -23,21 +23,12 @@ public static class SceneLoadWindowBench
     {
         var rounds = options.Frames > 0 ? options.Frames : 3;
         var log = new GameLog(new ConsoleLogSink());
-        using var display = Platform.DisplayCheck.Hold();
+        using var display = BenchWindow.Open(options, log, out var renderer);
         if (display is null)
         {
-            log.Error("No display to open the benchmark window on");
             return 1;
         }
 
-        var renderer = WindowHost.OpenWindow(options with { NoVsync = true }, Path.Combine(Path.GetTempPath(), "tigersim-bench"), log);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("The window could not be opened");
-            return 1;
-        }
-
-        Raylib.SetTargetFPS(0);
         var names = BuildList.Create().Names.ToList();
         foreach (var name in names)
         {

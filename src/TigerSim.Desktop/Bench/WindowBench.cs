@@ -33,21 +33,12 @@ public static class WindowBench
     {
         var framesPerSide = options.Frames > 0 ? options.Frames : 600;
         var log = new GameLog(new ConsoleLogSink());
-        using var display = Platform.DisplayCheck.Hold();
+        using var display = BenchWindow.Open(options, log, out var renderer);
         if (display is null)
         {
-            log.Error("No display to open the benchmark window on");
             return 1;
         }
 
-        var renderer = WindowHost.OpenWindow(options with { NoVsync = true }, Path.Combine(Path.GetTempPath(), "tigersim-bench"), log);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("The window could not be opened");
-            return 1;
-        }
-
-        Raylib.SetTargetFPS(0);
         var results = new List<string>();
         var content = new ContentLibrary();
         using (var cache = new GpuCache())

@@ -254,6 +254,7 @@ public sealed class NavGrid
     public bool FindPath(Vector3 from, Vector3 to, NavPath path, int maxExpanded = 40_000)
     {
         path.Clear();
+        LastSearchCells = 0;
         if (!SamplePosition(from, CellSize * 4f, AllAreas, out var start))
         {
             return false;
@@ -261,7 +262,6 @@ public sealed class NavGrid
 
         var goalFound = SamplePosition(to, CellSize * 4f, AllAreas, out var goal);
         var goalPoint = goalFound ? goal.Position : to;
-        LastSearchCells = 0;
         if (goalFound && IsClearLine(start.Position, goalPoint))
         {
             path.Add(goalPoint);
