@@ -458,6 +458,14 @@ internal sealed class BehaviourLifecycle
             _world.Routines.StopAll(b);
             Leave(b);
         }
+
+        if (c.Registries is { Count: > 0 } registries)
+        {
+            for (var i = registries.Count - 1; i >= 0; i--)
+            {
+                registries[i].Unregister(c);
+            }
+        }
     }
 
     private void Join(Behaviour b)

@@ -51,6 +51,12 @@ public sealed class World
 
     public AppSettings App { get; } = new();
 
+    /// <summary>The single live instances of the current scene (its managers), found by type; emptied when the scene unloads.</summary>
+    public ObjectRegistry Scene { get; } = new();
+
+    /// <summary>What outlives a scene for the whole run (the long-lived objects, the player's choices), found by type.</summary>
+    public ObjectRegistry Run { get; } = new();
+
     /// <summary>Ambient light, fog, sun and sky of the current scene; reset at every scene load.</summary>
     public RenderSettings Render { get; } = new();
 
@@ -395,6 +401,7 @@ public sealed class World
         }
 
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        Scene.Clear();
         Render.Reset();
         for (var i = 0; i < _systems.Count; i++)
         {
