@@ -44,7 +44,7 @@ public class HuntingSceneBenchmarks
     {
         FreshWorld();
         LoadScene();
-        HuntingManager.instance!.On_Press_Play();
+        _world.Scene.Get<HuntingManager>()!.On_Press_Play();
         _host.Step(300);
     }
 

@@ -28,7 +28,7 @@ public static class OpenWorldSoak
         world.Scenes.LoadImmediately("OpenWorld");
         var host = new HeadlessHost(world);
         host.Step();
-        GameManager_OpenWorld.instance!.OnPress_Play();
+        world.Scene.Get<GameManager_OpenWorld>()!.OnPress_Play();
         var bot = world.CreateObject("SoakBot").AddComponent<SoakBot>();
         world.FlushPending();
 
@@ -95,8 +95,8 @@ public static class OpenWorldSoak
         }
 
         Console.WriteLine("errors logged: " + logs.Count(LogLevel.Error) + ", open level " + world.Prefs.GetInt("OpenLevel", 1)
-            + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (Intentaterendom.instance?.SkippedSpawns ?? 0)
-            + ", tiger dead " + GameManager_OpenWorld.isFailed);
+            + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (world.Scene.Get<Intentaterendom>()?.SkippedSpawns ?? 0)
+            + ", tiger dead " + (world.Scene.Get<GameManager_OpenWorld>()?.isFailed ?? false));
     }
 
     private static int OptionValue(string[] args, string name)

@@ -24,7 +24,7 @@ internal sealed class SoakBot : Behaviour
 
     protected internal override void Start()
     {
-        _tiger = GameManager_OpenWorld.instance?.Maintiger?.Transform;
+        _tiger = World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
         _body = _tiger?.GameObject.GetComponent<CharacterBody>();
         _controller = _tiger?.GameObject.GetComponent<TigerController>();
         _ground = World.Find(OpenWorldTags.Terrain)?.GetComponent<GroundShape>();
@@ -99,15 +99,15 @@ internal sealed class SoakBot : Behaviour
         }
     }
 
-    private static void TakeOffers()
+    private void TakeOffers()
     {
         // A player low on health watches the heal video.
-        if (GameManager_OpenWorld.instance is { HealthAlert.ActiveSelf: true } manager)
+        if (World.Scene.Get<GameManager_OpenWorld>() is { HealthAlert.ActiveSelf: true } manager)
         {
             manager.HealHealthFunction();
         }
 
-        var missions = MissionManager.instance;
+        var missions = World.Scene.Get<MissionManager>();
         if (!missions.IsAlive())
         {
             return;

@@ -68,9 +68,6 @@ public static class GameSetup
     private static World NewWorld(IPrefs prefs, GameLog log, int seed, SceneCatalogue? scenes)
     {
         // The long-lived holders of an earlier world (an earlier test) do not belong to this one.
-        SoundManager.ResetForNewWorld();
-        AdsManagerApplovin.Instance = null;
-        AdsManagerApplovin.NotifyReward = null;
         return new World(new WorldOptions { Prefs = prefs, Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
     }
 }

@@ -1,3 +1,3 @@
-// The game's manager instances (GameManager.Instance, TigerSelection._index ...) are process-wide statics,
+// The game's manager instances (World.Scene.Get<GameManager>(), World.RunState().ChosenTiger ...) are process-wide statics,
 // so game tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -23,16 +23,6 @@ public sealed class HuntFixture
 {
     public HuntFixture(int mode = 0, int seed = 5)
     {
-        TigerHealth.instance = null;
-        TigerHealth.isHealAlert = false;
-        PlayerTriggers.instance = null;
-        GameManager_OpenWorld.instance = null;
-        GameManager_OpenWorld.isFailed = false;
-        GameManager_OpenWorld.isSpecialPower = false;
-        HuntingManager.instance = null;
-        HuntingLevelManager.instance = null;
-        GameManager.Instance = null;
-        LevelWithAni.instance = null;
 
         Prefs.SetInt("mode", mode);
         World = new World(new WorldOptions { Prefs = Prefs, Log = new GameLog(Logs), Seed = seed });

@@ -111,9 +111,6 @@ public static class AnimalWorldBench
 
     private static World Build(int count, bool bars, out List<AnimalAI> animals)
     {
-        TigerHealth.instance = null;
-        PlayerTriggers.instance = null;
-        GameManager_OpenWorld.instance = null;
         var prefs = new InMemoryPrefs();
         prefs.SetInt("mode", 1);
         var world = new World(new WorldOptions { Prefs = prefs, Seed = 42 });

@@ -54,7 +54,7 @@ public static class FamilyLevelBench
         var build = Stopwatch.StartNew();
         world.Scenes.LoadImmediately("GamePlay");
         build.Stop();
-        var manager = GameManager.Instance!;
+        var manager = world.Scene.Get<GameManager>()!;
         host.RunUntil(() => manager.ObjectivePanals!.ActiveSelf, 5_000);
         var play = manager.ObjectivePanals!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == "Play");
         host.RunUntil(() => play.IsActiveAndEnabled, 5_000);

@@ -15,7 +15,7 @@ public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : 
     /// <summary>The first zone without a crate in it (a crate's own offer would cover the skin offer).</summary>
     private void Choose(BotContext bot)
     {
-        var crate = AirdropManager.instance?.CurrentAirdrop?.Transform.Position;
+        var crate = bot.World.Scene.Get<AirdropManager>()?.CurrentAirdrop?.Transform.Position;
         _zone = zones.FirstOrDefault(z => bot.World.Find(z) is { } go && (crate is null || System.Numerics.Vector3.Distance(go.Transform.Position, crate.Value) > 25f)) ?? zones[0];
         bot.Facts["skin zone"] = _zone;
     }
@@ -23,9 +23,9 @@ public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : 
     private System.Numerics.Vector3? Outside(BotContext bot) => bot.World.Find(_zone!)?.Transform.Position + new System.Numerics.Vector3(12f, 0f, 0f);
 
     private static bool Near(BotContext bot, System.Numerics.Vector3 at) =>
-        GameManager_OpenWorld.instance?.Maintiger is { } tiger && System.Numerics.Vector3.Distance(tiger.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 1.5f;
+        bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger is { } tiger && System.Numerics.Vector3.Distance(tiger.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 1.5f;
 
-    private static bool PanelShows() => GameManager_OpenWorld.instance is { TigerChangePanel.ActiveSelf: true };
+    private static bool PanelShows(BotContext b) => b.World.Scene.Get<GameManager_OpenWorld>() is { TigerChangePanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
@@ -33,7 +33,7 @@ public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : 
 
         // From outside the zone, so the walk in is an entry even when the tiger passed through it before.
         yield return new GoToPlace("the edge of a skin zone", b => Outside(b), "the tiger to stand outside the zone", b => Outside(b) is { } at && Near(b, at), hunter);
-        yield return new GoToPlace("a skin zone", b => b.World.Find(_zone!)?.Transform.Position, "the skin offer", _ => PanelShows(), hunter, "TigerChangePanel");
+        yield return new GoToPlace("a skin zone", b => b.World.Find(_zone!)?.Transform.Position, "the skin offer", b => PanelShows(b), hunter, "TigerChangePanel");
         yield return new WatchRewardedVideo("change the tiger's skin", "Watch", "TigerChangePanel", null, b =>
         {
             var skin = b.World.Prefs.GetInt("ChangeableTiger");

@@ -12,7 +12,7 @@ public sealed class EnterOpenWorld(OpenWorldHunter? hunter) : CompositeStep
     protected override IEnumerable<IBotStep> Build()
     {
         yield return new WaitForScene("OpenWorld", 600);
-        yield return new WaitUntil("objective", "the objective panel", _ => GameManager_OpenWorld.instance is { ObjectivePanel.ActiveSelf: true }, 300);
+        yield return new WaitUntil("objective", "the objective panel", b => b.World.Scene.Get<GameManager_OpenWorld>() is { ObjectivePanel.ActiveSelf: true }, 300);
         yield return new Act("open world started", b =>
         {
             b.Expect("OpenWorld_Start");
@@ -26,7 +26,7 @@ public sealed class EnterOpenWorld(OpenWorldHunter? hunter) : CompositeStep
                 b.ExpectSaved(key, value);
             }
 
-            var manager = GameManager_OpenWorld.instance!;
+            var manager = b.World.Scene.Get<GameManager_OpenWorld>()!;
             var health = b.World.Prefs.GetInt("PlayerHealth", 100);
             if (manager.HealthSlider is { } bar && (bar.MaxValue != health || manager.Healthtxt?.Value != health.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             {
@@ -36,6 +36,6 @@ public sealed class EnterOpenWorld(OpenWorldHunter? hunter) : CompositeStep
             hunter?.Begin(b);
         });
         yield return new ClickButton("Play", "ObjectivePanel", 600);
-        yield return new WaitUntil("HUD", "the HUD to show", _ => GameManager_OpenWorld.instance is { MainCnv.ActiveSelf: true }, 60);
+        yield return new WaitUntil("HUD", "the HUD to show", b => b.World.Scene.Get<GameManager_OpenWorld>() is { MainCnv.ActiveSelf: true }, 60);
     }
 }

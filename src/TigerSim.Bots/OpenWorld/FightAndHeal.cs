@@ -12,18 +12,18 @@ public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
 {
     public override string Name => "open world: take hits, then heal";
 
-    private static bool AlertShows() => GameManager_OpenWorld.instance is { HealthAlert.ActiveSelf: true };
+    private static bool AlertShows(BotContext b) => b.World.Scene.Get<GameManager_OpenWorld>() is { HealthAlert.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new GoToPlace("a fighting animal", NearestFighter, "the low-health alert", _ => AlertShows(), hunter, "HealthAlert", 10800, defend: false);
+        yield return new GoToPlace("a fighting animal", NearestFighter, "the low-health alert", b => AlertShows(b), hunter, "HealthAlert", 10800, defend: false);
         yield return OfferCloser.HealVideo();
     }
 
     /// <summary>Beside the nearest live animal that fights back.</summary>
     private System.Numerics.Vector3? NearestFighter(BotContext bot)
     {
-        var tiger = GameManager_OpenWorld.instance?.Maintiger?.Transform;
+        var tiger = bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
         if (tiger is null)
         {
             return null;

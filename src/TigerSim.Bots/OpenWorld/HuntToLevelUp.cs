@@ -18,7 +18,7 @@ public sealed class HuntToLevelUp(OpenWorldHunter hunter) : CompositeStep
         yield return new OpenWorldChase("level-up", hunter, "a level-up", _ => hunter.LevelUps > _startUps);
         yield return new Act("level shown", b =>
         {
-            var manager = GameManager_OpenWorld.instance!;
+            var manager = b.World.Scene.Get<GameManager_OpenWorld>()!;
             var level = b.World.Prefs.GetInt("OpenLevel", 1);
             if (level != hunter.Level)
             {

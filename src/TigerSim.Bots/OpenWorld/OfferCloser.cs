@@ -1,4 +1,5 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Game.OpenWorld;
 using TigerSim.Bots.Steps;
 
 namespace TigerSim.Bots.OpenWorld;
@@ -24,9 +25,9 @@ public sealed class OfferCloser(params string[] wanted)
     public static WatchRewardedVideo HealVideo() => new("heal the tiger", "Heal", "HealthAlert", null, b =>
     {
         var full = b.World.Prefs.GetInt("PlayerHealth", 100);
-        if (Game.OpenWorld.TigerHealth.instance?.CurrentHealth != full || b.World.Find("HealthAlert") is { ActiveInHierarchy: true })
+        if (b.World.Scene.Get<TigerHealth>()?.CurrentHealth != full || b.World.Find("HealthAlert") is { ActiveInHierarchy: true })
         {
-            throw new BotFailure($"health is {Game.OpenWorld.TigerHealth.instance?.CurrentHealth} after the heal, not {full}");
+            throw new BotFailure($"health is {b.World.Scene.Get<TigerHealth>()?.CurrentHealth} after the heal, not {full}");
         }
     });
 

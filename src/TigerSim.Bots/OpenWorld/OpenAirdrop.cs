@@ -12,17 +12,17 @@ public sealed class OpenAirdrop(OpenWorldHunter hunter) : CompositeStep
 
     public override string Name => "open world: airdrop";
 
-    private static bool ReachableCrate() =>
-        AirdropManager.instance?.CurrentAirdrop?.Transform.Position is { } at && Intentaterendom.instance is { } spawner
+    private static bool ReachableCrate(BotContext b) =>
+        b.World.Scene.Get<AirdropManager>()?.CurrentAirdrop?.Transform.Position is { } at && b.World.Scene.Get<Intentaterendom>() is { } spawner
         && MathF.Abs(at.X) <= spawner.playAreaHalfSize && MathF.Abs(at.Z) <= spawner.playAreaHalfSize;
 
-    private static bool PanelShows() => GameManager_OpenWorld.instance is { airDropPanel.ActiveSelf: true };
+    private static bool PanelShows(BotContext b) => b.World.Scene.Get<GameManager_OpenWorld>() is { airDropPanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
         // One crate every 105 s of play; a crate that falls beyond the world's walls cannot be reached, so wait for the next.
-        yield return new OpenWorldChase("wait for a crate", hunter, "a crate to drop within reach", _ => ReachableCrate(), frameBudget: 15000);
-        yield return new GoToPlace("the crate", _ => AirdropManager.instance?.CurrentAirdrop?.Transform.Position, "the airdrop panel", _ => PanelShows(), hunter, arriveDistance: 2.5f);
+        yield return new OpenWorldChase("wait for a crate", hunter, "a crate to drop within reach", b => ReachableCrate(b), frameBudget: 15000);
+        yield return new GoToPlace("the crate", b => b.World.Scene.Get<AirdropManager>()?.CurrentAirdrop?.Transform.Position, "the airdrop panel", b => PanelShows(b), hunter, arriveDistance: 2.5f);
         yield return new Act("before opening", b => _before = Coins.Total(b.World.Prefs));
         yield return new ClickButton("Open", "airDropPanel", clearWay: new OfferCloser().Tick);
         yield return new Act("crate opened", b =>

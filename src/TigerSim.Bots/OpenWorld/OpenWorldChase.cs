@@ -21,7 +21,7 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
 
     public bool Tick(BotContext bot)
     {
-        var manager = GameManager_OpenWorld.instance ?? throw new BotFailure("no open-world manager");
+        var manager = bot.World.Scene.Get<GameManager_OpenWorld>() ?? throw new BotFailure("no open-world manager");
         hunter.Update(bot);
         if (_closer.Tick(bot))
         {

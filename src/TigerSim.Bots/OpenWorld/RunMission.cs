@@ -20,14 +20,14 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
 
     public override string Name => "open world: mission";
 
-    private static bool Offered() => MissionManager.instance is { missionPanel.ActiveSelf: true };
+    private static bool Offered(BotContext b) => b.World.Scene.Get<MissionManager>() is { missionPanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new GoToPlace("a mission point", PickPoint, "the mission offer", _ => Offered(), hunter, "missionPanel");
+        yield return new GoToPlace("a mission point", PickPoint, "the mission offer", b => Offered(b), hunter, "missionPanel");
         yield return new Act("offer read", b =>
         {
-            var missions = MissionManager.instance!;
+            var missions = b.World.Scene.Get<MissionManager>()!;
             _mission = missions.missions.FirstOrDefault(m => m.missionName == missions.MissionText?.Value)
                 ?? throw new BotFailure($"the offer names \"{missions.MissionText?.Value}\", which is no mission");
         });
@@ -35,15 +35,15 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
         yield return new Act("mission running", b =>
         {
             var line = $"{_mission!.animalName} Killed: 0 / {_mission.targetCount}";
-            if (!MissionManager.isMissionStart || MissionManager.instance!.ActiveMission != _mission || MissionManager.instance.missionProgress?.Value != line)
+            if (b.World.Scene.Get<MissionManager>() is not { isMissionStart: true } || b.World.Scene.Get<MissionManager>()!.ActiveMission != _mission || b.World.Scene.Get<MissionManager>()!.missionProgress?.Value != line)
             {
-                throw new BotFailure($"the mission did not start: progress reads \"{MissionManager.instance?.missionProgress?.Value}\"");
+                throw new BotFailure($"the mission did not start: progress reads \"{b.World.Scene.Get<MissionManager>()?.missionProgress?.Value}\"");
             }
         });
-        yield return new OpenWorldChase("mission kills", hunter, "the mission to complete", _ => MissionManager.instance is { completedMissionPanel.ActiveSelf: true }, (_, a) => a.animalID == _mission!.targetAnimal);
+        yield return new OpenWorldChase("mission kills", hunter, "the mission to complete", b => b.World.Scene.Get<MissionManager>() is { completedMissionPanel.ActiveSelf: true }, (b, a) => a.animalID == _mission!.targetAnimal);
         yield return new Act("mission complete", b =>
         {
-            var text = MissionManager.instance!.CoinsText?.Value;
+            var text = b.World.Scene.Get<MissionManager>()!.CoinsText?.Value;
             if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _reward) || _reward is < 100 or > 290 || _reward % 10 != 0)
             {
                 throw new BotFailure($"the mission reward reads \"{text}\"");
@@ -57,7 +57,7 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
                 throw new BotFailure($"coins went from {_before} to {now}, not up by twice the reward {_reward}");
             }
 
-            if (MissionManager.instance!.completedMissionPanel!.ActiveSelf)
+            if (b.World.Scene.Get<MissionManager>()!.completedMissionPanel!.ActiveSelf)
             {
                 throw new BotFailure("the completion panel still shows after the doubled reward");
             }
@@ -71,8 +71,8 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
 
     private static Vector3? Choose(BotContext bot)
     {
-        var missions = MissionManager.instance;
-        var tiger = GameManager_OpenWorld.instance?.Maintiger?.Transform;
+        var missions = bot.World.Scene.Get<MissionManager>();
+        var tiger = bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
         if (missions?.MissionPickables is not { ActiveInHierarchy: true } points || tiger is null)
         {
             return null;

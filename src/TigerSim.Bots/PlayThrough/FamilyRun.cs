@@ -1,4 +1,5 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 
@@ -19,7 +20,7 @@ public sealed class FamilyRun(int level) : IBotStep
 
     public bool Tick(BotContext bot)
     {
-        var manager = GameManager.Instance ?? throw new BotFailure("no family manager in the play scene");
+        var manager = bot.World.Scene.Get<GameManager>() ?? throw new BotFailure("no family manager in the play scene");
         if (manager.CompletePln is { ActiveSelf: true })
         {
             bot.Stick.Stop();
@@ -27,7 +28,7 @@ public sealed class FamilyRun(int level) : IBotStep
         }
 
         var tiger = manager.MainPlayers[0];
-        var next = FamilyTargets.Next(manager.Levels[LevelManage.LevelNO]);
+        var next = FamilyTargets.Next(manager.Levels[bot.World.RunState().FamilyLevel]);
         if (next is null)
         {
             // Between the last target and the panel: the end scene and the fireworks.

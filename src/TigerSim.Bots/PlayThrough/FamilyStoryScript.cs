@@ -1,4 +1,5 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Game.Family;
 using TigerSim.Bots.Steps;
 
 namespace TigerSim.Bots.PlayThrough;
@@ -26,7 +27,7 @@ public sealed class FamilyStoryScript
             }
 
             var n = level;
-            yield return new OnlyIf($"level {n} has a starter cutscene", _ => !PlayFamilyLevel.ObjectiveShows() && Game.Family.GameManager.Instance is { SkipButton.ActiveSelf: true }, null, new SkipStarterCutscene(n));
+            yield return new OnlyIf($"level {n} has a starter cutscene", b => !PlayFamilyLevel.ObjectiveShows(b) && b.World.Scene.Get<GameManager>() is { SkipButton.ActiveSelf: true }, null, new SkipStarterCutscene(n));
             yield return new PlayFamilyLevel(n);
             if (n < Levels - 1)
             {

@@ -16,7 +16,7 @@ public sealed class HuntingRun(int level, PreyWatch prey) : IBotStep
 
     public bool Tick(BotContext bot)
     {
-        var manager = HuntingManager.instance ?? throw new BotFailure("no hunting manager in the scene");
+        var manager = bot.World.Scene.Get<HuntingManager>() ?? throw new BotFailure("no hunting manager in the scene");
         prey.Update(bot.World);
         if (manager.CompletePanel is { ActiveSelf: true })
         {

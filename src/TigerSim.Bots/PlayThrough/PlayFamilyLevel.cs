@@ -16,11 +16,11 @@ public sealed class PlayFamilyLevel(int level) : CompositeStep
 
     public override string Name => $"family level {level}";
 
-    public static bool ObjectiveShows() => GameManager.Instance is { ObjectivePanals.ActiveSelf: true };
+    public static bool ObjectiveShows(BotContext b) => b.World.Scene.Get<GameManager>() is { ObjectivePanals.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new WaitUntil("objective", "the objective panel", _ => ObjectiveShows(), 3600);
+        yield return new WaitUntil("objective", "the objective panel", b => ObjectiveShows(b), 3600);
         yield return new Act("before the level", b =>
         {
             _coins = Coins.Total(b.World.Prefs);
@@ -30,7 +30,7 @@ public sealed class PlayFamilyLevel(int level) : CompositeStep
         yield return new FamilyRun(level);
         yield return new Act("level won", b =>
         {
-            var manager = GameManager.Instance!;
+            var manager = b.World.Scene.Get<GameManager>()!;
             var reward = LevelReward.Read(manager.CompletePln!);
             var coins = Coins.Total(b.World.Prefs);
             if (coins != _coins + 100 + reward)

@@ -10,9 +10,9 @@ public sealed class SkipStarterCutscene(int level) : CompositeStep
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new WatchRewardedVideo("skip a level's starter cutscene", "Skip Cutscene", null, null, _ =>
+        yield return new WatchRewardedVideo("skip a level's starter cutscene", "Skip Cutscene", null, null, b =>
         {
-            if (!PlayFamilyLevel.ObjectiveShows())
+            if (!PlayFamilyLevel.ObjectiveShows(b))
             {
                 throw new BotFailure("the objective panel does not show after the skipped cutscene");
             }

@@ -1,4 +1,5 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Hunting;
 
 namespace TigerSim.Bots.PlayThrough;
@@ -9,16 +10,19 @@ public sealed class StandByPrey(int level) : IBotStep
     private readonly PreyWatch _prey = new();
     private readonly Pursuit _pursuit = new($"hunting level {level}, waiting to be beaten") { ArriveDistance = 3f };
 
+    private TigerSim.Engine.Core.World? _world;
+
     public string Name => $"hunting level {level}: let the animals win";
 
     /// <summary>Ten minutes of play.</summary>
     public int FrameBudget => 36000;
 
-    public string WaitingFor => $"the fail panel (tiger health {Game.OpenWorld.TigerHealth.instance?.CurrentHealth})";
+    public string WaitingFor => $"the fail panel (tiger health {_world?.Scene.Get<TigerHealth>()?.CurrentHealth})";
 
     public bool Tick(BotContext bot)
     {
-        var manager = HuntingManager.instance ?? throw new BotFailure("no hunting manager in the scene");
+        _world = bot.World;
+        var manager = bot.World.Scene.Get<HuntingManager>() ?? throw new BotFailure("no hunting manager in the scene");
         if (manager.FailPanel is { ActiveSelf: true })
         {
             bot.Stick.Stop();

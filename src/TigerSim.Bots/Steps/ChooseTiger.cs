@@ -1,4 +1,5 @@
 using TigerSim.Bots.Driving;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Menus;
 
 namespace TigerSim.Bots.Steps;
@@ -26,9 +27,9 @@ public sealed class ChooseTiger(int tiger, int glow, bool watchCoinVideos, param
         yield return new Act("tiger shown", b =>
         {
             var selection = b.World.FindObjectOfType<TigerSelection>()!;
-            if (TigerSelection._index != tiger)
+            if (b.World.RunState().ChosenTiger != tiger)
             {
-                throw new BotFailure($"tiger {TigerSelection._index} shows after tapping face {tiger}");
+                throw new BotFailure($"tiger {b.World.RunState().ChosenTiger} shows after tapping face {tiger}");
             }
 
             for (var n = 0; n < selection.Cars.Count; n++)

@@ -16,8 +16,6 @@ public sealed class thander_effect : Behaviour
     private const float Calm = 0.5f;
 
     /// <summary>The most recently started storm.</summary>
-    public static thander_effect? ins;
-
     /// <summary>Plays the thunder clip.</summary>
     public AudioSource? thandersounds;
 
@@ -28,7 +26,7 @@ public sealed class thander_effect : Behaviour
 
     protected override void Start()
     {
-        ins = this;
+        World.Scene.Register(this);
         World.Render.Skybox = Skybox;
         StartCoroutine(Lightning());
         _started = true;

@@ -6,6 +6,8 @@ using TigerSim.Game.Packages.Cutscene;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Family;
 
 /// <summary>
@@ -70,7 +72,7 @@ public sealed class CutsceneSManager : Behaviour
         }
 
         Time.TimeScale = 1f;
-        if (LevelManage.LevelNO != 0)
+        if (World.RunState().FamilyLevel != 0)
         {
             scene();
         }

@@ -1,6 +1,8 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Family;
 
 /// <summary>
@@ -30,13 +32,13 @@ public sealed class FamilyDevAutoPlay : Behaviour
     /// <summary>Walks the tiger onto the level's goal when it is one, otherwise wins outright.</summary>
     private void Win()
     {
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (!manager.IsAlive())
         {
             return;
         }
 
-        var level = Menus.LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         var goal = level >= 0 && level < manager.endPoints.Count ? manager.endPoints[level] : null;
         if (goal is not null && goal.CompareTag("Complete") && goal.ActiveInHierarchy && manager.MainPlayers.Count > 0)
         {

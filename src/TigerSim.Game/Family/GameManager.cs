@@ -17,8 +17,6 @@ namespace TigerSim.Game.Family;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public static GameManager? Instance;
-
     /// <summary>The player tigers; element 0 is the tiger. Its child 6 is the fireworks, child 1 its body.</summary>
     public List<GameObject> MainPlayers = new();
 
@@ -86,15 +84,15 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Scene.Register(this);
         mediation = FindObjectOfType<AdsManagerApplovin>();
     }
 
     protected override void Start()
     {
-        LevelManage.LevelNO = Prefs.Get(SaveKeys.SelectedLevel);
-        SoundManager.Instance?.Sound?.Stop();
-        if (LevelManage.LevelNO < Levels.Count)
+        World.RunState().FamilyLevel = Prefs.Get(SaveKeys.SelectedLevel);
+        World.Run.Get<SoundManager>()?.Sound?.Stop();
+        if (World.RunState().FamilyLevel < Levels.Count)
         {
             SetFarClip(0f);
             Time.TimeScale = 1f;
@@ -105,7 +103,7 @@ public sealed class GameManager : Behaviour
             Scenes.LoadScene(SceneNames.HuntingMode);
         }
 
-        World.Analytics().LogEvent("FamilyMode_Level_Start_" + LevelManage.LevelNO.ToString(CultureInfo.InvariantCulture));
+        World.Analytics().LogEvent("FamilyMode_Level_Start_" + World.RunState().FamilyLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Hides the HUD, shows the skip button and plays the level's starter cutscene, or starts play at once.</summary>
@@ -114,7 +112,7 @@ public sealed class GameManager : Behaviour
         MainCanves?.SetActive(false);
         SkipButton?.SetActive(true);
         CamBrain?.SetActive(false);
-        var level = LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         var starter = StarterCutscenes.IndexFor(level);
         if (starter >= 0)
         {
@@ -136,7 +134,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Starts play: places the tiger, shows the objective panel and the level.</summary>
     public void Level_Activating()
     {
-        var level = LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         SetFarClip(300f);
         var tiger = Tiger;
         if (tiger is not null)
@@ -178,7 +176,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Shows the level root, writes the level label and levels the camera.</summary>
     public void Level_No_Activating()
     {
-        var level = LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         At(Levels, level)?.SetActive(true);
         if (LevelNum is not null)
         {
@@ -208,7 +206,7 @@ public sealed class GameManager : Behaviour
         MainCanves?.SetActive(false);
         OffScreenCnv?.SetActive(false);
         SetFarClip(0f);
-        var level = LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         if (level == 7)
         {
             PlayEndCutscene(7, 11f);
@@ -280,7 +278,7 @@ public sealed class GameManager : Behaviour
 
     private void SkipCutscene()
     {
-        var ender = LevelCutsceneComplete.instance;
+        var ender = World.Scene.Get<LevelCutsceneComplete>();
         if (ender.IsAlive())
         {
             ender.CutsceneComplete();
@@ -289,7 +287,7 @@ public sealed class GameManager : Behaviour
 
     private void PlayEndCutscene(int cutscene, float seconds)
     {
-        At(Levels, LevelManage.LevelNO)?.SetActive(false);
+        At(Levels, World.RunState().FamilyLevel)?.SetActive(false);
         Tiger?.SetActive(false);
         At(Cutscenes, cutscene)?.SetActive(true);
         Invoke(nameof(EndCutsceneOff), seconds);
@@ -297,7 +295,7 @@ public sealed class GameManager : Behaviour
 
     private void EndCutsceneOff()
     {
-        var level = LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         if (level == 7)
         {
             At(Cutscenes, 7)?.SetActive(false);
@@ -334,7 +332,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Level 11: the cub that the starter cutscene showed goes to its follow point beside the tiger.</summary>
     private void PlaceCub()
     {
-        var ender = LevelCutsceneComplete.instance;
+        var ender = World.Scene.Get<LevelCutsceneComplete>();
         var cub = ender.IsAlive() ? ender.ObjectToOn : null;
         var point = cub?.GetComponent<PetFollow>()?.petPosition;
         if (cub is not null && point is not null)

@@ -11,7 +11,7 @@ public sealed class HenManager : Behaviour
 
     protected override void Start()
     {
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (manager.IsAlive() && manager.MainPlayers.Count > 0)
         {
             Mainplayer = manager.MainPlayers[0];

@@ -1,6 +1,8 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Menus;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Family;
 
 /// <summary>
@@ -10,8 +12,6 @@ namespace TigerSim.Game.Family;
 public sealed class LevelCutsceneComplete : Behaviour
 {
     /// <summary>The one created last.</summary>
-    public static LevelCutsceneComplete? instance;
-
     /// <summary>The cutscene this belongs to.</summary>
     public GameObject? Cutscene;
 
@@ -29,20 +29,20 @@ public sealed class LevelCutsceneComplete : Behaviour
 
     public void EndCutscene()
     {
-        var manager = gameManager.IsAlive() ? gameManager : GameManager.Instance;
+        var manager = gameManager.IsAlive() ? gameManager : World.Scene.Get<GameManager>();
         if (!manager.IsAlive())
         {
             return;
         }
 
         manager.Level_Activating();
-        if (LevelManage.LevelNO is >= 3 and <= 8)
+        if (World.RunState().FamilyLevel is >= 3 and <= 8)
         {
-            StarterCutscenes.HideFor(manager, LevelManage.LevelNO);
+            StarterCutscenes.HideFor(manager, World.RunState().FamilyLevel);
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
-    protected override void Start() => gameManager = GameManager.Instance;
+    protected override void Start() => gameManager = World.Scene.Get<GameManager>();
 }

@@ -9,8 +9,6 @@ namespace TigerSim.Game.Family;
 public sealed class LevelWithAni : Behaviour
 {
     /// <summary>The one of the level activated last.</summary>
-    public static LevelWithAni? instance;
-
     /// <summary>Kills and goals reached so far in this level.</summary>
     public int a;
 
@@ -29,7 +27,7 @@ public sealed class LevelWithAni : Behaviour
         }
 
         EndCutscene?.SetActive(false);
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (manager.IsAlive())
         {
             manager.Complete();
@@ -39,7 +37,7 @@ public sealed class LevelWithAni : Behaviour
     /// <summary>Hides the HUD and shows the end cutscene.</summary>
     public void EndCutsceneOn()
     {
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (manager.IsAlive())
         {
             manager.MainCanves?.SetActive(false);
@@ -48,5 +46,5 @@ public sealed class LevelWithAni : Behaviour
         EndCutscene?.SetActive(true);
     }
 
-    protected override void Start() => instance = this;
+    protected override void Start() => World.Scene.Register(this);
 }

@@ -8,8 +8,6 @@ namespace TigerSim.Game.Family;
 public sealed class LookatEnd : Behaviour
 {
     /// <summary>The one created last.</summary>
-    public static LookatEnd? instance;
-
     /// <summary>What the arrow faces.</summary>
     public GameObject? Target;
 
@@ -18,17 +16,17 @@ public sealed class LookatEnd : Behaviour
     /// <summary>True in the levels that go without the arrow.</summary>
     public static bool HiddenIn(int level) => level is 3 or 4 or 5 or 8 or 9;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {
-        var level = LevelManage.LevelNO;
+        var level = World.RunState().FamilyLevel;
         if (HiddenIn(level))
         {
             GameObject.SetActive(false);
         }
 
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (manager.IsAlive())
         {
             // "SelectedLevel" and the level number agree while a level runs; read once, not every frame.

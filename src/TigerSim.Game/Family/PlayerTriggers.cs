@@ -19,8 +19,6 @@ namespace TigerSim.Game.Family;
 /// </summary>
 public sealed class PlayerTriggers : Behaviour
 {
-    public static PlayerTriggers? instance;
-
     public GameObject? Tiger;
 
     public GameObject? StarParticle;
@@ -64,7 +62,7 @@ public sealed class PlayerTriggers : Behaviour
 
     protected override void Start()
     {
-        instance = this;
+        World.Scene.Register(this);
         rb = GetComponent<Rigidbody>();
         Tiger = GameObject;
         _animator = GetComponentInChildren<Animator>();
@@ -109,7 +107,7 @@ public sealed class PlayerTriggers : Behaviour
         {
             animal.GetComponentInChildren<Animator>()?.SetTrigger("Attack");
             animal.GetComponent<AnimalAI>()?.StopMovement();
-            var health = TigerHealth.instance;
+            var health = World.Scene.Get<TigerHealth>();
             if (health.IsAlive())
             {
                 health.DamagePlayer(Random.Range(5, 12));
@@ -147,7 +145,7 @@ public sealed class PlayerTriggers : Behaviour
     /// <summary>A level's goal: hides the HUD and the goal, starts the level's end scene, completes (level 19 waits for its scene).</summary>
     private void GoalReached(GameObject goal)
     {
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (manager.IsAlive())
         {
             manager.MainCanves?.SetActive(false);
@@ -189,7 +187,7 @@ public sealed class PlayerTriggers : Behaviour
     {
         pickup.SetActive(false);
         Restart(StarParticle);
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (manager.IsAlive())
         {
             manager.Partical_Collected();
@@ -218,7 +216,7 @@ public sealed class PlayerTriggers : Behaviour
 
         prey.GetComponent<AudioSource>()?.Play();
         prey.GetComponentInChildren<Animator>()?.Play("dead");
-        var level = LevelWithAni.instance;
+        var level = World.Scene.Get<LevelWithAni>();
         if (!level.IsAlive())
         {
             return;
@@ -244,26 +242,26 @@ public sealed class PlayerTriggers : Behaviour
     private IEnumerator<Wait> TimedEndScene()
     {
         yield return Wait.Seconds(2f);
-        LevelWithAni.instance?.EndCutsceneOn();
+        World.Scene.Get<LevelWithAni>()?.EndCutsceneOn();
         yield return Wait.Seconds(7f);
-        LevelWithAni.instance?.Complete_Call();
+        World.Scene.Get<LevelWithAni>()?.Complete_Call();
     }
 
     /// <summary>The conquer end scene (level 19): 2 s, the end cutscene without the tiger's body, 15 s, completion at the target.</summary>
     private IEnumerator<Wait> ConquerCutscene()
     {
         yield return Wait.Seconds(2f);
-        LevelWithAni.instance?.EndCutsceneOn();
+        World.Scene.Get<LevelWithAni>()?.EndCutsceneOn();
         var body = TigerChild(1);
         body?.SetActive(false);
         yield return Wait.Seconds(15f);
         body?.SetActive(true);
-        LevelWithAni.instance?.Complete_Call();
+        World.Scene.Get<LevelWithAni>()?.Complete_Call();
     }
 
-    private static GameObject? TigerChild(int index)
+    private GameObject? TigerChild(int index)
     {
-        var manager = GameManager.Instance;
+        var manager = World.Scene.Get<GameManager>();
         if (!manager.IsAlive() || manager.MainPlayers.Count == 0)
         {
             return null;
@@ -276,7 +274,7 @@ public sealed class PlayerTriggers : Behaviour
     private void CoinContact(GameObject coin)
     {
         coin.SetActive(false);
-        var manager = GameManager_OpenWorld.instance;
+        var manager = World.Scene.Get<GameManager_OpenWorld>();
         if (manager.IsAlive())
         {
             manager.GrantCashKill();

@@ -20,7 +20,7 @@ public sealed class WoodCollect : Behaviour
 
     protected override void OnEnable()
     {
-        var arrow = LookatEnd.instance;
+        var arrow = World.Scene.Get<LookatEnd>();
         if (arrow.IsAlive())
         {
             arrow.Target = GameObject;
@@ -35,7 +35,7 @@ public sealed class WoodCollect : Behaviour
         }
 
         NextPoint?.SetActive(true);
-        var tiger = PlayerTriggers.instance;
+        var tiger = World.Scene.Get<PlayerTriggers>();
         if (tiger.IsAlive())
         {
             tiger.RestartStarParticle();

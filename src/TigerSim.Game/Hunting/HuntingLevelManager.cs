@@ -8,8 +8,6 @@ namespace TigerSim.Game.Hunting;
 /// </summary>
 public sealed class HuntingLevelManager : Behaviour
 {
-    public static HuntingLevelManager? instance;
-
     /// <summary>The prey of this level.</summary>
     public Template? EnemyPrefab;
 
@@ -35,7 +33,7 @@ public sealed class HuntingLevelManager : Behaviour
     public void UpdateTargetCount()
     {
         targetCount += 1;
-        var manager = HuntingManager.instance;
+        var manager = World.Scene.Get<HuntingManager>();
         if (!manager.IsAlive())
         {
             return;
@@ -48,11 +46,11 @@ public sealed class HuntingLevelManager : Behaviour
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {
-        var manager = HuntingManager.instance;
+        var manager = World.Scene.Get<HuntingManager>();
         if (manager.IsAlive())
         {
             manager.UpdateKills();

@@ -16,8 +16,6 @@ namespace TigerSim.Game.Hunting;
 /// </summary>
 public sealed class HuntingManager : Behaviour
 {
-    public static HuntingManager? instance;
-
     public GameObject? PlayerTiger;
     public GameObject? ObjectivePanel;
     public GameObject? SuccessPanel;
@@ -77,7 +75,7 @@ public sealed class HuntingManager : Behaviour
     /// <summary>The kill label: kills so far against the level's target.</summary>
     public void UpdateKills()
     {
-        var level = HuntingLevelManager.instance;
+        var level = World.Scene.Get<HuntingLevelManager>();
         if (KillText is not null && level.IsAlive())
         {
             KillText.Value = string.Concat(
@@ -174,7 +172,7 @@ public sealed class HuntingManager : Behaviour
 
     public void Home() => Scenes.LoadScene("MainMenu");
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {

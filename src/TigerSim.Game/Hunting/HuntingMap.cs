@@ -26,7 +26,7 @@ public sealed class HuntingMap : Behaviour
 
     protected override void Update()
     {
-        var level = HuntingLevelManager.instance;
+        var level = World.Scene.Get<HuntingLevelManager>();
         if (!level.IsAlive())
         {
             return;

@@ -16,10 +16,6 @@ namespace TigerSim.Game.Menus;
 /// </summary>
 public sealed class LevelManage : Behaviour
 {
-    public static LevelManage? Instance;
-
-    /// <summary>The family level last tapped; the family play scene reads and moves it on.</summary>
-    public static int LevelNO;
 
     /// <summary>Family level buttons by level number; children 1 and 2 of each are its locks.</summary>
     public List<GameObject> LevelButton = new();
@@ -38,7 +34,7 @@ public sealed class LevelManage : Behaviour
 
     public AudioSource? BtnPress;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void OnEnable()
     {
@@ -102,7 +98,7 @@ public sealed class LevelManage : Behaviour
     public void SelectLevel(int Level)
     {
         BtnPress?.Play();
-        LevelNO = Level;
+        World.RunState().FamilyLevel = Level;
         switch (Prefs.Get(SaveKeys.Mode))
         {
             case 2:

@@ -15,8 +15,6 @@ namespace TigerSim.Game.Menus;
 public sealed class MainMenuManager : Behaviour
 {
     /// <summary>The live main menu; points to the last one started until the next menu starts.</summary>
-    public static MainMenuManager? Instance;
-
     /// <summary>Coins, as plain digits.</summary>
     public Text? TotalCash;
 
@@ -36,7 +34,7 @@ public sealed class MainMenuManager : Behaviour
     protected override void Start()
     {
         BackgroundMusic()?.Play();
-        Instance = this;
+        World.Scene.Register(this);
         Time.TimeScale = 1f;
         MainMenu?.SetActive(true);
         RewardHundredCoins();
@@ -136,5 +134,5 @@ public sealed class MainMenuManager : Behaviour
     }
 
     /// <summary>The music of the long-lived sound holder, or nothing when there is none.</summary>
-    private static AudioSource? BackgroundMusic() => SoundManager.Instance?.Sound;
+    private AudioSource? BackgroundMusic() => World.Run.Get<SoundManager>()?.Sound;
 }

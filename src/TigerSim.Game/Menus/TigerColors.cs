@@ -2,6 +2,8 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Services;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Menus;
 
 /// <summary>
@@ -10,8 +12,6 @@ namespace TigerSim.Game.Menus;
 /// </summary>
 public sealed class TigerColors : Behaviour
 {
-    public static TigerColors? instance;
-
     /// <summary>The tiger's material (the one the tiger choice dressed).</summary>
     public Material? TigerMat;
 
@@ -29,13 +29,13 @@ public sealed class TigerColors : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        World.Scene.Register(this);
         mediation = FindObjectOfType<AdsManagerApplovin>();
     }
 
     protected override void Start()
     {
-        curIndex = TigerSelection._index;
+        curIndex = World.RunState().ChosenTiger;
         if (TigerMat is not null && curIndex >= 0 && curIndex < Textures.Count)
         {
             TigerMat.MainTexture = Textures[curIndex];

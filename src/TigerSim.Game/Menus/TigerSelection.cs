@@ -16,8 +16,6 @@ namespace TigerSim.Game.Menus;
 /// </summary>
 public sealed class TigerSelection : Behaviour
 {
-    /// <summary>The tiger shown, and after choose the tiger to play. Lives on across scene loads.</summary>
-    public static int _index;
 
     /// <summary>Tiger i's model on the stand.</summary>
     public List<GameObject> Cars = new();
@@ -49,13 +47,20 @@ public sealed class TigerSelection : Behaviour
 
     public AdsManagerApplovin? mediation;
 
+    /// <summary>The tiger shown: this run's choice.</summary>
+    private int ChosenTiger
+    {
+        get => World.RunState().ChosenTiger;
+        set => World.RunState().ChosenTiger = value;
+    }
+
     protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
 
     protected override void Start()
     {
         World.App.TargetFrameRate = -1;
         World.App.SleepTimeout = AppSettings.SleepNever;
-        _index = 0;
+        ChosenTiger = 0;
         Time.TimeScale = 1f;
         for (var n = 0; n < Cars.Count; n++)
         {
@@ -74,7 +79,7 @@ public sealed class TigerSelection : Behaviour
 
     public void SetVehicle()
     {
-        var i = _index;
+        var i = ChosenTiger;
         if (Prefs.Get(SaveKeys.Horese(i)) == 1)
         {
             if (Price is not null)
@@ -114,27 +119,27 @@ public sealed class TigerSelection : Behaviour
     public void next()
     {
         PlayButton();
-        _index = _index < Cars.Count - 1 ? _index + 1 : 0;
+        ChosenTiger = ChosenTiger < Cars.Count - 1 ? ChosenTiger + 1 : 0;
         SetVehicle();
     }
 
     public void Previous()
     {
         PlayButton();
-        _index = _index > 0 ? _index - 1 : TigerTextures.Count - 1;
+        ChosenTiger = ChosenTiger > 0 ? ChosenTiger - 1 : TigerTextures.Count - 1;
         SetVehicle();
     }
 
     public void OnSelectTigerFace(int tiger)
     {
-        _index = tiger;
+        ChosenTiger = tiger;
         SetVehicle();
     }
 
     public void SetDecalColors(int i)
     {
         SetGlow(i);
-        Prefs.Set(SaveKeys.SelectedTigerColor(_index), i);
+        Prefs.Set(SaveKeys.SelectedTigerColor(ChosenTiger), i);
     }
 
     public void DisableAllVehicle()

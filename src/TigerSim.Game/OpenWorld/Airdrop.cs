@@ -52,17 +52,17 @@ public sealed class Airdrop : Behaviour
         ChestDoor?.SetBool("Open", true);
         moneyFountain?.SetActive(true);
         Coins.Grant(World, Reward);
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.UpdateCoins();
+            openWorld.UpdateCoins();
         }
     }
 
-    private static void SetOffer(bool shown)
+    private void SetOffer(bool shown)
     {
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.airDropPanel?.SetActive(shown);
+            openWorld.airDropPanel?.SetActive(shown);
         }
     }
 }

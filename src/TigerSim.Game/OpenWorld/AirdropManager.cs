@@ -15,8 +15,6 @@ public sealed class AirdropManager : Behaviour
     public const float DropHeight = 50f;
     public const float DropSpread = 40f;
 
-    public static AirdropManager? instance;
-
     public Template? airdropPrefab;
     public Transform? player;
     public Text? timerText;
@@ -32,7 +30,7 @@ public sealed class AirdropManager : Behaviour
 
     public GameObject? CurrentAirdrop => currentAirdrop.IsAlive() ? currentAirdrop : null;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {
@@ -109,9 +107,9 @@ public sealed class AirdropManager : Behaviour
         }
 
         Destroy(airdrop);
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.airDropPanel?.SetActive(false);
+            openWorld.airDropPanel?.SetActive(false);
         }
 
         currentAirdrop = null;

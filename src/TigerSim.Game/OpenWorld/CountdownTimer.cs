@@ -48,9 +48,9 @@ public sealed class CountdownTimer : Behaviour
 
         timeRemaining = 0f;
         isTimerRunning = false;
-        if (Fail && GameManager_OpenWorld.instance.IsAlive())
+        if (Fail && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.Failed();
+            openWorld.Failed();
         }
     }
 }

@@ -17,17 +17,17 @@ public sealed class FreeModeGunPickup : Behaviour
         }
 
         Prefs.Set(SaveKeys.ChangeableTiger, index);
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.TigerChangePanel?.SetActive(true);
+            openWorld.TigerChangePanel?.SetActive(true);
         }
     }
 
     public void OffPanel()
     {
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.TigerChangePanel?.SetActive(false);
+            openWorld.TigerChangePanel?.SetActive(false);
         }
     }
 }

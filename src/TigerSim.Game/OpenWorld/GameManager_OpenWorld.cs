@@ -21,13 +21,11 @@ public sealed class GameManager_OpenWorld : Behaviour
     public const int PointsPerLevel = 100;
     public const int FullHunger = 100;
 
-    public static GameManager_OpenWorld? instance;
-
     /// <summary>True while the special-power object is active: a kill then brings no replacement animal.</summary>
-    public static bool isSpecialPower;
+    public bool isSpecialPower;
 
     /// <summary>Set the first time the tiger's health reaches 0, so it dies only once per run.</summary>
-    public static bool isFailed;
+    public bool isFailed;
 
     public Template[] PrefebsAnimals = Array.Empty<Template>();
     public GameObject? Maintiger;
@@ -65,13 +63,13 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        World.Scene.Register(this);
         mediation = FindObjectOfType<AdsManagerApplovin>();
     }
 
     protected override void Start()
     {
-        SoundManager.Instance?.Sound?.Stop(); // the menu music ends where the wild begins
+        World.Run.Get<SoundManager>()?.Sound?.Stop(); // the menu music ends where the wild begins
         Time.TimeScale = 1f;
         UpdateCoins();
         var maxHealth = Prefs.Get(SaveKeys.PlayerHealth);
@@ -183,17 +181,17 @@ public sealed class GameManager_OpenWorld : Behaviour
     /// </summary>
     public void ReportKill(GameObject animal)
     {
-        if (!isSpecialPower && Intentaterendom.instance.IsAlive())
+        if (!isSpecialPower && World.Scene.Get<Intentaterendom>() is { } spawner)
         {
-            Intentaterendom.instance.InstantiateAtRandomPosition();
+            spawner.InstantiateAtRandomPosition();
         }
 
         if (animal.GetComponent<Animal>() is { } kind)
         {
             kind.OnKilled();
-            if (MissionManager.instance.IsAlive())
+            if (World.Scene.Get<MissionManager>() is { } missions)
             {
-                MissionManager.instance.UpdateMission(kind.animalID);
+                missions.UpdateMission(kind.animalID);
             }
         }
 
@@ -253,9 +251,9 @@ public sealed class GameManager_OpenWorld : Behaviour
     public void HealHealthFunction()
     {
         HealthAlert?.SetActive(false);
-        if (HealHealth.instance.IsAlive())
+        if (World.Scene.Get<HealHealth>() is { } heal)
         {
-            HealHealth.instance.HealHealthfun();
+            heal.HealHealthfun();
         }
     }
 
@@ -277,7 +275,7 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void ChangeTiger()
     {
-        var colors = TigerColors.instance;
+        var colors = World.Scene.Get<TigerColors>();
         if (colors.IsAlive())
         {
             colors.ChaangeTextures(Prefs.Get(SaveKeys.ChangeableTiger));
@@ -307,9 +305,9 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void AirDropOpen()
     {
-        if (AirdropManager.instance.IsAlive())
+        if (World.Scene.Get<AirdropManager>() is { } airdrops)
         {
-            AirdropManager.instance.OpenAirdrop();
+            airdrops.OpenAirdrop();
         }
     }
 

@@ -10,14 +10,12 @@ public sealed class HealHealth : Behaviour
 {
     public const float EffectSeconds = 2f;
 
-    public static HealHealth? instance;
-
     public GameObject? HealPartical;
     public Text? animatedText;
 
     protected override void Start()
     {
-        instance = this;
+        World.Scene.Register(this);
         animatedText ??= GetComponent<Text>();
     }
 
@@ -41,13 +39,19 @@ public sealed class HealHealth : Behaviour
         ClearHealAlert();
     }
 
-    private static void SetTigerHealth(int health)
+    private void SetTigerHealth(int health)
     {
-        if (TigerHealth.instance.IsAlive())
+        if (World.Scene.Get<TigerHealth>() is { } tiger)
         {
-            TigerHealth.instance.CurrentHealth = health;
+            tiger.CurrentHealth = health;
         }
     }
 
-    private static void ClearHealAlert() => TigerHealth.isHealAlert = false;
+    private void ClearHealAlert()
+    {
+        if (World.Scene.Get<TigerHealth>() is { } tiger)
+        {
+            tiger.isHealAlert = false;
+        }
+    }
 }

@@ -15,8 +15,6 @@ public sealed class Intentaterendom : Behaviour
 {
     public const int MaxDraws = 30;
 
-    public static Intentaterendom? instance;
-
     public Transform? player;
     public float spawnRadius = 20f;
     public float minSpawnDistance = 10f;
@@ -37,7 +35,7 @@ public sealed class Intentaterendom : Behaviour
 
     protected override void Start()
     {
-        instance = this;
+        World.Scene.Register(this);
         StartCoroutine(SpawnAnimalsPeriodically());
     }
 
@@ -53,7 +51,7 @@ public sealed class Intentaterendom : Behaviour
     /// <summary>Places one randomly chosen animal on walkable ground near the tiger.</summary>
     public GameObject? InstantiateAtRandomPosition()
     {
-        var templates = GameManager_OpenWorld.instance.IsAlive() ? GameManager_OpenWorld.instance.PrefebsAnimals : Array.Empty<Template>();
+        var templates = World.Scene.Get<GameManager_OpenWorld>()?.PrefebsAnimals ?? Array.Empty<Template>();
         if (templates.Length == 0 || player is null)
         {
             return null;
@@ -75,9 +73,9 @@ public sealed class Intentaterendom : Behaviour
 
         var copy = Instantiate(templates[Random.Range(0, templates.Length)], point, Quaternion.Identity);
         Spawned++;
-        if (copy.GetComponent<Animal>() is { } animal && MissionManager.isMissionStart && MissionManager.instance.IsAlive())
+        if (copy.GetComponent<Animal>() is { } animal && World.Scene.Get<MissionManager>() is { isMissionStart: true } missions)
         {
-            MissionManager.instance.UpdateAnimalMissionStatus(animal);
+            missions.UpdateAnimalMissionStatus(animal);
         }
 
         return copy;

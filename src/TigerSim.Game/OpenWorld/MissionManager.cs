@@ -13,10 +13,8 @@ public sealed class MissionManager : Behaviour
 {
     public const float OfferDelay = 120f;
 
-    public static MissionManager? instance;
-
     /// <summary>True while a mission is running.</summary>
-    public static bool isMissionStart;
+    public bool isMissionStart;
 
     public List<Mission> missions = new();
     public GameObject? MissionPickables;
@@ -53,7 +51,7 @@ public sealed class MissionManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        World.Scene.Register(this);
         mediation = FindObjectOfType<AdsManagerApplovin>();
     }
 
@@ -203,11 +201,11 @@ public sealed class MissionManager : Behaviour
         }
     }
 
-    private static void RefreshCoins()
+    private void RefreshCoins()
     {
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.UpdateCoins();
+            openWorld.UpdateCoins();
         }
     }
 

@@ -10,9 +10,9 @@ public sealed class MissionTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Player) && MissionManager.instance.IsAlive())
+        if (other.CompareTag(OpenWorldTags.Player) && World.Scene.Get<MissionManager>() is { } missions)
         {
-            MissionManager.instance.ShowMissionPanel(mission);
+            missions.ShowMissionPanel(mission);
         }
     }
 }

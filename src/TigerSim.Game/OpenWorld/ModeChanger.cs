@@ -10,17 +10,17 @@ public sealed class ModeChanger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Player) && GameManager_OpenWorld.instance.IsAlive())
+        if (other.CompareTag(OpenWorldTags.Player) && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.ModeChangePanel?.SetActive(true);
+            openWorld.ModeChangePanel?.SetActive(true);
         }
     }
 
     public void OffPanel()
     {
-        if (GameManager_OpenWorld.instance.IsAlive())
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.ModeChangePanel?.SetActive(false);
+            openWorld.ModeChangePanel?.SetActive(false);
         }
     }
 }

@@ -60,13 +60,13 @@ public sealed class PreyHealth : Behaviour
             return; // the kill happens once
         }
 
-        var openWorld = GameManager_OpenWorld.instance;
+        var openWorld = World.Scene.Get<GameManager_OpenWorld>();
         if (openWorld.IsAlive())
         {
             openWorld.Roar?.Play();
         }
 
-        var hunting = HuntingManager.instance;
+        var hunting = World.Scene.Get<HuntingManager>();
         if (hunting.IsAlive())
         {
             hunting.roar?.Play();
@@ -176,30 +176,27 @@ public sealed class PreyHealth : Behaviour
         switch (Prefs.Get(SaveKeys.Mode))
         {
             case 0:
-                if (GameManager.Instance.IsAlive() && LevelWithAni.instance.IsAlive())
+                if (World.Scene.Get<GameManager>() is not null && World.Scene.Get<LevelWithAni>() is { } goal)
                 {
-                    LevelWithAni.instance.a += 1;
-                    LevelWithAni.instance.Complete_Call();
+                    goal.a += 1;
+                    goal.Complete_Call();
                 }
 
                 break;
             case 1:
-                if (GameManager_OpenWorld.instance.IsAlive())
+                if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
                 {
-                    OpenWorldKill(GameManager_OpenWorld.instance);
+                    OpenWorldKill(openWorld);
                 }
 
                 break;
             default:
-                if (HuntingManager.instance.IsAlive())
+                if (World.Scene.Get<HuntingManager>() is { } hunting)
                 {
-                    if (HuntingLevelManager.instance.IsAlive())
-                    {
-                        HuntingLevelManager.instance.UpdateTargetCount();
-                    }
+                    World.Scene.Get<HuntingLevelManager>()?.UpdateTargetCount();
 
                     Coins.Grant(World, 10);
-                    HuntingManager.instance.UpdateCoins();
+                    hunting.UpdateCoins();
                 }
 
                 break;
@@ -210,9 +207,9 @@ public sealed class PreyHealth : Behaviour
     {
         audioProvider?.PlayOneShot(DeathAudio);
         manager.GrantCashKill();
-        if (TigerHealth.instance.IsAlive())
+        if (World.Scene.Get<TigerHealth>() is { } tiger)
         {
-            TigerHealth.instance.CurrentHealth = 100;
+            tiger.CurrentHealth = 100;
         }
 
         Prefs.Add(SaveKeys.CurrentOpenLevelValue, 40);

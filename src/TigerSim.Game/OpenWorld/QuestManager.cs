@@ -18,7 +18,9 @@ public sealed class QuestManager : Behaviour
     public int maxActiveQuests = 3;
 
     /// <summary>Raised whenever the lists or a quest's progress change.</summary>
-    public static event Action? OnQuestListUpdated;
+    public event Action? OnQuestListUpdated;
+
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {
@@ -166,14 +168,14 @@ public sealed class QuestManager : Behaviour
         }
     }
 
-    private static void CountCoins()
+    private void CountCoins()
     {
-        var coins = coinReward.instance;
+        var coins = World.Scene.Get<coinReward>();
         if (coins.IsAlive())
         {
             coins.CountCoins();
         }
     }
 
-    private static void RaiseUpdated() => OnQuestListUpdated?.Invoke();
+    private void RaiseUpdated() => OnQuestListUpdated?.Invoke();
 }

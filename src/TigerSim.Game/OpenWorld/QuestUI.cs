@@ -13,13 +13,27 @@ public sealed class QuestUI : Behaviour
     /// <summary>Distance between the tops of two rows, in reference pixels.</summary>
     public float rowSpacing = 104f;
 
+    private QuestManager? _quests;
+
     protected override void OnEnable()
     {
-        QuestManager.OnQuestListUpdated += UpdateQuestUI;
+        _quests = questManager ?? World.Scene.Get<QuestManager>();
+        if (_quests is not null)
+        {
+            _quests.OnQuestListUpdated += UpdateQuestUI;
+        }
+
         UpdateQuestUI();
     }
 
-    protected override void OnDisable() => QuestManager.OnQuestListUpdated -= UpdateQuestUI;
+    protected override void OnDisable()
+    {
+        if (_quests is not null)
+        {
+            _quests.OnQuestListUpdated -= UpdateQuestUI;
+            _quests = null;
+        }
+    }
 
     private void UpdateQuestUI()
     {

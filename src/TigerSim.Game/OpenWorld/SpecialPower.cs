@@ -6,9 +6,9 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>A kill volume: while it is active every prey animal that enters dies at once, and kills bring no replacement.</summary>
 public sealed class SpecialPower : Behaviour
 {
-    protected override void OnEnable() => GameManager_OpenWorld.isSpecialPower = true;
+    protected override void OnEnable() => SetPower(true);
 
-    protected override void OnDisable() => GameManager_OpenWorld.isSpecialPower = false;
+    protected override void OnDisable() => SetPower(false);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -23,6 +23,14 @@ public sealed class SpecialPower : Behaviour
         if (prey.GetComponent<PreyHealth>() is { } health)
         {
             health.DefaultDamage(health.Health, Transform);
+        }
+    }
+
+    private void SetPower(bool on)
+    {
+        if (World.Scene.Get<GameManager_OpenWorld>() is { } manager)
+        {
+            manager.isSpecialPower = on;
         }
     }
 }

@@ -11,10 +11,8 @@ namespace TigerSim.Game.OpenWorld;
 /// </summary>
 public sealed class TigerHealth : Behaviour
 {
-    public static TigerHealth? instance;
-
     /// <summary>Latch of the open world's low-health alert; cleared at start and by the heal.</summary>
-    public static bool isHealAlert;
+    public bool isHealAlert;
 
     public int CurrentHealth = 100;
 
@@ -32,7 +30,7 @@ public sealed class TigerHealth : Behaviour
     public void DamagePlayer(int amount)
     {
         CurrentHealth -= amount;
-        var openWorld = GameManager_OpenWorld.instance;
+        var openWorld = World.Scene.Get<GameManager_OpenWorld>();
         if (openWorld.IsAlive())
         {
             var shown = CurrentHealth.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -63,7 +61,7 @@ public sealed class TigerHealth : Behaviour
             }
         }
 
-        var hunting = HuntingManager.instance;
+        var hunting = World.Scene.Get<HuntingManager>();
         if (hunting.IsAlive())
         {
             if (hunting.Healthtxt is not null)
@@ -89,9 +87,9 @@ public sealed class TigerHealth : Behaviour
 
         if (CurrentHealth <= 0)
         {
-            if (openWorld.IsAlive() && !GameManager_OpenWorld.isFailed)
+            if (openWorld.IsAlive() && !openWorld.isFailed)
             {
-                GameManager_OpenWorld.isFailed = true;
+                openWorld.isFailed = true;
                 PlayerDeath();
             }
 
@@ -105,7 +103,7 @@ public sealed class TigerHealth : Behaviour
     /// <summary>The tiger's death in the open world.</summary>
     public void PlayerDeath()
     {
-        var openWorld = GameManager_OpenWorld.instance;
+        var openWorld = World.Scene.Get<GameManager_OpenWorld>();
         if (openWorld.IsAlive())
         {
             openWorld.Killtiger();
@@ -127,7 +125,7 @@ public sealed class TigerHealth : Behaviour
         }
 
         StartingHealth = CurrentHealth;
-        instance = this;
+        World.Scene.Register(this);
         _characterController = GetComponent<AiCharacterController>();
     }
 }

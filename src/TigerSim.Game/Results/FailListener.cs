@@ -35,9 +35,9 @@ public sealed class FailListener : Behaviour
     public void Double()
     {
         Coins.Grant(World, 100);
-        if (GameManager.Instance.IsAlive())
+        if (World.Scene.Get<GameManager>() is { } family)
         {
-            CoinLabel.ShowSavedCoins(GameManager.Instance.Totalcash, Prefs);
+            CoinLabel.ShowSavedCoins(family.Totalcash, Prefs);
         }
     }
 
@@ -46,9 +46,9 @@ public sealed class FailListener : Behaviour
     {
         Prefs.Add(SaveKeys.HuntingLevel, 1);
         Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
-        if (HuntingManager.instance.IsAlive())
+        if (World.Scene.Get<HuntingManager>() is { } hunting)
         {
-            HuntingManager.instance.LoadingPanel?.SetActive(true);
+            hunting.LoadingPanel?.SetActive(true);
         }
 
         Scenes.ReloadActiveScene();

@@ -16,8 +16,6 @@ namespace TigerSim.Game.Results;
 /// </summary>
 public sealed class coinReward : Behaviour
 {
-    public static coinReward? instance;
-
     /// <summary>UI object whose children are the coin images, in order.</summary>
     public GameObject? pileOfCoins;
 
@@ -37,7 +35,7 @@ public sealed class coinReward : Behaviour
 
     private readonly List<RectTransform> _coins = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {
@@ -104,13 +102,13 @@ public sealed class coinReward : Behaviour
     {
         yield return Wait.RealSeconds(1.5f);
         var mode = Prefs.Get(SaveKeys.Mode);
-        if (mode == GameModes.HuntingMode && HuntingManager.instance.IsAlive())
+        if (mode == GameModes.HuntingMode && World.Scene.Get<HuntingManager>() is { } hunting)
         {
-            HuntingManager.instance.UpdateCoins();
+            hunting.UpdateCoins();
         }
-        else if (mode == GameModes.OpenWorldMode && GameManager_OpenWorld.instance.IsAlive())
+        else if (mode == GameModes.OpenWorldMode && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
-            GameManager_OpenWorld.instance.UpdateCoins();
+            openWorld.UpdateCoins();
         }
     }
 }

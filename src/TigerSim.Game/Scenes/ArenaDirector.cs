@@ -50,9 +50,9 @@ public sealed class ArenaDirector : Behaviour
             if (_prey[i].Prey.IsDead)
             {
                 _kills++;
-                if (TigerHealth.instance.IsAlive() && TigerHealth.instance.CurrentHealth > 0)
+                if (World.Scene.Get<TigerHealth>() is { CurrentHealth: > 0 } tiger)
                 {
-                    TigerHealth.instance.CurrentHealth = Math.Max(TigerHealth.instance.CurrentHealth, 100);
+                    tiger.CurrentHealth = Math.Max(tiger.CurrentHealth, 100);
                 }
 
                 _respawns.Add((_prey[i].Kind, Time.SinceStart + RespawnDelay));
@@ -69,7 +69,7 @@ public sealed class ArenaDirector : Behaviour
             }
         }
 
-        var health = TigerHealth.instance.IsAlive() ? TigerHealth.instance.CurrentHealth : 0;
+        var health = World.Scene.Get<TigerHealth>()?.CurrentHealth ?? 0;
         if (health != _shownHealth && HealthLabel is not null)
         {
             _shownHealth = health;

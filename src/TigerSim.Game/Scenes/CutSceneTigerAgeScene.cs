@@ -7,6 +7,8 @@ using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.Cutscene;
 using TigerSim.Game.Scenes.FamilyLevels;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Scenes;
 
 /// <summary>
@@ -23,7 +25,7 @@ public static class CutSceneTigerAgeScene
     {
         FamilyValley.Build(world);
         var models = new FamilyModels(world);
-        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(TigerSelection._index, 0, world.Content().Tigers.SkinCount - 1) };
+        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(world.RunState().ChosenTiger, 0, world.Content().Tigers.SkinCount - 1) };
         var managerObject = world.CreateObject("Cutscene Manager");
         var manager = managerObject.AddComponent<CutsceneSManager>();
 

@@ -8,6 +8,8 @@ using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.OffScreenIndicator;
 using TigerSim.Game.Scenes.FamilyLevels;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Scenes;
 
 /// <summary>
@@ -49,7 +51,7 @@ public static class GamePlayScene
 
         var levels = FamilyLevelTable.Levels;
         var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat());
-        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(TigerSelection._index, 0, world.Content().Tigers.SkinCount - 1) };
+        var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(world.RunState().ChosenTiger, 0, world.Content().Tigers.SkinCount - 1) };
         var cutscenes = new FamilyCutscenes(kit, roar);
         GameObject? cub = null;
         foreach (var level in levels)

@@ -19,11 +19,8 @@ public sealed class AdsManagerApplovin : Behaviour
     /// <summary>A reward callback: a method of the screen that asked for the video.</summary>
     public delegate void RewardUserDelegate();
 
-    /// <summary>The live manager; set on its first active frame.</summary>
-    public static AdsManagerApplovin? Instance { get; set; }
-
     /// <summary>The single reward-callback slot: the callback of the last request that started a video.</summary>
-    public static RewardUserDelegate? NotifyReward { get; set; }
+    public RewardUserDelegate? NotifyReward { get; set; }
 
     /// <summary>Consecutive failed loads since the last successful one.</summary>
     public int retryAttempt;
@@ -37,7 +34,7 @@ public sealed class AdsManagerApplovin : Behaviour
     protected override void Start()
     {
         DontDestroyOnLoad(GameObject);
-        Instance = this;
+        World.Run.Register(this);
         InitialMaxlovin();
         InitializeRewardedAds();
     }

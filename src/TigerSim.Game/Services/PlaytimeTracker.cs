@@ -9,8 +9,6 @@ namespace TigerSim.Game.Services;
 public sealed class PlaytimeTracker : Behaviour
 {
     /// <summary>The most recently created tracker.</summary>
-    public static PlaytimeTracker? instance;
-
     public float startTime;
     public float totalPlayTime;
     public bool isPlaying;
@@ -26,7 +24,7 @@ public sealed class PlaytimeTracker : Behaviour
 
     public void EndSession() => Stop();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start() => StartSession();
 

@@ -18,7 +18,7 @@ public sealed class RewardedVideoDevScreen : Behaviour
         if (mediation.IsAlive() && World.InternetReachable())
         {
             mediation.ShowRewardedVideo(Grant);
-            ShowStatus(AdsManagerApplovin.NotifyReward == Grant ? "Video started" : "No video ready yet");
+            ShowStatus(World.Run.Get<AdsManagerApplovin>()?.NotifyReward == Grant ? "Video started" : "No video ready yet");
         }
         else
         {

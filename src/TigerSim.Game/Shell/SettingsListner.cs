@@ -30,7 +30,7 @@ public sealed class SettingsListner : Behaviour
 
     public void StopMusic()
     {
-        var holder = SoundManager.Instance;
+        var holder = World.Run.Get<SoundManager>();
         if (holder is null)
         {
             return;

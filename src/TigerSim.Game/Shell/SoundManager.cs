@@ -9,27 +9,18 @@ namespace TigerSim.Game.Shell;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    private static SoundManager? instance;
-
     /// <summary>The background music.</summary>
     public AudioSource? Sound;
 
-    /// <summary>The live holder, or nothing.</summary>
-    public static SoundManager? Instance => instance.IsAlive() ? instance : null;
-
-    /// <summary>Forgets the holder of an earlier world (a new game world starts without one).</summary>
-    internal static void ResetForNewWorld() => instance = null;
-
     protected override void Awake()
     {
-        // A holder left by another world (an earlier test) does not count.
-        if (instance.IsAlive() && instance != this && instance.World == World)
+        if (World.Run.Get<SoundManager>() is { } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
 
-        instance = this;
+        World.Run.Register(this);
         DontDestroyOnLoad(GameObject);
     }
 }

@@ -60,7 +60,7 @@ public class ThunderTests
     {
         var s = new Storm();
         Assert.Same(s.Sky, s.W.World.Render.Skybox);
-        Assert.Same(s.Effect, thander_effect.ins);
+        Assert.Same(s.Effect, s.W.World.Scene.Get<thander_effect>());
 
         var thunderAt = new List<int>();
         for (var frame = 0; frame <= 2 * 169; frame++) // two cycles of 169 frames

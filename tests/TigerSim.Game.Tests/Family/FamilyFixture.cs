@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using System.Numerics;
 using TigerSim.Bots.PlayThrough;
 using TigerSim.Engine.Core;
@@ -18,14 +19,6 @@ internal sealed class FamilyFixture
 {
     public FamilyFixture(int level, bool online = true, InMemoryPrefs? prefs = null)
     {
-        GameManager.Instance = null;
-        LevelWithAni.instance = null;
-        LevelCutsceneComplete.instance = null;
-        LookatEnd.instance = null;
-        PlayerTriggers.instance = null;
-        TigerHealth.instance = null;
-        LevelManage.LevelNO = 0;
-        AdsManagerApplovin.NotifyReward = null;
         Prefs = prefs ?? new InMemoryPrefs();
         Prefs.SetInt("mode", 0);
         Prefs.SetInt("SelectedLevel", level);
@@ -52,7 +45,7 @@ internal sealed class FamilyFixture
 
     public TestDevice Device { get; } = new();
 
-    public GameManager Manager => GameManager.Instance!;
+    public GameManager Manager => World.Scene.Get<GameManager>()!;
 
     public GameObject Tiger => Manager.MainPlayers[0];
 
@@ -70,8 +63,7 @@ internal sealed class FamilyFixture
 
     public bool WatchVideo()
     {
-        var reward = AdsManagerApplovin.NotifyReward;
-        AdsManagerApplovin.NotifyReward = null;
+        var reward = World.Run.Get<AdsManagerApplovin>()?.NotifyReward;
         reward?.Invoke();
         return reward is not null;
     }
@@ -103,7 +95,7 @@ internal sealed class FamilyFixture
     /// <summary>Plays the current level to its end: takes each collection point, kills the prey and reaches the goals in turn.</summary>
     public bool PlayToComplete(int maxSteps = 400)
     {
-        var level = Manager.Levels[LevelManage.LevelNO];
+        var level = Manager.Levels[World.RunState().FamilyLevel];
         var controller = Tiger.GetComponent<TigerController>()!;
         for (var step = 0; step < maxSteps; step++)
         {

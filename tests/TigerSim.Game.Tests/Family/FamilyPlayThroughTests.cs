@@ -1,6 +1,6 @@
 namespace TigerSim.Game.Tests.Family;
 
-public class FamilyPlayThroughTests : FamilyTestBase
+public class FamilyPlayThroughTests
 {
     public static TheoryData<int> AllLevels()
     {

@@ -8,12 +8,11 @@ using TigerSim.Game.Tests.Hunting;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class FamilyScreensTests : FamilyTestBase
+public class FamilyScreensTests
 {
     [Fact]
     public void TheCompletePanel_PaysItsReward_PlaysTheCoinBurst_AndItsButtonsMoveOn()
     {
-        coinReward.instance = null;
         var game = new FamilyFixture(0).Load();
         game.StartPlaying();
         var m = game.Manager;
@@ -27,7 +26,7 @@ public class FamilyScreensTests : FamilyTestBase
         Assert.NotNull(m.CompletePln!.GetComponent<CompleteLisner>());
         Assert.Contains(game.Analytics.Events, e => e.Name == "Level_Complete_Mode_0_Level_0");
         Assert.True(game.Object("OpenWorldOffer").ActiveSelf);
-        Assert.True(coinReward.instance!.pileOfCoins!.ActiveSelf);
+        Assert.True(game.World.Scene.Get<coinReward>()!.pileOfCoins!.ActiveSelf);
         game.Host.RunSeconds(1.6f);
         Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Totalcash!.Value);
 
@@ -69,17 +68,16 @@ public class FamilyScreensTests : FamilyTestBase
     [InlineData(12, false)]
     public void TheStorm_BreaksWithTheRain_AndLightsTheValley_OnlyInLevelThirteen(int level, bool storm)
     {
-        thander_effect.ins = null;
         var game = new FamilyFixture(level).Load();
         game.StartPlaying();
         Assert.Equal(storm, game.Manager.RainParticle!.ActiveSelf);
-        Assert.Equal(storm, thander_effect.ins is not null);
+        Assert.Equal(storm, game.World.Scene.Get<thander_effect>() is not null);
         if (!storm)
         {
             return;
         }
 
-        var effect = thander_effect.ins!;
+        var effect = game.World.Scene.Get<thander_effect>()!;
         Assert.Same(effect.Skybox, game.World.Render.Skybox);
         var thunder = effect.thandersounds!;
         var sun = game.World.Render.Sun!;

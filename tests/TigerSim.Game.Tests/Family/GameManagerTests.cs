@@ -4,7 +4,7 @@ using TigerSim.Game.Menus;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class GameManagerTests : FamilyTestBase
+public class GameManagerTests
 {
     [Theory]
     [InlineData(0, -1)]
@@ -182,7 +182,7 @@ public class GameManagerTests : FamilyTestBase
         var game = new FamilyFixture(level).Load();
         game.StartPlaying();
         game.Host.Step(3);
-        var arrow = LookatEnd.instance!;
+        var arrow = game.World.Scene.Get<LookatEnd>()!;
         Assert.Equal(shown, arrow.GameObject.ActiveSelf);
         Assert.Same(game.Manager.endPoints[level], arrow.Target);
         if (shown)
@@ -198,7 +198,7 @@ public class GameManagerTests : FamilyTestBase
         var game = new FamilyFixture(4).Load();
         game.StartPlaying();
         game.Host.Step(2);
-        var counter = LevelWithAni.instance!;
+        var counter = game.World.Scene.Get<LevelWithAni>()!;
         Assert.Equal(2, counter.LevelEndDetail);
         int[] expected = [0, 1, 1];
         for (var kill = 0; kill < 3; kill++)

@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Scenes;
@@ -11,13 +12,13 @@ using TigerSim.Game.Services;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class IntroSceneTests : FamilyTestBase
+public class IntroSceneTests
 {
     [Fact]
     public void Level5_OpensTheFamilySceneOnTheFirstFrame_WithoutAnyCutscene()
     {
         var game = new FamilyFixture(5);
-        LevelManage.LevelNO = 5;
+        game.World.RunState().FamilyLevel = 5;
         game.Load("CutSceneTigerAge");
         Assert.Equal("GamePlay", game.World.Scenes.ActiveSceneName);
     }
@@ -26,7 +27,7 @@ public class IntroSceneTests : FamilyTestBase
     public void Level0_PlaysTheStoryOfTheFirstMonths_ThenOpensTheFamilyScene()
     {
         var game = new FamilyFixture(0);
-        LevelManage.LevelNO = 0;
+        game.World.RunState().FamilyLevel = 0;
         game.Load("CutSceneTigerAge");
         var manager = game.World.FindObjectOfType<CutsceneSManager>()!;
         var intro = manager.Cutscene[3]!;
@@ -46,7 +47,7 @@ public class IntroSceneTests : FamilyTestBase
     public void TheIntro_IsSkippedByARewardedVideo(bool online, string scene)
     {
         var game = new FamilyFixture(0, online);
-        LevelManage.LevelNO = 0;
+        game.World.RunState().FamilyLevel = 0;
         game.Load("CutSceneTigerAge");
         game.Host.RunSeconds(2f);
         game.Button("Skip Intro").Click();
@@ -58,7 +59,6 @@ public class IntroSceneTests : FamilyTestBase
     [Fact]
     public void AnyListedCutsceneThatStops_LoadsThePlayScene_ButNotAfterTheManagerIsOff()
     {
-        LevelManage.LevelNO = 0;
         var world = new World(new WorldOptions { Scenes = new SceneCatalogue().Add("Empty", _ => { }).Add("GamePlay", _ => { }) });
         var host = new HeadlessHost(world, 0.02f);
         var extra = world.CreateObject("Extra");
@@ -94,7 +94,6 @@ public class IntroSceneTests : FamilyTestBase
         world.Services.Set<IDevice>(new TestDevice { IsInternetReachable = online });
         world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, SimulatedAdOptions.Instant));
         var host = new HeadlessHost(world, 0.02f);
-        AdsManagerApplovin.NotifyReward = null;
         world.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
         var snow = world.CreateObject("Snow").AddComponent<CutsceneSnow>();
         var loading = world.CreateObject("Loading");
@@ -105,7 +104,7 @@ public class IntroSceneTests : FamilyTestBase
 
         snow.WatchVideoSkip();
         Assert.True(loading.ActiveSelf);
-        AdsManagerApplovin.NotifyReward?.Invoke();
+        world.Run.Get<AdsManagerApplovin>()!.NotifyReward?.Invoke();
         host.Step();
         Assert.Equal(loads ? "Gameplay" : string.Empty, world.Scenes.ActiveSceneName);
     }

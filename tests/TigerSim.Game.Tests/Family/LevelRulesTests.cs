@@ -8,14 +8,14 @@ using TigerSim.Game.Packages.TigerMovement;
 
 namespace TigerSim.Game.Tests.Family;
 
-public class LevelRulesTests : FamilyTestBase
+public class LevelRulesTests
 {
     [Fact]
     public void Level10_AKillStartsTheWolfEndScene_ThenCompletesAtTheTarget()
     {
         var game = new FamilyFixture(10).Load();
         game.StartPlaying();
-        var counter = LevelWithAni.instance!;
+        var counter = game.World.Scene.Get<LevelWithAni>()!;
         var sheep = game.Manager.Levels[10].Transform.Children.First(c => c.GameObject.CompareTag("Sheep")).GameObject;
         Kill(game, sheep);
         Assert.Equal(1, counter.a);
@@ -62,7 +62,7 @@ public class LevelRulesTests : FamilyTestBase
             Assert.False(triggers.Deer!.ActiveSelf);
         }
 
-        var end = LevelWithAni.instance!.EndCutscene!;
+        var end = game.World.Scene.Get<LevelWithAni>()!.EndCutscene!;
         game.Host.RunSeconds(2f);
         Assert.True(end.ActiveSelf);
         game.Host.RunSeconds(8f);
@@ -81,7 +81,7 @@ public class LevelRulesTests : FamilyTestBase
         Assert.Equal(0, game.Prefs.GetInt("Level"));
 
         game.Host.RunSeconds(2f);
-        Assert.True(LevelWithAni.instance!.EndCutscene!.ActiveSelf);
+        Assert.True(game.World.Scene.Get<LevelWithAni>()!.EndCutscene!.ActiveSelf);
         Assert.False(body.ActiveSelf);
         game.Host.RunSeconds(14.8f);
         Assert.Equal(0, game.Prefs.GetInt("Level"));
@@ -99,14 +99,14 @@ public class LevelRulesTests : FamilyTestBase
         var hens = game.Manager.Levels[3].Transform.Children.Where(c => c.GameObject.CompareTag("Hen")).Select(c => c.GameObject).ToList();
         game.Place(hens[0].Transform.Position + new Vector3(0, 0, 0.6f));
         game.Host.Step(5);
-        Assert.Equal(0, LevelWithAni.instance!.a);
+        Assert.Equal(0, game.World.Scene.Get<LevelWithAni>()!.a);
 
         Kill(game, hens[0]);
-        Assert.Equal(1, LevelWithAni.instance.a);
+        Assert.Equal(1, game.World.Scene.Get<LevelWithAni>()!.a);
         Assert.Equal("dead", hens[0].GetComponent<Animator>()!.CurrentState);
         Assert.False(hens[0].GetComponent<BoxCollider>()!.Enabled);
         Kill(game, hens[1]);
-        Assert.Equal(2, LevelWithAni.instance.a);
+        Assert.Equal(2, game.World.Scene.Get<LevelWithAni>()!.a);
         Assert.Equal(0, game.Prefs.GetInt("Level"));
     }
 
@@ -155,12 +155,12 @@ public class LevelRulesTests : FamilyTestBase
         game.StartPlaying();
         var triggers = game.Tiger.GetComponent<PlayerTriggers>()!;
         var first = game.World.FindObjectsOfType<WoodCollect>().Single();
-        Assert.Same(first.GameObject, LookatEnd.instance!.Target);
+        Assert.Same(first.GameObject, game.World.Scene.Get<LookatEnd>()!.Target);
         game.Place(first.Transform.Position + new Vector3(0, 0, 0.6f));
         game.Host.Step(3);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.True(first.NextPoint!.ActiveSelf);
-        Assert.Same(first.NextPoint, LookatEnd.instance.Target);
+        Assert.Same(first.NextPoint, game.World.Scene.Get<LookatEnd>()!.Target);
         Assert.True(triggers.Woods[0].ActiveSelf);
         Assert.False(triggers.Woods[1].ActiveSelf);
     }

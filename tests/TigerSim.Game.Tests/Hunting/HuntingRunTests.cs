@@ -1,3 +1,4 @@
+using TigerSim.Game.Results;
 using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
@@ -23,7 +24,7 @@ public class HuntingRunTests
         Assert.Equal(health, h.Manager.HealthSlider!.MaxValue);
         Assert.Equal(health, h.Manager.HealthSlider.Value);
         Assert.Equal(health.ToString(), h.Manager.Healthtxt!.Value);
-        Assert.Equal(health, TigerHealth.instance!.CurrentHealth);
+        Assert.Equal(health, h.World.Scene.Get<TigerHealth>()!.CurrentHealth);
         Assert.Equal("Level: " + (level + 1), h.Manager.LevelText!.Value);
         Assert.Equal(h.Manager.Objectives[level], h.Manager.ObjectiveText!.Value);
         Assert.True(h.Shown(h.Manager.ObjectivePanel));
@@ -55,18 +56,10 @@ public class HuntingRunTests
     [Fact]
     public void TheTiger_WearsTheChosenCoat()
     {
-        Game.Menus.TigerSelection._index = 2;
-        try
-        {
-            var h = new HuntingWorld();
-            var looks = Game.Menus.TigerLooks.Of(h.World);
-            Assert.Same(looks.Textures[2], looks.TigerMat.MainTexture);
-            Assert.Same(looks.TigerMat, h.Manager.PlayerTiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
-        }
-        finally
-        {
-            Game.Menus.TigerSelection._index = 0;
-        }
+        var h = new HuntingWorld(chosenTiger: 2);
+        var looks = Game.Menus.TigerLooks.Of(h.World);
+        Assert.Same(looks.Textures[2], looks.TigerMat.MainTexture);
+        Assert.Same(looks.TigerMat, h.Manager.PlayerTiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
     }
 
     [Fact]
@@ -121,7 +114,7 @@ public class HuntingRunTests
         Assert.False(h.Shown(m.FinishScene));
         Assert.Equal(1, h.Prefs.Get(SaveKeys.HuntingLevel));
         Assert.InRange(h.Prefs.Get(SaveKeys.TotalCash), 30 + 100, 30 + 750); // the kills, then the panel's draw
-        Assert.True(h.Shown(Game.Results.coinReward.instance!.pileOfCoins), "the coin burst plays");
+        Assert.True(h.Shown(h.World.Scene.Get<coinReward>()!.pileOfCoins), "the coin burst plays");
         Assert.Equal(0, h.World.ExceptionCount);
     }
 
@@ -185,11 +178,11 @@ public class HuntingRunTests
         var h = new HuntingWorld();
         h.Play();
 
-        TigerHealth.instance!.DamagePlayer(290);
+        h.World.Scene.Get<TigerHealth>()!.DamagePlayer(290);
         Assert.Equal("10", h.Manager.Healthtxt!.Value);
         Assert.Equal(10f, h.Manager.HealthSlider!.Value);
         Assert.True(h.Shown(h.Manager.PlayerControls));
-        TigerHealth.instance.DamagePlayer(20);
+        h.World.Scene.Get<TigerHealth>()!.DamagePlayer(20);
 
         Assert.False(h.Shown(h.Manager.PlayerControls));
         h.Host.Step();

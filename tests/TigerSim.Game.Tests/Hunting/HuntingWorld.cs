@@ -11,11 +11,8 @@ namespace TigerSim.Game.Tests.Hunting;
 /// <summary>The "Hunting Mode" scene loaded headless at a fixed frame time, with recorded analytics.</summary>
 internal sealed class HuntingWorld
 {
-    public HuntingWorld(int level = 0, int? playerHealth = null, int huntingLevel = 0)
+    public HuntingWorld(int level = 0, int? playerHealth = null, int huntingLevel = 0, int chosenTiger = 0)
     {
-        HuntingManager.instance = null;
-        HuntingLevelManager.instance = null;
-        TigerHealth.instance = null;
         Prefs.Set(SaveKeys.SelectedHuntingLevel, level);
         Prefs.Set(SaveKeys.HuntingLevel, huntingLevel);
         if (playerHealth is { } health)
@@ -25,6 +22,7 @@ internal sealed class HuntingWorld
 
         World = GameSetup.CreateWorld(Prefs, new GameLog(Logs), seed: 3);
         World.Services.Set<IAnalytics>(Analytics);
+        World.RunState().ChosenTiger = chosenTiger;
         Host = new HeadlessHost(World, 1f / 50f);
         World.Scenes.LoadImmediately("Hunting Mode");
         Host.Step(2);
@@ -40,9 +38,9 @@ internal sealed class HuntingWorld
 
     public HeadlessHost Host { get; }
 
-    public HuntingManager Manager => HuntingManager.instance!;
+    public HuntingManager Manager => World.Scene.Get<HuntingManager>()!;
 
-    public HuntingLevelManager Level => HuntingLevelManager.instance!;
+    public HuntingLevelManager Level => World.Scene.Get<HuntingLevelManager>()!;
 
     public bool Shown(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
 

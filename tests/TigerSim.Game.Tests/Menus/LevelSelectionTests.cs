@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Scenes;
@@ -56,7 +57,7 @@ public class LevelSelectionTests
         Assert.True(button.Click());
 
         Assert.Equal(4, f.Prefs.GetInt(key));
-        Assert.Equal(4, LevelManage.LevelNO);
+        Assert.Equal(4, f.World.RunState().FamilyLevel);
         Assert.Equal(1, f.Analytics.Count(eventName));
         Assert.True(f.Object("Loading").ActiveSelf);
         f.Host.RunSeconds(0.9f);

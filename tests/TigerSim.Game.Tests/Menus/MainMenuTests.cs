@@ -113,6 +113,6 @@ public class MainMenuTests
 
         Assert.Equal(2, f.Device.OpenedUrls.Count);
         Assert.True(f.World.App.QuitRequested);
-        Assert.Same(f.Get<MainMenuManager>(), MainMenuManager.Instance);
+        Assert.Same(f.Get<MainMenuManager>(), f.World.Scene.Get<MainMenuManager>());
     }
 }

@@ -18,7 +18,6 @@ internal sealed class MenuFixture
         Device.IsInternetReachable = online;
         World.Services.Set<IDevice>(Device);
         Host = new HeadlessHost(World, 0.02f);
-        AdsManagerApplovin.NotifyReward = null;
         if (withAds)
         {
             Ads = RewardedVideoTestKit.Install(World);

@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Menus;
@@ -12,7 +13,7 @@ public class TigerColorsTests
         public SkinScene(int chosenTiger, bool online = true)
         {
             Fixture = new MenuFixture(online);
-            TigerSelection._index = chosenTiger;
+            Fixture.World.RunState().ChosenTiger = chosenTiger;
             var tiger = Fixture.World.CreateObject("Tiger");
             Colors = tiger.AddComponent<TigerColors>();
             Colors.TigerMat = Mat;
@@ -45,7 +46,7 @@ public class TigerColorsTests
     {
         var s = new SkinScene(chosenTiger: 2);
 
-        Assert.Same(s.Colors, TigerColors.instance);
+        Assert.Same(s.Colors, s.Fixture.World.Scene.Get<TigerColors>());
         Assert.Equal(2, s.Skin);
         Assert.Same(s.LeftGlow, s.Mat.GetTexture(Material.EmissionMap));
     }

@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Scenes;
@@ -11,11 +12,12 @@ public class TigerSelectionTests
     [Fact]
     public void Start_OwnsEveryTiger_ShowsTigerZeroWithPriceZero()
     {
-        TigerSelection._index = 3;
-        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        var f = new MenuFixture();
+        f.World.RunState().ChosenTiger = 3;
+        f.Load(SceneNames.TigerSelection);
         var s = f.Get<TigerSelection>();
 
-        Assert.Equal(0, TigerSelection._index);
+        Assert.Equal(0, f.World.RunState().ChosenTiger);
         Assert.All(Enumerable.Range(0, s.Cars.Count), n => Assert.Equal(1, f.Prefs.GetInt($"Horese{n}")));
         Assert.Equal(0, Shown(f));
         Assert.True(f.Object("Description 0").ActiveSelf);
@@ -36,7 +38,7 @@ public class TigerSelectionTests
 
         f.Button(button).Click();
 
-        Assert.Equal(to, TigerSelection._index);
+        Assert.Equal(to, f.World.RunState().ChosenTiger);
         Assert.Equal(to, Shown(f));
         Assert.Equal(1, Enumerable.Range(0, 5).Count(i => f.Object($"Description {i}").ActiveSelf));
         var s = f.Get<TigerSelection>();
@@ -69,7 +71,7 @@ public class TigerSelectionTests
     {
         var f = new MenuFixture().Load(SceneNames.TigerSelection);
         f.Prefs.SetInt("mode", mode);
-        LevelManage.LevelNO = 0; // the family intro stays on screen only for the first level
+        f.World.RunState().FamilyLevel = 0; // the family intro stays on screen only for the first level
 
         f.Button("Choose").Click();
         Assert.True(f.Object("LoadingPln").ActiveSelf);
@@ -93,7 +95,7 @@ public class TigerSelectionTests
         f.Host.RunSeconds(2.1f);
 
         Assert.Equal(SceneNames.OpenWorld, f.World.Scenes.ActiveSceneName);
-        Assert.Equal(3, TigerSelection._index);
+        Assert.Equal(3, f.World.RunState().ChosenTiger);
         Assert.Same(TigerLooks.Of(f.World).TigerMat, mat);
         Assert.Equal(colours[2], mat.GetColor(Material.EmissionColor));
     }

@@ -15,19 +15,18 @@ public class GameManagerOpenWorldTests
         prefs.SetInt("ChallengeMode", 1);
         prefs.SetInt("ChangeableTiger", 3);
         prefs.SetInt("PlayerHealth", 150);
-        GameManager_OpenWorld.isFailed = true;
         var rig = new OpenWorldRig(prefs).Begin();
         var m = rig.Manager;
 
         Assert.Equal("70", m.TotalCash!.Value);
         Assert.Equal((150f, 150f), (m.HealthSlider!.MaxValue, m.HealthSlider.Value));
         Assert.Equal("150", m.Healthtxt!.Value);
-        Assert.False(GameManager_OpenWorld.isFailed);
+        Assert.False(rig.World.Scene.Get<GameManager_OpenWorld>()!.isFailed);
         Assert.Equal((1, 0, 0), (prefs.GetInt("mode"), prefs.GetInt("ChangeableTiger"), prefs.GetInt("ChallengeMode")));
         Assert.True(m.ObjectivePanel!.ActiveSelf);
         Assert.Equal(100, m.CurrentHunger);
         Assert.Equal(new[] { "OpenWorld_Start" }, rig.Analytics.Names);
-        Assert.Same(m, GameManager_OpenWorld.instance);
+        Assert.Same(m, rig.World.Scene.Get<GameManager_OpenWorld>());
     }
 
     [Theory]
@@ -183,7 +182,7 @@ public class GameManagerOpenWorldTests
         rig.Manager.OnPress_WatchVideoUpgradeHealth();
         rig.Manager.OnPress_WatchVideoChangeTexture();
         rig.Manager.ShowInter();
-        Assert.Null(AdsManagerApplovin.NotifyReward);
+        Assert.Null(rig.World.Run.Get<AdsManagerApplovin>()!.NotifyReward);
         Assert.True(rig.Manager.HealthAlert.ActiveSelf);
         Assert.True(rig.Manager.UpgradeHealth.ActiveSelf);
         Assert.False(rig.Manager.TigerChangePanel.ActiveSelf); // the skin offer closes even without a video

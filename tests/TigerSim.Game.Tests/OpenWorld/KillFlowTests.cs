@@ -51,19 +51,19 @@ public class KillFlowTests
         _missions.AcceptMission();
         _tigerHealth.CurrentHealth = 40;
         _rig.Manager.CurrentHunger = 50;
-        GameManager_OpenWorld.isSpecialPower = specialPower;
+        _rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower = specialPower;
         var before = _spawner.Spawned;
         (int Coins, int Health, int Points, int Spawned, string Mission)? atQuests = null;
         void Seen() => atQuests ??= (_rig.Prefs.GetInt("TotalCash"), _tigerHealth.CurrentHealth, _rig.Prefs.GetInt("CurrentOpenLevelValue"), _spawner.Spawned - before, _missions.missionProgress!.Value);
-        QuestManager.OnQuestListUpdated += Seen;
+        _rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated += Seen;
         try
         {
             deer.GetComponent<PreyHealth>()!.DefaultDamage(50, null);
         }
         finally
         {
-            QuestManager.OnQuestListUpdated -= Seen;
-            GameManager_OpenWorld.isSpecialPower = false;
+            _rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated -= Seen;
+            _rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower = false;
         }
 
         Assert.Equal((10, 100, 40, replacements, "Deer Killed: 0 / 3"), atQuests);
@@ -115,11 +115,11 @@ public class KillFlowTests
         heal.animatedText = _rig.Label("HealValue", _rig.Canvas);
         _rig.Begin();
         _tigerHealth.DamagePlayer(110);
-        Assert.True(TigerHealth.isHealAlert);
+        Assert.True(_rig.World.Scene.Get<TigerHealth>()!.isHealAlert);
         _rig.Manager.HealHealthFunction();
         Assert.Equal(150, _tigerHealth.CurrentHealth);
-        Assert.True(TigerHealth.isHealAlert);
+        Assert.True(_rig.World.Scene.Get<TigerHealth>()!.isHealAlert);
         _rig.Host.RunSeconds(2.1f);
-        Assert.False(TigerHealth.isHealAlert);
+        Assert.False(_rig.World.Scene.Get<TigerHealth>()!.isHealAlert);
     }
 }

@@ -62,7 +62,7 @@ public class MissionTests
         _missions.ShowMissionPanel(0);
         Assert.Equal("Deer Hunt", _missions.MissionText!.Value);
         _missions.AcceptMission();
-        Assert.True(MissionManager.isMissionStart);
+        Assert.True(_rig.World.Scene.Get<MissionManager>()!.isMissionStart);
         Assert.False(_missions.missionPanel.ActiveSelf);
         Assert.False(_missions.MissionPickables!.ActiveSelf);
         Assert.True(_missions.ActiveMisisonBg!.ActiveSelf);
@@ -80,7 +80,7 @@ public class MissionTests
         _missions.UpdateMission(1);
         Assert.Equal("Deer Killed: 3 / 3", _missions.missionProgress.Value);
 
-        Assert.False(MissionManager.isMissionStart);
+        Assert.False(_rig.World.Scene.Get<MissionManager>()!.isMissionStart);
         Assert.True(_missions.completedMissionPanel!.ActiveSelf);
         Assert.True(_missions.MissionPickables.ActiveSelf);
         Assert.False(_missions.ActiveMisisonBg.ActiveSelf);

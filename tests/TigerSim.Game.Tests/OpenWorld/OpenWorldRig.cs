@@ -14,8 +14,6 @@ internal sealed class OpenWorldRig
 {
     public OpenWorldRig(InMemoryPrefs? prefs = null, int seed = 5, bool online = true)
     {
-        AdsManagerApplovin.NotifyReward = null;
-        GameManager_OpenWorld.isSpecialPower = false; // a power left on by an earlier world
         Prefs = prefs ?? new InMemoryPrefs();
         World = GameSetup.CreateWorld(Prefs, new GameLog(Logs), seed);
         World.Services.Set<IAnalytics>(Analytics);
@@ -88,8 +86,7 @@ internal sealed class OpenWorldRig
     /// <summary>Plays the rewarded video that was asked for, to its reward.</summary>
     public void WatchVideo()
     {
-        var reward = AdsManagerApplovin.NotifyReward ?? throw new InvalidOperationException("no video was asked for");
-        AdsManagerApplovin.NotifyReward = null;
+        var reward = World.Run.Get<AdsManagerApplovin>()?.NotifyReward ?? throw new InvalidOperationException("no video was asked for");
         reward();
         World.FlushPending();
     }

@@ -1,3 +1,6 @@
+using TigerSim.Game.Menus;
+using TigerSim.Game.Results;
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Services;
@@ -8,12 +11,13 @@ namespace TigerSim.Game.Tests.OpenWorld;
 
 public class OpenWorldSceneTests
 {
-    private static (HeadlessHost Host, MemoryLogSink Logs) Load(InMemoryPrefs prefs)
+    private static (HeadlessHost Host, MemoryLogSink Logs) Load(InMemoryPrefs prefs, int chosenTiger = 0)
     {
         var logs = new MemoryLogSink();
         var world = GameSetup.CreateWorld(prefs, new GameLog(logs), seed: 9);
         world.Services.Set<IDevice>(new TestDevice());
         world.Services.Set<IAnalytics>(new RecordingAnalytics());
+        world.RunState().ChosenTiger = chosenTiger;
         world.Scenes.LoadImmediately("OpenWorld");
         var host = new HeadlessHost(world);
         host.Step();
@@ -47,12 +51,12 @@ public class OpenWorldSceneTests
         var prefs = new InMemoryPrefs();
         var (host, logs) = Load(prefs);
         var world = host.World;
-        var manager = GameManager_OpenWorld.instance!;
+        var manager = host.World.Scene.Get<GameManager_OpenWorld>()!;
         Assert.True(manager.ObjectivePanel!.ActiveSelf);
         Assert.False(manager.MainCnv!.ActiveSelf);
         Assert.Equal("LEVEL 1:", manager.LevelText!.Value);
         Assert.True(manager.PrefebsAnimals.Length >= 6);
-        Assert.True(MissionManager.instance!.missions.Count >= 6);
+        Assert.True(host.World.Scene.Get<MissionManager>()!.missions.Count >= 6);
         Assert.True(world.FindObjectOfType<QuestManager>()!.activeQuests.Count == 3);
         Assert.NotNull(world.Find("Terrain"));
 
@@ -66,7 +70,7 @@ public class OpenWorldSceneTests
         Assert.False(manager.PausePln.ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.NotNull(manager.Failpln!.GetComponent<TigerSim.Game.Results.FailListener>());
-        Assert.True(TigerSim.Game.Results.coinReward.instance.IsAlive());
+        Assert.True(host.World.Scene.Get<coinReward>().IsAlive());
         Assert.Equal("Coins", manager.TotalCash!.GameObject.Transform.Parent!.GameObject.Name);
         Assert.NotNull(world.FindObjectOfType<TigerSim.Game.Effects.LightingManager>()!.Days);
 
@@ -77,7 +81,7 @@ public class OpenWorldSceneTests
         host.RunSeconds(45f);
         Assert.Equal(0, world.ExceptionCount);
         Assert.Equal(0, logs.Count(LogLevel.Error));
-        Assert.NotNull(AirdropManager.instance!.CurrentAirdrop);
+        Assert.NotNull(host.World.Scene.Get<AirdropManager>()!.CurrentAirdrop);
     }
 
     [Fact]
@@ -87,11 +91,11 @@ public class OpenWorldSceneTests
         var (host, _) = Load(prefs);
         var world = host.World;
         ButtonIn(world, "ObjectivePanel", "Play").Click();
-        var tiger = GameManager_OpenWorld.instance!.Maintiger!;
+        var tiger = host.World.Scene.Get<GameManager_OpenWorld>()!.Maintiger!;
         var zone = world.Find("ModeChangeZone")!;
         tiger.GetComponent<TigerSim.Engine.Physics.CharacterBody>()!.Teleport(zone.Transform.Position);
         host.RunSeconds(0.5f);
-        Assert.True(GameManager_OpenWorld.instance.ModeChangePanel!.ActiveSelf);
+        Assert.True(host.World.Scene.Get<GameManager_OpenWorld>()!.ModeChangePanel!.ActiveSelf);
         Assert.True(ButtonIn(world, "ModeChangePanel", "Play").Click());
         host.Step();
         Assert.Equal(("GamePlay", 1, 0), (world.Scenes.ActiveSceneName, prefs.GetInt("ChallengeMode"), prefs.GetInt("mode")));
@@ -100,24 +104,18 @@ public class OpenWorldSceneTests
     [Fact]
     public void TheTigerWearsTheChosenCoat_AndTheSkinVideoPutsOnTheZonesSkin()
     {
-        TigerSim.Game.Menus.TigerSelection._index = 2;
-        try
         {
             var prefs = new InMemoryPrefs();
-            var (host, _) = Load(prefs);
-            var colors = TigerSim.Game.Menus.TigerColors.instance!;
+            var (host, _) = Load(prefs, chosenTiger: 2);
+            var colors = host.World.Scene.Get<TigerColors>()!;
             var material = colors.TigerMat!;
             Assert.Same(colors.Textures[2], material.MainTexture);
-            Assert.Same(material, GameManager_OpenWorld.instance!.Maintiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
+            Assert.Same(material, host.World.Scene.Get<GameManager_OpenWorld>()!.Maintiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
 
             prefs.SetInt("ChangeableTiger", 3); // the skin zone noted its skin
-            GameManager_OpenWorld.instance.ChangeTiger();
+            host.World.Scene.Get<GameManager_OpenWorld>()!.ChangeTiger();
             Assert.Same(colors.Textures[3], material.MainTexture);
             Assert.Same(colors.Emmission[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
-        }
-        finally
-        {
-            TigerSim.Game.Menus.TigerSelection._index = 0;
         }
     }
 }

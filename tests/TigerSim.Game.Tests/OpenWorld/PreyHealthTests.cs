@@ -100,7 +100,7 @@ public class PreyHealthTests
         switch (mode)
         {
             case 0:
-                Assert.Equal(1, LevelWithAni.instance!.a);
+                Assert.Equal(1, f.World.Scene.Get<LevelWithAni>()!.a);
                 Assert.Equal(0, f.Prefs.GetInt("TotalCash"));
                 break;
             case 1:

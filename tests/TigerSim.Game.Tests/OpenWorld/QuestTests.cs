@@ -16,7 +16,6 @@ public class QuestTests
     private static (OpenWorldRig Rig, QuestManager Quests) Start(InMemoryPrefs prefs, List<Quest>? pool = null)
     {
         var rig = new OpenWorldRig(prefs);
-        coinReward.instance = null;
         var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
         quests.allQuests = pool ?? Pool();
         quests.QuestIndicator = rig.Panel("Badge", rig.Canvas);
@@ -42,10 +41,10 @@ public class QuestTests
     [Fact]
     public void KillsCount_ForEveryQuestThatWantsTheKind_AndCompleteOnTheLast()
     {
-        var (_, quests) = Start(new InMemoryPrefs());
+        var (rig, quests) = Start(new InMemoryPrefs());
         var raised = 0;
         void Count() => raised++;
-        QuestManager.OnQuestListUpdated += Count;
+        rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated += Count;
         try
         {
             quests.CheckQuestProgress(99);
@@ -64,7 +63,7 @@ public class QuestTests
         }
         finally
         {
-            QuestManager.OnQuestListUpdated -= Count;
+            rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated -= Count;
         }
     }
 
@@ -137,7 +136,6 @@ public class QuestTests
     {
         var prefs = new InMemoryPrefs();
         var rig = new OpenWorldRig(prefs);
-        coinReward.instance = null;
         var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
         quests.allQuests = Pool();
         var panel = rig.Panel("QuestPanel", rig.Canvas);

@@ -23,7 +23,7 @@ public class TigerHealthTests
         f.Host.Step(1);
         Assert.Equal(expected, f.Health.CurrentHealth);
         Assert.Equal(expected, f.Health.StartingHealth);
-        Assert.Same(f.Health, TigerHealth.instance);
+        Assert.Same(f.Health, f.World.Scene.Get<TigerHealth>());
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class TigerHealthTests
         Assert.Equal("49", manager.Healthtxt.Value);
         Assert.Equal(49f, manager.HealthSlider.Value);
 
-        TigerHealth.isHealAlert = false; // the heal
+        f.World.Scene.Get<TigerHealth>()!.isHealAlert = false; // the heal
         f.Health.DamagePlayer(1);
         Assert.True(alert.ActiveSelf);
     }
@@ -76,7 +76,7 @@ public class TigerHealthTests
 
         Assert.Equal(1, deaths);
         Assert.Equal(3, hits);
-        Assert.True(GameManager_OpenWorld.isFailed);
+        Assert.True(f.World.Scene.Get<GameManager_OpenWorld>()!.isFailed);
         Assert.Equal("-25", manager.Healthtxt.Value);
         Assert.Equal(3, f.HitReaction.HitsTaken);
         Assert.Equal(5, f.HitReaction.LastHitAmount);

@@ -111,11 +111,11 @@ public class ZoneAndCounterTests
         power.AddComponent<SpecialPower>();
         power.SetActive(false);
         _rig.Begin();
-        Assert.False(GameManager_OpenWorld.isSpecialPower);
+        Assert.False(_rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower);
         power.SetActive(true);
-        Assert.True(GameManager_OpenWorld.isSpecialPower);
+        Assert.True(_rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower);
         power.SetActive(false);
-        Assert.False(GameManager_OpenWorld.isSpecialPower);
+        Assert.False(_rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class CoinRewardTests
     {
         var b = new Burst(new ResultsWorld());
         Assert.Equal(10, b.Built.Reward.initialPos.Count);
-        Assert.Same(b.Built.Reward, coinReward.instance);
+        Assert.Same(b.Built.Reward, b.W.World.Scene.Get<coinReward>());
         Assert.NotEqual(Vector2.Zero, b.Target);
         b.Built.Reward.CountCoins();
         Assert.True(b.Built.Pile.ActiveSelf);

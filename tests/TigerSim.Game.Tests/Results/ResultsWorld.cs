@@ -15,11 +15,6 @@ internal sealed class ResultsWorld
 {
     public ResultsWorld(string scene = "GamePlay", bool withVideoManager = true, int seed = 1, float frameTime = 0.01f)
     {
-        GameManager.Instance = null;
-        HuntingManager.instance = null;
-        GameManager_OpenWorld.instance = null;
-        coinReward.instance = null;
-        AdsManagerApplovin.NotifyReward = null;
 
         // The game's scene names with empty builders: the panels are tested on their own, not inside a real level.
         var scenes = new TigerSim.Engine.Scenes.SceneCatalogue();
@@ -67,13 +62,12 @@ internal sealed class ResultsWorld
 
     public int Coins => Prefs.GetInt("TotalCash");
 
-    public bool VideoRequested => AdsManagerApplovin.NotifyReward is not null;
+    public bool VideoRequested => World.Run.Get<AdsManagerApplovin>()?.NotifyReward is not null;
 
     /// <summary>The viewer watches the requested video to its end: its reward callback runs.</summary>
     public void WatchVideo()
     {
-        var reward = AdsManagerApplovin.NotifyReward;
-        AdsManagerApplovin.NotifyReward = null;
+        var reward = World.Run.Get<AdsManagerApplovin>()?.NotifyReward;
         Assert.NotNull(reward);
         reward();
         // Close the video overlay, so the world behind it takes input again.

@@ -13,7 +13,6 @@ public class ArenaSceneTests
     [Fact]
     public void ATigerSteeredWithTheStick_RunsDownAndKillsPrey_InTheArena()
     {
-        TigerHealth.instance = null;
         var logs = new MemoryLogSink();
         var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(logs), seed: 4);
         var host = new HeadlessHost(world, 1f / 60f);
@@ -50,7 +49,6 @@ public class ArenaSceneTests
     [Fact]
     public void T_BringsOutTheStickMan_WhoWalksOnTheArrowKeys_AndHandsBackToTheTiger()
     {
-        TigerHealth.instance = null;
         var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 4);
         var host = new HeadlessHost(world, 1f / 60f);
         world.Scenes.LoadImmediately("Arena");

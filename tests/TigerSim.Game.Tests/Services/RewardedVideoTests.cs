@@ -22,7 +22,7 @@ public class RewardedVideoTests
     public void ManagerSetUp_LoadsAtOnce_AndAfterInitRunsOneImpressionReportPerPaidVideo()
     {
         var kit = RewardedVideoTestKit.Install(_game.World);
-        Assert.Same(kit.Manager, AdsManagerApplovin.Instance);
+        Assert.Same(kit.Manager, _game.World.Run.Get<AdsManagerApplovin>());
         Assert.True(kit.Manager.GameObject.SurvivesSceneLoads);
         Assert.True(_game.Logs.Contains("InitSuccess"));
 
@@ -52,7 +52,7 @@ public class RewardedVideoTests
     {
         var kit = RewardedVideoTestKit.Install(_game.World);
         kit.Manager.ShowRewardedVideo(First);
-        Assert.Equal(First, AdsManagerApplovin.NotifyReward);
+        Assert.Equal(First, kit.Manager.NotifyReward);
         var loadsBefore = kit.Network.LoadRequests;
         kit.CloseEarly();
 
@@ -64,7 +64,7 @@ public class RewardedVideoTests
         kit.Manager.ShowRewardedVideo(Second);
         kit.WatchToEnd();
         Assert.Equal(new[] { "second" }, _rewards);
-        Assert.Equal(Second, AdsManagerApplovin.NotifyReward); // kept after the reward
+        Assert.Equal(Second, kit.Manager.NotifyReward); // kept after the reward
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class RewardedVideoTests
         _game.Host.Step();
 
         manager.ShowRewardedVideo(First);
-        Assert.Equal(First, AdsManagerApplovin.NotifyReward);
+        Assert.Equal(First, manager.NotifyReward);
     }
 
     [Fact]
@@ -96,12 +96,12 @@ public class RewardedVideoTests
     public void ARequestWithNoReadyVideo_LeavesTheSlotAndShowsNothing()
     {
         var kit = RewardedVideoTestKit.Install(_game.World, SimulatedAdOptions.Instant with { FillRate = 0 });
-        AdsManagerApplovin.NotifyReward = First;
+        kit.Manager.NotifyReward = First;
         var loads = kit.Network.LoadRequests;
 
         kit.Manager.ShowRewardedVideo(Second);
 
-        Assert.Equal(First, AdsManagerApplovin.NotifyReward);
+        Assert.Equal(First, kit.Manager.NotifyReward);
         Assert.False(kit.IsShowing);
         Assert.Equal(loads, kit.Network.LoadRequests);
     }

@@ -37,7 +37,7 @@ public class SoundAndSettingsTests
         custom.Scenes.LoadScene("B");
         host.RunSeconds(0.5f);
 
-        Assert.Same(first, SoundManager.Instance);
+        Assert.Same(first, custom.Run.Get<SoundManager>());
         Assert.Single(custom.FindObjectsOfType<SoundManager>());
         Assert.Null(custom.Find("Second"));
         Assert.True(first.Sound.IsPlaying);

@@ -1,3 +1,4 @@
+using TigerSim.Game.Services;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Platform;
@@ -57,8 +58,8 @@ public class StartSceneTests
         game.Host.RunSeconds(0.1f);
 
         Assert.Equal("MainMenu", game.World.Scenes.ActiveSceneName);
-        Assert.True(TigerSim.Game.Services.AdsManagerApplovin.Instance.IsAlive());
-        Assert.True(SoundManager.Instance.IsAlive());
+        Assert.True(game.World.Run.Get<AdsManagerApplovin>().IsAlive());
+        Assert.True(game.World.Run.Get<SoundManager>().IsAlive());
         var network = (SimulatedRewardedNetwork)game.World.Services.Get<TigerSim.Engine.Services.IAdMediation>()!;
         Assert.True(network.HasUserConsent);
     }

@@ -411,7 +411,7 @@ public sealed class AnimalAI : Behaviour
     private void LandStrike(AnimalProfile profile)
     {
         StrikesLanded++;
-        var health = TigerHealth.instance;
+        var health = World.Scene.Get<TigerHealth>();
         if (health.IsAlive())
         {
             health.DamagePlayer(Random.Range(profile.AttackDamageMin, profile.AttackDamageMax + 1));

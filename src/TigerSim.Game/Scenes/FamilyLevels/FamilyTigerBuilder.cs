@@ -46,7 +46,7 @@ internal static class FamilyTigerBuilder
         // The body carries the animator the movement controller and the contacts read ("Mode", "Speed"). It wears
         // the tiger chosen in the tiger choice, with its saved glow colour.
         var kit = world.Content().Tigers;
-        var chosen = Math.Clamp(TigerSelection._index, 0, kit.SkinCount - 1);
+        var chosen = Math.Clamp(world.RunState().ChosenTiger, 0, kit.SkinCount - 1);
         var body = models.Tiger("Body", tiger, Vector3.Zero, skin: chosen);
         var glow = world.Prefs.Get(SaveKeys.SelectedTigerColor(chosen));
         if (glow > 0 && glow < kit.GlowColors.Count)

@@ -8,9 +8,9 @@ public sealed class CoinBurstOnShow : Behaviour
 {
     protected override void OnEnable()
     {
-        if (coinReward.instance.IsAlive())
+        if (World.Scene.Get<coinReward>() is { } coinBurst)
         {
-            coinReward.instance.CountCoins();
+            coinBurst.CountCoins();
         }
     }
 }
