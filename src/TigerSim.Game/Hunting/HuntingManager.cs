@@ -162,11 +162,7 @@ public sealed class HuntingManager : Behaviour
     /// <summary>Shows the pause panel; the hunt goes on behind it.</summary>
     public void OnPause() => PausePanel?.SetActive(true);
 
-    public void Resume()
-    {
-        Time.TimeScale = 1f;
-        PausePanel?.SetActive(false);
-    }
+    public void Resume() => GamePause.Hide(World, PausePanel);
 
     public void Restart() => Scenes.ReloadActiveScene();
 

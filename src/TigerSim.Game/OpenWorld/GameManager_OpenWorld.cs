@@ -105,17 +105,9 @@ public sealed class GameManager_OpenWorld : Behaviour
         }
     }
 
-    public void Pause()
-    {
-        Time.TimeScale = 0f;
-        PausePln?.SetActive(true);
-    }
+    public void Pause() => GamePause.Show(World, PausePln);
 
-    public void Resume()
-    {
-        Time.TimeScale = 1f;
-        PausePln?.SetActive(false);
-    }
+    public void Resume() => GamePause.Hide(World, PausePln);
 
     public void Restart() => Scenes.ReloadActiveScene();
 

@@ -9,11 +9,7 @@ public sealed class PauseListener : Behaviour
 {
     public void Restart() => Scenes.ReloadActiveScene();
 
-    public void Resume()
-    {
-        Time.TimeScale = 1f;
-        GameObject.SetActive(false);
-    }
+    public void Resume() => GamePause.Hide(World, GameObject);
 
     /// <summary>Back to the open world when this family level was entered from there, else to the main menu.</summary>
     public void Home()
