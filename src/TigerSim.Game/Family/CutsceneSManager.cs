@@ -43,13 +43,7 @@ public sealed class CutsceneSManager : Behaviour
         LoadScene();
     }
 
-    public void WatchVideoSkip()
-    {
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(Skip);
-        }
-    }
+    public void WatchVideoSkip() => RewardedVideoOffer.TryShow(World, mediation, Skip);
 
     public void Skip() => scene();
 

@@ -36,10 +36,7 @@ public sealed class CutsceneSnow : Behaviour
     public void WatchVideoSkip()
     {
         Loading?.SetActive(true);
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(Skip);
-        }
+        RewardedVideoOffer.TryShow(World, mediation, Skip);
     }
 
     public void Skip() => LoadScene();

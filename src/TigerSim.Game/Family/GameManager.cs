@@ -247,13 +247,7 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    public void WatchVideoSkipCutscene()
-    {
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(SkipCutscene);
-        }
-    }
+    public void WatchVideoSkipCutscene() => RewardedVideoOffer.TryShow(World, mediation, SkipCutscene);
 
     public void DoubleRewardGrant()
     {

@@ -83,10 +83,7 @@ public sealed class MainMenuManager : Behaviour
     public void RewarededCoin()
     {
         ButtonSoun();
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(CoinGrant);
-        }
+        RewardedVideoOffer.TryShow(World, mediation, CoinGrant);
     }
 
     public void CoinGrant()

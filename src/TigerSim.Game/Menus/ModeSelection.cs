@@ -37,7 +37,7 @@ public sealed class ModeSelection : Behaviour
             }
 
             ModeLocks[n].SetActive(true);
-            if (mediation.IsAlive() && World.InternetReachable())
+            if (RewardedVideoOffer.CanShow(World, mediation))
             {
                 ModeRewarded[n].SetActive(true);
             }
@@ -46,7 +46,7 @@ public sealed class ModeSelection : Behaviour
 
     public void OnPressUnlockMode(int mode)
     {
-        if (mediation.IsAlive() && World.InternetReachable())
+        if (RewardedVideoOffer.CanShow(World, mediation))
         {
             modeToUnlock = mode;
             mediation.ShowRewardedVideo(UnlockMode);

@@ -60,13 +60,7 @@ public sealed class TigerColors : Behaviour
         }
     }
 
-    public void WatchVideo()
-    {
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(GetTexture);
-        }
-    }
+    public void WatchVideo() => RewardedVideoOffer.TryShow(World, mediation, GetTexture);
 
     public void GetTexture()
     {
@@ -76,7 +70,7 @@ public sealed class TigerColors : Behaviour
 
     public void WatchVideo_Specific(int index)
     {
-        if (mediation.IsAlive() && World.InternetReachable())
+        if (RewardedVideoOffer.CanShow(World, mediation))
         {
             SpecificIndex = index;
             mediation.ShowRewardedVideo(GetSpecificTexture);

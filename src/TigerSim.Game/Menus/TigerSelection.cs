@@ -188,13 +188,7 @@ public sealed class TigerSelection : Behaviour
         Scenes.LoadScene(SceneNames.MainMenu);
     }
 
-    public void Watch500Coin()
-    {
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(Grant500);
-        }
-    }
+    public void Watch500Coin() => RewardedVideoOffer.TryShow(World, mediation, Grant500);
 
     public void Grant500()
     {
@@ -202,13 +196,7 @@ public sealed class TigerSelection : Behaviour
         ShowCoins();
     }
 
-    public void Watch200Coin()
-    {
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(Grant200);
-        }
-    }
+    public void Watch200Coin() => RewardedVideoOffer.TryShow(World, mediation, Grant200);
 
     public void Grant200()
     {

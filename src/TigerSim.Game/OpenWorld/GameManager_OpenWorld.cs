@@ -232,13 +232,13 @@ public sealed class GameManager_OpenWorld : Behaviour
 
     public void ShowInter()
     {
-        if (mediation.IsAlive() && World.InternetReachable())
+        if (RewardedVideoOffer.CanShow(World, mediation))
         {
             UpgradeHealth?.SetActive(false);
         }
     }
 
-    public void OnPress_Heal() => RewardedVideo.TryShow(mediation, World, HealHealthFunction);
+    public void OnPress_Heal() => RewardedVideoOffer.TryShow(World, mediation, HealHealthFunction);
 
     public void HealHealthFunction()
     {
@@ -249,7 +249,7 @@ public sealed class GameManager_OpenWorld : Behaviour
         }
     }
 
-    public void OnPress_WatchVideoUpgradeHealth() => RewardedVideo.TryShow(mediation, World, UpgeradeHealth);
+    public void OnPress_WatchVideoUpgradeHealth() => RewardedVideoOffer.TryShow(World, mediation, UpgeradeHealth);
 
     /// <summary>More health and a stronger bite, taking effect when the scene starts again.</summary>
     public void UpgeradeHealth()
@@ -262,7 +262,7 @@ public sealed class GameManager_OpenWorld : Behaviour
     public void OnPress_WatchVideoChangeTexture()
     {
         TigerChangePanel?.SetActive(false);
-        RewardedVideo.TryShow(mediation, World, ChangeTiger);
+        RewardedVideoOffer.TryShow(World, mediation, ChangeTiger);
     }
 
     public void ChangeTiger()

@@ -148,7 +148,7 @@ public sealed class MissionManager : Behaviour
 
     public void Claim() => Pay(CoinsReward);
 
-    public void OnPress_Double() => RewardedVideo.TryShow(mediation, World, DoubleCoins);
+    public void OnPress_Double() => RewardedVideoOffer.TryShow(World, mediation, DoubleCoins);
 
     private void DoubleCoins()
     {

@@ -48,7 +48,7 @@ public sealed class RewardAttackCounter : Behaviour
         ShowCount();
     }
 
-    public void Rewared() => RewardedVideo.TryShow(mediation, World, ResetCounter);
+    public void Rewared() => RewardedVideoOffer.TryShow(World, mediation, ResetCounter);
 
     public void ResetCounter()
     {

@@ -77,18 +77,18 @@ public sealed class CompleteLisner : Behaviour
     public void OnPressHome() =>
         Scenes.LoadScene(Prefs.Get(SaveKeys.ChallengeMode) == 1 ? SceneNames.OpenWorld : SceneNames.MainMenu);
 
-    public void Doublereward() => RewardedVideo.Request(World, mediation, Double);
+    public void Doublereward() => RewardedVideoOffer.TryShow(World, mediation, Double);
 
     public void WatchAdOpenWorld()
     {
         Time.TimeScale = 1f;
-        RewardedVideo.Request(World, mediation, OpenWorld);
+        RewardedVideoOffer.TryShow(World, mediation, OpenWorld);
     }
 
     public void WatchAdHunting()
     {
         Time.TimeScale = 1f;
-        RewardedVideo.Request(World, mediation, Hunting);
+        RewardedVideoOffer.TryShow(World, mediation, Hunting);
     }
 
     /// <summary>Reward of the double-reward video: this showing's coins once more.</summary>

@@ -27,9 +27,9 @@ public sealed class FailListener : Behaviour
 
     public void OnPressHome() => Scenes.LoadScene(SceneNames.MainMenu);
 
-    public void Doublereward() => RewardedVideo.Request(World, mediation, Double);
+    public void Doublereward() => RewardedVideoOffer.TryShow(World, mediation, Double);
 
-    public void SkipLevelReward() => RewardedVideo.Request(World, mediation, SkipLevel);
+    public void SkipLevelReward() => RewardedVideoOffer.TryShow(World, mediation, SkipLevel);
 
     /// <summary>Reward of the coins video: 100 coins.</summary>
     public void Double()

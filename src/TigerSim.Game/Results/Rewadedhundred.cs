@@ -13,7 +13,7 @@ public sealed class Rewadedhundred : Behaviour
 
     protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
 
-    public void RewadedHundred() => RewardedVideo.Request(World, mediation, Grant);
+    public void RewadedHundred() => RewardedVideoOffer.TryShow(World, mediation, Grant);
 
     /// <summary>Reward of the video.</summary>
     public void Grant()

@@ -7,13 +7,7 @@ public sealed class RewardedVideoAdz : Behaviour
 {
     public AdsManagerApplovin? mediation;
 
-    public void ShowRewarded()
-    {
-        if (mediation.IsAlive() && World.InternetReachable())
-        {
-            mediation.ShowRewardedVideo(GiveReward);
-        }
-    }
+    public void ShowRewarded() => RewardedVideoOffer.TryShow(World, mediation, GiveReward);
 
     public void GiveReward() => Log.Info("Give Your Reward Here");
 

@@ -15,9 +15,8 @@ public sealed class RewardedVideoDevScreen : Behaviour
 
     public void WatchVideo()
     {
-        if (mediation.IsAlive() && World.InternetReachable())
+        if (RewardedVideoOffer.TryShow(World, mediation, Grant))
         {
-            mediation.ShowRewardedVideo(Grant);
             ShowStatus(World.Run.Get<AdsManagerApplovin>()?.NotifyReward == Grant ? "Video started" : "No video ready yet");
         }
         else
