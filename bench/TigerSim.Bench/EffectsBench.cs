@@ -54,8 +54,7 @@ public class EffectsBench
             go.AddComponent<MeshRenderer>().Material = new Material("Water" + i);
             if (effects)
             {
-                go.AddComponent<Animationtexture>();
-                go.AddComponent<AnimatedUVs>();
+                go.AddComponent<TextureScroller>();
                 var spin = go.AddComponent<RotateAlways>();
                 spin.yRotation = spin.zRotation = true;
             }

@@ -42,7 +42,7 @@ public static class SkyScene
 
         var pond = Solid(world, "Pond", PreviewShapes.Plane("Pond", 8f, 3f), Color.White, new Vector3(-6f, Y(-6f, 2f) + 0.15f, 2f));
         pond.GetComponent<MeshRenderer>()!.Material!.MainTexture = PreviewShapes.Water();
-        pond.AddComponent<Animationtexture>().Animationspeed = new Vector2(-0.15f, 0f);
+        pond.AddComponent<TextureScroller>().Animationspeed = new Vector2(-0.15f, 0f);
 
         var tiger = content.Tigers.Create(world, content.Tigers.CreateMaterial(0, "Sky Tiger"), name: "Tiger");
         tiger.Transform.Position = new Vector3(0f, Y(0f, 0f), 0f);

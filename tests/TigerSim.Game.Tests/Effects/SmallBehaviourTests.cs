@@ -21,15 +21,40 @@ public class SmallBehaviourTests
         return (w, renderer, shared);
     }
 
-    [Fact]
-    public void Animationtexture_ScrollsItsOwnCopy_ByMinusHalfPerSecondAcross_AndKeepsCountingWhileHidden()
+    public static TheoryData<float, float, float, Vector2> Scrolls => new()
     {
-        var (w, renderer, shared) = Scroller<Animationtexture>(out var scroller);
-        w.Run(1f);
+        // speed x, speed y (NaN: the default), seconds, offset then
+        { float.NaN, float.NaN, 1f, new Vector2(-0.5f, 0f) },
+        { 0.5f, 0f, 2f, new Vector2(1f, 0f) },
+        { 0.1f, -0.25f, 2f, new Vector2(0.2f, -0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scrolls))]
+    public void TextureScroller_ScrollsItsOwnCopyBySpeedTimesTheGameClock(float x, float y, float seconds, Vector2 offset)
+    {
+        var (w, renderer, shared) = Scroller<TextureScroller>(out var scroller);
+        if (!float.IsNaN(x))
+        {
+            scroller.Animationspeed = new Vector2(x, y);
+        }
+
+        w.Run(seconds);
         Assert.NotSame(shared, renderer.Material);
         Assert.Equal(Vector2.Zero, shared.MainTextureOffset);
+        var now = renderer.Material!.MainTextureOffset;
+        Assert.Equal(offset.X, now.X, 0.0001f);
+        Assert.Equal(offset.Y, now.Y, 0.0001f);
+        Assert.Equal(scroller.Animationspeed.X * w.World.Time.SinceStart, now.X, 0.0001f);
+        Assert.Equal(scroller.Animationspeed.Y * w.World.Time.SinceStart, now.Y, 0.0001f);
+    }
+
+    [Fact]
+    public void TextureScroller_KeepsCountingWhileHidden_AndShowsTheCountAgainOnceShown()
+    {
+        var (w, renderer, _) = Scroller<TextureScroller>(out var scroller);
+        w.Run(1f);
         Assert.Equal(-0.5f, renderer.Material!.MainTextureOffset.X, 0.0001f);
-        Assert.Equal(0f, renderer.Material.MainTextureOffset.Y);
 
         renderer.Enabled = false;
         w.Run(1f);
@@ -38,16 +63,6 @@ public class SmallBehaviourTests
         renderer.Enabled = true;
         w.Run(0.5f);
         Assert.Equal(-1.25f, renderer.Material.MainTextureOffset.X, 0.0001f);
-    }
-
-    [Fact]
-    public void AnimatedUVs_SetTheOffsetFromTheGameClock()
-    {
-        var (w, renderer, shared) = Scroller<AnimatedUVs>(out var scroller);
-        w.Run(2f);
-        Assert.Same(renderer, scroller.rend);
-        Assert.Equal(new Vector2(w.World.Time.SinceStart * 0.5f, 0f), renderer.Material!.MainTextureOffset);
-        Assert.Equal(Vector2.Zero, shared.MainTextureOffset);
     }
 
     [Fact]

@@ -198,24 +198,70 @@ public class LevelRulesTests
     [InlineData(2500, 600f)]
     public void BossPlayer_FarClipFollowsTheDevicesMemory(int memory, float far) => Assert.Equal(far, BossPlayer.FarClipFor(memory));
 
+    public static TheoryData<string, float, float, float> Strips => new()
+    {
+        // name, mover's yaw, the object's start z, its speed
+        { "trees", MathF.PI, 3.7f, 2f },
+        { "river logs", 0f, -29.7f, 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strips))]
+    public void LoopingScenery_SlidesAlongItsStrip_AndJumpsBackAtTheEnd(string strip, float yaw, float startZ, float speed)
+    {
+        var (host, obj, looping) = Looping(yaw, startZ, speed);
+        if (strip == "trees")
+        {
+            looping.UseTreeStrip();
+        }
+        else
+        {
+            looping.EndPos = -30f;
+            looping.ResetPosition = new Vector3(0, 0, 30f);
+        }
+
+        var up = looping.ResetPosition.Z < looping.EndPos;
+        host.Step(3);
+        Assert.True(up ? obj.Transform.LocalPosition.Z > startZ : obj.Transform.LocalPosition.Z < startZ);
+        Assert.True(host.RunUntil(() => up ? obj.Transform.LocalPosition.Z < 0f : obj.Transform.LocalPosition.Z > 0f, 20));
+        Assert.Equal(looping.ResetPosition.Z, obj.Transform.LocalPosition.Z, 1);
+        Assert.Equal(strip == "trees" ? -7.11f : 30f, looping.ResetPosition.Z, 2);
+    }
+
     [Fact]
-    public void TreesMoveable_JumpsBackAtTheEndOfItsStrip()
+    public void LoopingScenery_Statustop_HoldsTheObject_AndSwitchesTheAnimatorOffEitherWay()
+    {
+        var (host, obj, looping) = Looping(0f, 0f, 2f);
+        looping.EndPos = -30f;
+        looping.ResetPosition = new Vector3(0, 0, 30f);
+        var animator = looping.GameObject.AddComponent<Animator>();
+
+        looping.Statustop = true;
+        host.Step(5);
+        Assert.Equal(0f, obj.Transform.LocalPosition.Z);
+        Assert.False(animator.Enabled);
+
+        animator.Enabled = true;
+        looping.Statustop = false;
+        host.Step(5);
+        Assert.True(obj.Transform.LocalPosition.Z < 0f);
+        Assert.False(animator.Enabled);
+    }
+
+    private static (HeadlessHost Host, GameObject Obj, LoopingScenery Looping) Looping(float yaw, float startZ, float speed)
     {
         var world = new World();
         var host = new HeadlessHost(world, 0.02f);
         var row = world.CreateObject("Row");
-        var tree = world.CreateObject("Tree", row);
-        tree.Transform.LocalPosition = new Vector3(0, 0, 3.7f);
+        var obj = world.CreateObject("Tree", row);
+        obj.Transform.LocalPosition = new Vector3(0, 0, startZ);
         var mover = world.CreateObject("Mover");
-        mover.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var trees = mover.AddComponent<treesmoveable>();
-        trees.Obj = tree;
-        trees.speed = 2f;
+        mover.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        var looping = mover.AddComponent<LoopingScenery>();
+        looping.Obj = obj;
+        looping.speed = speed;
         world.FlushPending();
-        host.Step(3);
-        Assert.True(tree.Transform.LocalPosition.Z > 3.7f);
-        Assert.True(host.RunUntil(() => tree.Transform.LocalPosition.Z < 0f, 20));
-        Assert.Equal(-7.11f, tree.Transform.LocalPosition.Z, 1);
+        return (host, obj, looping);
     }
 
     private static void Kill(FamilyFixture game, GameObject prey)

@@ -238,7 +238,7 @@ public class HuntingRunTests
     }
 
     [Fact]
-    public void TheSingleClipPlayers_PlayTheirClip_AndTheDeadOneStopsOnTime()
+    public void PlayClipOnShow_PlaysItsClipAtItsSpeed_AndStopsOnTimeOnlyWhenAStopIsSet()
     {
         var world = new World();
         var go = world.CreateObject("Steg");
@@ -246,14 +246,14 @@ public class HuntingRunTests
         anim.PlayAutomatically = false;
         anim.AddClip(new AnimationClip("Steg|Die1", 5f, loop: false));
         anim.AddClip(new AnimationClip("Walk", 1f, loop: true));
-        var dead = go.AddComponent<AnimalDead>();
+        var dead = go.AddComponent<PlayClipOnShow>();
         dead.anim = anim;
         dead.Animationstop = 1f;
         var other = world.CreateObject("Walker");
         var walk = other.AddComponent<LegacyAnimation>();
         walk.PlayAutomatically = false;
         walk.AddClip(new AnimationClip("Walk", 1f, loop: true));
-        var custom = other.AddComponent<Animationcustom>();
+        var custom = other.AddComponent<PlayClipOnShow>();
         custom.anim = walk;
         custom.Animationname = "Walk";
         custom.Animationspeed = 0.5f;
@@ -263,7 +263,10 @@ public class HuntingRunTests
         Assert.True(anim.IsPlayingClip("Steg|Die1"));
         Assert.True(walk.IsPlayingClip("Walk"));
         Assert.Equal(0.5f, walk.Speed);
-        host.RunSeconds(1.1f);
+        Assert.Equal(1f, anim.Speed);
+        host.RunSeconds(0.8f);
+        Assert.True(anim.IsPlayingClip("Steg|Die1"));
+        host.RunSeconds(0.3f);
         Assert.False(anim.IsPlaying);
         Assert.True(walk.IsPlaying);
     }

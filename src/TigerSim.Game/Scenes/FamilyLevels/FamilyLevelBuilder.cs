@@ -335,7 +335,7 @@ internal sealed class FamilyLevelBuilder
             // The lane's forward runs downstream (+X).
             lane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
             var log = _content.Scenery.Place(_world, _content.Scenery.Log, new Vector3(0, 0, 30f - (k * 15f)), 90f, 1.2f, lane.Transform);
-            var runner = lane.AddComponent<RunnerAI>();
+            var runner = lane.AddComponent<LoopingScenery>();
             runner.Obj = log;
             runner.speed = 2.5f + k;
             runner.EndPos = -30f;

@@ -33,7 +33,7 @@ internal sealed record CubPiece(Vector3 Position) : FamilyPiece;
 /// <summary>The hen yard: a fence and the <c>HenManager</c>.</summary>
 internal sealed record HenYard(Vector3 Center) : FamilyPiece;
 
-/// <summary>Logs floating down a river that loop back upstream (<c>RunnerAI</c>).</summary>
+/// <summary>Logs floating down a river that loop back upstream (<c>LoopingScenery</c>).</summary>
 internal sealed record FloatingLogs(Vector3 RiverCenter, int Count) : FamilyPiece;
 
 /// <summary>The rival king's rock with its guard (<c>BossPlayer</c>).</summary>

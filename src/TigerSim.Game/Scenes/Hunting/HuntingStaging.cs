@@ -71,7 +71,7 @@ internal static class HuntingStaging
         preyAt.Y = field.HeightAt(preyAt.X, preyAt.Z);
         var body = world.Content().Animals.Create(world, level.Prey);
         var dead = Actor(root, body, preyAt, level.TigerYaw + 90f, CreatureAnimations.Death, 1f, autoPlay: false);
-        var dying = body.AddComponent<AnimalDead>();
+        var dying = body.AddComponent<PlayClipOnShow>();
         dying.anim = dead;
         dying.Animationname = CreatureAnimations.Death;
         dying.Animationstop = dead.GetClip(CreatureAnimations.Death)?.Length ?? 1f;
@@ -102,7 +102,7 @@ internal static class HuntingStaging
 
     /// <summary>
     /// Stands a kit creature at a point with its state machine off and a clip player holding its clips,
-    /// playing <paramref name="clip"/> at <paramref name="speed"/> through <see cref="Animationcustom"/>.
+    /// playing <paramref name="clip"/> at <paramref name="speed"/> through <see cref="PlayClipOnShow"/>.
     /// </summary>
     private static LegacyAnimation Actor(GameObject parent, GameObject creature, Vector3 at, float yaw, string clip, float speed, bool autoPlay = true)
     {
@@ -123,7 +123,7 @@ internal static class HuntingStaging
 
         if (autoPlay)
         {
-            var player = creature.AddComponent<Animationcustom>();
+            var player = creature.AddComponent<PlayClipOnShow>();
             player.anim = anim;
             player.Animationname = clip;
             player.Animationspeed = speed;

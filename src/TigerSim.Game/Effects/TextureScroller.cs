@@ -4,8 +4,11 @@ using TigerSim.Engine.Rendering;
 
 namespace TigerSim.Game.Effects;
 
-/// <summary>Scrolls the main texture of its object's renderer by a speed (water, clouds), after everything else each frame.</summary>
-public sealed class Animationtexture : Behaviour
+/// <summary>
+/// Scrolls the main texture of its object's renderer by a speed (water, clouds), after everything else each
+/// frame. The offset counts game time from the scroller's first frame, also while the renderer is off.
+/// </summary>
+public sealed class TextureScroller : Behaviour
 {
     /// <summary>Texture units per second.</summary>
     public Vector2 Animationspeed = new(-0.5f, 0f);
