@@ -11,8 +11,6 @@ namespace TigerSim.Bots.Driving;
 /// </summary>
 public sealed class PointerHand(World world)
 {
-    private Vector2 _at = new(640, 360);
-
     /// <summary>
     /// The visible button named <paramref name="name"/> whose parents include <paramref name="under"/> (when
     /// given) and that a click at its centre would reach; null when there is none yet.
@@ -53,15 +51,12 @@ public sealed class PointerHand(World world)
     /// <summary>Puts the pointer somewhere on the window.</summary>
     public void MoveTo(Vector2 window)
     {
-        _at = window;
         world.Input.SetPointer(window);
     }
 
     public void Press() => world.Input.SetMouseButton(MouseButton.Left, true);
 
     public void Release() => world.Input.SetMouseButton(MouseButton.Left, false);
-
-    public Vector2 Position => _at;
 
     /// <summary>After a <see cref="Find"/> that found the button but could not reach it: what lies over it.</summary>
     public string? Covered { get; private set; }

@@ -73,13 +73,6 @@ internal sealed unsafe class TextDrawer
         }
     }
 
-    /// <summary>Width of one line of text at a size.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size, bool bold)
-    {
-        var font = _fonts.Pick(size, bold);
-        return Width(font, text, size);
-    }
-
     public void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 position, float size, Raylib_cs.Color color)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;

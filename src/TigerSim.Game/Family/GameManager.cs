@@ -77,9 +77,6 @@ public sealed class GameManager : Behaviour
 
     public AdsManagerApplovin? mediation;
 
-    /// <summary>The HUD's pickup counter (10 per pickup).</summary>
-    public int PickupCounter => partical_Cash;
-
     private GameObject? Tiger => MainPlayers.Count > 0 ? MainPlayers[0] : null;
 
     protected override void Awake()

@@ -43,9 +43,6 @@ public sealed class PlayerTriggers : Behaviour
     /// <summary>The tiger's animator integer "Mode": above 0 while the tiger performs an action such as an attack.</summary>
     public int Mode => (_animator ??= GetComponentInChildren<Animator>())?.GetInteger("Mode") ?? 0;
 
-    /// <summary>Index of the next wood piece to show.</summary>
-    public int WoodIndex => i;
-
     /// <summary>Bound to an animation event of the tiger: an upward push.</summary>
     public void ApplyUpwardForce() => rb?.AddForce(Vector3.UnitY * forceAmount, ForceMode.Impulse);
 

@@ -55,9 +55,6 @@ public sealed class HuntingManager : Behaviour
     private GameObject? currentCutScene;
     private GameObject? currentLevel;
 
-    /// <summary>The level content made by play, or null before it.</summary>
-    public GameObject? CurrentLevel => currentLevel;
-
     /// <summary>The intro cutscene copy, or null once play started.</summary>
     public GameObject? CurrentCutScene => currentCutScene;
 

@@ -33,8 +33,6 @@ public sealed class BackgroundLineWriter : IDisposable
         _pump = Task.Run(PumpAsync);
     }
 
-    public string Path => _path;
-
     /// <summary>Lines dropped so far (queue full or disk failing).</summary>
     public long Dropped => Interlocked.Read(ref _dropped);
 

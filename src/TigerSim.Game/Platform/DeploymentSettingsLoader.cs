@@ -34,9 +34,6 @@ public static partial class DeploymentSettingsLoader
         _ => throw new ArgumentOutOfRangeException(nameof(setting), setting, "Not a deployment setting."),
     };
 
-    /// <summary>Loads the file at <paramref name="path"/> with the process environment's overrides.</summary>
-    public static DeploymentSettings Load(string path) => Load(path, Environment.GetEnvironmentVariable);
-
     public static DeploymentSettings Load(string path, Func<string, string?> environment)
     {
         JsonElement root;

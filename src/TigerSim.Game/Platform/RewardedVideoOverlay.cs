@@ -48,8 +48,6 @@ public sealed class RewardedVideoOverlay
         CardButton = cardButton;
     }
 
-    public GameObject Root => _root;
-
     public Button CloseButton { get; }
 
     /// <summary>Tapping the advertisement itself.</summary>

@@ -20,9 +20,6 @@ public sealed class StickManToggle : Behaviour
 
     public FreeLookCamera? FreeLook;
 
-    /// <summary>True while the stick man has the keyboard.</summary>
-    public bool StickManActive => StickMan is { ActiveSelf: true };
-
     protected override void Update()
     {
         if (!Input.GetKeyDown(Toggle) || StickMan is null || Tiger is null)

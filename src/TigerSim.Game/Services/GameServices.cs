@@ -27,9 +27,6 @@ public static class GameServices
     /// <summary>Opens a web address through the device; does nothing without one.</summary>
     public static void OpenUrl(this World world, string url) => world.Services.Get<IDevice>()?.OpenUrl(url);
 
-    /// <summary>The machine's memory in megabytes; 0 without a device service.</summary>
-    public static int SystemMemoryMB(this World world) => world.Services.Get<IDevice>()?.SystemMemoryMB ?? 0;
-
     /// <summary>Asks the host to close the app at the end of the frame.</summary>
     public static void QuitApp(this World world)
     {

@@ -23,8 +23,6 @@ public sealed class AnimalKit
 
     public static IReadOnlyList<AnimalKind> Kinds { get; } = Enum.GetValues<AnimalKind>();
 
-    public AnimalProfile Profile(AnimalKind kind) => AnimalProfile.For(kind);
-
     public CreatureModel Model(AnimalKind kind)
     {
         if (_models.TryGetValue(kind, out var model))
@@ -57,6 +55,4 @@ public sealed class AnimalKit
     }
 
     public GameObject Create(World world, AnimalKind kind) => Model(kind).Create(world, kind.ToString(), MaterialFor(kind));
-
-    public Template Template(AnimalKind kind) => new(kind.ToString(), w => Create(w, kind));
 }

@@ -84,6 +84,4 @@ public sealed class TigerKit
 
     /// <summary>A tiger (or cub) whose every part draws with <paramref name="material"/>.</summary>
     public GameObject Create(World world, Material material, bool cub = false, string name = "Tiger") => Model(cub).Create(world, name, material);
-
-    public Template Template(Material material, bool cub = false, string name = "Tiger") => new(name, w => Create(w, material, cub, name));
 }

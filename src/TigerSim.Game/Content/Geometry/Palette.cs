@@ -24,8 +24,6 @@ public sealed class Palette
     /// <summary>The lit material showing palette colours.</summary>
     public Material Material { get; }
 
-    public int Count => _slots.Count;
-
     /// <summary>The texture coordinate of a colour (its swatch is painted on first use).</summary>
     public Vector2 Uv(Color color)
     {

@@ -17,9 +17,6 @@ internal sealed class MeshKit
 
     public int VertexCount => _vertices.Count;
 
-    /// <summary>Room left before the mesh reaches its vertex limit.</summary>
-    public bool HasRoomFor(int vertices) => _vertices.Count + vertices <= Mesh.MaxVertices;
-
     public Mesh Build(string name) => new(name, _vertices.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), _colors.ToArray());
 
     /// <summary>A box standing on <paramref name="baseCentre"/>, turned by <paramref name="yaw"/> radians.</summary>

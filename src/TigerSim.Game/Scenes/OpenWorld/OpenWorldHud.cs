@@ -27,8 +27,6 @@ internal sealed class OpenWorldHud
         _canvas.AddComponent<Canvas>().SortOrder = 10;
     }
 
-    public GameObject Canvas => _canvas;
-
     /// <summary>The play HUD: coins, health and level on the left, buttons on the right.</summary>
     public void BuildHud(GameManager_OpenWorld manager, GameObject roarEffect, GameObject rageEffect)
     {

@@ -10,6 +10,4 @@ internal sealed class PanelSwitch : Behaviour
     public void Show() => Target?.SetActive(true);
 
     public void Hide() => Target?.SetActive(false);
-
-    public void Toggle() => Target?.SetActive(!Target.ActiveSelf);
 }
