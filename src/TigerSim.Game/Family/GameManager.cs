@@ -100,7 +100,7 @@ public sealed class GameManager : Behaviour
             Scenes.LoadScene(SceneNames.HuntingMode);
         }
 
-        World.Analytics().LogEvent("FamilyMode_Level_Start_" + World.RunState().FamilyLevel.ToString(CultureInfo.InvariantCulture));
+        World.Analytics().LogEvent(AnalyticsEvents.FamilyLevelStart(World.RunState().FamilyLevel));
     }
 
     /// <summary>Hides the HUD, shows the skip button and plays the level's starter cutscene, or starts play at once.</summary>

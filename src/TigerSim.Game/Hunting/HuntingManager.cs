@@ -209,6 +209,6 @@ public sealed class HuntingManager : Behaviour
             LevelText.Value = "Level: " + (n + 1).ToString(CultureInfo.InvariantCulture);
         }
 
-        World.Analytics().LogEvent("TigerHunting_Level_Start_" + n.ToString(CultureInfo.InvariantCulture));
+        World.Analytics().LogEvent(AnalyticsEvents.HuntingLevelStart(n));
     }
 }

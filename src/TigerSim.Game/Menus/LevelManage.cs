@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
@@ -103,11 +102,11 @@ public sealed class LevelManage : Behaviour
         {
             case 2:
                 Prefs.Set(SaveKeys.SelectedHuntingLevel, Level);
-                World.Analytics().LogEvent("TigerHunting_Level_Select_" + Digits(Prefs.Get(SaveKeys.SelectedHuntingLevel)));
+                World.Analytics().LogEvent(AnalyticsEvents.HuntingLevelSelect(Prefs.Get(SaveKeys.SelectedHuntingLevel)));
                 break;
             case 0:
                 Prefs.Set(SaveKeys.SelectedLevel, Level);
-                World.Analytics().LogEvent("FamilyMode_Level_Select_" + Digits(Prefs.Get(SaveKeys.SelectedLevel)));
+                World.Analytics().LogEvent(AnalyticsEvents.FamilyLevelSelect(Prefs.Get(SaveKeys.SelectedLevel)));
                 break;
         }
 
@@ -157,6 +156,4 @@ public sealed class LevelManage : Behaviour
         Hover.AnchorMin = Hover.AnchorMax = Hover.Pivot = new Vector2(0.5f, 0.5f);
         Hover.AnchoredPosition = Vector2.Zero;
     }
-
-    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

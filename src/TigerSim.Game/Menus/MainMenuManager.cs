@@ -60,7 +60,7 @@ public sealed class MainMenuManager : Behaviour
     {
         ButtonSoun();
         Prefs.Set(SaveKeys.Mode, mode);
-        World.Analytics().LogEvent("Mode_Select_" + Prefs.Get(SaveKeys.Mode).ToString(CultureInfo.InvariantCulture));
+        World.Analytics().LogEvent(AnalyticsEvents.ModeSelect(Prefs.Get(SaveKeys.Mode)));
         LoadingDely();
     }
 
@@ -78,7 +78,7 @@ public sealed class MainMenuManager : Behaviour
         }
     }
 
-    public void OnPressPlay() => World.Analytics().LogEvent("Play_Click");
+    public void OnPressPlay() => World.Analytics().LogEvent(AnalyticsEvents.PlayClick);
 
     public void RewarededCoin()
     {

@@ -92,7 +92,7 @@ public sealed class GameManager_OpenWorld : Behaviour
         UpdateLevelText();
         Hunger = FullHunger;
         ObjectivePanel?.SetActive(true);
-        World.Analytics().LogEvent("OpenWorld_Start");
+        World.Analytics().LogEvent(AnalyticsEvents.OpenWorldStart);
     }
 
     public void OnPress_Play()

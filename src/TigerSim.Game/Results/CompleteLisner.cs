@@ -121,5 +121,5 @@ public sealed class CompleteLisner : Behaviour
     }
 
     private void LogCompletion(int mode, int level) =>
-        World.Analytics().LogEvent("Level_Complete_Mode_" + CoinLabel.Decimal(mode) + "_Level_" + CoinLabel.Decimal(level));
+        World.Analytics().LogEvent(AnalyticsEvents.LevelComplete(mode, level));
 }
