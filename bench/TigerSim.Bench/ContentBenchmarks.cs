@@ -4,6 +4,7 @@ using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Content.Sounds;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Bench;
 
