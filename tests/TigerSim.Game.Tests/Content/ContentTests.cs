@@ -35,7 +35,7 @@ public class ContentTests
 
         var s = c.Scenery;
         var p2 = c.Props;
-        foreach (var m in new[] { s.PineTree, s.OakTree, s.BirchTree, s.Bush, s.GrassTuft, s.Rock(0), s.Rock(2), s.RockPiece(1), s.Log, s.Fence, s.Den, s.WaterPlane, p2.Crate, p2.CrateLid, p2.Canopy, p2.Cords, p2.Coin, p2.Gem, p2.Wood, p2.Meat, p2.Pillar, p2.Ring, p2.Arrow })
+        foreach (var m in new[] { s.PineTree, s.OakTree, s.BirchTree, s.Bush, s.GrassTuft, s.Boulder(0), s.Boulder(2), s.RockPiece(1), s.Log, s.Fence, s.Den, s.WaterPlane, p2.Crate, p2.CrateLid, p2.Canopy, p2.Cords, p2.Coin, p2.Gem, p2.Wood, p2.Meat, p2.Pillar, p2.Ring, p2.Arrow })
         {
             yield return m;
         }

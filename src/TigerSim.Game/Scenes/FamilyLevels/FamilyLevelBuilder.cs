@@ -379,7 +379,7 @@ internal sealed class FamilyLevelBuilder
             var kit = _content.Scenery;
             var mesh = random.Next(6) switch
             {
-                0 => kit.Rock(random.Next(4)),
+                0 => kit.Boulder(random.Next(4)),
                 1 => kit.Bush,
                 2 => kit.BirchTree,
                 3 => kit.OakTree,

@@ -66,8 +66,8 @@ internal static class HuntingLandscape
             new ScatterRule(scenery.BirchTree, 50, 0.9f, 1.2f, MaxSlope: 22f),
             new ScatterRule(scenery.Bush, 120, 0.8f, 1.4f, MaxSlope: 30f, Material: scenery.Foliage),
             new ScatterRule(scenery.GrassTuft, 260, 0.8f, 1.5f, MaxSlope: 25f, Material: scenery.Foliage),
-            new ScatterRule(scenery.Rock(0), 40, 0.8f, 2f, MaxSlope: 40f),
-            new ScatterRule(scenery.Rock(1), 30, 0.8f, 2f, MaxSlope: 40f),
+            new ScatterRule(scenery.Boulder(0), 40, 0.8f, 2f, MaxSlope: 40f),
+            new ScatterRule(scenery.Boulder(1), 30, 0.8f, 2f, MaxSlope: 40f),
             new ScatterRule(scenery.Log, 16, 0.9f, 1.2f, MaxSlope: 15f),
         };
         var props = world.CreateObject("Scenery");
