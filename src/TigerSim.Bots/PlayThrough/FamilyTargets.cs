@@ -4,7 +4,7 @@ using TigerSim.Engine.Physics;
 using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Combat;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Bots.PlayThrough;
 

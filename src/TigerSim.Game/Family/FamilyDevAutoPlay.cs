@@ -2,7 +2,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 
 using TigerSim.Game.Shell;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 

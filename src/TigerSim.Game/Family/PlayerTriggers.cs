@@ -3,12 +3,12 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.Combat;
-using TigerSim.Game.Content;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.Waypoints;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 

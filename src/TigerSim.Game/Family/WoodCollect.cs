@@ -1,6 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 

@@ -1,7 +1,7 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.Combat;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 

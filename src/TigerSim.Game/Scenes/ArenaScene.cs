@@ -12,9 +12,9 @@ using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Combat;
-using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes;
 

@@ -17,6 +17,7 @@ using TigerSim.Game.Combat;
 using TigerSim.Game.Content.Levels;
 using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Effects;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes;
 

@@ -5,9 +5,9 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.Combat;
-using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes;
 

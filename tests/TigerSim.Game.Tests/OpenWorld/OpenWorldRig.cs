@@ -6,7 +6,7 @@ using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Services;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 

@@ -1,5 +1,5 @@
 using TigerSim.Engine.Rendering;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Content.Creatures;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TigerSim.Game.Content.Creatures;
-using TigerSim.Game.Content;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Content.Levels;
 

@@ -15,6 +15,7 @@ using TigerSim.Game.Packages.Waypoints;
 using TigerSim.Game.Combat;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 

@@ -13,6 +13,7 @@ using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 

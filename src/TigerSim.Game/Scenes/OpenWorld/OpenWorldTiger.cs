@@ -12,6 +12,7 @@ using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Combat;
 using TigerSim.Game.Effects;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
 

@@ -1,4 +1,4 @@
-namespace TigerSim.Game.Content;
+namespace TigerSim.Game.Content.Tags;
 
 /// <summary>
 /// Every tag the game gives its objects and tests, in one list (the level data writes them, the rules read
