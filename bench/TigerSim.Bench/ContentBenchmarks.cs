@@ -4,6 +4,7 @@ using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Content.Sounds;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Bench;
 
@@ -71,7 +72,7 @@ public class ContentBenchmarks
     private static ContentLibrary Scenery(ContentLibrary c)
     {
         var s = c.Scenery;
-        foreach (var m in new[] { s.PineTree, s.OakTree, s.BirchTree, s.Bush, s.GrassTuft, s.Rock(0), s.Rock(1), s.Rock(2), s.Log, s.Fence, s.Den, s.WaterPlane })
+        foreach (var m in new[] { s.PineTree, s.OakTree, s.BirchTree, s.Bush, s.GrassTuft, s.Boulder(0), s.Boulder(1), s.Boulder(2), s.Log, s.Fence, s.Den, s.WaterPlane })
         {
             _ = m;
         }

@@ -3,6 +3,8 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Bench;
 
@@ -27,7 +29,7 @@ internal sealed class SoakBot : Behaviour
         _tiger = World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
         _body = _tiger?.GameObject.GetComponent<CharacterBody>();
         _controller = _tiger?.GameObject.GetComponent<TigerController>();
-        _ground = World.Find(OpenWorldTags.Terrain)?.GetComponent<GroundShape>();
+        _ground = World.Find(GameTags.Terrain)?.GetComponent<GroundShape>();
     }
 
     protected internal override void Update()

@@ -12,6 +12,9 @@ using TigerSim.Game.Hunting;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Scenes;
 
 namespace TigerSim.Game.Tests;
 

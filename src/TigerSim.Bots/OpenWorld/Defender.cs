@@ -1,6 +1,7 @@
 using TigerSim.Bots.Driving;
 using TigerSim.Engine.Core;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Bots.OpenWorld;
 

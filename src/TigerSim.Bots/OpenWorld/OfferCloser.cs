@@ -1,6 +1,7 @@
 using TigerSim.Bots.Driving;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Bots.Steps;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Bots.OpenWorld;
 

@@ -4,6 +4,7 @@ using TigerSim.Bots.Driving;
 using TigerSim.Bots.Steps;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Bots.OpenWorld;
 

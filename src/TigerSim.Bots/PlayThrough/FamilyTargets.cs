@@ -3,6 +3,8 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Bots.PlayThrough;
 
@@ -30,14 +32,14 @@ public static class FamilyTargets
 
             switch (go.Tag)
             {
-                case "Hen" or "Sheep" or "Bear" or "Rabbit" when go.GetComponent<BoxCollider>() is { Enabled: true }:
+                case GameTags.Hen or GameTags.Sheep or GameTags.Bear or GameTags.Rabbit when go.GetComponent<BoxCollider>() is { Enabled: true }:
                     return (go.Transform.Position, true);
-                case "EnemyOpen" when go.GetComponent<PreyHealth>() is { IsDead: false }:
+                case GameTags.Enemy when go.GetComponent<PreyHealth>() is { IsDead: false }:
                     return (go.Transform.Position, true);
-                case "Partical":
+                case GameTags.Pickup:
                     pickup ??= (go.Transform.Position, false);
                     break;
-                case "Complete":
+                case GameTags.Complete:
                     goal ??= (go.Transform.Position, false);
                     break;
             }

@@ -1,6 +1,7 @@
 using TigerSim.Bots.Driving;
 using TigerSim.Bots.Steps;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Bots.PlayThrough;
 

@@ -2,6 +2,7 @@ using TigerSim.Bots.Driving;
 using TigerSim.Bots.Steps;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Bots.PlayThrough;
 

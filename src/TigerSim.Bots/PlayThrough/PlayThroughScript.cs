@@ -1,6 +1,7 @@
 using TigerSim.Bots.Driving;
 using TigerSim.Bots.OpenWorld;
 using TigerSim.Bots.Steps;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Bots.PlayThrough;
 

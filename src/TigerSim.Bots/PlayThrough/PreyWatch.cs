@@ -1,5 +1,7 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Bots.PlayThrough;
 
@@ -13,7 +15,7 @@ public sealed class PreyWatch
     public int Kills { get; private set; }
 
     /// <summary>Kills by <see cref="Animal.animalID"/> (open world).</summary>
-    public Dictionary<int, int> KillsByKind { get; } = new();
+    public Dictionary<AnimalKind, int> KillsByKind { get; } = new();
 
     /// <summary>Looks at every animal once (call every frame); counts those that died since the last look.</summary>
     public void Update(World world)

@@ -1,5 +1,5 @@
 using TigerSim.Bots.Driving;
-using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
 using TigerSim.Game.Hunting;
 
 namespace TigerSim.Bots.PlayThrough;

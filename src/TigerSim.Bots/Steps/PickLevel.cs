@@ -1,5 +1,6 @@
 using TigerSim.Bots.Driving;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Bots.Steps;
 

@@ -17,7 +17,7 @@ public sealed class ContentLibrary
 {
     public const int DefaultSeed = 20261222;
 
-    private readonly Dictionary<TerrainSettings, HeightField> _fields = new();
+    private readonly Dictionary<TerrainSettings, TerrainHeights> _fields = new();
     private readonly Dictionary<TerrainSettings, List<Mesh>> _chunks = new();
     private readonly Dictionary<TerrainSettings, Material> _grounds = new();
     private TigerKit? _tigers;
@@ -84,18 +84,18 @@ public sealed class ContentLibrary
 
         if (terrain is not null)
         {
-            yield return () => HeightField(terrain);
+            yield return () => Heights(terrain);
             yield return () => Chunks(terrain);
             yield return () => GroundMaterial(terrain);
         }
     }
 
     /// <summary>The height field of a terrain (made once per settings).</summary>
-    public HeightField HeightField(TerrainSettings settings)
+    public TerrainHeights Heights(TerrainSettings settings)
     {
         if (!_fields.TryGetValue(settings, out var field))
         {
-            _fields[settings] = field = new HeightField(settings);
+            _fields[settings] = field = new TerrainHeights(settings);
         }
 
         return field;
@@ -103,13 +103,13 @@ public sealed class ContentLibrary
 
     /// <summary>The object named "Terrain" (chunks, ground texture, <see cref="TerrainSurface"/>) for the settings.</summary>
     public GameObject CreateTerrain(World world, TerrainSettings settings) =>
-        TerrainBuilder.Create(world, HeightField(settings), Chunks(settings), GroundMaterial(settings));
+        TerrainBuilder.Create(world, Heights(settings), Chunks(settings), GroundMaterial(settings));
 
     private List<Mesh> Chunks(TerrainSettings settings)
     {
         if (!_chunks.TryGetValue(settings, out var chunks))
         {
-            _chunks[settings] = chunks = TerrainBuilder.BuildChunks(HeightField(settings));
+            _chunks[settings] = chunks = TerrainBuilder.BuildChunks(Heights(settings));
         }
 
         return chunks;
@@ -119,7 +119,7 @@ public sealed class ContentLibrary
     {
         if (!_grounds.TryGetValue(settings, out var material))
         {
-            _grounds[settings] = material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(HeightField(settings)) };
+            _grounds[settings] = material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(Heights(settings)) };
         }
 
         return material;

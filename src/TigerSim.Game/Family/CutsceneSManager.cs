@@ -3,7 +3,6 @@ using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.Cutscene;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 
 using TigerSim.Game.Shell;

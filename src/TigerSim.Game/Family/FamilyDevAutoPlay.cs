@@ -2,6 +2,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 
@@ -40,7 +41,7 @@ public sealed class FamilyDevAutoPlay : Behaviour
 
         var level = World.RunState().FamilyLevel;
         var goal = level >= 0 && level < manager.endPoints.Count ? manager.endPoints[level] : null;
-        if (goal is not null && goal.CompareTag("Complete") && goal.ActiveInHierarchy && manager.MainPlayers.Count > 0)
+        if (goal is not null && goal.CompareTag(GameTags.Complete) && goal.ActiveInHierarchy && manager.MainPlayers.Count > 0)
         {
             var tiger = manager.MainPlayers[0];
             var body = tiger.GetComponent<TigerSim.Engine.Physics.CharacterBody>();

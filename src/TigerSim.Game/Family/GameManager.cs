@@ -4,7 +4,6 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.FreeLook;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 
@@ -15,7 +14,7 @@ namespace TigerSim.Game.Family;
 /// objective, counts the glowing pickups, and on completion grants coins, opens the next level, plays the
 /// end cutscene and the fireworks and shows the complete panel. Carries the family HUD's buttons.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : Behaviour, ICoinHud
 {
     /// <summary>The player tigers; element 0 is the tiger. Its child 6 is the fireworks, child 1 its body.</summary>
     public List<GameObject> MainPlayers = new();
@@ -245,6 +244,15 @@ public sealed class GameManager : Behaviour
     }
 
     public void WatchVideoSkipCutscene() => RewardedVideoOffer.TryShow(World, mediation, SkipCutscene);
+
+    /// <summary>Shows the saved coins on the HUD's coin label.</summary>
+    public void UpdateCoins()
+    {
+        if (Totalcash is not null)
+        {
+            Totalcash.Value = Coins.Total(Prefs).ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     public void DoubleRewardGrant()
     {

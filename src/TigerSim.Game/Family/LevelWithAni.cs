@@ -1,4 +1,5 @@
 using TigerSim.Engine.Core;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Game.Family;
 
@@ -6,7 +7,7 @@ namespace TigerSim.Game.Family;
 /// Counts a family level's kills and goals and completes the level when the count reaches its target
 /// exactly; also shows the level's end cutscene for the end scenes of the tiger's contacts.
 /// </summary>
-public sealed class LevelWithAni : Behaviour
+public sealed class LevelWithAni : Behaviour, IPreyRules
 {
     /// <summary>The one of the level activated last.</summary>
     /// <summary>Kills and goals reached so far in this level.</summary>
@@ -32,6 +33,23 @@ public sealed class LevelWithAni : Behaviour
         {
             manager.Complete();
         }
+    }
+
+    /// <summary>A hit on prey changes nothing in a family level.</summary>
+    public void OnPreyHit(PreyHealth prey)
+    {
+    }
+
+    /// <summary>A kill in a family level counts toward its target (with the level's manager playing).</summary>
+    public void OnPreyKilled(PreyHealth prey)
+    {
+        if (World.Scene.Get<GameManager>() is null)
+        {
+            return;
+        }
+
+        a += 1;
+        Complete_Call();
     }
 
     /// <summary>Hides the HUD and shows the end cutscene.</summary>

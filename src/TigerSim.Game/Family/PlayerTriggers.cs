@@ -2,12 +2,13 @@ using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
-using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.Waypoints;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 
@@ -70,22 +71,22 @@ public sealed class PlayerTriggers : Behaviour
         // The first matching tag decides; any other tag does nothing.
         switch (other.Tag)
         {
-            case "Complete":
+            case GameTags.Complete:
                 GoalReached(other.GameObject);
                 break;
-            case "Partical":
+            case GameTags.Pickup:
                 PickupCollected(other.GameObject);
                 break;
-            case "Hen":
-            case "Sheep":
-            case "Bear":
-            case "Rabbit":
+            case GameTags.Hen:
+            case GameTags.Sheep:
+            case GameTags.Bear:
+            case GameTags.Rabbit:
                 PreyContact(other.GameObject);
                 break;
-            case "EnemyOpen":
+            case GameTags.Enemy:
                 EnemyContact(other.GameObject);
                 break;
-            case "coin":
+            case GameTags.Coin:
                 CoinContact(other.GameObject);
                 break;
         }
@@ -271,12 +272,7 @@ public sealed class PlayerTriggers : Behaviour
     private void CoinContact(GameObject coin)
     {
         coin.SetActive(false);
-        var manager = World.Scene.Get<GameManager_OpenWorld>();
-        if (manager.IsAlive())
-        {
-            manager.GrantCashKill();
-        }
-
+        World.Scene.Get<ICoinPickupRules>()?.OnCoinPicked();
         Restart(coinParticle);
     }
 

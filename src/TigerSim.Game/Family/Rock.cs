@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 
@@ -47,7 +48,7 @@ public sealed class Rock : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Animal") && rockNum < RockParts.Count)
+        if (other.CompareTag(GameTags.Player) && rockNum < RockParts.Count)
         {
             PromptPanel?.SetActive(true);
             isDestructable = true;

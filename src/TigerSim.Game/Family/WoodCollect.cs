@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Family;
 
@@ -29,7 +30,7 @@ public sealed class WoodCollect : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Animal") || Complete)
+        if (!other.CompareTag(GameTags.Player) || Complete)
         {
             return;
         }

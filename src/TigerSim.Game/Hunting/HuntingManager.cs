@@ -3,6 +3,7 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Combat;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Services;
@@ -14,8 +15,11 @@ namespace TigerSim.Game.Hunting;
 /// Runs a hunting level: the intro cutscene and objective, the level content, the health bar and counters,
 /// then success, the finishing scene and the complete panel, or the tiger's death and the fail panel.
 /// </summary>
-public sealed class HuntingManager : Behaviour
+public sealed class HuntingManager : Behaviour, IPreyRules, ITigerHealthRules, ICoinHud, ILoadingOverlay
 {
+    /// <summary>Coins paid for each kill.</summary>
+    public const int KillCoins = 10;
+
     public GameObject? PlayerTiger;
     public GameObject? ObjectivePanel;
     public GameObject? SuccessPanel;
@@ -68,6 +72,37 @@ public sealed class HuntingManager : Behaviour
             TotalCash.Value = Prefs.Get(SaveKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>A hit on prey: the tiger roars.</summary>
+    public void OnPreyHit(PreyHealth prey) => roar?.Play();
+
+    /// <summary>A hunting kill: one more toward the level's target, and its coins.</summary>
+    public void OnPreyKilled(PreyHealth prey)
+    {
+        World.Scene.Get<HuntingLevelManager>()?.UpdateTargetCount();
+        Coins.Grant(World, KillCoins);
+        UpdateCoins();
+    }
+
+    /// <summary>The health label and bar.</summary>
+    public void ShowTigerHealth(TigerHealth tiger)
+    {
+        if (Healthtxt is not null)
+        {
+            Healthtxt.Value = tiger.CurrentHealth.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (HealthSlider is not null)
+        {
+            HealthSlider.Value = tiger.CurrentHealth;
+        }
+    }
+
+    /// <summary>Every hit that leaves the tiger without health plays the death again.</summary>
+    public void OnTigerOutOfHealth(TigerHealth tiger) => Killtiger();
+
+    /// <summary>Shows the loading overlay (the skip-level reward reloads the scene next).</summary>
+    public void ShowLoading() => LoadingPanel?.SetActive(true);
 
     /// <summary>The kill label: kills so far against the level's target.</summary>
     public void UpdateKills()
@@ -163,7 +198,7 @@ public sealed class HuntingManager : Behaviour
 
     public void Restart() => Scenes.ReloadActiveScene();
 
-    public void Home() => Scenes.LoadScene("MainMenu");
+    public void Home() => Scenes.LoadScene(SceneNames.MainMenu);
 
     protected override void Awake() => World.Scene.Register(this);
 
@@ -189,7 +224,7 @@ public sealed class HuntingManager : Behaviour
         }
         else
         {
-            Scenes.LoadScene("MainMenu");
+            Scenes.LoadScene(SceneNames.MainMenu);
         }
 
         var health = Prefs.Get(SaveKeys.PlayerHealth) * 3;

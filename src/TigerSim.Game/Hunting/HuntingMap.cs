@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Hunting;
 
@@ -46,7 +47,7 @@ public sealed class HuntingMap : Behaviour
                 break;
             }
 
-            if (animal.IsDestroyed || !animal.CompareTag("EnemyOpen"))
+            if (animal.IsDestroyed || !animal.CompareTag(GameTags.Enemy))
             {
                 continue;
             }

@@ -3,9 +3,9 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Game.Menus;
 

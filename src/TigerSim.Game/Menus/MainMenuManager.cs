@@ -2,7 +2,6 @@ using System.Globalization;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 
@@ -12,7 +11,7 @@ namespace TigerSim.Game.Menus;
 /// The title screen's controller: coin label, mode highlight, mode choice, coin video and the side buttons
 /// (music, rate, more games, quit).
 /// </summary>
-public sealed class MainMenuManager : Behaviour
+public sealed class MainMenuManager : Behaviour, ICoinHud
 {
     /// <summary>The live main menu; points to the last one started until the next menu starts.</summary>
     /// <summary>Coins, as plain digits.</summary>
@@ -91,6 +90,9 @@ public sealed class MainMenuManager : Behaviour
         Coins.Grant(World, 200);
         RewardHundredCoins();
     }
+
+    /// <summary>Shows the saved coins on the coin label.</summary>
+    public void UpdateCoins() => RewardHundredCoins();
 
     public void RewardHundredCoins()
     {

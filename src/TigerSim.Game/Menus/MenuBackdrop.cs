@@ -62,7 +62,7 @@ internal static class MenuBackdrop
         {
             var x = lookAt.X - 9f + (i * 1.4f) + (float)random.NextDouble();
             var z = lookAt.Z - 4f - (float)(random.NextDouble() * 8f);
-            var mesh = i % 3 == 0 ? scenery.Rock(i % 4) : scenery.Bush;
+            var mesh = i % 3 == 0 ? scenery.Boulder(i % 4) : scenery.Bush;
             scenery.Place(world, mesh, new Vector3(x, Y(x, z), z), random.Next(360), 0.7f + ((float)random.NextDouble() * 0.6f), parent);
         }
 

@@ -2,6 +2,7 @@ using TigerSim.Game.Shell;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -21,7 +22,7 @@ public sealed class Airdrop : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Name != OpenWorldTags.Terrain)
+        if (collision.GameObject.Name != GameTags.Terrain)
         {
             return;
         }
@@ -33,7 +34,7 @@ public sealed class Airdrop : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Player))
+        if (other.CompareTag(GameTags.Player))
         {
             SetOffer(true);
         }
@@ -41,7 +42,7 @@ public sealed class Airdrop : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Player))
+        if (other.CompareTag(GameTags.Player))
         {
             SetOffer(false);
         }

@@ -1,4 +1,5 @@
 using TigerSim.Engine.Core;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Packages.OffScreenIndicator;
 
 namespace TigerSim.Game.OpenWorld;
@@ -6,7 +7,7 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>On every open-world animal: its kind and the marker shown while it is a mission's target.</summary>
 public sealed class Animal : Behaviour
 {
-    public int animalID;
+    public AnimalKind animalID;
     public GameObject? MissionTarget;
 
     /// <summary>The animal's off-screen marker, when its template has one.</summary>

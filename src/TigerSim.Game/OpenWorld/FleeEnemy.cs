@@ -1,6 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
-using TigerSim.Game.Family;
+using TigerSim.Game.Combat;
 using TigerSim.Game.Packages.AnimalAI;
 
 namespace TigerSim.Game.OpenWorld;
@@ -17,7 +17,7 @@ public sealed class FleeEnemy : Behaviour
 
     protected override void Awake()
     {
-        player = FindObjectOfType<PlayerTriggers>()?.Transform;
+        player = FindObjectOfType<TigerHealth>()?.Transform;
         _ai = GetComponent<AnimalAI>();
     }
 

@@ -1,6 +1,7 @@
 using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -11,7 +12,7 @@ public sealed class FreeModeGunPickup : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(OpenWorldTags.Player))
+        if (!other.CompareTag(GameTags.Player))
         {
             return;
         }

@@ -3,9 +3,9 @@ using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Menus;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Effects;
 using TigerSim.Game.Packages.FreeLook;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 
 namespace TigerSim.Game.OpenWorld;
@@ -14,7 +14,7 @@ namespace TigerSim.Game.OpenWorld;
 /// Runs the open world: HUD, level rule, kill rewards, hunger, death, pause and the offer panels.
 /// Hunger steps begin when the player presses play on the objective panel; every kill feeds the tiger.
 /// </summary>
-public sealed class GameManager_OpenWorld : Behaviour
+public sealed class GameManager_OpenWorld : Behaviour, IPreyRules, ITigerHealthRules, ICoinHud, ICoinPickupRules
 {
     public const int KillCoins = 10;
     public const int KillPoints = 40;
@@ -166,10 +166,80 @@ public sealed class GameManager_OpenWorld : Behaviour
         SetText(PointsTexts, points);
     }
 
+    /// <summary>A hit on prey: the tiger roars.</summary>
+    public void OnPreyHit(PreyHealth prey) => Roar?.Play();
+
     /// <summary>
-    /// The rest of an open-world kill, after the animal's health component has paid the coins, restored
-    /// the tiger and added the level points: a replacement animal unless the special power is on, the
-    /// quests, the running mission, and food for the tiger.
+    /// An open-world kill: the death cry, the kill's coins, the tiger back to full health, the level points,
+    /// then the rest in <see cref="ReportKill"/>.
+    /// </summary>
+    public void OnPreyKilled(PreyHealth prey)
+    {
+        prey.audioProvider?.PlayOneShot(prey.DeathAudio);
+        GrantCashKill();
+        if (World.Scene.Get<TigerHealth>() is { } tiger)
+        {
+            tiger.CurrentHealth = 100;
+        }
+
+        Prefs.Add(SaveKeys.CurrentOpenLevelValue, KillPoints);
+        UpdateLevelText();
+
+        // The replacement animal (unless the special power is on), the quests and the mission.
+        ReportKill(prey.GameObject);
+    }
+
+    /// <summary>The health widgets and, the first time health is at 50 or less until the heal, the low-health alert.</summary>
+    public void ShowTigerHealth(TigerHealth tiger)
+    {
+        var health = tiger.CurrentHealth;
+        var shown = health.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Healthtxt is not null)
+        {
+            Healthtxt.Value = shown;
+        }
+
+        if (HealthAlertText is not null)
+        {
+            HealthAlertText.Value = shown;
+        }
+
+        if (HealthSlider is not null)
+        {
+            HealthSlider.Value = health;
+        }
+
+        if (HealthAlertSlider is not null)
+        {
+            HealthAlertSlider.Value = health;
+        }
+
+        if (health <= 50 && !tiger.isHealAlert)
+        {
+            tiger.isHealAlert = true;
+            HealthAlert?.SetActive(true);
+        }
+    }
+
+    /// <summary>The tiger dies once per run: its death animation and the fail panel, then the tiger's death callbacks.</summary>
+    public void OnTigerOutOfHealth(TigerHealth tiger)
+    {
+        if (isFailed)
+        {
+            return;
+        }
+
+        isFailed = true;
+        Killtiger();
+        tiger.PlayerDeath();
+    }
+
+    /// <summary>A coin the tiger ran into pays as a kill does.</summary>
+    public void OnCoinPicked() => GrantCashKill();
+
+    /// <summary>
+    /// The rest of an open-world kill, after the coins, the tiger's health and the level points: a replacement
+    /// animal unless the special power is on, the quests, the running mission, and food for the tiger.
     /// </summary>
     public void ReportKill(GameObject animal)
     {

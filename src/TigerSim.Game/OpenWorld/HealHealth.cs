@@ -2,6 +2,7 @@ using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Game.OpenWorld;
 

@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -8,7 +9,7 @@ public sealed class Mission
 {
     public string animalName = string.Empty;
     public string missionName = string.Empty;
-    public int targetAnimal;
+    public AnimalKind targetAnimal;
     public int targetCount;
     public int currentCount;
     public bool isCompleted;

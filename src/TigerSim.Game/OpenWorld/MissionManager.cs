@@ -2,6 +2,7 @@ using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Services;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -111,7 +112,7 @@ public sealed class MissionManager : Behaviour
     }
 
     /// <summary>Counts a kill of the animal kind <paramref name="animalName"/> for the running mission.</summary>
-    public void UpdateMission(int animalName)
+    public void UpdateMission(AnimalKind animalName)
     {
         var mission = activeMission;
         if (!isMissionStart || mission is null || mission.isCompleted || animalName != mission.targetAnimal)

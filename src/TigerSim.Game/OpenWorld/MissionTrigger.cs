@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -10,7 +11,7 @@ public sealed class MissionTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Player) && World.Scene.Get<MissionManager>() is { } missions)
+        if (other.CompareTag(GameTags.Player) && World.Scene.Get<MissionManager>() is { } missions)
         {
             missions.ShowMissionPanel(mission);
         }

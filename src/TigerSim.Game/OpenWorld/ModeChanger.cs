@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -10,7 +11,7 @@ public sealed class ModeChanger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Player) && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
+        if (other.CompareTag(GameTags.Player) && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
         {
             openWorld.ModeChangePanel?.SetActive(true);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -22,7 +23,7 @@ public sealed class ParachuteDrop : Behaviour
 
     protected override void Awake()
     {
-        var terrain = World.Find(OpenWorldTags.Terrain);
+        var terrain = World.Find(GameTags.Terrain);
         _groundCollider = terrain?.GetComponent<Collider>();
         if (Ground is null && terrain?.GetComponent<GroundShape>() is { } shape)
         {

@@ -1,4 +1,5 @@
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -8,8 +9,8 @@ public sealed class Quest
     public Texture2D? Icon;
     public string questName = string.Empty;
     public string description = string.Empty;
-    public List<int> IncludedAnimals = new();
-    public List<int> targetAnimals = new();
+    public List<AnimalKind> IncludedAnimals = new();
+    public List<AnimalKind> targetAnimals = new();
     public int totalAnimalsRequired;
     public int animalsKilled;
     public int reward;
@@ -19,7 +20,7 @@ public sealed class Quest
     {
     }
 
-    public Quest(string name, string description, List<int> targets, int required, int reward)
+    public Quest(string name, string description, List<AnimalKind> targets, int required, int reward)
     {
         questName = name;
         this.description = description;
@@ -29,13 +30,13 @@ public sealed class Quest
     }
 
     /// <summary>An authored quest whose wanted kills start as its included animals.</summary>
-    public static Quest Authored(string name, string description, int reward, Texture2D? icon, params int[] animals) => new()
+    public static Quest Authored(string name, string description, int reward, Texture2D? icon, params AnimalKind[] animals) => new()
     {
         questName = name,
         description = description,
         Icon = icon,
-        IncludedAnimals = new List<int>(animals),
-        targetAnimals = new List<int>(animals),
+        IncludedAnimals = new List<AnimalKind>(animals),
+        targetAnimals = new List<AnimalKind>(animals),
         totalAnimalsRequired = animals.Length,
         reward = reward,
     };

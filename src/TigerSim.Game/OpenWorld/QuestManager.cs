@@ -1,6 +1,7 @@
 using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Game.Results;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -28,7 +29,7 @@ public sealed class QuestManager : Behaviour
         FillActiveQuests();
     }
 
-    public void CheckQuestProgress(int animalID)
+    public void CheckQuestProgress(AnimalKind animalID)
     {
         foreach (var quest in activeQuests)
         {

@@ -1,5 +1,7 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.OpenWorld;
 
@@ -12,7 +14,7 @@ public sealed class SpecialPower : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(OpenWorldTags.Enemy))
+        if (other.CompareTag(GameTags.Enemy))
         {
             KillAtOnce(other.GameObject);
         }

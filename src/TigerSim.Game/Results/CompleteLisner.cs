@@ -1,6 +1,5 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 

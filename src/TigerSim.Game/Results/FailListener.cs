@@ -1,8 +1,5 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Family;
-using TigerSim.Game.Hunting;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 
@@ -31,14 +28,11 @@ public sealed class FailListener : Behaviour
 
     public void SkipLevelReward() => RewardedVideoOffer.TryShow(World, mediation, SkipLevel);
 
-    /// <summary>Reward of the coins video: 100 coins.</summary>
+    /// <summary>Reward of the coins video: 100 coins, shown on the scene's coin label.</summary>
     public void Double()
     {
         Coins.Grant(World, 100);
-        if (World.Scene.Get<GameManager>() is { } family)
-        {
-            CoinLabel.ShowSavedCoins(family.Totalcash, Prefs);
-        }
+        World.Scene.Get<ICoinHud>()?.UpdateCoins();
     }
 
     /// <summary>Reward of the skip video: the hunting scene starts over at the next level.</summary>
@@ -46,10 +40,7 @@ public sealed class FailListener : Behaviour
     {
         Prefs.Add(SaveKeys.HuntingLevel, 1);
         Prefs.Add(SaveKeys.SelectedHuntingLevel, 1);
-        if (World.Scene.Get<HuntingManager>() is { } hunting)
-        {
-            hunting.LoadingPanel?.SetActive(true);
-        }
+        World.Scene.Get<ILoadingOverlay>()?.ShowLoading();
 
         Scenes.ReloadActiveScene();
     }

@@ -1,5 +1,4 @@
 using TigerSim.Engine.Core;
-using TigerSim.Game.Scenes;
 using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;

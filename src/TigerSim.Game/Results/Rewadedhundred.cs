@@ -1,12 +1,10 @@
 using TigerSim.Engine.Core;
-using TigerSim.Game.Family;
-using TigerSim.Game.Menus;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
-/// <summary>The rewarded-coins button: 200 coins for a watched video, then the open screen's coin label is refreshed.</summary>
+/// <summary>The rewarded-coins button: 200 coins for a watched video, then every coin label of the open screen is refreshed.</summary>
 public sealed class Rewadedhundred : Behaviour
 {
     private AdsManagerApplovin? mediation;
@@ -19,11 +17,9 @@ public sealed class Rewadedhundred : Behaviour
     public void Grant()
     {
         Coins.Grant(World, 200);
-        FindObjectOfType<MainMenuManager>()?.RewardHundredCoins();
-        var family = FindObjectOfType<GameManager>();
-        if (family is not null)
+        foreach (var label in World.FindObjectsOfType<ICoinHud>())
         {
-            CoinLabel.ShowSavedCoins(family.Totalcash, Prefs);
+            label.UpdateCoins();
         }
     }
 }

@@ -3,16 +3,14 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.Tweening;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Hunting;
-using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
 /// <summary>
 /// The coin burst on a play scene's HUD: the pile's coins pop up one after another, fly to the coin
-/// counter and vanish while the counter's icon pulses; 1.5 s later (real time) the coin label of the
-/// hunting or open-world HUD is refreshed. Code that has just granted coins calls <see cref="CountCoins"/>.
+/// counter and vanish while the counter's icon pulses; 1.5 s later (real time) the scene's coin label
+/// (its <see cref="ICoinHud"/>) is refreshed. Code that has just granted coins calls <see cref="CountCoins"/>.
 /// </summary>
 public sealed class coinReward : Behaviour
 {
@@ -101,14 +99,6 @@ public sealed class coinReward : Behaviour
     private IEnumerator<Wait> RefreshCoinLabel()
     {
         yield return Wait.RealSeconds(1.5f);
-        var mode = Prefs.Get(SaveKeys.Mode);
-        if (mode == GameModes.HuntingMode && World.Scene.Get<HuntingManager>() is { } hunting)
-        {
-            hunting.UpdateCoins();
-        }
-        else if (mode == GameModes.OpenWorldMode && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
-        {
-            openWorld.UpdateCoins();
-        }
+        World.Scene.Get<ICoinHud>()?.UpdateCoins();
     }
 }

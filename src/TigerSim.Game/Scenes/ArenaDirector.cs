@@ -4,8 +4,8 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.UI;
-using TigerSim.Game.OpenWorld;
-using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.Scenes;
 
@@ -14,9 +14,9 @@ namespace TigerSim.Game.Scenes;
 /// kill (as the open world does), brings a new animal of the same kind some seconds after each kill, and
 /// restarts the arena with Enter once the tiger is down.
 /// </summary>
-public sealed class ArenaDirector : Behaviour
+public sealed class ArenaDirector : Behaviour, IPreyRules
 {
-    private readonly List<(PreyHealth Prey, AnimalKind Kind)> _prey = new();
+    private readonly Dictionary<PreyHealth, AnimalKind> _prey = new();
     private readonly List<(AnimalKind Kind, float Due)> _respawns = new();
     private int _shownHealth = int.MinValue;
     private int _kills;
@@ -39,27 +39,36 @@ public sealed class ArenaDirector : Behaviour
     {
         if (animal.GetComponent<PreyHealth>() is { } prey)
         {
-            _prey.Add((prey, kind));
+            _prey[prey] = kind;
         }
     }
 
-    protected override void Update()
+    /// <summary>A hit changes nothing in the arena.</summary>
+    public void OnPreyHit(PreyHealth prey)
     {
-        for (var i = _prey.Count - 1; i >= 0; i--)
-        {
-            if (_prey[i].Prey.IsDead)
-            {
-                _kills++;
-                if (World.Scene.Get<TigerHealth>() is { CurrentHealth: > 0 } tiger)
-                {
-                    tiger.CurrentHealth = Math.Max(tiger.CurrentHealth, 100);
-                }
+    }
 
-                _respawns.Add((_prey[i].Kind, Time.SinceStart + RespawnDelay));
-                _prey.RemoveAt(i);
-            }
+    /// <summary>A kill counts, feeds a live tiger back to at least 100 health, and brings a new animal of its kind later.</summary>
+    public void OnPreyKilled(PreyHealth prey)
+    {
+        if (!_prey.Remove(prey, out var kind))
+        {
+            return;
         }
 
+        _kills++;
+        if (World.Scene.Get<TigerHealth>() is { CurrentHealth: > 0 } tiger)
+        {
+            tiger.CurrentHealth = Math.Max(tiger.CurrentHealth, 100);
+        }
+
+        _respawns.Add((kind, Time.SinceStart + RespawnDelay));
+    }
+
+    protected override void Awake() => World.Scene.Register(this);
+
+    protected override void Update()
+    {
         for (var i = _respawns.Count - 1; i >= 0; i--)
         {
             if (Time.SinceStart >= _respawns[i].Due)

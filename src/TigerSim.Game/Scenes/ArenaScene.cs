@@ -11,6 +11,10 @@ using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes;
 
@@ -129,11 +133,11 @@ public static class ArenaScene
     private static GameObject Tiger(World world, HeightField heights, Transform camera)
     {
         var tiger = world.CreateObject("Tiger");
-        tiger.Tag = "Animal";
+        tiger.Tag = GameTags.Player;
         tiger.Transform.Position = new Vector3(0f, heights.SampleHeight(0f, 0f), 0f);
         var animator = tiger.AddComponent<Animator>();
         animator.SetInteger("Mode", 0);
-        var controller = PlayerTiger.Equip(tiger);
+        var controller = PlayerTiger.Equip(tiger, TigerContacts.Add);
         controller.CameraTransform = camera;
         Dress(world, tiger, new Vector3(0.8f, 0.9f, 1.9f), new Color(0.95f, 0.55f, 0.15f), new Color(0.98f, 0.62f, 0.2f));
         return tiger;

@@ -1,4 +1,5 @@
 using TigerSim.Engine.Scenes;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Scenes;
 

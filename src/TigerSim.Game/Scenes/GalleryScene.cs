@@ -131,7 +131,7 @@ public static class GalleryScene
             new ScatterRule(scenery.BirchTree, 20),
             new ScatterRule(scenery.Bush, 50),
             new ScatterRule(scenery.GrassTuft, 200, 0.8f, 1.5f, Material: scenery.Foliage),
-            new ScatterRule(scenery.Rock(0), 15), new ScatterRule(scenery.Rock(1), 10), new ScatterRule(scenery.Rock(2), 10),
+            new ScatterRule(scenery.Boulder(0), 15), new ScatterRule(scenery.Boulder(1), 10), new ScatterRule(scenery.Boulder(2), 10),
         }, new[] { ScatterExclusion.Path(new Vector2(-20f, -4f), new Vector2(20f, -4f), 15f), ScatterExclusion.Circle(new Vector2(-8f, -24f), 6f) }, 42, scatter.Transform, 6f);
 
         BuildIcons(world, content, view == 5);

@@ -9,6 +9,7 @@ using TigerSim.Game.Packages.OffScreenIndicator;
 using TigerSim.Game.Scenes.FamilyLevels;
 
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Game.Scenes;
 

@@ -13,7 +13,11 @@ using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Scenes.Hunting;
-using ContentField = TigerSim.Game.Content.Scenery.HeightField;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Effects;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes;
 
@@ -71,20 +75,20 @@ public static class HuntingModeScene
         HuntingHud.Build(world, manager, tiger.GetComponent<TigerController>()!);
     }
 
-    private static GameObject Tiger(World world, ContentField field, Material material)
+    private static GameObject Tiger(World world, TerrainHeights field, Material material)
     {
         var tiger = world.Content().Tigers.Create(world, material);
-        tiger.Tag = "Animal";
+        tiger.Tag = GameTags.Player;
         tiger.Transform.Position = HuntingContent.Ground(field, TigerWaits);
         tiger.GetComponent<Animator>()!.SetInteger("Mode", 0);
         var roar = tiger.AddComponent<AudioSource>();
         roar.Clip = world.Content().Sounds.Roar;
-        var controller = PlayerTiger.Equip(tiger);
+        var controller = PlayerTiger.Equip(tiger, TigerContacts.Add);
         controller.RoarAudio = roar;
         return tiger;
     }
 
-    private static GameObject CameraRig(World world, GameObject tiger, ContentField field)
+    private static GameObject CameraRig(World world, GameObject tiger, TerrainHeights field)
     {
         var brain = world.CreateObject("CmBrain");
         brain.AddComponent<Camera>();

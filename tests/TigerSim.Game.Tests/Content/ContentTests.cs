@@ -35,7 +35,7 @@ public class ContentTests
 
         var s = c.Scenery;
         var p2 = c.Props;
-        foreach (var m in new[] { s.PineTree, s.OakTree, s.BirchTree, s.Bush, s.GrassTuft, s.Rock(0), s.Rock(2), s.RockPiece(1), s.Log, s.Fence, s.Den, s.WaterPlane, p2.Crate, p2.CrateLid, p2.Canopy, p2.Cords, p2.Coin, p2.Gem, p2.Wood, p2.Meat, p2.Pillar, p2.Ring, p2.Arrow })
+        foreach (var m in new[] { s.PineTree, s.OakTree, s.BirchTree, s.Bush, s.GrassTuft, s.Boulder(0), s.Boulder(2), s.RockPiece(1), s.Log, s.Fence, s.Den, s.WaterPlane, p2.Crate, p2.CrateLid, p2.Canopy, p2.Cords, p2.Coin, p2.Gem, p2.Wood, p2.Meat, p2.Pillar, p2.Ring, p2.Arrow })
         {
             yield return m;
         }
@@ -51,7 +51,7 @@ public class ContentTests
         Assert.Equal(a.Sounds.Roar.Samples, b.Sounds.Roar.Samples);
         Assert.Equal(a.Animals.Model(AnimalKind.Deer).Parts.Select(p => p.Mesh?.Vertices.Length ?? 0), b.Animals.Model(AnimalKind.Deer).Parts.Select(p => p.Mesh?.Vertices.Length ?? 0));
         Assert.Equal(a.Scenery.OakTree.Vertices, b.Scenery.OakTree.Vertices);
-        Assert.Equal(a.HeightField(SmallGround).HeightAt(13.3f, -7.1f), b.HeightField(SmallGround).HeightAt(13.3f, -7.1f));
+        Assert.Equal(a.Heights(SmallGround).HeightAt(13.3f, -7.1f), b.Heights(SmallGround).HeightAt(13.3f, -7.1f));
         Assert.NotEqual(a.Tigers.Skin(0).MainTexture.Pixels, new ContentLibrary(6).Tigers.Skin(0).MainTexture.Pixels);
     }
 
@@ -59,7 +59,7 @@ public class ContentTests
     public void EveryMesh_HasIndicesInRange_UnitNormals_AndNoDegenerateTriangles()
     {
         var c = new ContentLibrary();
-        foreach (var mesh in AllMeshes(c).Concat(TerrainBuilder.BuildChunks(c.HeightField(SmallGround))))
+        foreach (var mesh in AllMeshes(c).Concat(TerrainBuilder.BuildChunks(c.Heights(SmallGround))))
         {
             Assert.True(mesh.Vertices.Length is > 0 and <= Mesh.MaxVertices, mesh.Name);
             Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));

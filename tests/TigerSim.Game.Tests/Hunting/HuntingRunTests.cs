@@ -7,6 +7,7 @@ using TigerSim.Game.Hunting;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Game.Tests.Hunting;
 

@@ -5,6 +5,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Game.Tests.Hunting;
 

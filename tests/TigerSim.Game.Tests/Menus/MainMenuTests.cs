@@ -1,5 +1,6 @@
 using TigerSim.Game.Menus;
 using TigerSim.Game.Scenes;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Tests.Menus;
 

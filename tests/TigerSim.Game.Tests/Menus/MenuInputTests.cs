@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Scenes;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Tests.Menus;
 

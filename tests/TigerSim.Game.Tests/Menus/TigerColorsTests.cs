@@ -2,6 +2,7 @@ using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Effects;
 
 namespace TigerSim.Game.Tests.Menus;
 

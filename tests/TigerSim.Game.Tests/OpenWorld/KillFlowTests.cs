@@ -4,6 +4,9 @@ using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Scenes;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 
@@ -25,7 +28,7 @@ public class KillFlowTests
         _spawner.player = _rig.Tiger.Transform;
         _rig.Manager.PrefebsAnimals = new[] { new Template("Deer", w => Prey(w, Vector3.Zero)) };
         _missions = world.CreateObject("Missions").AddComponent<MissionManager>();
-        _missions.missions = new List<Mission> { new() { animalName = "Deer", missionName = "Deer Chase", targetAnimal = 0, targetCount = 3 } };
+        _missions.missions = new List<Mission> { new() { animalName = "Deer", missionName = "Deer Chase", targetAnimal = AnimalKind.Deer, targetCount = 3 } };
         _missions.missionProgress = _rig.Label("missionProgress", _rig.Canvas);
         _quests = world.CreateObject("Quests").AddComponent<QuestManager>();
         _quests.allQuests = new List<Quest> { Quest.Authored("First Blood", "Hunt 2 deer", 100, null, 0, 0) };
@@ -36,7 +39,7 @@ public class KillFlowTests
     private static GameObject Prey(World world, Vector3 at)
     {
         var go = new PreyBuilder { Health = 50, WithHealthBar = false }.Build(world, AnimalKind.Deer, at);
-        go.AddComponent<Animal>().animalID = 0;
+        go.AddComponent<Animal>().animalID = AnimalKind.Deer;
         return go;
     }
 

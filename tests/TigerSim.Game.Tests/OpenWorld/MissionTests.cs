@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.OffScreenIndicator;
 
@@ -16,8 +17,8 @@ public class MissionTests
         _missions = go.AddComponent<MissionManager>();
         _missions.missions = new List<Mission>
         {
-            new() { animalName = "Deer", missionName = "Deer Hunt", targetAnimal = 1, targetCount = 3 },
-            new() { animalName = "Boar", missionName = "Boar Trouble", targetAnimal = 2, targetCount = 2 },
+            new() { animalName = "Deer", missionName = "Deer Hunt", targetAnimal = AnimalKind.Deer, targetCount = 3 },
+            new() { animalName = "Boar", missionName = "Boar Trouble", targetAnimal = AnimalKind.Boar, targetCount = 2 },
         };
         _missions.MissionPickables = _rig.World.CreateObject("MissionPoints");
         _missions.missionPanel = _rig.Panel("missionPanel", _rig.Canvas);
@@ -32,7 +33,7 @@ public class MissionTests
         _missions.appreciationMessage.GameObject.SetActive(false);
     }
 
-    private Animal AddAnimal(int kind, bool withMarker = true)
+    private Animal AddAnimal(AnimalKind kind, bool withMarker = true)
     {
         var go = _rig.World.CreateObject("Animal " + kind);
         var animal = go.AddComponent<Animal>();
@@ -51,8 +52,8 @@ public class MissionTests
     [Fact]
     public void Missions_GoFromOffer_ToRunning_ToCompleted_AndPay()
     {
-        var deer = AddAnimal(1);
-        var boar = AddAnimal(2);
+        var deer = AddAnimal(AnimalKind.Deer);
+        var boar = AddAnimal(AnimalKind.Boar);
         _rig.Begin();
         _rig.Host.RunSeconds(119f);
         Assert.False(_missions.missionPanel!.ActiveSelf);
@@ -72,12 +73,12 @@ public class MissionTests
         Assert.False(boar.MissionTarget!.ActiveSelf);
         Assert.False(boar.OffScreenMarker!.Enabled);
 
-        _missions.UpdateMission(2); // another kind counts nothing
-        _missions.UpdateMission(1);
+        _missions.UpdateMission(AnimalKind.Boar); // another kind counts nothing
+        _missions.UpdateMission(AnimalKind.Deer);
         Assert.Equal("Deer Killed: 1 / 3", _missions.missionProgress.Value);
-        _missions.UpdateMission(1);
+        _missions.UpdateMission(AnimalKind.Deer);
         Assert.Equal("Deer Killed: 2 / 3", _missions.missionProgress.Value);
-        _missions.UpdateMission(1);
+        _missions.UpdateMission(AnimalKind.Deer);
         Assert.Equal("Deer Killed: 3 / 3", _missions.missionProgress.Value);
 
         Assert.False(_rig.World.Scene.Get<MissionManager>()!.isMissionStart);
@@ -93,7 +94,7 @@ public class MissionTests
         Assert.Equal(reward.ToString(), _missions.CoinsText!.Value);
         Assert.Equal(0, _rig.Prefs.GetInt("TotalCash")); // paid only when claimed
 
-        _missions.UpdateMission(1); // after completion nothing counts
+        _missions.UpdateMission(AnimalKind.Deer); // after completion nothing counts
         Assert.Equal("Deer Killed: 3 / 3", _missions.missionProgress.Value);
 
         _missions.Claim();
@@ -108,8 +109,8 @@ public class MissionTests
         _rig.Begin();
         _missions.ShowMissionPanel(1);
         _missions.AcceptMission();
-        _missions.UpdateMission(2);
-        _missions.UpdateMission(2);
+        _missions.UpdateMission(AnimalKind.Boar);
+        _missions.UpdateMission(AnimalKind.Boar);
         _missions.PendingReward = 170;
         _missions.OnPress_Double();
         _rig.WatchVideo();
@@ -126,7 +127,7 @@ public class MissionTests
         _rig.Begin();
         _missions.ShowMissionPanel(0);
         _missions.AcceptMission();
-        _missions.UpdateMission(1);
+        _missions.UpdateMission(AnimalKind.Deer);
 
         _rig.World.SendTriggerEnter(point, _rig.ColliderTagged("EnemyOpen"));
         Assert.False(_missions.missionPanel!.ActiveSelf);
@@ -162,14 +163,14 @@ public class MissionTests
     public void AnimalsPlacedWhileAMissionRuns_AreMarkedWhenTheyAreTargets()
     {
         _rig.Begin();
-        var early = AddAnimal(1);
+        var early = AddAnimal(AnimalKind.Deer);
         _missions.RegisterNewAnimal(early);
         Assert.False(early.MissionTarget!.ActiveSelf); // no mission yet
 
         _missions.ShowMissionPanel(0);
         _missions.AcceptMission();
-        var deer = AddAnimal(1);
-        var boar = AddAnimal(2);
+        var deer = AddAnimal(AnimalKind.Deer);
+        var boar = AddAnimal(AnimalKind.Boar);
         _missions.UpdateAnimalMissionStatus(deer);
         _missions.UpdateAnimalMissionStatus(boar);
         Assert.True(deer.MissionTarget!.ActiveSelf);

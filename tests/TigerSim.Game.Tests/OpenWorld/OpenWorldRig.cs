@@ -6,6 +6,7 @@ using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Services;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 
@@ -23,7 +24,7 @@ internal sealed class OpenWorldRig
         World.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
 
         Tiger = World.CreateObject("Tiger");
-        Tiger.Tag = OpenWorldTags.Player;
+        Tiger.Tag = GameTags.Player;
         TigerAnimator = Tiger.AddComponent<Animator>();
         TigerCollider = Tiger.AddComponent<SphereCollider>();
 

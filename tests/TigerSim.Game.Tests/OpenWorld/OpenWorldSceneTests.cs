@@ -6,6 +6,7 @@ using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Effects;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 

@@ -2,6 +2,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 using System.Numerics;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Results;
 
@@ -9,8 +10,11 @@ namespace TigerSim.Game.Tests.OpenWorld;
 
 public class QuestTests
 {
+    /// <summary>Quest number i wants one kill of this kind, but quest B wants two zebras. Nobody in the pool wants a bear.</summary>
+    private static readonly AnimalKind[] Wanted = { AnimalKind.Deer, AnimalKind.Zebra, AnimalKind.Rabbit, AnimalKind.Sheep, AnimalKind.Hen };
+
     private static List<Quest> Pool(int count = 5) => Enumerable.Range(0, count)
-        .Select(i => Quest.Authored(((char)('A' + i)).ToString(), "kill", 100 + i, null, i == 1 ? new[] { 4, 4 } : new[] { i + 10 }))
+        .Select(i => Quest.Authored(((char)('A' + i)).ToString(), "kill", 100 + i, null, i == 1 ? new[] { AnimalKind.Zebra, AnimalKind.Zebra } : new[] { Wanted[i] }))
         .ToList();
 
     private static (OpenWorldRig Rig, QuestManager Quests) Start(InMemoryPrefs prefs, List<Quest>? pool = null)
@@ -47,15 +51,15 @@ public class QuestTests
         rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated += Count;
         try
         {
-            quests.CheckQuestProgress(99);
-            Assert.Equal(0, raised); // nobody wants kind 99
+            quests.CheckQuestProgress(AnimalKind.Bear);
+            Assert.Equal(0, raised); // nobody wants a bear
 
             var b = quests.activeQuests[1];
-            quests.CheckQuestProgress(4);
+            quests.CheckQuestProgress(AnimalKind.Zebra);
             Assert.Equal("1/2", QuestUI.KillAmount(b));
             Assert.False(b.isCompleted);
             Assert.False(quests.QuestIndicator!.ActiveSelf);
-            quests.CheckQuestProgress(4);
+            quests.CheckQuestProgress(AnimalKind.Zebra);
             Assert.True(b.isCompleted);
             Assert.Empty(b.targetAnimals);
             Assert.True(quests.QuestIndicator.ActiveSelf);
@@ -77,8 +81,8 @@ public class QuestTests
         rig.World.FlushPending();
         rig.Host.Step();
         var b = quests.activeQuests[1];
-        quests.CheckQuestProgress(4);
-        quests.CheckQuestProgress(4);
+        quests.CheckQuestProgress(AnimalKind.Zebra);
+        quests.CheckQuestProgress(AnimalKind.Zebra);
         Assert.False(burst.Pile.ActiveSelf);
         quests.ClaimQuest(b);
         Assert.True(burst.Pile.ActiveSelf); // the coin burst plays for the reward
@@ -127,7 +131,7 @@ public class QuestTests
         var pool = Pool();
         pool[1].targetAnimals.Clear();
         var (rig, quests) = Start(prefs, pool);
-        Assert.Equal(new[] { 4, 4 }, quests.activeQuests[0].targetAnimals);
+        Assert.Equal(new[] { AnimalKind.Zebra, AnimalKind.Zebra }, quests.activeQuests[0].targetAnimals);
         Assert.True(rig.Logs.Contains("Idr a ra ha"));
     }
 
@@ -154,8 +158,8 @@ public class QuestTests
         Assert.Equal("101", rows[1].rewardText!.Value);
         Assert.False(rows[1].ClaimBtn!.Interactable);
 
-        quests.CheckQuestProgress(4);
-        quests.CheckQuestProgress(4);
+        quests.CheckQuestProgress(AnimalKind.Zebra);
+        quests.CheckQuestProgress(AnimalKind.Zebra);
         rows = list.GetComponentsInChildren<QuestUiPrefab>();
         Assert.Equal(3, rows.Count);
         Assert.Equal("2/2", rows[1].QuestKillAmount!.Value);
@@ -168,7 +172,7 @@ public class QuestTests
         Assert.Equal(101, prefs.GetInt("TotalCash"));
 
         panel.SetActive(false); // hidden: no longer redrawn
-        quests.CheckQuestProgress(10);
+        quests.CheckQuestProgress(AnimalKind.Deer);
         Assert.Equal("0/1", list.GetComponentsInChildren<QuestUiPrefab>(includeInactive: true)[0].QuestKillAmount!.Value);
     }
 

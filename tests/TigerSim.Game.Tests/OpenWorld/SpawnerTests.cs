@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Tests.OpenWorld;
@@ -13,7 +14,7 @@ public class SpawnerTests
     {
         _spawner = _rig.World.CreateObject("Spawner").AddComponent<Intentaterendom>();
         _spawner.player = _rig.Tiger.Transform;
-        _rig.Manager.PrefebsAnimals = new[] { new Template("Deer", w => { var go = w.CreateObject("Deer"); go.AddComponent<Animal>().animalID = 0; return go; }) };
+        _rig.Manager.PrefebsAnimals = new[] { new Template("Deer", w => { var go = w.CreateObject("Deer"); go.AddComponent<Animal>().animalID = AnimalKind.Deer; return go; }) };
         _rig.Tiger.Transform.Position = new Vector3(12f, 3f, -7f);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 
@@ -61,9 +62,10 @@ public class TigerHealthTests
     public void TheTigerDiesOnceInTheOpenWorld_AndHitsAfterDeathStillUpdateTheWidgets()
     {
         var f = new HuntFixture(mode: 1);
+        // A manager of another mode woke first: the open world's, registered after it, is the scene's health rules.
+        var hunting = f.AddManager<HuntingManager>("Hunting");
         var manager = f.AddManager<GameManager_OpenWorld>("OpenWorld");
         manager.Healthtxt = f.World.CreateObject("HealthText").AddComponent<Text>();
-        var hunting = f.AddManager<HuntingManager>("Hunting");
         f.Host.Step(1);
         var deaths = 0;
         var hits = 0;

@@ -113,13 +113,20 @@ public class CoinRewardTests
         w.Prefs.SetInt("mode", mode);
         var huntingLabel = w.Label("HuntingCoins");
         var openLabel = w.Label("OpenCoins");
-        var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>();
-        hunting.TotalCash = huntingLabel;
-        hunting.Enabled = false; // its start-up, with no levels, would send the scene to the main menu
-        // Only the manager's instance is wanted here: kept disabled, its start-up (which writes "mode" 1 and the label) never runs.
-        var openWorld = w.World.CreateObject("OpenWorldManager").AddComponent<GameManager_OpenWorld>();
-        openWorld.TotalCash = openLabel;
-        openWorld.Enabled = false;
+        // The scene holds the manager of its mode alone (none with a coin label in a family level).
+        if (mode == 2)
+        {
+            var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+            hunting.TotalCash = huntingLabel;
+            hunting.Enabled = false; // its start-up, with no levels, would send the scene to the main menu
+        }
+        else if (mode == 1)
+        {
+            // Only the manager's instance is wanted here: kept disabled, its start-up (which writes "mode" 1 and the label) never runs.
+            var openWorld = w.World.CreateObject("OpenWorldManager").AddComponent<GameManager_OpenWorld>();
+            openWorld.TotalCash = openLabel;
+            openWorld.Enabled = false;
+        }
         var b = new Burst(w);
         w.Prefs.SetInt("TotalCash", 730);
 

@@ -5,6 +5,7 @@ using TigerSim.Engine.Input;
 using TigerSim.Engine.Services;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Combat;
 
 namespace TigerSim.Game.Tests.Scenes;
 
@@ -80,5 +81,30 @@ public class ArenaSceneTests
         Assert.False(man.ActiveSelf);
         Assert.True(tiger.Enabled);
         Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void AKill_IsCounted_FeedsTheTiger_AndAnAnimalOfTheSameKindComesBackLater()
+    {
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 4);
+        var host = new HeadlessHost(world, 1f / 60f);
+        world.Scenes.LoadImmediately("Arena");
+        host.Step(2);
+        var director = world.FindObjectOfType<TigerSim.Game.Scenes.ArenaDirector>()!;
+        var tiger = world.Scene.Get<TigerHealth>()!;
+        var victim = world.FindObjectsOfType<PreyHealth>()[0];
+        var kind = victim.GameObject.Name;
+        tiger.CurrentHealth = 30;
+
+        victim.DefaultDamage(1000, null);
+        victim.DefaultDamage(1000, null); // a dead animal is not counted twice
+        host.Step();
+        Assert.Equal("Kills 1", director.KillLabel!.Value);
+        Assert.Equal(100, tiger.CurrentHealth);
+
+        host.RunSeconds(director.RespawnDelay + 0.5f);
+        var live = world.FindObjectsOfType<PreyHealth>().Where(p => !p.IsDead).ToList();
+        Assert.Equal(18, live.Count);
+        Assert.Equal(2, live.Count(p => p.GameObject.Name == kind));
     }
 }

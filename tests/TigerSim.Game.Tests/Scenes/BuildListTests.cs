@@ -2,6 +2,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Services;
 using TigerSim.Game.Scenes;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Tests.Scenes;
 

@@ -21,7 +21,12 @@ public sealed class AnimalKit
         _seed = seed;
     }
 
-    public static IReadOnlyList<AnimalKind> Kinds { get; } = Enum.GetValues<AnimalKind>();
+    /// <summary>Every kind, in the order the gallery and the preloader show and build them.</summary>
+    public static IReadOnlyList<AnimalKind> Kinds { get; } = new[]
+    {
+        AnimalKind.Hen, AnimalKind.Rabbit, AnimalKind.Sheep, AnimalKind.Deer, AnimalKind.Boar,
+        AnimalKind.Buffalo, AnimalKind.Zebra, AnimalKind.Wolf, AnimalKind.Bear,
+    };
 
     public CreatureModel Model(AnimalKind kind)
     {

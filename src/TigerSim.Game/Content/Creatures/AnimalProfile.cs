@@ -1,4 +1,5 @@
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Content.Creatures;
 
@@ -13,15 +14,15 @@ public sealed record AnimalProfile(AnimalKind Kind, string Tag, int Health, bool
         var s = AnimalShapes.For(kind);
         return kind switch
         {
-            AnimalKind.Hen => new(kind, "Hen", 20, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#F4EBDC")),
-            AnimalKind.Rabbit => new(kind, "Rabbit", 20, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#B89B7F")),
-            AnimalKind.Sheep => new(kind, "Sheep", 40, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#F3F0E6")),
-            AnimalKind.Deer => new(kind, "EnemyOpen", 50, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#A8683A")),
-            AnimalKind.Boar => new(kind, "EnemyOpen", 60, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#5C4434")),
-            AnimalKind.Buffalo => new(kind, "EnemyOpen", 100, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#3B3432")),
-            AnimalKind.Zebra => new(kind, "EnemyOpen", 60, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#EEEEEE")),
-            AnimalKind.Wolf => new(kind, "EnemyOpen", 60, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#7D7F85")),
-            AnimalKind.Bear => new(kind, "Bear", 120, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#5B3A22")),
+            AnimalKind.Hen => new(kind, GameTags.Hen, 20, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#F4EBDC")),
+            AnimalKind.Rabbit => new(kind, GameTags.Rabbit, 20, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#B89B7F")),
+            AnimalKind.Sheep => new(kind, GameTags.Sheep, 40, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#F3F0E6")),
+            AnimalKind.Deer => new(kind, GameTags.Enemy, 50, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#A8683A")),
+            AnimalKind.Boar => new(kind, GameTags.Enemy, 60, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#5C4434")),
+            AnimalKind.Buffalo => new(kind, GameTags.Enemy, 100, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#3B3432")),
+            AnimalKind.Zebra => new(kind, GameTags.Enemy, 60, true, s.WalkSpeed, s.RunSpeed, Color.FromHex("#EEEEEE")),
+            AnimalKind.Wolf => new(kind, GameTags.Enemy, 60, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#7D7F85")),
+            AnimalKind.Bear => new(kind, GameTags.Bear, 120, false, s.WalkSpeed, s.RunSpeed, Color.FromHex("#5B3A22")),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
     }

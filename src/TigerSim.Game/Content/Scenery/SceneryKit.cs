@@ -88,7 +88,7 @@ public sealed class SceneryKit
     });
 
     /// <summary>One of three boulders.</summary>
-    public Mesh Rock(int variant) => Get("Rock" + variant, mb =>
+    public Mesh Boulder(int variant) => Get("Rock" + variant, mb =>
     {
         var shades = new[] { "#8A8782", "#7A7872", "#96928A" };
         mb.AddRock(new Vector3(0, 0.35f, 0), new Vector3(0.9f + (0.2f * variant), 0.6f + (0.15f * variant), 0.8f), _seed + 20 + variant, Solid(shades[variant % 3]), 0.3f);

@@ -9,7 +9,7 @@ namespace TigerSim.Game.Content.Scenery;
 /// </summary>
 public static class SceneryScatter
 {
-    public static int Scatter(World world, SceneryKit kit, HeightField field, IReadOnlyList<ScatterRule> rules, IReadOnlyList<ScatterExclusion> exclusions, int seed, Transform? parent = null, float margin = 10f)
+    public static int Scatter(World world, SceneryKit kit, TerrainHeights field, IReadOnlyList<ScatterRule> rules, IReadOnlyList<ScatterExclusion> exclusions, int seed, Transform? parent = null, float margin = 10f)
     {
         var random = new Random(seed);
         var placed = 0;
@@ -38,14 +38,14 @@ public static class SceneryScatter
         return placed;
     }
 
-    public static bool Allowed(HeightField field, ScatterRule rule, IReadOnlyList<ScatterExclusion> exclusions, float x, float z)
+    public static bool Allowed(TerrainHeights field, ScatterRule rule, IReadOnlyList<ScatterExclusion> exclusions, float x, float z)
     {
         if (field.SlopeAt(x, z) > rule.MaxSlope || field.HeightAt(x, z) < field.WaterLevel + rule.MinHeightAboveWater)
         {
             return false;
         }
 
-        if (MathF.Abs(x - HeightField.ValleyX(z)) < 3.5f)
+        if (MathF.Abs(x - TerrainHeights.ValleyX(z)) < 3.5f)
         {
             return false;
         }

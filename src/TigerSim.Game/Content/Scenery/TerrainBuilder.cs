@@ -12,7 +12,7 @@ namespace TigerSim.Game.Content.Scenery;
 /// </summary>
 public static class TerrainBuilder
 {
-    public static List<Mesh> BuildChunks(HeightField field)
+    public static List<Mesh> BuildChunks(TerrainHeights field)
     {
         var s = field.Settings;
         var chunks = new List<Mesh>();
@@ -69,7 +69,7 @@ public static class TerrainBuilder
         return chunks;
     }
 
-    public static Texture2D PaintGround(HeightField field)
+    public static Texture2D PaintGround(TerrainHeights field)
     {
         var s = field.Settings;
         var size = s.GroundTextureSize;
@@ -117,7 +117,7 @@ public static class TerrainBuilder
                 var n = noise.Fractal(wx * 0.05f, wz * 0.05f, 3);
                 var fine = noise.Value(wx * 0.9f, wz * 0.9f);
                 var c = Color.Lerp(grass, grass2, n);
-                var path = Math.Clamp(1f - (MathF.Abs(wx - HeightField.ValleyX(wz)) / 4f), 0f, 1f);
+                var path = Math.Clamp(1f - (MathF.Abs(wx - TerrainHeights.ValleyX(wz)) / 4f), 0f, 1f);
                 c = Color.Lerp(c, dirt, MathF.Max(path * 0.9f, Smooth(0.55f, 0.75f, n) * 0.35f));
                 c = Color.Lerp(c, sand, Smooth(field.WaterLevel + 1.6f, field.WaterLevel + 0.3f, h));
                 c = Color.Lerp(c, rock, MathF.Max(Smooth(24f, 36f, slope), Smooth(s.HillHeight * 1.1f, s.HillHeight * 1.5f, h)));
@@ -130,7 +130,7 @@ public static class TerrainBuilder
     }
 
     /// <summary>Builds the object named "Terrain" with a chunk child per mesh and a <see cref="TerrainSurface"/>.</summary>
-    public static GameObject Create(World world, HeightField field, IReadOnlyList<Mesh> chunks, Material material)
+    public static GameObject Create(World world, TerrainHeights field, IReadOnlyList<Mesh> chunks, Material material)
     {
         var terrain = world.CreateObject("Terrain");
         terrain.AddComponent<TerrainSurface>().Field = field;

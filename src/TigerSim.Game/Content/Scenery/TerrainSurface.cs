@@ -5,7 +5,7 @@ namespace TigerSim.Game.Content.Scenery;
 /// <summary>Sits on the object named "Terrain": the height field its chunks were made from, for ground queries.</summary>
 public sealed class TerrainSurface : Component
 {
-    public HeightField? Field { get; set; }
+    public TerrainHeights? Field { get; set; }
 
     public float HeightAt(float x, float z) => Field?.HeightAt(x, z) ?? 0f;
 

@@ -2,14 +2,13 @@ using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Navigation;
-using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Packages.AnimalAI;
 
 /// <summary>
 /// Moves and animates one animal on the walk grid: it wanders around where it started, notices the tiger, and
 /// by its temperament runs from it or approaches and strikes it (animator trigger "Attack", a cooldown, the hit
-/// landing through <see cref="TigerHealth.DamagePlayer"/>). Needs a <see cref="NavMeshAgent"/> on its object.
+/// landing on the scene's <see cref="IStrikeTarget"/>). Needs a <see cref="NavMeshAgent"/> on its object.
 /// Switching the component off (the animal's death) stops it where it is.
 /// </summary>
 public sealed class AnimalAI : Behaviour
@@ -49,10 +48,8 @@ public sealed class AnimalAI : Behaviour
     /// <summary>Set while the animal walks away from the tiger facing it (the "Walk Backwards" look); a flee clears it.</summary>
     private bool _backingOff;
 
-    public AnimalKind Kind = AnimalKind.Deer;
-
-    /// <summary>The kind's behaviour; taken from <see cref="Kind"/> on the first frame when the scene leaves it unset.</summary>
-    public AnimalProfile? Profile;
+    /// <summary>The kind's behaviour, set by whoever makes the animal; the defaults when left unset.</summary>
+    public AiProfile? Profile;
 
     /// <summary>What the animal reacts to; the player's <see cref="AiCharacterController"/> when the scene leaves it unset.</summary>
     public Transform? Target;
@@ -71,7 +68,7 @@ public sealed class AnimalAI : Behaviour
 
     public NavMeshAgent? Agent => _agent;
 
-    public AnimalProfile CurrentProfile => Profile ??= AnimalProfile.For(Kind);
+    public AiProfile CurrentProfile => Profile ??= new AiProfile();
 
     /// <summary>
     /// The flee order: the agent turns the animal again, its path is cleared, its stopping distance is the
@@ -239,14 +236,14 @@ public sealed class AnimalAI : Behaviour
         _strikeLandsIn = -1f;
     }
 
-    private static bool Notices(AnimalProfile profile, float distanceSquared, bool provoked)
+    private static bool Notices(AiProfile profile, float distanceSquared, bool provoked)
     {
         // A fighter that has been struck watches as far as it can see; otherwise it waits until the tiger comes close.
         var range = profile.Temperament == AnimalTemperament.Flees || provoked ? profile.SightRange : profile.AggroRange;
         return distanceSquared < range * range;
     }
 
-    private void Wander(AnimalProfile profile)
+    private void Wander(AiProfile profile)
     {
         if (_agent!.HasPath)
         {
@@ -279,7 +276,7 @@ public sealed class AnimalAI : Behaviour
         }
     }
 
-    private void RunAway(AnimalProfile profile, Vector3 position, Vector3 toTarget, float distanceSquared)
+    private void RunAway(AiProfile profile, Vector3 position, Vector3 toTarget, float distanceSquared)
     {
         var agent = _agent!;
         agent.Speed = profile.RunSpeed;
@@ -358,7 +355,7 @@ public sealed class AnimalAI : Behaviour
         _provoked = true;
     }
 
-    private void Fight(AnimalProfile profile, float distanceSquared, float dt)
+    private void Fight(AiProfile profile, float distanceSquared, float dt)
     {
         var agent = _agent!;
         if (_strikeLandsIn >= 0f)
@@ -408,14 +405,10 @@ public sealed class AnimalAI : Behaviour
         }
     }
 
-    private void LandStrike(AnimalProfile profile)
+    private void LandStrike(AiProfile profile)
     {
         StrikesLanded++;
-        var health = World.Scene.Get<TigerHealth>();
-        if (health.IsAlive())
-        {
-            health.DamagePlayer(Random.Range(profile.AttackDamageMin, profile.AttackDamageMax + 1));
-        }
+        World.Scene.Get<IStrikeTarget>()?.TakeStrike(Random.Range(profile.AttackDamageMin, profile.AttackDamageMax + 1));
     }
 
     private void Face(Vector3 point, float dt)

@@ -7,6 +7,7 @@ using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Family;
 using TigerSim.Game.Packages.Cutscene;
 using TigerSim.Game.Packages.Waypoints;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 

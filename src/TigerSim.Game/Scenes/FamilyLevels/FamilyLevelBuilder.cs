@@ -12,7 +12,10 @@ using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.Waypoints;
-using KitAnimal = TigerSim.Game.Content.Creatures.AnimalKind;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
@@ -138,7 +141,7 @@ internal sealed class FamilyLevelBuilder
     private GameObject Goal(GameObject root, Vector3 position)
     {
         var goal = _world.CreateObject("Goal", root);
-        goal.Tag = "Complete";
+        goal.Tag = GameTags.Complete;
         goal.Transform.Position = position;
         var volume = goal.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
@@ -152,7 +155,7 @@ internal sealed class FamilyLevelBuilder
     private void Pickup(GameObject root, Vector3 position)
     {
         var pickup = _world.CreateObject("Glow Pickup", root);
-        pickup.Tag = "Partical";
+        pickup.Tag = GameTags.Pickup;
         pickup.Transform.Position = position;
         var volume = pickup.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
@@ -166,10 +169,10 @@ internal sealed class FamilyLevelBuilder
     {
         var (kind, speed) = tag switch
         {
-            "Hen" => (KitAnimal.Hen, 1.2f),
-            "Rabbit" => (KitAnimal.Rabbit, 1.8f),
-            "Sheep" => (KitAnimal.Sheep, 1f),
-            _ => (KitAnimal.Bear, 1.3f),
+            GameTags.Hen => (AnimalKind.Hen, 1.2f),
+            GameTags.Rabbit => (AnimalKind.Rabbit, 1.8f),
+            GameTags.Sheep => (AnimalKind.Sheep, 1f),
+            _ => (AnimalKind.Bear, 1.3f),
         };
         var prey = _models.Animal(tag, root, position, kind);
         prey.Tag = tag;
@@ -195,12 +198,12 @@ internal sealed class FamilyLevelBuilder
 
     private GameObject Fighter(GameObject root, FightingAnimals fighters, Vector3 position)
     {
-        var animal = _models.Animal(fighters.Kind.ToString(), root, position, Enum.Parse<KitAnimal>(fighters.Kind.ToString()));
-        animal.Tag = "EnemyOpen";
+        var animal = _models.Animal(fighters.Kind.ToString(), root, position, fighters.Kind);
+        animal.Tag = GameTags.Enemy;
         animal.Layer = 8;
         animal.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 1.6f);
         animal.AddComponent<NavMeshAgent>();
-        animal.AddComponent<AnimalAI>().Kind = fighters.Kind;
+        animal.AddComponent<AnimalAI>().Profile = AnimalAiTuning.For(fighters.Kind);
         animal.AddComponent<AudioSource>();
         _world.CreateObject("Blood", animal).SetActive(false);
         _world.CreateObject("Dead", animal);
@@ -279,7 +282,7 @@ internal sealed class FamilyLevelBuilder
 
     private GameObject Deer(GameObject root, DeerPiece piece)
     {
-        var deer = _models.Animal("Deer", root, piece.Path[0], KitAnimal.Deer);
+        var deer = _models.Animal("Deer", root, piece.Path[0], AnimalKind.Deer);
         var path = deer.AddComponent<WaypointFollower>();
         path.Speed = piece.Speed;
         foreach (var p in piece.Path)
@@ -290,7 +293,7 @@ internal sealed class FamilyLevelBuilder
         }
 
         var catchVolume = _world.CreateObject("Catch", deer);
-        catchVolume.Tag = "Complete";
+        catchVolume.Tag = GameTags.Complete;
         var volume = catchVolume.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = 1.4f;
@@ -377,7 +380,7 @@ internal sealed class FamilyLevelBuilder
             var kit = _content.Scenery;
             var mesh = random.Next(6) switch
             {
-                0 => kit.Rock(random.Next(4)),
+                0 => kit.Boulder(random.Next(4)),
                 1 => kit.Bush,
                 2 => kit.BirchTree,
                 3 => kit.OakTree,

@@ -12,6 +12,8 @@ using TigerSim.Game.Family;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.TigerMovement;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
@@ -27,7 +29,7 @@ internal static class FamilyTigerBuilder
     public static GameObject Build(World world, FamilyModels models, out PlayerTriggers triggers, out TigerController controller)
     {
         var tiger = world.CreateObject("Tiger");
-        tiger.Tag = "Animal";
+        tiger.Tag = GameTags.Player;
         tiger.AddComponent<Rigidbody>();
         tiger.AddComponent<CharacterBody>();
         var contact = tiger.AddComponent<SphereCollider>();

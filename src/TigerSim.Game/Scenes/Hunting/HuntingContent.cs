@@ -6,8 +6,8 @@ using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Props;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.AnimalAI;
-using AiKind = TigerSim.Game.Packages.AnimalAI.AnimalKind;
-using ContentField = TigerSim.Game.Content.Scenery.HeightField;
+using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Scenery;
 using Kind = TigerSim.Game.Content.Creatures.AnimalKind;
 
 namespace TigerSim.Game.Scenes.Hunting;
@@ -32,7 +32,7 @@ internal static class HuntingContent
                 AttackAudio = content.Sounds.Hit,
                 DeadParticle = new Template("DeathEffect", w => w.Content().Props.CreateEffect(w, EffectKind.Death)),
             };
-            var prey = builder.Build(world, Enum.Parse<AiKind>(kind.ToString()), Vector3.Zero);
+            var prey = builder.Build(world, kind, Vector3.Zero);
             Dress(world, prey, kind);
             return prey;
         });
@@ -52,7 +52,7 @@ internal static class HuntingContent
     }
 
     /// <summary>A level's content: its manager, the tiger's start point and one start point per animal.</summary>
-    public static Template Level(int number, HuntingLevel level, Template prey, ContentField field) =>
+    public static Template Level(int number, HuntingLevel level, Template prey, TerrainHeights field) =>
         new("Level " + (number + 1), world =>
         {
             var root = world.CreateObject("Level " + (number + 1));
@@ -77,12 +77,12 @@ internal static class HuntingContent
             return root;
         });
 
-    public static Vector3 Ground(ContentField field, Vector2 at) => new(at.X, field.HeightAt(at.X, at.Y), at.Y);
+    public static Vector3 Ground(TerrainHeights field, Vector2 at) => new(at.X, field.HeightAt(at.X, at.Y), at.Y);
 
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 
     /// <summary>Animals stand around the arena, spread evenly by angle, on dry and gentle ground.</summary>
-    private static Vector3 PreyPoint(ContentField field, HuntingLevel level, int index, Random random)
+    private static Vector3 PreyPoint(TerrainHeights field, HuntingLevel level, int index, Random random)
     {
         for (var attempt = 0; attempt < 40; attempt++)
         {

@@ -5,7 +5,7 @@ using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Scenery;
-using ContentField = TigerSim.Game.Content.Scenery.HeightField;
+using TigerSim.Game.Content.Levels;
 using PhysicsField = TigerSim.Engine.Physics.HeightField;
 
 namespace TigerSim.Game.Scenes.Hunting;
@@ -19,11 +19,11 @@ internal static class HuntingLandscape
     /// <summary>Radius around each arena centre kept free of trees and rocks.</summary>
     public const float ArenaClearing = 14f;
 
-    public static ContentField Build(World world, IReadOnlyList<HuntingLevel> levels)
+    public static TerrainHeights Build(World world, IReadOnlyList<HuntingLevel> levels)
     {
         var content = world.Content();
         var settings = new TerrainSettings();
-        var field = content.HeightField(settings);
+        var field = content.Heights(settings);
 
         world.Render.AmbientColor = new Color(0.45f, 0.47f, 0.5f);
         world.Render.FogEnabled = true;
@@ -66,8 +66,8 @@ internal static class HuntingLandscape
             new ScatterRule(scenery.BirchTree, 50, 0.9f, 1.2f, MaxSlope: 22f),
             new ScatterRule(scenery.Bush, 120, 0.8f, 1.4f, MaxSlope: 30f, Material: scenery.Foliage),
             new ScatterRule(scenery.GrassTuft, 260, 0.8f, 1.5f, MaxSlope: 25f, Material: scenery.Foliage),
-            new ScatterRule(scenery.Rock(0), 40, 0.8f, 2f, MaxSlope: 40f),
-            new ScatterRule(scenery.Rock(1), 30, 0.8f, 2f, MaxSlope: 40f),
+            new ScatterRule(scenery.Boulder(0), 40, 0.8f, 2f, MaxSlope: 40f),
+            new ScatterRule(scenery.Boulder(1), 30, 0.8f, 2f, MaxSlope: 40f),
             new ScatterRule(scenery.Log, 16, 0.9f, 1.2f, MaxSlope: 15f),
         };
         var props = world.CreateObject("Scenery");

@@ -6,8 +6,9 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Hunting;
-using ContentField = TigerSim.Game.Content.Scenery.HeightField;
 using static TigerSim.Game.Scenes.Hunting.HuntingUi;
+using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Scenery;
 
 namespace TigerSim.Game.Scenes.Hunting;
 
@@ -19,7 +20,7 @@ internal static class HuntingStaging
 {
     public const float CameraDepth = 10f;
 
-    public static Template Cutscene(int number, HuntingLevel level, ContentField field, Material tigerMaterial) =>
+    public static Template Cutscene(int number, HuntingLevel level, TerrainHeights field, Material tigerMaterial) =>
         new("Cutscene " + (number + 1), world =>
         {
             var root = world.CreateObject("Cutscene " + (number + 1));
@@ -59,7 +60,7 @@ internal static class HuntingStaging
         });
 
     /// <summary>The object the finishing scene shows for a level: its camera, the tiger and the dead prey.</summary>
-    public static GameObject FinishPoint(World world, Transform parent, int number, HuntingLevel level, ContentField field, Material tigerMaterial)
+    public static GameObject FinishPoint(World world, Transform parent, int number, HuntingLevel level, TerrainHeights field, Material tigerMaterial)
     {
         var root = world.CreateObject("FinishPoint " + (number + 1), parent);
         // A few metres to the tiger's left of the level's start, so the player's tiger is rarely in the shot.

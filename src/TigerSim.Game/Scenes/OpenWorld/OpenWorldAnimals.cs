@@ -1,8 +1,8 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
-using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Content;
+using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.OffScreenIndicator;
 
@@ -17,9 +17,8 @@ internal static class OpenWorldAnimals
         var marker = MarkerMesh();
         foreach (var kind in OpenWorldContent.Kinds)
         {
-            var art = Enum.Parse<Content.Creatures.AnimalKind>(kind.Name);
-            var model = content.Animals.Model(art);
-            var material = content.Animals.MaterialFor(art);
+            var model = content.Animals.Model(kind.Kind);
+            var material = content.Animals.MaterialFor(kind.Kind);
             var cry = content.Sounds.ByName(kind.Cry);
             var growl = content.Sounds.Growl;
             yield return new Template(kind.Name, w => Build(w, kind, model, material, marker, cry, growl));
@@ -30,9 +29,9 @@ internal static class OpenWorldAnimals
     {
         var size = model.BoxSize;
         var builder = new PreyBuilder { Health = kind.Health, BodySize = size, DeathAudio = cry, AttackAudio = growl };
-        var go = builder.Build(world, (AnimalKind)kind.Id, Vector3.Zero);
+        var go = builder.Build(world, kind.Kind, Vector3.Zero);
         go.Name = kind.Name;
-        if (kind.Flees && kind.Id != OpenWorldContent.Rabbit.Id)
+        if (kind.Flees && kind.Kind != AnimalKind.Rabbit)
         {
             go.AddComponent<FleeEnemy>(); // rabbits flee only when hit
         }
@@ -40,7 +39,7 @@ internal static class OpenWorldAnimals
         ModelDressing.Dress(world, go, model, material);
 
         var animal = go.AddComponent<Animal>();
-        animal.animalID = kind.Id;
+        animal.animalID = kind.Kind;
         var marker = world.CreateObject("MissionTarget", go);
         marker.Transform.LocalPosition = new Vector3(0f, size.Y + 1.2f, 0f);
         var markerRenderer = marker.AddComponent<MeshRenderer>();

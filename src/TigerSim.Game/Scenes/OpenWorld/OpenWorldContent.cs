@@ -8,17 +8,16 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// <summary>The open world's authored animals, missions and quests.</summary>
 internal static class OpenWorldContent
 {
-    // Kind numbers follow the animal AI's list, so one number names the kind everywhere.
-    public static readonly OpenWorldKind Deer = new(0, "Deer", Flees: true, Health: 50, Cry: "DeerCry");
-    public static readonly OpenWorldKind Rabbit = new(1, "Rabbit", Flees: true, Health: 20, Cry: "HenCry");
-    public static readonly OpenWorldKind Zebra = new(4, "Zebra", Flees: true, Health: 60, Cry: "DeerCry");
-    public static readonly OpenWorldKind Boar = new(5, "Boar", Flees: false, Health: 60, Cry: "BoarCry");
-    public static readonly OpenWorldKind Wolf = new(7, "Wolf", Flees: false, Health: 70, Cry: "WolfHowl");
-    public static readonly OpenWorldKind Buffalo = new(8, "Buffalo", Flees: false, Health: 120, Cry: "BearGrowl");
+    public static readonly OpenWorldKind Deer = new(AnimalKind.Deer, Flees: true, Health: 50, Cry: "DeerCry");
+    public static readonly OpenWorldKind Rabbit = new(AnimalKind.Rabbit, Flees: true, Health: 20, Cry: "HenCry");
+    public static readonly OpenWorldKind Zebra = new(AnimalKind.Zebra, Flees: true, Health: 60, Cry: "DeerCry");
+    public static readonly OpenWorldKind Boar = new(AnimalKind.Boar, Flees: false, Health: 60, Cry: "BoarCry");
+    public static readonly OpenWorldKind Wolf = new(AnimalKind.Wolf, Flees: false, Health: 70, Cry: "WolfHowl");
+    public static readonly OpenWorldKind Buffalo = new(AnimalKind.Buffalo, Flees: false, Health: 120, Cry: "BearGrowl");
 
     public static readonly IReadOnlyList<OpenWorldKind> Kinds = new[] { Deer, Rabbit, Zebra, Boar, Wolf, Buffalo };
 
-    public static Texture2D IconOf(OpenWorldKind kind, UiArt icons) => icons.AnimalIcon(Enum.Parse<AnimalKind>(kind.Name));
+    public static Texture2D IconOf(OpenWorldKind kind, UiArt icons) => icons.AnimalIcon(kind.Kind);
 
     public static List<Mission> Missions(UiArt icons)
     {
@@ -26,7 +25,7 @@ internal static class OpenWorldContent
         {
             animalName = kind.Name,
             missionName = title,
-            targetAnimal = kind.Id,
+            targetAnimal = kind.Kind,
             targetCount = count,
             TargetSprite = IconOf(kind, icons),
         };
@@ -47,7 +46,7 @@ internal static class OpenWorldContent
     public static List<Quest> Quests(UiArt icons)
     {
         Quest Q(string name, string description, int reward, OpenWorldKind icon, params OpenWorldKind[] kills) =>
-            Quest.Authored(name, description, reward, IconOf(icon, icons), kills.Select(k => k.Id).ToArray());
+            Quest.Authored(name, description, reward, IconOf(icon, icons), kills.Select(k => k.Kind).ToArray());
 
         return new List<Quest>
         {

@@ -10,6 +10,9 @@ using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Effects;
+using TigerSim.Game.Content.Tags;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
 
@@ -19,11 +22,11 @@ internal static class OpenWorldTiger
     public static GameObject Build(World world)
     {
         var tiger = world.CreateObject("Tiger");
-        tiger.Tag = OpenWorldTags.Player;
+        tiger.Tag = GameTags.Player;
         var start = OpenWorldLandscape.TigerStart;
         tiger.Transform.Position = new Vector3(start.X, OpenWorldLandscape.Height(start.X, start.Z), start.Z);
         tiger.AddComponent<Animator>().SetInteger("Mode", 0);
-        PlayerTiger.Equip(tiger);
+        PlayerTiger.Equip(tiger, TigerContacts.Add);
         // The chosen tiger's coat goes on at start; the skin zones change it by video.
         var tigers = world.Content().Tigers;
         var looks = TigerLooks.Of(world);

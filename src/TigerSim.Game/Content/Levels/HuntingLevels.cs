@@ -1,7 +1,7 @@
 using System.Numerics;
 using TigerSim.Game.Content.Creatures;
 
-namespace TigerSim.Game.Scenes.Hunting;
+namespace TigerSim.Game.Content.Levels;
 
 /// <summary>
 /// The hunting levels in order. Small and quick prey first, then deer and boar, then buffalo and bears;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TigerSim.Game.Scenes.FamilyLevels;
+namespace TigerSim.Game.Content.Levels;
 
 /// <summary>
 /// One family level: its title, the objective on the briefing panel, where the tiger starts, how many

@@ -1,20 +1,19 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
-using TigerSim.Game.Family;
-using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.TigerMovement;
 
-namespace TigerSim.Game.Scenes;
+namespace TigerSim.Game.Combat;
 
 /// <summary>
 /// What makes an object the player's tiger in every play scene: its body, its bite volume, its health and
-/// contacts, and the movement controller. The scene adds the model, animator, camera and sounds.
+/// the movement controller. The scene adds the tiger's contacts, the model, animator, camera and sounds.
 /// </summary>
-internal static class PlayerTiger
+public static class PlayerTiger
 {
-    public static TigerController Equip(GameObject tiger)
+    /// <summary>Equips <paramref name="tiger"/>; <paramref name="addContacts"/> adds the scene's contact rules, before the controller as always.</summary>
+    public static TigerController Equip(GameObject tiger, Action<GameObject> addContacts)
     {
         tiger.AddComponent<Rigidbody>();
         var body = tiger.AddComponent<CharacterBody>();
@@ -26,7 +25,7 @@ internal static class PlayerTiger
         bite.Center = new Vector3(0f, 0.7f, -0.9f);
         tiger.AddComponent<AiCharacterController>();
         tiger.AddComponent<TigerHealth>();
-        tiger.AddComponent<PlayerTriggers>().forceAmount = 6f;
+        addContacts(tiger);
         var controller = tiger.AddComponent<TigerController>();
         controller.AttackVolume = bite;
         return controller;

@@ -7,11 +7,11 @@ namespace TigerSim.Game.Content.Scenery;
 /// The ground's height on a square grid centred on the origin: hills, a winding valley through the middle and
 /// a lake bed. <see cref="HeightAt"/> interpolates between grid points; outside the grid the edge holds.
 /// </summary>
-public sealed class HeightField
+public sealed class TerrainHeights
 {
     private readonly float[] _heights;
 
-    public HeightField(TerrainSettings settings)
+    public TerrainHeights(TerrainSettings settings)
     {
         Settings = settings;
         Points = settings.Resolution + 1;

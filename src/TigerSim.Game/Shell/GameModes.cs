@@ -1,7 +1,7 @@
-namespace TigerSim.Game.Results;
+namespace TigerSim.Game.Shell;
 
 /// <summary>The game mode numbers kept under "mode".</summary>
-internal static class GameModes
+public static class GameModes
 {
     public const int FamilyMode = 0;
     public const int OpenWorldMode = 1;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TigerSim.Game.Content.Creatures;
 
-namespace TigerSim.Game.Scenes.Hunting;
+namespace TigerSim.Game.Content.Levels;
 
 /// <summary>
 /// One hunting level: the intro line and objective, where on the landscape it is played, the prey and how

@@ -4,7 +4,7 @@ using TigerSim.Game.Services;
 
 using TigerSim.Game.Shell;
 
-namespace TigerSim.Game.Menus;
+namespace TigerSim.Game.Effects;
 
 /// <summary>
 /// The play scene tiger's skin: puts on the chosen tiger's coat at start, and changes it to the next skin

@@ -6,17 +6,14 @@ using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
-using TigerSim.Game.Family;
-using TigerSim.Game.Hunting;
 using TigerSim.Game.Packages.AnimalAI;
-using TigerSim.Game.Shell;
 
-namespace TigerSim.Game.OpenWorld;
+namespace TigerSim.Game.Combat;
 
 /// <summary>
 /// The health of an animal the tiger can kill, in every mode: takes hits, shows the health bar, makes the
-/// animal flee or fight back, and on the killing hit plays the death, switches the AI off, pays the current
-/// mode's reward and removes the body 8 seconds later.
+/// animal flee or fight back, and on the killing hit plays the death, switches the AI off, lets the scene's
+/// <see cref="IPreyRules"/> pay the mode's reward and removes the body 8 seconds later.
 /// </summary>
 public sealed class PreyHealth : Behaviour
 {
@@ -60,18 +57,7 @@ public sealed class PreyHealth : Behaviour
             return; // the kill happens once
         }
 
-        var openWorld = World.Scene.Get<GameManager_OpenWorld>();
-        if (openWorld.IsAlive())
-        {
-            openWorld.Roar?.Play();
-        }
-
-        var hunting = World.Scene.Get<HuntingManager>();
-        if (hunting.IsAlive())
-        {
-            hunting.roar?.Play();
-        }
-
+        World.Scene.Get<IPreyRules>()?.OnPreyHit(this);
         Health -= amount;
         if (Blood is not null)
         {
@@ -159,7 +145,7 @@ public sealed class PreyHealth : Behaviour
             agent.Enabled = false;
         }
 
-        PayModeReward();
+        World.Scene.Get<IPreyRules>()?.OnPreyKilled(this);
 
         if (DeadParticle is not null && Dead is not null)
         {
@@ -169,53 +155,5 @@ public sealed class PreyHealth : Behaviour
         StartCoroutine(Destrou());
         GameObject.Layer = 0;
         Tag = GameObject.Untagged;
-    }
-
-    private void PayModeReward()
-    {
-        switch (Prefs.Get(SaveKeys.Mode))
-        {
-            case 0:
-                if (World.Scene.Get<GameManager>() is not null && World.Scene.Get<LevelWithAni>() is { } goal)
-                {
-                    goal.a += 1;
-                    goal.Complete_Call();
-                }
-
-                break;
-            case 1:
-                if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
-                {
-                    OpenWorldKill(openWorld);
-                }
-
-                break;
-            default:
-                if (World.Scene.Get<HuntingManager>() is { } hunting)
-                {
-                    World.Scene.Get<HuntingLevelManager>()?.UpdateTargetCount();
-
-                    Coins.Grant(World, 10);
-                    hunting.UpdateCoins();
-                }
-
-                break;
-        }
-    }
-
-    private void OpenWorldKill(GameManager_OpenWorld manager)
-    {
-        audioProvider?.PlayOneShot(DeathAudio);
-        manager.GrantCashKill();
-        if (World.Scene.Get<TigerHealth>() is { } tiger)
-        {
-            tiger.CurrentHealth = 100;
-        }
-
-        Prefs.Add(SaveKeys.CurrentOpenLevelValue, 40);
-        manager.UpdateLevelText();
-
-        // The replacement animal (unless the special power is on), the quests and the mission.
-        manager.ReportKill(GameObject);
     }
 }

@@ -1,4 +1,4 @@
-namespace TigerSim.Game.Scenes;
+namespace TigerSim.Game.Shell;
 
 /// <summary>The scenes of the build list, by the names the game loads them with.</summary>
 public static class SceneNames

@@ -4,19 +4,22 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
-using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Combat;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Content.Tags;
 
-namespace TigerSim.Game.Packages.AnimalAI;
+namespace TigerSim.Game.Scenes;
 
 /// <summary>
-/// Puts together a huntable animal: tag "EnemyOpen", animator, box collider, navigation agent, AI of its kind,
+/// Puts together a huntable animal: tag "EnemyOpen", animator, box collider, navigation agent, AI with its kind's tuning,
 /// audio source, hit and death effect holders, a health bar with its label, and <see cref="PreyHealth"/>
 /// (fleeing or fighting back by the kind's temperament). Models are added by the caller.
 /// </summary>
 public sealed class PreyBuilder
 {
     // One profile per kind, shared by every animal this builder makes (it stays in the caches).
-    private readonly Dictionary<AnimalKind, AnimalProfile> _profiles = new();
+    private readonly Dictionary<AnimalKind, AiProfile> _profiles = new();
 
     public int Health { get; init; } = 50;
 
@@ -35,12 +38,12 @@ public sealed class PreyBuilder
     {
         if (!_profiles.TryGetValue(kind, out var profile))
         {
-            profile = AnimalProfile.For(kind);
+            profile = AnimalAiTuning.For(kind);
             _profiles[kind] = profile;
         }
 
         var go = world.CreateObject(kind.ToString(), parent);
-        go.Tag = "EnemyOpen";
+        go.Tag = GameTags.Enemy;
         go.Layer = 8;
         go.Transform.Position = position;
         go.AddComponent<Animator>();
@@ -49,7 +52,6 @@ public sealed class PreyBuilder
         box.Center = new Vector3(0f, BodySize.Y * 0.5f, 0f);
         go.AddComponent<NavMeshAgent>();
         var ai = go.AddComponent<AnimalAI>();
-        ai.Kind = kind;
         ai.Profile = profile;
         go.AddComponent<AudioSource>();
         var blood = world.CreateObject("Blood", go);

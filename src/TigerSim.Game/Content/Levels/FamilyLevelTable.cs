@@ -1,7 +1,8 @@
 using System.Numerics;
-using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Tags;
 
-namespace TigerSim.Game.Scenes.FamilyLevels;
+namespace TigerSim.Game.Content.Levels;
 
 /// <summary>
 /// The twenty family levels: one tiger's life from its first steps as a cub to ruling its land. Positions are
@@ -24,18 +25,18 @@ internal static class FamilyLevelTable
         new(2, "First Hunt",
             "Your first hunt! A rabbit hops in the meadow. Creep close and pounce.",
             new Vector3(0, 0, 30), 0f, 1,
-            [new PreyHerd("Rabbit", new Vector3(0, 0, 5), 1, 3f), new Scenery(3, 30)],
+            [new PreyHerd(GameTags.Rabbit, new Vector3(0, 0, 5), 1, 3f), new Scenery(3, 30)],
             [], []),
         new(3, "Mother's Lesson",
             "Mother shows you how it is done. The farmer's hens have strayed into the forest: catch all three.",
             new Vector3(0, 0, 30), 0f, 3,
-            [new HenYard(new Vector3(0, 0, 0)), new PreyHerd("Hen", new Vector3(0, 0, 0), 3, 5f), new Scenery(4, 30)],
+            [new HenYard(new Vector3(0, 0, 0)), new PreyHerd(GameTags.Hen, new Vector3(0, 0, 0), 3, 5f), new Scenery(4, 30)],
             ["Mother: \"Stay low in the grass, little one.\"", "Mother: \"Slow... slow... now!\"", "The hens have wandered into the forest."],
             ["Mother: \"Well done. You will be a fine hunter.\""]),
         new(4, "Father's Lesson",
             "Father teaches you patience. Stalk the two sheep grazing by the stream and bring them down.",
             new Vector3(0, 0, 30), 0f, 2,
-            [new PreyHerd("Sheep", new Vector3(6, 0, -4), 2, 5f), new Scenery(5, 30)],
+            [new PreyHerd(GameTags.Sheep, new Vector3(6, 0, -4), 2, 5f), new Scenery(5, 30)],
             ["Father: \"A hunter waits for the right moment.\"", "Mother and Father watch from the rocks."],
             []),
         new(5, "Along the River",
@@ -70,7 +71,7 @@ internal static class FamilyLevelTable
         new(10, "Wolves in the Valley",
             "Wolves have come to your land. Take the sheep before the pack does and show them who hunts here.",
             new Vector3(0, 0, 30), 0f, 1,
-            [new PreyHerd("Sheep", new Vector3(0, 0, -2), 1, 3f), new Scenery(11, 30)],
+            [new PreyHerd(GameTags.Sheep, new Vector3(0, 0, -2), 1, 3f), new Scenery(11, 30)],
             ["Strange howls at dawn.", "A wolf pack is stalking the sheep."],
             ["The wolves back away from the kill.", "This valley has a hunter already."]),
         new(11, "Your Cub",
@@ -94,7 +95,7 @@ internal static class FamilyLevelTable
         new(14, "After the Rain",
             "The storm has passed and the family is hungry. Hunt two rabbits in the wet grass.",
             new Vector3(0, 0, 30), 0f, 2,
-            [new PreyHerd("Rabbit", new Vector3(-4, 0, 0), 2, 6f), new Scenery(15, 30)],
+            [new PreyHerd(GameTags.Rabbit, new Vector3(-4, 0, 0), 2, 6f), new Scenery(15, 30)],
             ["Morning after the storm.", "Rabbits come out of their burrows."],
             []),
         new(15, "The Swift Deer",
@@ -112,7 +113,7 @@ internal static class FamilyLevelTable
         new(17, "The Bear",
             "A bear has taken the berry slope. Drive it off your land!",
             new Vector3(0, 0, 30), 0f, 1,
-            [new PreyHerd("Bear", new Vector3(0, 0, -6), 1, 2f), new Scenery(18, 30)],
+            [new PreyHerd(GameTags.Bear, new Vector3(0, 0, -6), 1, 2f), new Scenery(18, 30)],
             ["Something big is eating the berries.", "A bear."],
             []),
         new(18, "The King's Guards",

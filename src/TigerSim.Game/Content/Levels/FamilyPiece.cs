@@ -1,7 +1,7 @@
 using System.Numerics;
-using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Content.Creatures;
 
-namespace TigerSim.Game.Scenes.FamilyLevels;
+namespace TigerSim.Game.Content.Levels;
 
 /// <summary>One thing a family level is made of. The level builder turns each kind into scene objects.</summary>
 internal abstract record FamilyPiece;

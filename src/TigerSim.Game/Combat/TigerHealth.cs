@@ -1,0 +1,76 @@
+using TigerSim.Engine.Core;
+using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Shell;
+
+namespace TigerSim.Game.Combat;
+
+/// <summary>
+/// The tiger's health: takes the hits of animals (it is the animal AI's <see cref="IStrikeTarget"/>), lets the
+/// scene's <see cref="ITigerHealthRules"/> show it after every hit and decide the death when health is gone.
+/// </summary>
+public sealed class TigerHealth : Behaviour, IStrikeTarget
+{
+    /// <summary>Latch of the open world's low-health alert; cleared at start and by the heal.</summary>
+    public bool isHealAlert;
+
+    public int CurrentHealth = 100;
+
+    public int StartingHealth;
+
+    /// <summary>Run after every hit.</summary>
+    public List<Action> DamageEvent = new();
+
+    /// <summary>Run when the tiger dies in the open world.</summary>
+    public List<Action> DeathEvent = new();
+
+    private AiCharacterController? _characterController;
+
+    /// <summary>A hit on the tiger of <paramref name="amount"/> points.</summary>
+    public void DamagePlayer(int amount)
+    {
+        CurrentHealth -= amount;
+        var rules = World.Scene.Get<ITigerHealthRules>();
+        rules?.ShowTigerHealth(this);
+
+        foreach (var callback in DamageEvent)
+        {
+            callback();
+        }
+
+        if (_characterController.IsAlive())
+        {
+            _characterController.TakeHit(amount);
+        }
+
+        if (CurrentHealth <= 0)
+        {
+            rules?.OnTigerOutOfHealth(this);
+        }
+    }
+
+    /// <summary>A fighting animal's strike: the same as any other hit.</summary>
+    public void TakeStrike(int amount) => DamagePlayer(amount);
+
+    /// <summary>The tiger's death as the mode's rules decided it: runs <see cref="DeathEvent"/>.</summary>
+    public void PlayerDeath()
+    {
+        foreach (var callback in DeathEvent)
+        {
+            callback();
+        }
+    }
+
+    protected override void Start()
+    {
+        isHealAlert = false;
+        CurrentHealth = Prefs.Get(SaveKeys.PlayerHealth);
+        if (Prefs.Get(SaveKeys.Mode) == GameModes.HuntingMode)
+        {
+            CurrentHealth *= 3;
+        }
+
+        StartingHealth = CurrentHealth;
+        World.Scene.Register(this);
+        _characterController = GetComponent<AiCharacterController>();
+    }
+}
