@@ -20,7 +20,7 @@ namespace TigerSim.Game.Tests;
 
 /// <summary>
 /// A headless world on flat ground with a tiger (health, contacts, controller, body) and animals made on demand;
-/// the managers of the modes are added by the tests that need them. Clears the game's static instances.
+/// the managers of the modes are added by the tests that need them.
 /// </summary>
 public sealed class HuntFixture
 {

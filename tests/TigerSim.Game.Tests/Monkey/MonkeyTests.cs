@@ -15,8 +15,9 @@ namespace TigerSim.Game.Tests.Monkey;
 /// rewarded-video manager is there). Where the input leads to another scene the monkey plays on there for a
 /// while and then loads the scene under test again, until that scene alone has had its share of inputs.
 /// Nothing may throw or log an error, the save stays sane, and nothing ends up out of the world.
+/// The cases are spread over the classes in MonkeyGroups.cs, so they run side by side.
 /// </summary>
-public class MonkeyTests(ITestOutputHelper output)
+public abstract class MonkeyTests(ITestOutputHelper output)
 {
     // TIGERSIM_MONKEY_INPUTS raises the count for a longer hunt.
     private static readonly int InputsPerScene =
@@ -27,21 +28,18 @@ public class MonkeyTests(ITestOutputHelper output)
     private static readonly float FrameTime =
         int.TryParse(Environment.GetEnvironmentVariable("TIGERSIM_MONKEY_FPS"), out var fps) && fps > 0 ? 1f / fps : HeadlessHost.DefaultFrameTime;
 
-    public static TheoryData<string, bool> Scenes()
+    /// <summary>Every case: each scene of the build list from a fresh and from a veteran's save.</summary>
+    public static IEnumerable<(string Scene, bool Veteran)> AllCases()
     {
-        var data = new TheoryData<string, bool>();
         foreach (var name in BuildList.Create().Names)
         {
-            data.Add(name, false);
-            data.Add(name, true);
+            yield return (name, false);
+            yield return (name, true);
         }
-
-        return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran)
+    /// <summary>Plays one case; the classes in MonkeyGroups.cs call it from their theory.</summary>
+    protected void Play(string scene, bool veteran)
     {
         var seed = SeedFor(scene, veteran);
         var prefs = new InMemoryPrefs();
