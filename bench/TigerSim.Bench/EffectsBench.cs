@@ -43,9 +43,9 @@ public class EffectsBench
             lighting.SkyboxMaterial = sky;
             lighting.DirectionalLight = sun;
             lighting.Days = days;
-            var storm = world.CreateObject("Storm").AddComponent<thander_effect>();
+            var storm = world.CreateObject("Storm").AddComponent<ThunderstormSky>();
             storm.Skybox = sky;
-            world.CreateObject("Showcase").AddComponent<Camerarotation>().cameraRotate = world.CreateObject("Rig");
+            world.CreateObject("Showcase").AddComponent<TurntableDrag>().SecondTurner = world.CreateObject("Rig");
         }
 
         for (var i = 0; i < 50; i++)
@@ -56,7 +56,7 @@ public class EffectsBench
             {
                 go.AddComponent<TextureScroller>();
                 var spin = go.AddComponent<RotateAlways>();
-                spin.yRotation = spin.zRotation = true;
+                spin.YRotation = spin.ZRotation = true;
             }
         }
 

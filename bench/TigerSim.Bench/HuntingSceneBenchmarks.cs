@@ -44,7 +44,7 @@ public class HuntingSceneBenchmarks
     {
         FreshWorld();
         LoadScene();
-        _world.Scene.Get<HuntingManager>()!.On_Press_Play();
+        _world.Scene.Get<HuntingRun>()!.OnPressPlay();
         _host.Step(300);
     }
 

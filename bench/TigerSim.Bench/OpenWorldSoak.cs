@@ -28,7 +28,7 @@ public static class OpenWorldSoak
         world.Scenes.LoadImmediately("OpenWorld");
         var host = new HeadlessHost(world);
         host.Step();
-        world.Scene.Get<GameManager_OpenWorld>()!.OnPress_Play();
+        world.Scene.Get<OpenWorldRun>()!.OnPressPlay();
         var bot = world.CreateObject("SoakBot").AddComponent<SoakBot>();
         world.FlushPending();
 
@@ -70,7 +70,7 @@ public static class OpenWorldSoak
             var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)window;
             if (samples.Contains(minute))
             {
-                var animals = world.FindObjectsOfType<Animal>().Count;
+                var animals = world.FindObjectsOfType<OpenWorldAnimal>().Count;
                 var mb = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
                 if (minute == 1)
                 {
@@ -95,8 +95,8 @@ public static class OpenWorldSoak
         }
 
         Console.WriteLine("errors logged: " + logs.Count(LogLevel.Error) + ", open level " + world.Prefs.GetInt("OpenLevel", 1)
-            + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (world.Scene.Get<Intentaterendom>()?.SkippedSpawns ?? 0)
-            + ", tiger dead " + (world.Scene.Get<GameManager_OpenWorld>()?.isFailed ?? false));
+            + ", coins " + world.Prefs.GetInt("TotalCash") + ", skipped spawns " + (world.Scene.Get<AnimalSpawner>()?.SkippedSpawns ?? 0)
+            + ", tiger dead " + (world.Scene.Get<OpenWorldRun>()?.HasFailed ?? false));
     }
 
     private static int OptionValue(string[] args, string name)

@@ -56,8 +56,8 @@ public class RewardedVideoBenchmarks
     {
         var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog());
         world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, SimulatedAdOptions.Instant with { VideoSeconds = 1e9f }));
-        var manager = world.CreateObject("AdsManager").AddComponent<AdsManagerApplovin>();
-        manager.LovinReward = DeploymentSettings.Placeholder.AdUnitId;
+        var manager = world.CreateObject("AdsManager").AddComponent<RewardedVideoManager>();
+        manager.RewardedAdUnitId = DeploymentSettings.Placeholder.AdUnitId;
         world.FlushPending();
         for (var i = 0; i < 5; i++)
         {

@@ -26,7 +26,7 @@ internal sealed class SoakBot : Behaviour
 
     protected internal override void Start()
     {
-        _tiger = World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
+        _tiger = World.Scene.Get<OpenWorldRun>()?.Tiger?.Transform;
         _body = _tiger?.GameObject.GetComponent<CharacterBody>();
         _controller = _tiger?.GameObject.GetComponent<TigerController>();
         _ground = World.Find(GameTags.Terrain)?.GetComponent<GroundShape>();
@@ -104,9 +104,9 @@ internal sealed class SoakBot : Behaviour
     private void TakeOffers()
     {
         // A player low on health watches the heal video.
-        if (World.Scene.Get<GameManager_OpenWorld>() is { HealthAlert.ActiveSelf: true } manager)
+        if (World.Scene.Get<OpenWorldRun>() is { HealthAlert.ActiveSelf: true } manager)
         {
-            manager.HealHealthFunction();
+            manager.HealByVideo();
         }
 
         var missions = World.Scene.Get<MissionManager>();
@@ -115,12 +115,12 @@ internal sealed class SoakBot : Behaviour
             return;
         }
 
-        if (missions.missionPanel is { ActiveSelf: true })
+        if (missions.MissionPanel is { ActiveSelf: true })
         {
             missions.AcceptMission();
         }
 
-        if (missions.completedMissionPanel is { ActiveSelf: true })
+        if (missions.CompletedMissionPanel is { ActiveSelf: true })
         {
             missions.Claim();
         }

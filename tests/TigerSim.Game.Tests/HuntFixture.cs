@@ -94,7 +94,7 @@ public sealed class HuntFixture
         var go = builder.Build(World, kind ?? (flees ? AnimalKind.Deer : AnimalKind.Boar), position);
         var prey = go.GetComponent<PreyHealth>()!;
         World.FlushPending();
-        return new Animal(go, prey, go.GetComponent<AnimalAI>()!, go.GetComponent<Animator>()!, prey.Healthslider!, prey.HealthValueText!);
+        return new Animal(go, prey, go.GetComponent<AnimalAI>()!, go.GetComponent<Animator>()!, prey.HealthSlider!, prey.HealthLabel!);
     }
 
     public T AddManager<T>(string name) where T : Behaviour, new()

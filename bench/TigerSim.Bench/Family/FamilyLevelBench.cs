@@ -54,9 +54,9 @@ public static class FamilyLevelBench
         var build = Stopwatch.StartNew();
         world.Scenes.LoadImmediately("GamePlay");
         build.Stop();
-        var manager = world.Scene.Get<GameManager>()!;
-        host.RunUntil(() => manager.ObjectivePanals!.ActiveSelf, 5_000);
-        var play = manager.ObjectivePanals!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == "Play");
+        var manager = world.Scene.Get<FamilyLevelRun>()!;
+        host.RunUntil(() => manager.ObjectivePanel!.ActiveSelf, 5_000);
+        var play = manager.ObjectivePanel!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == "Play");
         host.RunUntil(() => play.IsActiveAndEnabled, 5_000);
         play.Click();
         host.Step(600);

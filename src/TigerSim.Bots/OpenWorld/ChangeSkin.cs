@@ -23,9 +23,9 @@ public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : 
     private System.Numerics.Vector3? Outside(BotContext bot) => bot.World.Find(_zone!)?.Transform.Position + new System.Numerics.Vector3(12f, 0f, 0f);
 
     private static bool Near(BotContext bot, System.Numerics.Vector3 at) =>
-        bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger is { } tiger && System.Numerics.Vector3.Distance(tiger.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 1.5f;
+        bot.World.Scene.Get<OpenWorldRun>()?.Tiger is { } tiger && System.Numerics.Vector3.Distance(tiger.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 1.5f;
 
-    private static bool PanelShows(BotContext b) => b.World.Scene.Get<GameManager_OpenWorld>() is { TigerChangePanel.ActiveSelf: true };
+    private static bool PanelShows(BotContext b) => b.World.Scene.Get<OpenWorldRun>() is { TigerChangePanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {

@@ -21,48 +21,48 @@ public sealed class ClaimQuest(OpenWorldHunter hunter) : CompositeStep
 
     protected override IEnumerable<IBotStep> Build()
     {
-        yield return new OpenWorldChase("quest kills", hunter, "an active quest to complete", b => Quests(b)?.activeQuests.Any(q => q.isCompleted) == true, Wanted);
+        yield return new OpenWorldChase("quest kills", hunter, "an active quest to complete", b => Quests(b)?.ActiveQuests.Any(q => q.IsCompleted) == true, Wanted);
         yield return new ClickButton("QuestsButton", "MainCnv", clearWay: new OfferCloser().Tick);
         yield return new WaitUntil("quest list", "the quest list to open", b => b.World.Find("QuestPanel") is { ActiveInHierarchy: true }, 60);
         yield return new Act("before the claim", b =>
         {
             var quests = Quests(b)!;
-            _ready = quests.activeQuests.Where(q => q.isCompleted).ToList();
+            _ready = quests.ActiveQuests.Where(q => q.IsCompleted).ToList();
             _before = Coins.Total(b.World.Prefs);
-            _activeBefore = quests.activeQuests.Count;
+            _activeBefore = quests.ActiveQuests.Count;
         });
         yield return new ClickButton("ClaimBtn", "QuestPanel");
         yield return new Act("quest claimed", b =>
         {
             var quests = Quests(b)!;
-            var quest = quests.completedQuests.LastOrDefault();
-            if (quest is null || !_ready.Contains(quest) || quests.activeQuests.Contains(quest))
+            var quest = quests.CompletedQuests.LastOrDefault();
+            if (quest is null || !_ready.Contains(quest) || quests.ActiveQuests.Contains(quest))
             {
-                throw new BotFailure($"none of the ready quests ({string.Join(", ", _ready.Select(q => q.questName))}) moved to the completed list");
+                throw new BotFailure($"none of the ready quests ({string.Join(", ", _ready.Select(q => q.QuestName))}) moved to the completed list");
             }
 
             var now = Coins.Total(b.World.Prefs);
-            if (now != _before + quest.reward)
+            if (now != _before + quest.Reward)
             {
-                throw new BotFailure($"coins went from {_before} to {now}, not up by the quest's {quest.reward}");
+                throw new BotFailure($"coins went from {_before} to {now}, not up by the quest's {quest.Reward}");
             }
 
-            b.Grant($"quest \"{quest.questName}\"", quest.reward);
-            b.ExpectSaved("CompletedQuestCount", quests.completedQuests.Count);
-            for (var i = 0; i < quests.completedQuests.Count; i++)
+            b.Grant($"quest \"{quest.QuestName}\"", quest.Reward);
+            b.ExpectSaved("CompletedQuestCount", quests.CompletedQuests.Count);
+            for (var i = 0; i < quests.CompletedQuests.Count; i++)
             {
-                b.ExpectSaved($"CompletedQuest_{i}", quests.completedQuests[i].questName);
+                b.ExpectSaved($"CompletedQuest_{i}", quests.CompletedQuests[i].QuestName);
             }
 
             b.ExpectSaved("ActiveQuestCount", _activeBefore - 1);
-            for (var i = 0; i < quests.activeQuests.Count; i++)
+            for (var i = 0; i < quests.ActiveQuests.Count; i++)
             {
-                b.ExpectSaved($"ActiveQuest_{i}", quests.activeQuests[i].questName);
+                b.ExpectSaved($"ActiveQuest_{i}", quests.ActiveQuests[i].QuestName);
             }
         });
         yield return new ClickButton("Close", "QuestPanel");
     }
 
-    private static bool Wanted(BotContext bot, Animal animal) =>
-        Quests(bot)?.activeQuests.Any(q => !q.isCompleted && q.targetAnimals.Contains(animal.animalID)) == true;
+    private static bool Wanted(BotContext bot, OpenWorldAnimal animal) =>
+        Quests(bot)?.ActiveQuests.Any(q => !q.IsCompleted && q.TargetAnimals.Contains(animal.Kind)) == true;
 }

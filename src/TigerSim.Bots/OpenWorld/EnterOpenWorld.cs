@@ -12,7 +12,7 @@ public sealed class EnterOpenWorld(OpenWorldHunter? hunter) : CompositeStep
     protected override IEnumerable<IBotStep> Build()
     {
         yield return new WaitForScene("OpenWorld", 600);
-        yield return new WaitUntil("objective", "the objective panel", b => b.World.Scene.Get<GameManager_OpenWorld>() is { ObjectivePanel.ActiveSelf: true }, 300);
+        yield return new WaitUntil("objective", "the objective panel", b => b.World.Scene.Get<OpenWorldRun>() is { ObjectivePanel.ActiveSelf: true }, 300);
         yield return new Act("open world started", b =>
         {
             b.Expect("OpenWorld_Start");
@@ -26,16 +26,16 @@ public sealed class EnterOpenWorld(OpenWorldHunter? hunter) : CompositeStep
                 b.ExpectSaved(key, value);
             }
 
-            var manager = b.World.Scene.Get<GameManager_OpenWorld>()!;
+            var manager = b.World.Scene.Get<OpenWorldRun>()!;
             var health = b.World.Prefs.GetInt("PlayerHealth", 100);
-            if (manager.HealthSlider is { } bar && (bar.MaxValue != health || manager.Healthtxt?.Value != health.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            if (manager.HealthSlider is { } bar && (bar.MaxValue != health || manager.HealthLabel?.Value != health.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             {
-                throw new BotFailure($"the health bar shows {manager.Healthtxt?.Value} of {bar.MaxValue} with \"PlayerHealth\" {health}");
+                throw new BotFailure($"the health bar shows {manager.HealthLabel?.Value} of {bar.MaxValue} with \"PlayerHealth\" {health}");
             }
 
             hunter?.Begin(b);
         });
         yield return new ClickButton("Play", "ObjectivePanel", 600);
-        yield return new WaitUntil("HUD", "the HUD to show", b => b.World.Scene.Get<GameManager_OpenWorld>() is { MainCnv.ActiveSelf: true }, 60);
+        yield return new WaitUntil("HUD", "the HUD to show", b => b.World.Scene.Get<OpenWorldRun>() is { HudCanvas.ActiveSelf: true }, 60);
     }
 }

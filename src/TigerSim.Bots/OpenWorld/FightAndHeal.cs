@@ -12,7 +12,7 @@ public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
 {
     public override string Name => "open world: take hits, then heal";
 
-    private static bool AlertShows(BotContext b) => b.World.Scene.Get<GameManager_OpenWorld>() is { HealthAlert.ActiveSelf: true };
+    private static bool AlertShows(BotContext b) => b.World.Scene.Get<OpenWorldRun>() is { HealthAlert.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
@@ -23,7 +23,7 @@ public sealed class FightAndHeal(OpenWorldHunter hunter) : CompositeStep
     /// <summary>Beside the nearest live animal that fights back.</summary>
     private System.Numerics.Vector3? NearestFighter(BotContext bot)
     {
-        var tiger = bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
+        var tiger = bot.World.Scene.Get<OpenWorldRun>()?.Tiger?.Transform;
         if (tiger is null)
         {
             return null;

@@ -35,7 +35,7 @@ public sealed class GoToPlace(string name, Func<BotContext, Vector3?> place, str
         }
 
 
-        var tiger = bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger ?? throw new BotFailure("no open-world tiger");
+        var tiger = bot.World.Scene.Get<OpenWorldRun>()?.Tiger ?? throw new BotFailure("no open-world tiger");
         if (defend && _defender.Tick(bot, tiger))
         {
             return false;

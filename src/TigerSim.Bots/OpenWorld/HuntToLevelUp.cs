@@ -18,16 +18,16 @@ public sealed class HuntToLevelUp(OpenWorldHunter hunter) : CompositeStep
         yield return new OpenWorldChase("level-up", hunter, "a level-up", _ => hunter.LevelUps > _startUps);
         yield return new Act("level shown", b =>
         {
-            var manager = b.World.Scene.Get<GameManager_OpenWorld>()!;
+            var manager = b.World.Scene.Get<OpenWorldRun>()!;
             var level = b.World.Prefs.GetInt("OpenLevel", 1);
             if (level != hunter.Level)
             {
                 throw new BotFailure($"\"OpenLevel\" reads {level}; the kills seen make it {hunter.Level}");
             }
 
-            if (manager.LevelText?.Value != $"LEVEL {level}:" || manager.LevelSlider?.MaxValue != level * 100 || manager.PointsTexts?.Value != hunter.Points.ToString(CultureInfo.InvariantCulture))
+            if (manager.LevelText?.Value != $"LEVEL {level}:" || manager.LevelSlider?.MaxValue != level * 100 || manager.PointsLabel?.Value != hunter.Points.ToString(CultureInfo.InvariantCulture))
             {
-                throw new BotFailure($"the level bar shows \"{manager.LevelText?.Value}\" {manager.PointsTexts?.Value}/{manager.LevelSlider?.MaxValue} at level {level} with {hunter.Points} points");
+                throw new BotFailure($"the level bar shows \"{manager.LevelText?.Value}\" {manager.PointsLabel?.Value}/{manager.LevelSlider?.MaxValue} at level {level} with {hunter.Points} points");
             }
         });
     }

@@ -13,10 +13,10 @@ public sealed class OpenAirdrop(OpenWorldHunter hunter) : CompositeStep
     public override string Name => "open world: airdrop";
 
     private static bool ReachableCrate(BotContext b) =>
-        b.World.Scene.Get<AirdropManager>()?.CurrentAirdrop?.Transform.Position is { } at && b.World.Scene.Get<Intentaterendom>() is { } spawner
-        && MathF.Abs(at.X) <= spawner.playAreaHalfSize && MathF.Abs(at.Z) <= spawner.playAreaHalfSize;
+        b.World.Scene.Get<AirdropManager>()?.CurrentAirdrop?.Transform.Position is { } at && b.World.Scene.Get<AnimalSpawner>() is { } spawner
+        && MathF.Abs(at.X) <= spawner.PlayAreaHalfSize && MathF.Abs(at.Z) <= spawner.PlayAreaHalfSize;
 
-    private static bool PanelShows(BotContext b) => b.World.Scene.Get<GameManager_OpenWorld>() is { airDropPanel.ActiveSelf: true };
+    private static bool PanelShows(BotContext b) => b.World.Scene.Get<OpenWorldRun>() is { AirdropPanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {

@@ -7,7 +7,7 @@ namespace TigerSim.Bots.OpenWorld;
 /// Hunts in the open world until a goal holds: chases and pounces on the nearest live animal the goal wants
 /// (any animal when none of those is about), biting back first at any animal that fights it from close by.
 /// </summary>
-public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string goalText, Func<BotContext, bool> goal, Func<BotContext, Animal, bool>? wanted = null, int frameBudget = 36000) : IBotStep
+public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string goalText, Func<BotContext, bool> goal, Func<BotContext, OpenWorldAnimal, bool>? wanted = null, int frameBudget = 36000) : IBotStep
 {
     private readonly Pursuit _pursuit = new($"open world: {name}");
     private readonly OfferCloser _closer = new();
@@ -21,7 +21,7 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
 
     public bool Tick(BotContext bot)
     {
-        var manager = bot.World.Scene.Get<GameManager_OpenWorld>() ?? throw new BotFailure("no open-world manager");
+        var manager = bot.World.Scene.Get<OpenWorldRun>() ?? throw new BotFailure("no open-world manager");
         hunter.Update(bot);
         if (_closer.Tick(bot))
         {
@@ -34,18 +34,18 @@ public sealed class OpenWorldChase(string name, OpenWorldHunter hunter, string g
             return true;
         }
 
-        if (manager.Failpln is { ActiveSelf: true })
+        if (manager.FailPanel is { ActiveSelf: true })
         {
             throw new BotFailure("the tiger died: the fail panel shows");
         }
 
 
-        var tiger = manager.Maintiger!;
+        var tiger = manager.Tiger!;
         if (_defender.Tick(bot, tiger))
         {
             return false;
         }
-        var next = hunter.Prey.Nearest(tiger.Transform.Position, wanted is null ? null : p => p.GetComponent<Animal>() is { } a && wanted(bot, a))
+        var next = hunter.Prey.Nearest(tiger.Transform.Position, wanted is null ? null : p => p.GetComponent<OpenWorldAnimal>() is { } a && wanted(bot, a))
             ?? hunter.Prey.Nearest(tiger.Transform.Position);
         _pursuit.Chase(bot, tiger, next);
         return false;

@@ -37,8 +37,8 @@ public sealed class OpenWorldHunter
         while (_countedKills < Prey.Kills)
         {
             _countedKills++;
-            bot.Grant("open world kill", GameManager_OpenWorld.KillCoins);
-            Points += GameManager_OpenWorld.KillPoints;
+            bot.Grant("open world kill", OpenWorldRun.KillCoins);
+            Points += OpenWorldRun.KillPoints;
             ApplyRule();
             Expect(bot);
         }
@@ -46,9 +46,9 @@ public sealed class OpenWorldHunter
 
     private void ApplyRule()
     {
-        if (Points >= Level * GameManager_OpenWorld.PointsPerLevel)
+        if (Points >= Level * OpenWorldRun.PointsPerLevel)
         {
-            Points -= Level * GameManager_OpenWorld.PointsPerLevel;
+            Points -= Level * OpenWorldRun.PointsPerLevel;
             Level++;
             LevelUps++;
         }

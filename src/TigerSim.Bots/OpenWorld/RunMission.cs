@@ -21,7 +21,7 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
 
     public override string Name => "open world: mission";
 
-    private static bool Offered(BotContext b) => b.World.Scene.Get<MissionManager>() is { missionPanel.ActiveSelf: true };
+    private static bool Offered(BotContext b) => b.World.Scene.Get<MissionManager>() is { MissionPanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
@@ -29,19 +29,19 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
         yield return new Act("offer read", b =>
         {
             var missions = b.World.Scene.Get<MissionManager>()!;
-            _mission = missions.missions.FirstOrDefault(m => m.missionName == missions.MissionText?.Value)
+            _mission = missions.Missions.FirstOrDefault(m => m.MissionName == missions.MissionText?.Value)
                 ?? throw new BotFailure($"the offer names \"{missions.MissionText?.Value}\", which is no mission");
         });
         yield return new ClickButton("Accept", "missionPanel", clearWay: new OfferCloser("missionPanel").Tick);
         yield return new Act("mission running", b =>
         {
-            var line = $"{_mission!.animalName} Killed: 0 / {_mission.targetCount}";
-            if (b.World.Scene.Get<MissionManager>() is not { isMissionStart: true } || b.World.Scene.Get<MissionManager>()!.ActiveMission != _mission || b.World.Scene.Get<MissionManager>()!.missionProgress?.Value != line)
+            var line = $"{_mission!.AnimalName} Killed: 0 / {_mission.TargetCount}";
+            if (b.World.Scene.Get<MissionManager>() is not { IsMissionStart: true } || b.World.Scene.Get<MissionManager>()!.ActiveMission != _mission || b.World.Scene.Get<MissionManager>()!.MissionProgress?.Value != line)
             {
-                throw new BotFailure($"the mission did not start: progress reads \"{b.World.Scene.Get<MissionManager>()?.missionProgress?.Value}\"");
+                throw new BotFailure($"the mission did not start: progress reads \"{b.World.Scene.Get<MissionManager>()?.MissionProgress?.Value}\"");
             }
         });
-        yield return new OpenWorldChase("mission kills", hunter, "the mission to complete", b => b.World.Scene.Get<MissionManager>() is { completedMissionPanel.ActiveSelf: true }, (b, a) => a.animalID == _mission!.targetAnimal);
+        yield return new OpenWorldChase("mission kills", hunter, "the mission to complete", b => b.World.Scene.Get<MissionManager>() is { CompletedMissionPanel.ActiveSelf: true }, (b, a) => a.Kind == _mission!.TargetAnimal);
         yield return new Act("mission complete", b =>
         {
             var text = b.World.Scene.Get<MissionManager>()!.CoinsText?.Value;
@@ -58,12 +58,12 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
                 throw new BotFailure($"coins went from {_before} to {now}, not up by twice the reward {_reward}");
             }
 
-            if (b.World.Scene.Get<MissionManager>()!.completedMissionPanel!.ActiveSelf)
+            if (b.World.Scene.Get<MissionManager>()!.CompletedMissionPanel!.ActiveSelf)
             {
                 throw new BotFailure("the completion panel still shows after the doubled reward");
             }
 
-            b.Grant($"mission \"{_mission!.missionName}\" doubled", 2 * _reward);
+            b.Grant($"mission \"{_mission!.MissionName}\" doubled", 2 * _reward);
         }, new OfferCloser().Tick);
     }
 
@@ -73,25 +73,25 @@ public sealed class RunMission(OpenWorldHunter hunter) : CompositeStep
     private static Vector3? Choose(BotContext bot)
     {
         var missions = bot.World.Scene.Get<MissionManager>();
-        var tiger = bot.World.Scene.Get<GameManager_OpenWorld>()?.Maintiger?.Transform;
+        var tiger = bot.World.Scene.Get<OpenWorldRun>()?.Tiger?.Transform;
         if (missions?.MissionPickables is not { ActiveInHierarchy: true } points || tiger is null)
         {
             return null;
         }
 
-        var animals = bot.World.FindObjectsOfType<Animal>();
+        var animals = bot.World.FindObjectsOfType<OpenWorldAnimal>();
         Vector3? best = null;
         var bestScore = float.MinValue;
         foreach (var child in points.Transform.Children)
         {
-            if (child.GameObject.GetComponent<MissionTrigger>() is not { } trigger || trigger.mission >= missions.missions.Count)
+            if (child.GameObject.GetComponent<MissionTrigger>() is not { } trigger || trigger.Mission >= missions.Missions.Count)
             {
                 continue;
             }
 
-            var mission = missions.missions[trigger.mission];
-            var about = animals.Count(a => a.animalID == mission.targetAnimal && a.GetComponent<PreyHealth>() is { IsDead: false });
-            var score = (10f * (about - mission.targetCount)) - (Vector3.Distance(child.Position, tiger.Position) * 0.3f);
+            var mission = missions.Missions[trigger.Mission];
+            var about = animals.Count(a => a.Kind == mission.TargetAnimal && a.GetComponent<PreyHealth>() is { IsDead: false });
+            var score = (10f * (about - mission.TargetCount)) - (Vector3.Distance(child.Position, tiger.Position) * 0.3f);
             if (score > bestScore)
             {
                 bestScore = score;

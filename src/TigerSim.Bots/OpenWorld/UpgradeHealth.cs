@@ -18,7 +18,7 @@ public sealed class UpgradeHealth(OpenWorldHunter hunter) : CompositeStep
     protected override IEnumerable<IBotStep> Build()
     {
         yield return new ClickButton("UpgradeButton", "MainCnv", clearWay: new OfferCloser().Tick);
-        yield return new WaitUntil("upgrade offer", "the upgrade panel", b => b.World.Scene.Get<GameManager_OpenWorld>() is { UpgradeHealth.ActiveSelf: true }, 60);
+        yield return new WaitUntil("upgrade offer", "the upgrade panel", b => b.World.Scene.Get<OpenWorldRun>() is { UpgradeHealthPanel.ActiveSelf: true }, 60);
         yield return new WatchRewardedVideo("upgrade the tiger's health", "Watch", "UpgradeHealth", b =>
         {
             _health = b.World.Prefs.GetInt("PlayerHealth", 100);

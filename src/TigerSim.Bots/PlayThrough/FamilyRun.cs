@@ -20,8 +20,8 @@ public sealed class FamilyRun(int level) : IBotStep
 
     public bool Tick(BotContext bot)
     {
-        var manager = bot.World.Scene.Get<GameManager>() ?? throw new BotFailure("no family manager in the play scene");
-        if (manager.CompletePln is { ActiveSelf: true })
+        var manager = bot.World.Scene.Get<FamilyLevelRun>() ?? throw new BotFailure("no family manager in the play scene");
+        if (manager.CompletePanel is { ActiveSelf: true })
         {
             bot.Stick.Stop();
             return true;

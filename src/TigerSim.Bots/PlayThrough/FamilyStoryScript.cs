@@ -27,7 +27,7 @@ public sealed class FamilyStoryScript
             }
 
             var n = level;
-            yield return new OnlyIf($"level {n} has a starter cutscene", b => !PlayFamilyLevel.ObjectiveShows(b) && b.World.Scene.Get<GameManager>() is { SkipButton.ActiveSelf: true }, null, new SkipStarterCutscene(n));
+            yield return new OnlyIf($"level {n} has a starter cutscene", b => !PlayFamilyLevel.ObjectiveShows(b) && b.World.Scene.Get<FamilyLevelRun>() is { SkipButton.ActiveSelf: true }, null, new SkipStarterCutscene(n));
             yield return new PlayFamilyLevel(n);
             if (n < Levels - 1)
             {

@@ -11,7 +11,7 @@ public static class LevelReward
     /// <summary>The total the panel shows, after checking it is the sum of its two parts and a multiple of 50 in range.</summary>
     public static int Read(GameObject panel)
     {
-        var listener = panel.GetComponent<CompleteLisner>() ?? throw new BotFailure("the complete panel has no reward logic");
+        var listener = panel.GetComponent<LevelCompletePanel>() ?? throw new BotFailure("the complete panel has no reward logic");
         var killed = Number(listener.KilledText, "kill reward");
         var level = Number(listener.LevelCoinText, "level reward");
         var total = Number(listener.TotalCoinText, "total reward");

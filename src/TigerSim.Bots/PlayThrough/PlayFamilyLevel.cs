@@ -16,7 +16,7 @@ public sealed class PlayFamilyLevel(int level) : CompositeStep
 
     public override string Name => $"family level {level}";
 
-    public static bool ObjectiveShows(BotContext b) => b.World.Scene.Get<GameManager>() is { ObjectivePanals.ActiveSelf: true };
+    public static bool ObjectiveShows(BotContext b) => b.World.Scene.Get<FamilyLevelRun>() is { ObjectivePanel.ActiveSelf: true };
 
     protected override IEnumerable<IBotStep> Build()
     {
@@ -30,8 +30,8 @@ public sealed class PlayFamilyLevel(int level) : CompositeStep
         yield return new FamilyRun(level);
         yield return new Act("level won", b =>
         {
-            var manager = b.World.Scene.Get<GameManager>()!;
-            var reward = LevelReward.Read(manager.CompletePln!);
+            var manager = b.World.Scene.Get<FamilyLevelRun>()!;
+            var reward = LevelReward.Read(manager.CompletePanel!);
             var coins = Coins.Total(b.World.Prefs);
             if (coins != _coins + 100 + reward)
             {

@@ -21,7 +21,7 @@ public sealed class PlayHuntingLevel(int level) : CompositeStep
     protected override IEnumerable<IBotStep> Build()
     {
         yield return new Act("level start logged", b => b.Expect($"TigerHunting_Level_Start_{level}"));
-        yield return new WaitUntil("objective", "the objective panel", b => b.World.Scene.Get<HuntingManager>() is { ObjectivePanel.ActiveSelf: true }, 600);
+        yield return new WaitUntil("objective", "the objective panel", b => b.World.Scene.Get<HuntingRun>() is { ObjectivePanel.ActiveSelf: true }, 600);
         yield return new Act("before the level", b =>
         {
             _coins = Coins.Total(b.World.Prefs);
@@ -32,18 +32,18 @@ public sealed class PlayHuntingLevel(int level) : CompositeStep
             }
         });
         yield return new ClickButton("Play", "ObjectivePanel", 1800);
-        yield return new HuntingRun(level, _prey);
+        yield return new HuntingLevelBot(level, _prey);
         yield return new Act("level won", b =>
         {
-            var manager = b.World.Scene.Get<HuntingManager>()!;
+            var manager = b.World.Scene.Get<HuntingRun>()!;
             var target = b.World.Scene.Get<HuntingLevelManager>()?.TargetsToHunt ?? 0;
             if (_prey.Kills < target)
             {
                 throw new BotFailure($"the level was won after {_prey.Kills} kills, short of its target {target}");
             }
 
-            var label = $"Animals Killed: {b.World.Scene.Get<HuntingLevelManager>()?.targetCount}/{target}";
-            if (manager.KillText?.Value != label || b.World.Scene.Get<HuntingLevelManager>()?.targetCount != _prey.Kills)
+            var label = $"Animals Killed: {b.World.Scene.Get<HuntingLevelManager>()?.TargetCount}/{target}";
+            if (manager.KillText?.Value != label || b.World.Scene.Get<HuntingLevelManager>()?.TargetCount != _prey.Kills)
             {
                 throw new BotFailure($"the kill label reads \"{manager.KillText?.Value}\" after {_prey.Kills} kills");
             }

@@ -9,7 +9,7 @@ public sealed class PressNext(int level) : CompositeStep
 {
     /// <summary>The reloaded level has run its first frame: its starter cutscene plays or its objective shows.</summary>
     public static bool Started(BotContext b) =>
-        b.World.Scene.Get<GameManager>() is { CompletePln.ActiveSelf: false, SkipButton.ActiveSelf: true } || PlayFamilyLevel.ObjectiveShows(b);
+        b.World.Scene.Get<FamilyLevelRun>() is { CompletePanel.ActiveSelf: false, SkipButton.ActiveSelf: true } || PlayFamilyLevel.ObjectiveShows(b);
 
     public override string Name => $"next after family level {level}";
 

@@ -14,7 +14,7 @@ public sealed class PreyWatch
 
     public int Kills { get; private set; }
 
-    /// <summary>Kills by <see cref="Animal.animalID"/> (open world).</summary>
+    /// <summary>Kills by <see cref="OpenWorldAnimal.Kind"/> (open world).</summary>
     public Dictionary<AnimalKind, int> KillsByKind { get; } = new();
 
     /// <summary>Looks at every animal once (call every frame); counts those that died since the last look.</summary>
@@ -44,9 +44,9 @@ public sealed class PreyWatch
             if (prey.IsDead)
             {
                 Kills++;
-                if (prey.GetComponent<Animal>() is { } animal)
+                if (prey.GetComponent<OpenWorldAnimal>() is { } animal)
                 {
-                    KillsByKind[animal.animalID] = KillsByKind.GetValueOrDefault(animal.animalID) + 1;
+                    KillsByKind[animal.Kind] = KillsByKind.GetValueOrDefault(animal.Kind) + 1;
                 }
             }
         }

@@ -22,7 +22,7 @@ public sealed class StandByPrey(int level) : IBotStep
     public bool Tick(BotContext bot)
     {
         _world = bot.World;
-        var manager = bot.World.Scene.Get<HuntingManager>() ?? throw new BotFailure("no hunting manager in the scene");
+        var manager = bot.World.Scene.Get<HuntingRun>() ?? throw new BotFailure("no hunting manager in the scene");
         if (manager.FailPanel is { ActiveSelf: true })
         {
             bot.Stick.Stop();

@@ -32,7 +32,7 @@ public sealed class ChooseTiger(int tiger, int glow, bool watchCoinVideos, param
                 throw new BotFailure($"tiger {b.World.RunState().ChosenTiger} shows after tapping face {tiger}");
             }
 
-            for (var n = 0; n < selection.Cars.Count; n++)
+            for (var n = 0; n < selection.TigerModels.Count; n++)
             {
                 if (b.World.Prefs.GetInt($"Horese{n}") != 1)
                 {
@@ -50,7 +50,7 @@ public sealed class ChooseTiger(int tiger, int glow, bool watchCoinVideos, param
                 throw new BotFailure($"\"SelectedTiger{tiger}Color\" is not {glow} after tapping glow {glow}");
             }
 
-            for (var n = 0; n < selection.Cars.Count; n++)
+            for (var n = 0; n < selection.TigerModels.Count; n++)
             {
                 b.ExpectSaved($"Horese{n}", 1);
             }

@@ -17,7 +17,7 @@ public sealed class PickLevel(int mode, int level) : CompositeStep
         yield return new WaitUntil("levels open", $"level button {level + 1} to open", b => b.Pointer.Find($"Level {level + 1}", mode == 2 ? "HuntingLevels" : "FamilyLevels") is not null, 120);
         yield return new Act("every level open", b =>
         {
-            var manage = b.World.FindObjectOfType<LevelManage>()!;
+            var manage = b.World.FindObjectOfType<LevelSelection>()!;
             b.ExpectSaved("Level", manage.LevelButton.Count - 1);
             b.ExpectSaved("HuntingLevel", manage.HuntingLevelButton.Count - 1);
             if (b.World.Prefs.GetInt("HuntingLevel") != manage.HuntingLevelButton.Count - 1)

@@ -44,8 +44,8 @@ public sealed class WatchRewardedVideo : CompositeStep
 
     public static bool VideoReady(World world)
     {
-        var manager = world.FindObjectOfType<AdsManagerApplovin>();
-        return manager is not null && world.Services.Get<IAdMediation>() is { } ads && ads.IsRewardedAdReady(manager.LovinReward);
+        var manager = world.FindObjectOfType<RewardedVideoManager>();
+        return manager is not null && world.Services.Get<IAdMediation>() is { } ads && ads.IsRewardedAdReady(manager.RewardedAdUnitId);
     }
 
     public static bool OverlayOpen(World world) => world.Find(Overlay) is { ActiveSelf: true };

@@ -188,13 +188,13 @@ public static class WindowBench
     {
         var world = BuildWorld(0);
         var side = (int)MathF.Ceiling(MathF.Sqrt(count));
-        const float Spacing = 2.5f;
-        var extent = side * Spacing;
+        const float spacing = 2.5f;
+        var extent = side * spacing;
         for (var i = 0; i < count; i++)
         {
             var kind = AnimalKit.Kinds[i % AnimalKit.Kinds.Count];
-            var x = (-extent * 0.5f) + ((i % side) * Spacing);
-            var z = -(i / side) * Spacing;
+            var x = (-extent * 0.5f) + ((i % side) * spacing);
+            var z = -(i / side) * spacing;
             var animal = content.Animals.Create(world, kind);
             animal.Transform.Position = new Vector3(x, DevSceneMeshes.HillHeight(x, z), z);
             var shape = content.Animals.Model(kind).Shape;
@@ -256,7 +256,7 @@ public static class WindowBench
 
             foreach (var s in new[] { _lit, _instanced })
             {
-                s.SetVec3(s.SunDirection, Vector3.Normalize(light(world).Transform.Forward));
+                s.SetVec3(s.SunDirection, Vector3.Normalize(Light(world).Transform.Forward));
                 s.SetVec3(s.SunColor, Vector3.One);
                 s.SetVec3(s.AmbientColor, new Vector3(0.45f, 0.47f, 0.5f));
                 s.SetVec4(s.FogParams, new Vector4(world.Render.FogStart, world.Render.FogEnd, 1f, 0f));
@@ -268,7 +268,7 @@ public static class WindowBench
                 s.SetVec4(s.Shading, Vector4.Zero);
             }
 
-            static Light light(World w) => w.Render.Sun!;
+            static Light Light(World w) => w.Render.Sun!;
         }
 
         /// <summary>Renderers drawn besides the terrain.</summary>

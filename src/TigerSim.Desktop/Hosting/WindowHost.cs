@@ -135,13 +135,13 @@ internal sealed class WindowHost
         bool? focused = null;
         var targetFps = int.MinValue;
         var exit = 0;
-        const int SteadyFrom = 120;
+        const int steadyFrom = 120;
         long allocatedFrom = 0;
         long allocatedTo = 0;
         while (!Raylib.WindowShouldClose())
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
-            if (_frames == SteadyFrom)
+            if (_frames == steadyFrom)
             {
                 allocatedFrom = frameStart;
             }
@@ -199,11 +199,11 @@ internal sealed class WindowHost
             }
         }
 
-        if (_frames > SteadyFrom + 1)
+        if (_frames > steadyFrom + 1)
         {
             // Up to the start of the last frame: its screenshot and log lines are not the steady state.
-            var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - SteadyFrom);
-            Log.Info($"Managed allocation after frame {SteadyFrom}: {perFrame:0.#} bytes per frame");
+            var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - steadyFrom);
+            Log.Info($"Managed allocation after frame {steadyFrom}: {perFrame:0.#} bytes per frame");
         }
 
         return exit;

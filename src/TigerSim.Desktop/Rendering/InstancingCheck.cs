@@ -12,8 +12,8 @@ internal static unsafe class InstancingCheck
 {
     public static int LitPixels(LitShader instanced, Texture2D white)
     {
-        const int Size = 64;
-        var target = Raylib.LoadRenderTexture(Size, Size);
+        const int size = 64;
+        var target = Raylib.LoadRenderTexture(size, size);
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
         instanced.SetVec4(instanced.BaseColor, Vector4.One);
         instanced.SetVec4(instanced.Shading, new Vector4(1f, 0f, 0f, 0f));
@@ -39,7 +39,7 @@ internal static unsafe class InstancingCheck
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = (byte*)image.Data;
         var lit = 0;
-        for (var i = 0; i < Size * Size; i++)
+        for (var i = 0; i < size * size; i++)
         {
             if (pixels[i * 4] > 128)
             {

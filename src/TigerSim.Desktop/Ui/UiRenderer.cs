@@ -186,8 +186,8 @@ internal sealed class UiRenderer : IDisposable
 
     private static void DrawRadial(Texture2D texture, Rectangle r, float fill, Raylib_cs.Color c)
     {
-        const int Segments = 48;
-        var steps = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
+        const int segments = 48;
+        var steps = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         var center = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

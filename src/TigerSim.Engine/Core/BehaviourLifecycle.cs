@@ -459,7 +459,7 @@ internal sealed class BehaviourLifecycle
             Leave(b);
         }
 
-        if (c.Registries is { Count: > 0 } registries)
+        if (c._registries is { Count: > 0 } registries)
         {
             for (var i = registries.Count - 1; i >= 0; i--)
             {

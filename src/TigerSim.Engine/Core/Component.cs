@@ -9,7 +9,7 @@ public abstract class Component
     internal GameObject? _owner;
 
     /// <summary>The registries this component is registered in; it leaves them when destroyed.</summary>
-    internal List<ObjectRegistry>? Registries;
+    internal List<ObjectRegistry>? _registries;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");

@@ -28,10 +28,10 @@ public sealed class ObjectRegistry
 
         if (item is Component component)
         {
-            component.Registries ??= new List<ObjectRegistry>(1);
-            if (!component.Registries.Contains(this))
+            component._registries ??= new List<ObjectRegistry>(1);
+            if (!component._registries.Contains(this))
             {
-                component.Registries.Add(this);
+                component._registries.Add(this);
             }
         }
     }
@@ -54,7 +54,7 @@ public sealed class ObjectRegistry
 
         if (item is Component component)
         {
-            component.Registries?.Remove(this);
+            component._registries?.Remove(this);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class ObjectRegistry
         {
             if (item is Component component)
             {
-                component.Registries?.Remove(this);
+                component._registries?.Remove(this);
             }
         }
 

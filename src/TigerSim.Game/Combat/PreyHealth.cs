@@ -17,9 +17,9 @@ namespace TigerSim.Game.Combat;
 /// </summary>
 public sealed class PreyHealth : Behaviour
 {
-    public Slider? Healthslider;
+    public Slider? HealthSlider;
 
-    public Text? HealthValueText;
+    public Text? HealthLabel;
 
     public int Health = 50;
 
@@ -38,9 +38,9 @@ public sealed class PreyHealth : Behaviour
 
     public AudioClip? AttackAudio;
 
-    public AudioSource? audioProvider;
+    public AudioSource? AudioSource;
 
-    public int maxHealth;
+    public int MaxHealth;
 
     private AnimalAI? _ai;
     private Animator? _animator;
@@ -65,9 +65,9 @@ public sealed class PreyHealth : Behaviour
             Blood.SetActive(true);
         }
 
-        if (Healthslider is not null)
+        if (HealthSlider is not null)
         {
-            Healthslider.Value = Health;
+            HealthSlider.Value = Health;
         }
 
         UpdateHealthText();
@@ -76,12 +76,12 @@ public sealed class PreyHealth : Behaviour
         if (FleeAI)
         {
             _ai?.Flee();
-            audioProvider?.PlayOneShot(DeathAudio);
+            AudioSource?.PlayOneShot(DeathAudio);
         }
         else
         {
             Animator?.SetTrigger("Attack");
-            audioProvider?.PlayOneShot(AttackAudio);
+            AudioSource?.PlayOneShot(AttackAudio);
         }
 
         if (Health > 0)
@@ -94,14 +94,14 @@ public sealed class PreyHealth : Behaviour
 
     public void UpdateHealthText()
     {
-        if (HealthValueText is not null)
+        if (HealthLabel is not null)
         {
-            HealthValueText.Value = Health.ToString(CultureInfo.InvariantCulture) + "/" + maxHealth.ToString(CultureInfo.InvariantCulture);
+            HealthLabel.Value = Health.ToString(CultureInfo.InvariantCulture) + "/" + MaxHealth.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     /// <summary>Waits 8 seconds of game time, then removes the animal.</summary>
-    public IEnumerator<Wait> Destrou()
+    public IEnumerator<Wait> RemoveAfterDeath()
     {
         yield return Wait.Seconds(8f);
         Destroy(GameObject);
@@ -109,13 +109,13 @@ public sealed class PreyHealth : Behaviour
 
     protected override void Start()
     {
-        maxHealth = Health;
+        MaxHealth = Health;
         _ai = GetComponent<AnimalAI>();
-        audioProvider = GetComponent<AudioSource>();
-        if (Healthslider is not null)
+        AudioSource = GetComponent<AudioSource>();
+        if (HealthSlider is not null)
         {
-            Healthslider.MaxValue = maxHealth;
-            Healthslider.Value = maxHealth;
+            HealthSlider.MaxValue = MaxHealth;
+            HealthSlider.Value = MaxHealth;
         }
 
         UpdateHealthText();
@@ -152,7 +152,7 @@ public sealed class PreyHealth : Behaviour
             Instantiate(DeadParticle, Dead.Transform);
         }
 
-        StartCoroutine(Destrou());
+        StartCoroutine(RemoveAfterDeath());
         GameObject.Layer = 0;
         Tag = GameObject.Untagged;
     }

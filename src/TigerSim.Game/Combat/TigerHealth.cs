@@ -11,7 +11,7 @@ namespace TigerSim.Game.Combat;
 public sealed class TigerHealth : Behaviour, IStrikeTarget
 {
     /// <summary>Latch of the open world's low-health alert; cleared at start and by the heal.</summary>
-    public bool isHealAlert;
+    public bool IsHealAlert;
 
     public int CurrentHealth = 100;
 
@@ -62,7 +62,7 @@ public sealed class TigerHealth : Behaviour, IStrikeTarget
 
     protected override void Start()
     {
-        isHealAlert = false;
+        IsHealAlert = false;
         CurrentHealth = Prefs.Get(SaveKeys.PlayerHealth);
         if (Prefs.Get(SaveKeys.Mode) == GameModes.HuntingMode)
         {

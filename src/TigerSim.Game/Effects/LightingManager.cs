@@ -28,10 +28,10 @@ public sealed class LightingManager : Behaviour
     public Text? Days;
 
     /// <summary>Days completed.</summary>
-    public int dayNum;
+    public int DayNum;
 
     /// <summary>Arms the noon day count.</summary>
-    public bool isNextDay = true;
+    public bool IsNextDay = true;
 
     protected override void Update()
     {
@@ -40,22 +40,22 @@ public sealed class LightingManager : Behaviour
             return;
         }
 
-        if (TimeOfDay >= 12.0f && TimeOfDay <= 12.01f && isNextDay)
+        if (TimeOfDay >= 12.0f && TimeOfDay <= 12.01f && IsNextDay)
         {
-            dayNum += 1;
-            isNextDay = false;
+            DayNum += 1;
+            IsNextDay = false;
             TimeOfDay = 12.011f;
             if (Days is not null)
             {
-                Days.Value = "Day " + dayNum.ToString(CultureInfo.InvariantCulture);
+                Days.Value = "Day " + DayNum.ToString(CultureInfo.InvariantCulture);
             }
 
             Log.Debug($"Day-night: a new day at noon, the clock moves on from {TimeOfDay.ToString(CultureInfo.InvariantCulture)}");
-            Log.Debug($"Day-night: next day armed = {isNextDay}");
+            Log.Debug($"Day-night: next day armed = {IsNextDay}");
         }
         else
         {
-            isNextDay = true;
+            IsNextDay = true;
         }
 
         TimeOfDay = (TimeOfDay + (Time.DeltaTime * 0.1f)) % 24f;

@@ -7,27 +7,27 @@ namespace TigerSim.Game.Effects;
 public sealed class RotateAlways : Behaviour
 {
     /// <summary>Degrees per physics step.</summary>
-    public float speed = 1f;
+    public float Speed = 1f;
 
-    public bool xRotation;
-    public bool yRotation;
-    public bool zRotation;
+    public bool XRotation;
+    public bool YRotation;
+    public bool ZRotation;
 
     protected override void FixedUpdate()
     {
-        if (xRotation)
+        if (XRotation)
         {
-            Transform.Rotate(Vector3.UnitX, speed);
+            Transform.Rotate(Vector3.UnitX, Speed);
         }
 
-        if (yRotation)
+        if (YRotation)
         {
-            Transform.Rotate(Vector3.UnitY, speed);
+            Transform.Rotate(Vector3.UnitY, Speed);
         }
 
-        if (zRotation)
+        if (ZRotation)
         {
-            Transform.Rotate(Vector3.UnitZ, speed);
+            Transform.Rotate(Vector3.UnitZ, Speed);
         }
     }
 }

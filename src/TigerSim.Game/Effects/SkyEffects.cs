@@ -22,19 +22,19 @@ public static class SkyEffects
         manager.SkyboxMaterial = sky;
         manager.Days = days;
         manager.TimeOfDay = startHour;
-        manager.dayNum = startDay;
+        manager.DayNum = startDay;
         return manager;
     }
 
     /// <summary>A thunderstorm that makes <paramref name="stormSky"/> the scene's sky once its object is first active.</summary>
-    public static thander_effect AddStorm(World world, Material stormSky, AudioClip? thunder, bool active = true)
+    public static ThunderstormSky AddStorm(World world, Material stormSky, AudioClip? thunder, bool active = true)
     {
         var storm = world.CreateObject("Thunderstorm");
         var source = storm.AddComponent<AudioSource>();
         source.Clip = thunder;
-        var effect = storm.AddComponent<thander_effect>();
+        var effect = storm.AddComponent<ThunderstormSky>();
         effect.Skybox = stormSky;
-        effect.thandersounds = source;
+        effect.ThunderSound = source;
         storm.SetActive(active);
         return effect;
     }

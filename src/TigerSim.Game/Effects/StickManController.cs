@@ -24,7 +24,7 @@ public sealed class StickManController : Behaviour
     /// <summary>Units per second.</summary>
     public float MoveSpeed = 10f;
 
-    public Rigidbody? Physic;
+    public Rigidbody? Body;
     public Animator? Animation;
 
     protected override void Update()
@@ -44,10 +44,10 @@ public sealed class StickManController : Behaviour
         // Forward wins over backward; standing still keeps only the body's fall.
         var direction = Input.GetKey(Forward) ? 1f : Input.GetKey(Backward) ? -1f : 0f;
         var s = direction * (Input.GetKey(Slow) ? MoveSpeed / 3f : MoveSpeed);
-        if (Physic is not null)
+        if (Body is not null)
         {
             var forward = Transform.Forward;
-            Physic.Velocity = new Vector3(s * forward.X, Physic.Velocity.Y, s * forward.Z);
+            Body.Velocity = new Vector3(s * forward.X, Body.Velocity.Y, s * forward.Z);
         }
 
         Animation?.SetFloat("Speed", s);

@@ -11,20 +11,20 @@ namespace TigerSim.Game.Effects;
 public sealed class TextureScroller : Behaviour
 {
     /// <summary>Texture units per second.</summary>
-    public Vector2 Animationspeed = new(-0.5f, 0f);
+    public Vector2 ScrollSpeed = new(-0.5f, 0f);
 
-    public Vector2 uvOffset = Vector2.Zero;
+    public Vector2 Offset = Vector2.Zero;
 
     private MeshRenderer? _renderer;
     private Material? _ownMaterial;
 
     protected override void LateUpdate()
     {
-        uvOffset += Animationspeed * Time.DeltaTime;
+        Offset += ScrollSpeed * Time.DeltaTime;
         _renderer ??= GetComponent<MeshRenderer>();
         if (_renderer is { Enabled: true })
         {
-            OwnMaterial.SetTextureOffset(Material.MainTexName, uvOffset);
+            OwnMaterial.SetTextureOffset(Material.MainTexName, Offset);
         }
     }
 

@@ -15,18 +15,18 @@ public static class TigerAnimationEvents
     {
         var steps = tiger.AddComponent<AudioSource>();
         var step = tiger.AddComponent<TigerFootstep>();
-        step.audioSource = steps;
-        step.clip = footstep;
+        step.AudioSource = steps;
+        step.Clip = footstep;
 
         var roarSource = tiger.AddComponent<AudioSource>();
         roarSource.Clip = roar;
-        var sounds = tiger.AddComponent<SoundsTiger>();
-        sounds.TigerRower = roarSource;
+        var sounds = tiger.AddComponent<RoarOnAttack>();
+        sounds.RoarSource = roarSource;
 
-        var attack = tiger.AddComponent<AnimatorEventScript>();
+        var attack = tiger.AddComponent<AttackEventLog>();
 
         animator.AddEventListener(CreatureAnimations.FootstepEvent, step.Step);
-        animator.AddEventListener(CreatureAnimations.RoarEvent, sounds.AttackRower);
+        animator.AddEventListener(CreatureAnimations.RoarEvent, sounds.Roar);
         animator.AddEventListener(CreatureAnimations.AttackHitEvent, attack.AttackEvent);
     }
 }

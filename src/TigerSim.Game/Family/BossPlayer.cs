@@ -10,16 +10,16 @@ namespace TigerSim.Game.Family;
 /// </summary>
 public sealed class BossPlayer : Behaviour
 {
-    public GameObject? BosslevelPlayer;
+    public GameObject? BossLevelTiger;
 
-    public Transform? BossPlayerPostion;
+    public Transform? BossPlayerPosition;
 
-    public GameObject? FPSplayer;
+    public GameObject? PlayerStandIn;
 
     /// <summary>Far clipping distance of the main camera: 120 on devices under 2500 MB, else 600.</summary>
     public static float FarClipFor(int memoryMegabytes) => memoryMegabytes < 2500 ? 120f : 600f;
 
-    public void MainCamera_On()
+    public void SetUpMainCamera()
     {
         var camera = World.GetSystem<RenderRegistry>().MainCamera;
         if (camera is not null)
@@ -31,13 +31,13 @@ public sealed class BossPlayer : Behaviour
 
     protected override void Start()
     {
-        MainCamera_On();
-        BosslevelPlayer?.SetActive(true);
-        if (FPSplayer is not null && BossPlayerPostion is not null)
+        SetUpMainCamera();
+        BossLevelTiger?.SetActive(true);
+        if (PlayerStandIn is not null && BossPlayerPosition is not null)
         {
             // Our navigation has no obstacles to switch off; the stand-in only moves and takes its parent.
-            FPSplayer.Transform.SetPositionAndRotation(BossPlayerPostion.Position, BossPlayerPostion.Rotation);
-            FPSplayer.Transform.SetParent(BossPlayerPostion);
+            PlayerStandIn.Transform.SetPositionAndRotation(BossPlayerPosition.Position, BossPlayerPosition.Rotation);
+            PlayerStandIn.Transform.SetParent(BossPlayerPosition);
         }
     }
 }

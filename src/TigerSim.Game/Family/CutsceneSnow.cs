@@ -14,7 +14,7 @@ public sealed class CutsceneSnow : Behaviour
 
     public Transform? Camera;
 
-    public Transform? Camera2;
+    public Transform? SnowCamera;
 
     public GameObject? Rock;
 
@@ -24,7 +24,7 @@ public sealed class CutsceneSnow : Behaviour
 
     public new List<GameObject> Scenes = new();
 
-    public AdsManagerApplovin? mediation;
+    public RewardedVideoManager? Mediation;
 
     /// <summary>Bound to the end of its cutscene.</summary>
     public void LoadScene()
@@ -36,10 +36,10 @@ public sealed class CutsceneSnow : Behaviour
     public void WatchVideoSkip()
     {
         Loading?.SetActive(true);
-        RewardedVideoOffer.TryShow(World, mediation, Skip);
+        RewardedVideoOffer.TryShow(World, Mediation, Skip);
     }
 
     public void Skip() => LoadScene();
 
-    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+    protected override void Awake() => Mediation = FindObjectOfType<RewardedVideoManager>();
 }

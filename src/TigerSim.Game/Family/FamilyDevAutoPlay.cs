@@ -33,14 +33,14 @@ public sealed class FamilyDevAutoPlay : Behaviour
     /// <summary>Walks the tiger onto the level's goal when it is one, otherwise wins outright.</summary>
     private void Win()
     {
-        var manager = World.Scene.Get<GameManager>();
+        var manager = World.Scene.Get<FamilyLevelRun>();
         if (!manager.IsAlive())
         {
             return;
         }
 
         var level = World.RunState().FamilyLevel;
-        var goal = level >= 0 && level < manager.endPoints.Count ? manager.endPoints[level] : null;
+        var goal = level >= 0 && level < manager.EndPoints.Count ? manager.EndPoints[level] : null;
         if (goal is not null && goal.CompareTag(GameTags.Complete) && goal.ActiveInHierarchy && manager.MainPlayers.Count > 0)
         {
             var tiger = manager.MainPlayers[0];

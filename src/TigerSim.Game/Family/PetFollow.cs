@@ -6,36 +6,36 @@ namespace TigerSim.Game.Family;
 
 /// <summary>
 /// The cub that follows the tiger: it runs after its follow point while farther than
-/// <see cref="stoppingDistance"/> and stands when close. Its run animation starts only after it has once stopped.
+/// <see cref="StoppingDistance"/> and stands when close. Its run animation starts only after it has once stopped.
 /// </summary>
 public sealed class PetFollow : Behaviour
 {
     /// <summary>The point the cub follows.</summary>
-    public Transform? petPosition;
+    public Transform? PetPosition;
 
     /// <summary>Units per second.</summary>
-    public float followSpeed = 5f;
+    public float FollowSpeed = 5f;
 
-    public float stoppingDistance = 1.5f;
+    public float StoppingDistance = 1.5f;
 
-    public List<Animator> petAnimator = new();
+    public List<Animator> PetAnimator = new();
 
-    private bool isAnimating = true;
+    private bool _isAnimating = true;
 
-    private bool isMoving;
+    private bool _isMoving;
 
     private bool _warned;
 
-    public bool IsMoving => isMoving;
+    public bool IsMoving => _isMoving;
 
     protected override void Start()
     {
-        if (petPosition is not null)
+        if (PetPosition is not null)
         {
-            Transform.Position = petPosition.Position;
+            Transform.Position = PetPosition.Position;
         }
 
-        foreach (var animator in petAnimator)
+        foreach (var animator in PetAnimator)
         {
             animator.Enabled = true;
         }
@@ -43,7 +43,7 @@ public sealed class PetFollow : Behaviour
 
     protected override void Update()
     {
-        if (petPosition is null)
+        if (PetPosition is null)
         {
             if (!_warned)
             {
@@ -54,24 +54,24 @@ public sealed class PetFollow : Behaviour
             return;
         }
 
-        var target = petPosition.Position;
-        if (isMoving)
+        var target = PetPosition.Position;
+        if (_isMoving)
         {
             var offset = target - Transform.Position;
             var length = offset.Length();
             if (length >= 0.00001f)
             {
-                Transform.Position += offset / length * followSpeed * Time.DeltaTime;
+                Transform.Position += offset / length * FollowSpeed * Time.DeltaTime;
             }
         }
 
-        if (Vector3.Distance(Transform.Position, target) > stoppingDistance)
+        if (Vector3.Distance(Transform.Position, target) > StoppingDistance)
         {
-            isMoving = true;
-            if (!isAnimating)
+            _isMoving = true;
+            if (!_isAnimating)
             {
-                isAnimating = true;
-                foreach (var animator in petAnimator)
+                _isAnimating = true;
+                foreach (var animator in PetAnimator)
                 {
                     animator.SetBool("Idle", false);
                     animator.SetBool("Run", true);
@@ -86,14 +86,14 @@ public sealed class PetFollow : Behaviour
         }
         else
         {
-            isAnimating = false;
-            foreach (var animator in petAnimator)
+            _isAnimating = false;
+            foreach (var animator in PetAnimator)
             {
                 animator.SetBool("Run", false);
                 animator.SetBool("Idle", true);
             }
 
-            isMoving = false;
+            _isMoving = false;
         }
     }
 }

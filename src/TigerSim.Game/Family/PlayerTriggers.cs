@@ -24,20 +24,20 @@ public sealed class PlayerTriggers : Behaviour
 
     public GameObject? StarParticle;
 
-    public GameObject? coinParticle;
+    public GameObject? CoinParticle;
 
     public GameObject? RawMeat;
 
     public GameObject? Deer;
 
     /// <summary>Strength of the upward impulse of <see cref="ApplyUpwardForce"/>.</summary>
-    public float forceAmount;
+    public float ForceAmount;
 
     public List<GameObject> Woods = new();
 
-    private int i;
+    private int _woodIndex;
 
-    private Rigidbody? rb;
+    private Rigidbody? _body;
 
     private Animator? _animator;
 
@@ -45,23 +45,23 @@ public sealed class PlayerTriggers : Behaviour
     public int Mode => (_animator ??= GetComponentInChildren<Animator>())?.GetInteger("Mode") ?? 0;
 
     /// <summary>Bound to an animation event of the tiger: an upward push.</summary>
-    public void ApplyUpwardForce() => rb?.AddForce(Vector3.UnitY * forceAmount, ForceMode.Impulse);
+    public void ApplyUpwardForce() => _body?.AddForce(Vector3.UnitY * ForceAmount, ForceMode.Impulse);
 
     /// <summary>Shows the next wood piece on the tiger.</summary>
     public void AddWood()
     {
-        if (i < Woods.Count)
+        if (_woodIndex < Woods.Count)
         {
-            Woods[i].SetActive(true);
+            Woods[_woodIndex].SetActive(true);
         }
 
-        i += 1;
+        _woodIndex += 1;
     }
 
     protected override void Start()
     {
         World.Scene.Register(this);
-        rb = GetComponent<Rigidbody>();
+        _body = GetComponent<Rigidbody>();
         Tiger = GameObject;
         _animator = GetComponentInChildren<Animator>();
     }
@@ -143,10 +143,10 @@ public sealed class PlayerTriggers : Behaviour
     /// <summary>A level's goal: hides the HUD and the goal, starts the level's end scene, completes (level 19 waits for its scene).</summary>
     private void GoalReached(GameObject goal)
     {
-        var manager = World.Scene.Get<GameManager>();
+        var manager = World.Scene.Get<FamilyLevelRun>();
         if (manager.IsAlive())
         {
-            manager.MainCanves?.SetActive(false);
+            manager.MainCanvas?.SetActive(false);
         }
 
         goal.SetActive(false);
@@ -185,10 +185,10 @@ public sealed class PlayerTriggers : Behaviour
     {
         pickup.SetActive(false);
         Restart(StarParticle);
-        var manager = World.Scene.Get<GameManager>();
+        var manager = World.Scene.Get<FamilyLevelRun>();
         if (manager.IsAlive())
         {
-            manager.Partical_Collected();
+            manager.CollectParticle();
         }
     }
 
@@ -214,20 +214,20 @@ public sealed class PlayerTriggers : Behaviour
 
         prey.GetComponent<AudioSource>()?.Play();
         prey.GetComponentInChildren<Animator>()?.Play("dead");
-        var level = World.Scene.Get<LevelWithAni>();
+        var level = World.Scene.Get<FamilyGoalCounter>();
         if (!level.IsAlive())
         {
             return;
         }
 
-        level.a += 1;
+        level.Kills += 1;
         if (Prefs.Get(SaveKeys.SelectedLevel) == 10)
         {
             StartCoroutine(WolfEndScene());
         }
         else
         {
-            level.Complete_Call();
+            level.CheckComplete();
         }
     }
 
@@ -240,26 +240,26 @@ public sealed class PlayerTriggers : Behaviour
     private IEnumerator<Wait> TimedEndScene()
     {
         yield return Wait.Seconds(2f);
-        World.Scene.Get<LevelWithAni>()?.EndCutsceneOn();
+        World.Scene.Get<FamilyGoalCounter>()?.EndCutsceneOn();
         yield return Wait.Seconds(7f);
-        World.Scene.Get<LevelWithAni>()?.Complete_Call();
+        World.Scene.Get<FamilyGoalCounter>()?.CheckComplete();
     }
 
     /// <summary>The conquer end scene (level 19): 2 s, the end cutscene without the tiger's body, 15 s, completion at the target.</summary>
     private IEnumerator<Wait> ConquerCutscene()
     {
         yield return Wait.Seconds(2f);
-        World.Scene.Get<LevelWithAni>()?.EndCutsceneOn();
+        World.Scene.Get<FamilyGoalCounter>()?.EndCutsceneOn();
         var body = TigerChild(1);
         body?.SetActive(false);
         yield return Wait.Seconds(15f);
         body?.SetActive(true);
-        World.Scene.Get<LevelWithAni>()?.Complete_Call();
+        World.Scene.Get<FamilyGoalCounter>()?.CheckComplete();
     }
 
     private GameObject? TigerChild(int index)
     {
-        var manager = World.Scene.Get<GameManager>();
+        var manager = World.Scene.Get<FamilyLevelRun>();
         if (!manager.IsAlive() || manager.MainPlayers.Count == 0)
         {
             return null;
@@ -273,7 +273,7 @@ public sealed class PlayerTriggers : Behaviour
     {
         coin.SetActive(false);
         World.Scene.Get<ICoinPickupRules>()?.OnCoinPicked();
-        Restart(coinParticle);
+        Restart(CoinParticle);
     }
 
     private static void Restart(GameObject? effect)

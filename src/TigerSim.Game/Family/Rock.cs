@@ -19,42 +19,42 @@ public sealed class Rock : Behaviour
     /// <summary>The prompt panel with the button bound to <see cref="Destruct"/>.</summary>
     public GameObject? PromptPanel;
 
-    private int rockNum;
+    private int _rockNum;
 
-    public bool isDestructable;
+    public bool IsBreakable;
 
-    private GameObject? Player;
+    private GameObject? _player;
 
-    public int PiecesOff => rockNum;
+    public int PiecesOff => _rockNum;
 
     public void Destruct()
     {
-        if (Prefs.Get(SaveKeys.SelectedLevel) != 1 || rockNum >= RockParts.Count || Player is null)
+        if (Prefs.Get(SaveKeys.SelectedLevel) != 1 || _rockNum >= RockParts.Count || _player is null)
         {
             return;
         }
 
-        var animator = Player.GetComponentInChildren<Animator>();
+        var animator = _player.GetComponentInChildren<Animator>();
         if (animator is null || animator.GetInteger("Mode") <= 0)
         {
             return;
         }
 
-        var piece = RockParts[rockNum];
+        var piece = RockParts[_rockNum];
         piece.IsKinematic = false;
         piece.AddExplosionForce(200f, new Vector3(0f, 1f, 0f), 50f);
-        rockNum += 1;
+        _rockNum += 1;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(GameTags.Player) && rockNum < RockParts.Count)
+        if (other.CompareTag(GameTags.Player) && _rockNum < RockParts.Count)
         {
             PromptPanel?.SetActive(true);
-            isDestructable = true;
-            Player = other.GameObject;
+            IsBreakable = true;
+            _player = other.GameObject;
         }
     }
 
-    protected override void OnTriggerExit(Collider other) => isDestructable = false;
+    protected override void OnTriggerExit(Collider other) => IsBreakable = false;
 }

@@ -19,7 +19,7 @@ public static class StarterCutscenes
     };
 
     /// <summary>Hides the starter cutscene of levels 3 to 8; other levels are left alone.</summary>
-    public static void HideFor(GameManager manager, int level)
+    public static void HideFor(FamilyLevelRun manager, int level)
     {
         var index = IndexFor(level);
         if (index >= 0 && index < manager.Cutscenes.Count)

@@ -21,7 +21,7 @@ public sealed class WoodCollect : Behaviour
 
     protected override void OnEnable()
     {
-        var arrow = World.Scene.Get<LookatEnd>();
+        var arrow = World.Scene.Get<GoalArrow>();
         if (arrow.IsAlive())
         {
             arrow.Target = GameObject;

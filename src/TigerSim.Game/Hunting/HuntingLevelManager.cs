@@ -21,10 +21,10 @@ public sealed class HuntingLevelManager : Behaviour
     public int TargetsToHunt;
 
     /// <summary>Kills so far.</summary>
-    public int targetCount;
+    public int TargetCount;
 
     /// <summary>Horizontal axis value of the camera rig at start.</summary>
-    public float CamValue;
+    public float CameraPosition;
 
     /// <summary>The animals this level spawned, in spawn order.</summary>
     public List<GameObject> Spawned { get; } = new();
@@ -32,15 +32,15 @@ public sealed class HuntingLevelManager : Behaviour
     /// <summary>One more prey killed.</summary>
     public void UpdateTargetCount()
     {
-        targetCount += 1;
-        var manager = World.Scene.Get<HuntingManager>();
+        TargetCount += 1;
+        var manager = World.Scene.Get<HuntingRun>();
         if (!manager.IsAlive())
         {
             return;
         }
 
         manager.UpdateKills();
-        if (targetCount >= TargetsToHunt)
+        if (TargetCount >= TargetsToHunt)
         {
             manager.OnSuccess();
         }
@@ -50,7 +50,7 @@ public sealed class HuntingLevelManager : Behaviour
 
     protected override void Start()
     {
-        var manager = World.Scene.Get<HuntingManager>();
+        var manager = World.Scene.Get<HuntingRun>();
         if (manager.IsAlive())
         {
             manager.UpdateKills();
@@ -61,7 +61,7 @@ public sealed class HuntingLevelManager : Behaviour
 
             if (manager.PlayerCamFreeLook is FreeLookCamera rig)
             {
-                rig.XAxisValue = CamValue;
+                rig.XAxisValue = CameraPosition;
             }
         }
 

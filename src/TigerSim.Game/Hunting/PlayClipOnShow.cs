@@ -5,33 +5,33 @@ namespace TigerSim.Game.Hunting;
 
 /// <summary>
 /// Plays one clip on a scene object when it first shows, at a chosen speed, and stops it after
-/// <see cref="Animationstop"/> seconds when that is set (the dead prey of the finishing scene lies still).
+/// <see cref="StopAfterSeconds"/> seconds when that is set (the dead prey of the finishing scene lies still).
 /// </summary>
 public sealed class PlayClipOnShow : Behaviour
 {
-    public LegacyAnimation? anim;
+    public LegacyAnimation? Animation;
 
-    public string Animationname = "Steg|Die1";
+    public string ClipName = "Steg|Die1";
 
     /// <summary>Playback speed of the clip.</summary>
-    public float Animationspeed = 1f;
+    public float ClipSpeed = 1f;
 
     /// <summary>Seconds until the clip is stopped; null plays it on.</summary>
-    public float? Animationstop;
+    public float? StopAfterSeconds;
 
-    public void stopanimation() => anim?.Stop();
+    public void StopClip() => Animation?.Stop();
 
     protected override void Start()
     {
-        if (anim is not null)
+        if (Animation is not null)
         {
-            anim.Play(Animationname);
-            anim.Speed = Animationspeed;
+            Animation.Play(ClipName);
+            Animation.Speed = ClipSpeed;
         }
 
-        if (Animationstop is { } seconds)
+        if (StopAfterSeconds is { } seconds)
         {
-            Invoke(nameof(stopanimation), seconds);
+            Invoke(nameof(StopClip), seconds);
         }
     }
 }

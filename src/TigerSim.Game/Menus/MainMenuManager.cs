@@ -26,9 +26,9 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
     /// <summary>The main menu panel.</summary>
     public GameObject? MainMenu;
 
-    public AdsManagerApplovin? mediation;
+    public RewardedVideoManager? Mediation;
 
-    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+    protected override void Awake() => Mediation = FindObjectOfType<RewardedVideoManager>();
 
     protected override void Start()
     {
@@ -40,7 +40,7 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
         HoverChange(Prefs.Get(SaveKeys.Mode, 1));
     }
 
-    public void ButtonSoun() => Button?.Play();
+    public void ButtonSound() => Button?.Play();
 
     public void HoverChange(int hover)
     {
@@ -57,13 +57,13 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
 
     public void ModeSelect(int mode)
     {
-        ButtonSoun();
+        ButtonSound();
         Prefs.Set(SaveKeys.Mode, mode);
         World.Analytics().LogEvent(AnalyticsEvents.ModeSelect(Prefs.Get(SaveKeys.Mode)));
-        LoadingDely();
+        LoadingDelay();
     }
 
-    public void LoadingDely()
+    public void LoadingDelay()
     {
         switch (Prefs.Get(SaveKeys.Mode))
         {
@@ -79,10 +79,10 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
 
     public void OnPressPlay() => World.Analytics().LogEvent(AnalyticsEvents.PlayClick);
 
-    public void RewarededCoin()
+    public void RewardCoins()
     {
-        ButtonSoun();
-        RewardedVideoOffer.TryShow(World, mediation, CoinGrant);
+        ButtonSound();
+        RewardedVideoOffer.TryShow(World, Mediation, CoinGrant);
     }
 
     public void CoinGrant()
@@ -102,33 +102,33 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
         }
     }
 
-    public void soundon()
+    public void MusicOn()
     {
-        ButtonSoun();
+        ButtonSound();
         BackgroundMusic()?.Play();
     }
 
-    public void soundoff()
+    public void MusicOff()
     {
-        ButtonSoun();
+        ButtonSound();
         BackgroundMusic()?.Stop();
     }
 
-    public void RateUs(string Link)
+    public void RateUs(string link)
     {
-        ButtonSoun();
-        World.OpenUrl(Link);
+        ButtonSound();
+        World.OpenUrl(link);
     }
 
-    public void MoreGames(string Link)
+    public void MoreGames(string link)
     {
-        ButtonSoun();
-        World.OpenUrl(Link);
+        ButtonSound();
+        World.OpenUrl(link);
     }
 
     public void ExitGame()
     {
-        ButtonSoun();
+        ButtonSound();
         World.QuitApp();
     }
 

@@ -13,11 +13,11 @@ public sealed class ModeSelection : Behaviour
     /// <summary>The unlock-by-video button of each mode, by mode number.</summary>
     public List<GameObject> ModeRewarded = new();
 
-    public AdsManagerApplovin? mediation;
+    public RewardedVideoManager? Mediation;
 
-    public int modeToUnlock;
+    public int ModeToUnlock;
 
-    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+    protected override void Awake() => Mediation = FindObjectOfType<RewardedVideoManager>();
 
     protected override void OnEnable()
     {
@@ -37,7 +37,7 @@ public sealed class ModeSelection : Behaviour
             }
 
             ModeLocks[n].SetActive(true);
-            if (RewardedVideoOffer.CanShow(World, mediation))
+            if (RewardedVideoOffer.CanShow(World, Mediation))
             {
                 ModeRewarded[n].SetActive(true);
             }
@@ -46,16 +46,16 @@ public sealed class ModeSelection : Behaviour
 
     public void OnPressUnlockMode(int mode)
     {
-        if (RewardedVideoOffer.CanShow(World, mediation))
+        if (RewardedVideoOffer.CanShow(World, Mediation))
         {
-            modeToUnlock = mode;
-            mediation.ShowRewardedVideo(UnlockMode);
+            ModeToUnlock = mode;
+            Mediation.ShowRewardedVideo(UnlockMode);
         }
     }
 
     public void UnlockMode()
     {
-        Prefs.Set(SaveKeys.UnlockMode(modeToUnlock), 1);
+        Prefs.Set(SaveKeys.UnlockMode(ModeToUnlock), 1);
         CheckModes();
     }
 }

@@ -17,17 +17,17 @@ public sealed class TigerSelection : Behaviour
 {
 
     /// <summary>Tiger i's model on the stand.</summary>
-    public List<GameObject> Cars = new();
+    public List<GameObject> TigerModels = new();
 
     /// <summary>Tiger i's description panel.</summary>
-    public List<GameObject> specifications = new();
+    public List<GameObject> TigerCards = new();
 
     public List<Texture2D> TigerTextures = new();
 
-    public List<Texture2D> TigerEmmissions = new();
+    public List<Texture2D> GlowMaps = new();
 
     /// <summary>The glow colours on offer; entry 0 is the one every tiger shows first.</summary>
-    public List<Color> EmmissionColors = new();
+    public List<Color> GlowColors = new();
 
     /// <summary>The tiger material shared by the stand's models and the play scenes' tiger.</summary>
     public Material? TigerMat;
@@ -38,13 +38,13 @@ public sealed class TigerSelection : Behaviour
 
     public Text? TotalPrice;
 
-    public GameObject? LoadingPln;
+    public GameObject? LoadingPanel;
 
     public GameObject? SelectionPanel;
 
-    public AudioSource? button;
+    public AudioSource? Button;
 
-    public AdsManagerApplovin? mediation;
+    public RewardedVideoManager? Mediation;
 
     /// <summary>The tiger shown: this run's choice.</summary>
     private int ChosenTiger
@@ -53,7 +53,7 @@ public sealed class TigerSelection : Behaviour
         set => World.RunState().ChosenTiger = value;
     }
 
-    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+    protected override void Awake() => Mediation = FindObjectOfType<RewardedVideoManager>();
 
     protected override void Start()
     {
@@ -61,7 +61,7 @@ public sealed class TigerSelection : Behaviour
         World.App.SleepTimeout = AppSettings.SleepNever;
         ChosenTiger = 0;
         Time.TimeScale = 1f;
-        for (var n = 0; n < Cars.Count; n++)
+        for (var n = 0; n < TigerModels.Count; n++)
         {
             Prefs.Set(SaveKeys.Horese(n), 1);
         }
@@ -73,10 +73,10 @@ public sealed class TigerSelection : Behaviour
     public void SelectionOn()
     {
         SelectionPanel?.SetActive(true);
-        SetVehicle();
+        ShowTiger();
     }
 
-    public void SetVehicle()
+    public void ShowTiger()
     {
         var i = ChosenTiger;
         if (Prefs.Get(SaveKeys.Horese(i)) == 1)
@@ -90,49 +90,49 @@ public sealed class TigerSelection : Behaviour
         }
 
         ShowCoins();
-        DisableAllVehicle();
-        DisAbleAllSpecifications();
+        HideAllTigers();
+        HideAllTigerCards();
         if (TigerMat is not null && i < TigerTextures.Count)
         {
             TigerMat.MainTexture = TigerTextures[i];
         }
 
         SetDecalColors(0);
-        if (TigerMat is not null && i < TigerEmmissions.Count)
+        if (TigerMat is not null && i < GlowMaps.Count)
         {
-            TigerMat.SetTexture(Material.EmissionMap, TigerEmmissions[i]);
+            TigerMat.SetTexture(Material.EmissionMap, GlowMaps[i]);
         }
 
         SetGlow(Prefs.Get(SaveKeys.SelectedTigerColor(i)));
-        if (i < Cars.Count)
+        if (i < TigerModels.Count)
         {
-            Cars[i].SetActive(true);
+            TigerModels[i].SetActive(true);
         }
 
-        if (i < specifications.Count)
+        if (i < TigerCards.Count)
         {
-            specifications[i].SetActive(true);
+            TigerCards[i].SetActive(true);
         }
     }
 
-    public void next()
+    public void Next()
     {
         PlayButton();
-        ChosenTiger = ChosenTiger < Cars.Count - 1 ? ChosenTiger + 1 : 0;
-        SetVehicle();
+        ChosenTiger = ChosenTiger < TigerModels.Count - 1 ? ChosenTiger + 1 : 0;
+        ShowTiger();
     }
 
     public void Previous()
     {
         PlayButton();
         ChosenTiger = ChosenTiger > 0 ? ChosenTiger - 1 : TigerTextures.Count - 1;
-        SetVehicle();
+        ShowTiger();
     }
 
     public void OnSelectTigerFace(int tiger)
     {
         ChosenTiger = tiger;
-        SetVehicle();
+        ShowTiger();
     }
 
     public void SetDecalColors(int i)
@@ -141,31 +141,31 @@ public sealed class TigerSelection : Behaviour
         Prefs.Set(SaveKeys.SelectedTigerColor(ChosenTiger), i);
     }
 
-    public void DisableAllVehicle()
+    public void HideAllTigers()
     {
-        foreach (var car in Cars)
+        foreach (var car in TigerModels)
         {
             car.SetActive(false);
         }
     }
 
-    public void DisAbleAllSpecifications()
+    public void HideAllTigerCards()
     {
-        for (var i = 0; i < Cars.Count && i < specifications.Count; i++)
+        for (var i = 0; i < TigerModels.Count && i < TigerCards.Count; i++)
         {
-            specifications[i].SetActive(false);
+            TigerCards[i].SetActive(false);
         }
     }
 
-    public void SelectVehicle()
+    public void SelectTiger()
     {
         PlayButton();
-        StartCoroutine(LoadingDely());
+        StartCoroutine(LoadingDelay());
     }
 
-    public IEnumerator<Wait> LoadingDely()
+    public IEnumerator<Wait> LoadingDelay()
     {
-        LoadingPln?.SetActive(true);
+        LoadingPanel?.SetActive(true);
         yield return Wait.Seconds(2f);
         switch (Prefs.Get(SaveKeys.Mode))
         {
@@ -181,13 +181,13 @@ public sealed class TigerSelection : Behaviour
         }
     }
 
-    public void GarageBack()
+    public void BackToLevels()
     {
         PlayButton();
         Scenes.LoadScene(SceneNames.MainMenu);
     }
 
-    public void Watch500Coin() => RewardedVideoOffer.TryShow(World, mediation, Grant500);
+    public void Watch500CoinVideo() => RewardedVideoOffer.TryShow(World, Mediation, Grant500);
 
     public void Grant500()
     {
@@ -195,7 +195,7 @@ public sealed class TigerSelection : Behaviour
         ShowCoins();
     }
 
-    public void Watch200Coin() => RewardedVideoOffer.TryShow(World, mediation, Grant200);
+    public void Watch200CoinVideo() => RewardedVideoOffer.TryShow(World, Mediation, Grant200);
 
     public void Grant200()
     {
@@ -205,9 +205,9 @@ public sealed class TigerSelection : Behaviour
 
     private void SetGlow(int colorIndex)
     {
-        if (TigerMat is not null && colorIndex >= 0 && colorIndex < EmmissionColors.Count)
+        if (TigerMat is not null && colorIndex >= 0 && colorIndex < GlowColors.Count)
         {
-            TigerMat.SetColor(Material.EmissionColor, EmmissionColors[colorIndex]);
+            TigerMat.SetColor(Material.EmissionColor, GlowColors[colorIndex]);
         }
     }
 
@@ -219,5 +219,5 @@ public sealed class TigerSelection : Behaviour
         }
     }
 
-    private void PlayButton() => button?.Play();
+    private void PlayButton() => Button?.Play();
 }

@@ -12,40 +12,40 @@ namespace TigerSim.Game.Menus;
 /// </summary>
 public sealed class TypewriterEffect : Behaviour
 {
-    public Text? displayText;
+    public Text? DisplayText;
 
-    public string fullText = string.Empty;
+    public string FullText = string.Empty;
 
     /// <summary>Seconds of game time after each character.</summary>
-    public float textSpeed = 0.05f;
+    public float TextSpeed = 0.05f;
 
-    public AudioClip? keySound;
+    public AudioClip? KeySound;
 
-    public AudioSource? audioSource;
+    public AudioSource? AudioSource;
 
     /// <summary>The play button (or group) shown when the text is typed.</summary>
     public GameObject? Play;
 
-    public string currentText = string.Empty;
+    public string CurrentText = string.Empty;
 
-    public bool isTyping;
+    public bool IsTyping;
 
     protected override void Start()
     {
-        fullText = GetComponent<Text>()?.Value ?? string.Empty;
-        audioSource = GetComponent<AudioSource>();
+        FullText = GetComponent<Text>()?.Value ?? string.Empty;
+        AudioSource = GetComponent<AudioSource>();
         BeginTyping();
     }
 
     public void StartTypewriterEffect(string text)
     {
-        if (isTyping)
+        if (IsTyping)
         {
             return;
         }
 
-        fullText = text ?? string.Empty;
-        currentText = string.Empty;
+        FullText = text ?? string.Empty;
+        CurrentText = string.Empty;
         Show();
         BeginTyping();
     }
@@ -63,21 +63,21 @@ public sealed class TypewriterEffect : Behaviour
     {
         for (var i = 0; ; i++)
         {
-            if (i >= fullText.Length)
+            if (i >= FullText.Length)
             {
-                isTyping = false;
+                IsTyping = false;
                 yield break;
             }
 
-            currentText += fullText[i];
+            CurrentText += FullText[i];
             Show();
-            if (keySound is not null && audioSource is not null)
+            if (KeySound is not null && AudioSource is not null)
             {
-                audioSource.PlayOneShot(keySound);
+                AudioSource.PlayOneShot(KeySound);
             }
 
-            yield return Wait.Seconds(textSpeed);
-            if (i == fullText.Length - 1)
+            yield return Wait.Seconds(TextSpeed);
+            if (i == FullText.Length - 1)
             {
                 ClosePanel();
             }
@@ -87,15 +87,15 @@ public sealed class TypewriterEffect : Behaviour
     private void BeginTyping()
     {
         // Marked before the routine starts: an empty text ends inside StartCoroutine and must leave it idle.
-        isTyping = true;
+        IsTyping = true;
         StartCoroutine(TypeText());
     }
 
     private void Show()
     {
-        if (displayText is not null)
+        if (DisplayText is not null)
         {
-            displayText.Value = currentText;
+            DisplayText.Value = CurrentText;
         }
     }
 }

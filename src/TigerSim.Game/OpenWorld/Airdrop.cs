@@ -13,7 +13,7 @@ public sealed class Airdrop : Behaviour
 
     public Animator? ChestDoor;
     public Animator? Parachute;
-    public GameObject? moneyFountain;
+    public GameObject? MoneyFountain;
     public GameObject? ParachuteHandle;
     public GameObject? SmokeEffect;
 
@@ -51,9 +51,9 @@ public sealed class Airdrop : Behaviour
     public void Open()
     {
         ChestDoor?.SetBool("Open", true);
-        moneyFountain?.SetActive(true);
+        MoneyFountain?.SetActive(true);
         Coins.Grant(World, Reward);
-        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
+        if (World.Scene.Get<OpenWorldRun>() is { } openWorld)
         {
             openWorld.UpdateCoins();
         }
@@ -61,9 +61,9 @@ public sealed class Airdrop : Behaviour
 
     private void SetOffer(bool shown)
     {
-        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
+        if (World.Scene.Get<OpenWorldRun>() is { } openWorld)
         {
-            openWorld.airDropPanel?.SetActive(shown);
+            openWorld.AirdropPanel?.SetActive(shown);
         }
     }
 }

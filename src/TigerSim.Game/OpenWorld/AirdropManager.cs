@@ -15,32 +15,32 @@ public sealed class AirdropManager : Behaviour
     public const float DropHeight = 50f;
     public const float DropSpread = 40f;
 
-    public Template? airdropPrefab;
-    public Transform? player;
-    public Text? timerText;
-    public float spawnInterval = 40f;
-    public float airdropLifetime = 65f;
+    public Template? AirdropPrefab;
+    public Transform? Player;
+    public Text? TimerText;
+    public float SpawnInterval = 40f;
+    public float AirdropLifetime = 65f;
 
     /// <summary>Half the side of the walled play area around the origin: a crate never lands beyond the walls.</summary>
-    public float playAreaHalfSize = float.PositiveInfinity;
+    public float PlayAreaHalfSize = float.PositiveInfinity;
 
-    private float spawnTimer;
-    private GameObject? currentAirdrop;
+    private float _spawnTimer;
+    private GameObject? _currentAirdrop;
     private int _shownSeconds = int.MinValue;
 
-    public GameObject? CurrentAirdrop => currentAirdrop.IsAlive() ? currentAirdrop : null;
+    public GameObject? CurrentAirdrop => _currentAirdrop.IsAlive() ? _currentAirdrop : null;
 
     protected override void Awake() => World.Scene.Register(this);
 
     protected override void Start()
     {
-        spawnTimer = spawnInterval;
+        _spawnTimer = SpawnInterval;
         StartCoroutine(SpawnAirdropRoutine());
     }
 
     protected override void Update()
     {
-        if (currentAirdrop.IsAlive())
+        if (_currentAirdrop.IsAlive())
         {
             if (_shownSeconds != int.MinValue)
             {
@@ -51,8 +51,8 @@ public sealed class AirdropManager : Behaviour
             return;
         }
 
-        spawnTimer -= Time.DeltaTime;
-        var seconds = (int)MathF.Ceiling(spawnTimer);
+        _spawnTimer -= Time.DeltaTime;
+        var seconds = (int)MathF.Ceiling(_spawnTimer);
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
@@ -62,39 +62,39 @@ public sealed class AirdropManager : Behaviour
 
     public void OpenAirdrop()
     {
-        if (currentAirdrop.IsAlive())
+        if (_currentAirdrop.IsAlive())
         {
-            currentAirdrop.GetComponent<Airdrop>()?.Open();
+            _currentAirdrop.GetComponent<Airdrop>()?.Open();
         }
     }
 
     private IEnumerator<Wait> SpawnAirdropRoutine()
     {
-        yield return Wait.Seconds(spawnInterval);
+        yield return Wait.Seconds(SpawnInterval);
         SpawnAirdrop();
-        spawnTimer = spawnInterval;
+        _spawnTimer = SpawnInterval;
     }
 
     private void SpawnAirdrop()
     {
-        if (airdropPrefab is null || player is null)
+        if (AirdropPrefab is null || Player is null)
         {
             return;
         }
 
         var s = Random.InsideUnitSphere();
-        var p = player.Position;
-        var x = Math.Clamp(p.X + (DropSpread * s.X), -playAreaHalfSize, playAreaHalfSize);
-        var z = Math.Clamp(p.Z + (DropSpread * s.Z), -playAreaHalfSize, playAreaHalfSize);
+        var p = Player.Position;
+        var x = Math.Clamp(p.X + (DropSpread * s.X), -PlayAreaHalfSize, PlayAreaHalfSize);
+        var z = Math.Clamp(p.Z + (DropSpread * s.Z), -PlayAreaHalfSize, PlayAreaHalfSize);
         var at = new Vector3(x, p.Y + DropHeight, z);
-        currentAirdrop = Instantiate(airdropPrefab, at, Quaternion.Identity);
-        StartCoroutine(AirdropLifetimeRoutine(currentAirdrop));
+        _currentAirdrop = Instantiate(AirdropPrefab, at, Quaternion.Identity);
+        StartCoroutine(AirdropLifetimeRoutine(_currentAirdrop));
     }
 
     private IEnumerator<Wait> AirdropLifetimeRoutine(GameObject airdrop)
     {
-        yield return Wait.Seconds(airdropLifetime - 1f);
-        if (currentAirdrop.IsAlive() && currentAirdrop.GetComponent<Airdrop>()?.SmokeEffect is { } smoke)
+        yield return Wait.Seconds(AirdropLifetime - 1f);
+        if (_currentAirdrop.IsAlive() && _currentAirdrop.GetComponent<Airdrop>()?.SmokeEffect is { } smoke)
         {
             smoke.SetActive(false);
             smoke.SetActive(true);
@@ -107,20 +107,20 @@ public sealed class AirdropManager : Behaviour
         }
 
         Destroy(airdrop);
-        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
+        if (World.Scene.Get<OpenWorldRun>() is { } openWorld)
         {
-            openWorld.airDropPanel?.SetActive(false);
+            openWorld.AirdropPanel?.SetActive(false);
         }
 
-        currentAirdrop = null;
+        _currentAirdrop = null;
         StartCoroutine(SpawnAirdropRoutine());
     }
 
     private void SetLabel(string text)
     {
-        if (timerText is not null)
+        if (TimerText is not null)
         {
-            timerText.Value = text;
+            TimerText.Value = text;
         }
     }
 }

@@ -7,48 +7,48 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>Counts seconds down on a label from each activation; at zero it can fail the run.</summary>
 public sealed class CountdownTimer : Behaviour
 {
-    public float timerDuration = 10f;
+    public float TimerDuration = 10f;
     public bool Fail;
-    public Text? timerText;
+    public Text? TimerText;
 
-    private float timeRemaining;
-    private bool isTimerRunning;
+    private float _timeRemaining;
+    private bool _isTimerRunning;
     private int _shown = int.MinValue;
 
-    public float TimeRemaining => timeRemaining;
+    public float TimeRemaining => _timeRemaining;
 
-    public bool IsRunning => isTimerRunning;
+    public bool IsRunning => _isTimerRunning;
 
     protected override void OnEnable()
     {
-        timeRemaining = timerDuration;
-        isTimerRunning = true;
+        _timeRemaining = TimerDuration;
+        _isTimerRunning = true;
         _shown = int.MinValue;
     }
 
     protected override void Update()
     {
-        if (!isTimerRunning)
+        if (!_isTimerRunning)
         {
             return;
         }
 
-        if (timeRemaining > 0f)
+        if (_timeRemaining > 0f)
         {
-            timeRemaining -= Time.DeltaTime;
-            var seconds = (int)MathF.Ceiling(timeRemaining);
-            if (timerText is not null && seconds != _shown)
+            _timeRemaining -= Time.DeltaTime;
+            var seconds = (int)MathF.Ceiling(_timeRemaining);
+            if (TimerText is not null && seconds != _shown)
             {
                 _shown = seconds;
-                timerText.Value = seconds.ToString(CultureInfo.InvariantCulture);
+                TimerText.Value = seconds.ToString(CultureInfo.InvariantCulture);
             }
 
             return;
         }
 
-        timeRemaining = 0f;
-        isTimerRunning = false;
-        if (Fail && World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
+        _timeRemaining = 0f;
+        _isTimerRunning = false;
+        if (Fail && World.Scene.Get<OpenWorldRun>() is { } openWorld)
         {
             openWorld.Failed();
         }

@@ -10,28 +10,28 @@ public sealed class FleeEnemy : Behaviour
 {
     private const float FleeRange = 200f;
 
-    private Transform? player;
+    private Transform? _player;
     private AnimalAI? _ai;
 
-    public bool isFleed;
+    public bool IsFleeing;
 
     protected override void Awake()
     {
-        player = FindObjectOfType<TigerHealth>()?.Transform;
+        _player = FindObjectOfType<TigerHealth>()?.Transform;
         _ai = GetComponent<AnimalAI>();
     }
 
     protected override void Update()
     {
-        if (player is not null && !player.GameObject.IsDestroyed && Vector3.DistanceSquared(Transform.Position, player.Position) < FleeRange * FleeRange && !isFleed)
+        if (_player is not null && !_player.GameObject.IsDestroyed && Vector3.DistanceSquared(Transform.Position, _player.Position) < FleeRange * FleeRange && !IsFleeing)
         {
             _ai?.Flee();
             Log.Debug("Here Cuming twice");
-            isFleed = true;
+            IsFleeing = true;
         }
         else
         {
-            isFleed = false;
+            IsFleeing = false;
         }
     }
 }

@@ -15,21 +15,21 @@ public sealed class MissionManager : Behaviour
     public const float OfferDelay = 120f;
 
     /// <summary>True while a mission is running.</summary>
-    public bool isMissionStart;
+    public bool IsMissionStart;
 
-    public List<Mission> missions = new();
+    public List<Mission> Missions = new();
     public GameObject? MissionPickables;
-    public GameObject? missionPanel;
-    public Image? targetImage;
+    public GameObject? MissionPanel;
+    public Image? TargetImage;
     public Text? MissionText;
-    public GameObject? ActiveMisisonBg;
-    public Text? missionProgress;
-    public GameObject? completedMissionPanel;
+    public GameObject? ActiveMissionBackground;
+    public Text? MissionProgress;
+    public GameObject? CompletedMissionPanel;
     public Text? CoinsText;
-    public Text? CompletedMisisonText;
-    public Text? appreciationMessage;
+    public Text? CompletedMissionText;
+    public Text? AppreciationMessage;
 
-    private readonly string[] messages =
+    private readonly string[] _messages =
     {
         "Great job! Mission accomplished!",
         "Well done! You completed the mission!",
@@ -37,109 +37,109 @@ public sealed class MissionManager : Behaviour
         "Mission complete! You're unstoppable!",
     };
 
-    private int SelectedMission;
-    private int CoinsReward;
-    private Mission? activeMission;
-    private AdsManagerApplovin? mediation;
+    private int _selectedMission;
+    private int _coinsReward;
+    private Mission? _activeMission;
+    private RewardedVideoManager? _mediation;
 
-    public Mission? ActiveMission => activeMission;
+    public Mission? ActiveMission => _activeMission;
 
     public int PendingReward
     {
-        get => CoinsReward;
-        internal set => CoinsReward = value;
+        get => _coinsReward;
+        internal set => _coinsReward = value;
     }
 
     protected override void Awake()
     {
         World.Scene.Register(this);
-        mediation = FindObjectOfType<AdsManagerApplovin>();
+        _mediation = FindObjectOfType<RewardedVideoManager>();
     }
 
     protected override void Start()
     {
-        isMissionStart = false;
-        Invoke(nameof(RandomMisisons), OfferDelay);
+        IsMissionStart = false;
+        Invoke(nameof(PickRandomMission), OfferDelay);
     }
 
-    public void RandomMisisons()
+    public void PickRandomMission()
     {
-        if (!isMissionStart && missions.Count > 0)
+        if (!IsMissionStart && Missions.Count > 0)
         {
-            ShowMissionPanel(Random.Range(0, missions.Count));
+            ShowMissionPanel(Random.Range(0, Missions.Count));
         }
     }
 
     public void ShowMissionPanel(int missionNum)
     {
-        SelectedMission = missionNum;
-        var mission = missions[missionNum];
+        _selectedMission = missionNum;
+        var mission = Missions[missionNum];
         if (MissionText is not null)
         {
-            MissionText.Value = mission.missionName;
+            MissionText.Value = mission.MissionName;
         }
 
-        if (targetImage is not null)
+        if (TargetImage is not null)
         {
-            targetImage.Texture = mission.TargetSprite;
+            TargetImage.Texture = mission.TargetSprite;
         }
 
-        missionPanel?.SetActive(true);
+        MissionPanel?.SetActive(true);
     }
 
     public void AcceptMission()
     {
-        isMissionStart = true;
-        ActiveMisisonBg?.SetActive(true);
+        IsMissionStart = true;
+        ActiveMissionBackground?.SetActive(true);
         MissionPickables?.SetActive(false);
-        var mission = missions[SelectedMission];
-        activeMission = mission;
-        mission.isCompleted = false;
-        mission.currentCount = 0;
+        var mission = Missions[_selectedMission];
+        _activeMission = mission;
+        mission.IsCompleted = false;
+        mission.CurrentCount = 0;
         WriteProgress(mission);
-        foreach (var animal in World.FindObjectsOfType<Animal>())
+        foreach (var animal in World.FindObjectsOfType<OpenWorldAnimal>())
         {
             UpdateAnimalMissionStatus(animal);
         }
 
-        missionPanel?.SetActive(false);
+        MissionPanel?.SetActive(false);
     }
 
     public void Close()
     {
-        missionPanel?.SetActive(false);
-        Invoke(nameof(RandomMisisons), OfferDelay);
+        MissionPanel?.SetActive(false);
+        Invoke(nameof(PickRandomMission), OfferDelay);
     }
 
     /// <summary>Counts a kill of the animal kind <paramref name="animalName"/> for the running mission.</summary>
     public void UpdateMission(AnimalKind animalName)
     {
-        var mission = activeMission;
-        if (!isMissionStart || mission is null || mission.isCompleted || animalName != mission.targetAnimal)
+        var mission = _activeMission;
+        if (!IsMissionStart || mission is null || mission.IsCompleted || animalName != mission.TargetAnimal)
         {
             return;
         }
 
-        mission.currentCount++;
+        mission.CurrentCount++;
         WriteProgress(mission);
-        if (mission.currentCount >= mission.targetCount)
+        if (mission.CurrentCount >= mission.TargetCount)
         {
             CompleteMission(mission);
         }
     }
 
-    public void RegisterNewAnimal(Animal newAnimal)
+    public void RegisterNewAnimal(OpenWorldAnimal newAnimal)
     {
-        if (isMissionStart)
+        if (IsMissionStart)
         {
             UpdateAnimalMissionStatus(newAnimal);
         }
     }
 
     /// <summary>Marks an animal when it is the running mission's target, else hides its marker.</summary>
-    internal void UpdateAnimalMissionStatus(Animal animal)
+    internal void UpdateAnimalMissionStatus(OpenWorldAnimal animal)
     {
-        var isTarget = isMissionStart && activeMission is not null && animal.animalID == activeMission.targetAnimal;
+        var isTarget = IsMissionStart && _activeMission is not null && animal.Kind == _activeMission.TargetAnimal;
         animal.SetMissionActive(isTarget);
         if (isTarget)
         {
@@ -147,48 +147,48 @@ public sealed class MissionManager : Behaviour
         }
     }
 
-    public void Claim() => Pay(CoinsReward);
+    public void Claim() => Pay(_coinsReward);
 
-    public void OnPress_Double() => RewardedVideoOffer.TryShow(World, mediation, DoubleCoins);
+    public void OnPressDouble() => RewardedVideoOffer.TryShow(World, _mediation, DoubleCoins);
 
     private void DoubleCoins()
     {
-        CoinsReward *= 2;
-        SetNumber(CoinsText, CoinsReward);
-        Pay(CoinsReward);
+        _coinsReward *= 2;
+        SetNumber(CoinsText, _coinsReward);
+        Pay(_coinsReward);
     }
 
     private void Pay(int coins)
     {
         Coins.Grant(World, coins);
         RefreshCoins();
-        completedMissionPanel?.SetActive(false);
+        CompletedMissionPanel?.SetActive(false);
     }
 
     private void CompleteMission(Mission mission)
     {
-        isMissionStart = false;
-        CoinsReward = 10 * Random.Range(10, 30);
-        SetNumber(CoinsText, CoinsReward);
+        IsMissionStart = false;
+        _coinsReward = 10 * Random.Range(10, 30);
+        SetNumber(CoinsText, _coinsReward);
         RefreshCoins();
-        ActiveMisisonBg?.SetActive(false);
-        completedMissionPanel?.SetActive(true);
+        ActiveMissionBackground?.SetActive(false);
+        CompletedMissionPanel?.SetActive(true);
         MissionPickables?.SetActive(true);
-        mission.isCompleted = true;
-        if (CompletedMisisonText is not null)
+        mission.IsCompleted = true;
+        if (CompletedMissionText is not null)
         {
-            CompletedMisisonText.Value = mission.missionName + " completed!";
+            CompletedMissionText.Value = mission.MissionName + " completed!";
         }
 
-        if (appreciationMessage is not null)
+        if (AppreciationMessage is not null)
         {
-            appreciationMessage.Value = messages[Random.Range(0, messages.Length)];
-            appreciationMessage.GameObject.SetActive(true);
+            AppreciationMessage.Value = _messages[Random.Range(0, _messages.Length)];
+            AppreciationMessage.GameObject.SetActive(true);
         }
 
-        activeMission = null;
-        Invoke(nameof(RandomMisisons), OfferDelay);
-        foreach (var animal in World.FindObjectsOfType<Animal>())
+        _activeMission = null;
+        Invoke(nameof(PickRandomMission), OfferDelay);
+        foreach (var animal in World.FindObjectsOfType<OpenWorldAnimal>())
         {
             animal.SetOffScreenMarker(false);
         }
@@ -196,15 +196,15 @@ public sealed class MissionManager : Behaviour
 
     private void WriteProgress(Mission mission)
     {
-        if (missionProgress is not null)
+        if (MissionProgress is not null)
         {
-            missionProgress.Value = mission.animalName + " Killed: " + mission.currentCount + " / " + mission.targetCount;
+            MissionProgress.Value = mission.AnimalName + " Killed: " + mission.CurrentCount + " / " + mission.TargetCount;
         }
     }
 
     private void RefreshCoins()
     {
-        if (World.Scene.Get<GameManager_OpenWorld>() is { } openWorld)
+        if (World.Scene.Get<OpenWorldRun>() is { } openWorld)
         {
             openWorld.UpdateCoins();
         }

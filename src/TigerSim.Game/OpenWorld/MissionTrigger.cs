@@ -7,13 +7,13 @@ namespace TigerSim.Game.OpenWorld;
 /// <summary>A mission point: offers its mission whenever the tiger walks in.</summary>
 public sealed class MissionTrigger : Behaviour
 {
-    public int mission;
+    public int Mission;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(GameTags.Player) && World.Scene.Get<MissionManager>() is { } missions)
         {
-            missions.ShowMissionPanel(mission);
+            missions.ShowMissionPanel(Mission);
         }
     }
 }

@@ -7,14 +7,14 @@ namespace TigerSim.Game.OpenWorld;
 public sealed class Quest
 {
     public Texture2D? Icon;
-    public string questName = string.Empty;
-    public string description = string.Empty;
+    public string QuestName = string.Empty;
+    public string Description = string.Empty;
     public List<AnimalKind> IncludedAnimals = new();
-    public List<AnimalKind> targetAnimals = new();
-    public int totalAnimalsRequired;
-    public int animalsKilled;
-    public int reward;
-    public bool isCompleted;
+    public List<AnimalKind> TargetAnimals = new();
+    public int TotalAnimalsRequired;
+    public int AnimalsKilled;
+    public int Reward;
+    public bool IsCompleted;
 
     public Quest()
     {
@@ -22,31 +22,31 @@ public sealed class Quest
 
     public Quest(string name, string description, List<AnimalKind> targets, int required, int reward)
     {
-        questName = name;
-        this.description = description;
-        targetAnimals = targets;
-        totalAnimalsRequired = required;
-        this.reward = reward;
+        QuestName = name;
+        this.Description = description;
+        TargetAnimals = targets;
+        TotalAnimalsRequired = required;
+        this.Reward = reward;
     }
 
     /// <summary>An authored quest whose wanted kills start as its included animals.</summary>
     public static Quest Authored(string name, string description, int reward, Texture2D? icon, params AnimalKind[] animals) => new()
     {
-        questName = name,
-        description = description,
+        QuestName = name,
+        Description = description,
         Icon = icon,
         IncludedAnimals = new List<AnimalKind>(animals),
-        targetAnimals = new List<AnimalKind>(animals),
-        totalAnimalsRequired = animals.Length,
-        reward = reward,
+        TargetAnimals = new List<AnimalKind>(animals),
+        TotalAnimalsRequired = animals.Length,
+        Reward = reward,
     };
 
     /// <summary>Back to the start: nothing counted, every included kill wanted again.</summary>
     internal void ResetProgress()
     {
-        animalsKilled = 0;
-        isCompleted = false;
-        targetAnimals.Clear();
-        targetAnimals.AddRange(IncludedAnimals);
+        AnimalsKilled = 0;
+        IsCompleted = false;
+        TargetAnimals.Clear();
+        TargetAnimals.AddRange(IncludedAnimals);
     }
 }

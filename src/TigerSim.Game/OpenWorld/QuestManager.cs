@@ -13,10 +13,10 @@ namespace TigerSim.Game.OpenWorld;
 public sealed class QuestManager : Behaviour
 {
     public GameObject? QuestIndicator;
-    public List<Quest> allQuests = new();
-    public List<Quest> activeQuests = new();
-    public List<Quest> completedQuests = new();
-    public int maxActiveQuests = 3;
+    public List<Quest> AllQuests = new();
+    public List<Quest> ActiveQuests = new();
+    public List<Quest> CompletedQuests = new();
+    public int MaxActiveQuests = 3;
 
     /// <summary>Raised whenever the lists or a quest's progress change.</summary>
     public event Action? OnQuestListUpdated;
@@ -31,17 +31,17 @@ public sealed class QuestManager : Behaviour
 
     public void CheckQuestProgress(AnimalKind animalID)
     {
-        foreach (var quest in activeQuests)
+        foreach (var quest in ActiveQuests)
         {
-            var index = quest.targetAnimals.IndexOf(animalID);
+            var index = quest.TargetAnimals.IndexOf(animalID);
             if (index < 0)
             {
                 continue;
             }
 
-            quest.animalsKilled++;
-            quest.targetAnimals.RemoveAt(index);
-            if (quest.animalsKilled >= quest.totalAnimalsRequired)
+            quest.AnimalsKilled++;
+            quest.TargetAnimals.RemoveAt(index);
+            if (quest.AnimalsKilled >= quest.TotalAnimalsRequired)
             {
                 CompleteQuest(quest);
                 QuestIndicator?.SetActive(true);
@@ -53,47 +53,47 @@ public sealed class QuestManager : Behaviour
 
     public void CompleteQuest(Quest quest)
     {
-        quest.isCompleted = true;
+        quest.IsCompleted = true;
         RaiseUpdated();
     }
 
     public void ClaimQuest(Quest quest)
     {
-        if (!activeQuests.Remove(quest))
+        if (!ActiveQuests.Remove(quest))
         {
             return;
         }
 
-        completedQuests.Add(quest);
+        CompletedQuests.Add(quest);
         SaveQuestData();
         FillActiveQuests();
-        Log.Info("Quest Completed: " + quest.questName);
-        foreach (var active in activeQuests)
+        Log.Info("Quest Completed: " + quest.QuestName);
+        foreach (var active in ActiveQuests)
         {
-            if (!active.isCompleted)
+            if (!active.IsCompleted)
             {
                 QuestIndicator?.SetActive(false);
             }
         }
 
         RaiseUpdated();
-        Coins.Grant(World, quest.reward);
+        Coins.Grant(World, quest.Reward);
         CountCoins();
     }
 
     private void FillActiveQuests()
     {
-        while (activeQuests.Count < maxActiveQuests && allQuests.Count > 0)
+        while (ActiveQuests.Count < MaxActiveQuests && AllQuests.Count > 0)
         {
-            var quest = allQuests[0];
-            allQuests.RemoveAt(0);
-            if (quest.isCompleted)
+            var quest = AllQuests[0];
+            AllQuests.RemoveAt(0);
+            if (quest.IsCompleted)
             {
                 quest.ResetProgress(); // a finished quest back in the pool starts over
             }
 
-            activeQuests.Add(quest);
-            SaveNames(SaveKeys.ActiveQuest, activeQuests);
+            ActiveQuests.Add(quest);
+            SaveNames(SaveKeys.ActiveQuest, ActiveQuests);
         }
 
         RaiseUpdated();
@@ -101,31 +101,31 @@ public sealed class QuestManager : Behaviour
 
     private void SaveQuestData()
     {
-        Prefs.Set(SaveKeys.CompletedQuestCount, completedQuests.Count);
-        SaveNames(SaveKeys.CompletedQuest, completedQuests);
-        Prefs.Set(SaveKeys.ActiveQuestCount, activeQuests.Count);
-        SaveNames(SaveKeys.ActiveQuest, activeQuests);
+        Prefs.Set(SaveKeys.CompletedQuestCount, CompletedQuests.Count);
+        SaveNames(SaveKeys.CompletedQuest, CompletedQuests);
+        Prefs.Set(SaveKeys.ActiveQuestCount, ActiveQuests.Count);
+        SaveNames(SaveKeys.ActiveQuest, ActiveQuests);
     }
 
     private void LoadQuestData()
     {
-        var poolSize = allQuests.Count;
+        var poolSize = AllQuests.Count;
         var completedCount = Prefs.Get(SaveKeys.CompletedQuestCount);
         for (var i = 0; i < completedCount; i++)
         {
-            MoveFromPool(Prefs.Get(SaveKeys.CompletedQuest(i)), completedQuests);
+            MoveFromPool(Prefs.Get(SaveKeys.CompletedQuest(i)), CompletedQuests);
         }
 
-        if (completedQuests.Count >= poolSize - 2 && completedQuests.Count > 0)
+        if (CompletedQuests.Count >= poolSize - 2 && CompletedQuests.Count > 0)
         {
-            foreach (var quest in completedQuests)
+            foreach (var quest in CompletedQuests)
             {
-                quest.animalsKilled = 0;
-                quest.isCompleted = false;
-                allQuests.Add(quest);
+                quest.AnimalsKilled = 0;
+                quest.IsCompleted = false;
+                AllQuests.Add(quest);
             }
 
-            completedQuests.Clear();
+            CompletedQuests.Clear();
             Prefs.Set(SaveKeys.ActiveQuestCount, 3);
         }
 
@@ -133,28 +133,28 @@ public sealed class QuestManager : Behaviour
         Log.Debug(activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (var i = 0; i < activeCount; i++)
         {
-            var quest = MoveFromPool(Prefs.Get(SaveKeys.ActiveQuest(i)), activeQuests);
+            var quest = MoveFromPool(Prefs.Get(SaveKeys.ActiveQuest(i)), ActiveQuests);
             if (quest is null)
             {
                 continue;
             }
 
-            Log.Debug(quest.questName);
-            Log.Debug(quest.questName + quest.targetAnimals.Count);
-            if (quest.targetAnimals.Count == 0)
+            Log.Debug(quest.QuestName);
+            Log.Debug(quest.QuestName + quest.TargetAnimals.Count);
+            if (quest.TargetAnimals.Count == 0)
             {
                 Log.Info("Idr a ra ha");
-                quest.targetAnimals.AddRange(quest.IncludedAnimals);
+                quest.TargetAnimals.AddRange(quest.IncludedAnimals);
             }
         }
     }
 
     private Quest? MoveFromPool(string name, List<Quest> into)
     {
-        var quest = allQuests.Find(q => q.questName == name);
+        var quest = AllQuests.Find(q => q.QuestName == name);
         if (quest is not null)
         {
-            allQuests.Remove(quest);
+            AllQuests.Remove(quest);
             into.Add(quest);
         }
 
@@ -165,13 +165,13 @@ public sealed class QuestManager : Behaviour
     {
         for (var i = 0; i < quests.Count; i++)
         {
-            Prefs.Set(key(i), quests[i].questName);
+            Prefs.Set(key(i), quests[i].QuestName);
         }
     }
 
     private void CountCoins()
     {
-        var coins = World.Scene.Get<coinReward>();
+        var coins = World.Scene.Get<CoinRewardAnimation>();
         if (coins.IsAlive())
         {
             coins.CountCoins();

@@ -30,9 +30,9 @@ public sealed class SpecialPower : Behaviour
 
     private void SetPower(bool on)
     {
-        if (World.Scene.Get<GameManager_OpenWorld>() is { } manager)
+        if (World.Scene.Get<OpenWorldRun>() is { } manager)
         {
-            manager.isSpecialPower = on;
+            manager.IsSpecialPowerOn = on;
         }
     }
 }

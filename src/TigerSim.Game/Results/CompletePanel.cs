@@ -6,7 +6,7 @@ namespace TigerSim.Game.Results;
 /// <summary>A built level-complete panel (inactive until its level manager shows it) and its wired buttons.</summary>
 public sealed record CompletePanel(
     GameObject Root,
-    CompleteLisner Listener,
+    LevelCompletePanel Listener,
     Button Next,
     Button Restart,
     Button Home,

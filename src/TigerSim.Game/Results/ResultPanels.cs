@@ -23,7 +23,7 @@ public static class ResultPanels
     public static CompletePanel BuildComplete(World world, Transform canvas, GameObject? loading = null)
     {
         var root = PanelKit.Backdrop(world, canvas, "LevelCompletePanel");
-        var listener = root.AddComponent<CompleteLisner>();
+        var listener = root.AddComponent<LevelCompletePanel>();
         var card = PanelKit.Card(world, root.Transform, new Vector2(620f, 540f), PanelKit.Win, "LEVEL COMPLETE");
 
         listener.KilledText = PanelKit.RewardRow(world, card, "KillReward", "Kill Reward", 135f, 540f);
@@ -31,7 +31,7 @@ public static class ResultPanels
         listener.TotalCoinText = PanelKit.RewardRow(world, card, "TotalReward", "Total", 271f, 540f, highlight: true);
 
         var doubleReward = PanelKit.Button(world, card, "DoubleReward", "WATCH VIDEO  x2 COINS", 0f, 358f, WideButton, PanelKit.Video)
-            .AddListener(listener.Doublereward);
+            .AddListener(listener.DoubleReward);
         var home = PanelKit.Button(world, card, "Home", "HOME", -190f, 460f, ButtonSize, PanelKit.Quiet).AddListener(listener.OnPressHome);
         var restart = PanelKit.Button(world, card, "Restart", "RESTART", 0f, 460f, ButtonSize, PanelKit.Calm).AddListener(listener.OnPressRestart);
         var next = PanelKit.Button(world, card, "Next", "NEXT", 190f, 460f, ButtonSize, PanelKit.Go).AddListener(listener.OnPressNext);
@@ -49,7 +49,7 @@ public static class ResultPanels
     public static FailPanel BuildFail(World world, Transform canvas, bool offerSkipLevel)
     {
         var root = PanelKit.Backdrop(world, canvas, "LevelFailedPanel");
-        var listener = root.AddComponent<FailListener>();
+        var listener = root.AddComponent<LevelFailedPanel>();
         var card = PanelKit.Card(world, root.Transform, new Vector2(560f, 470f), PanelKit.Loss, "LEVEL FAILED");
 
         PanelKit.Coin(world, card, "Coin", new Vector2(0.5f, 0f), new Vector2(-95f, 148f), 48f);
@@ -58,7 +58,7 @@ public static class ResultPanels
         listener.TotalCash.Color = PanelKit.Gold;
 
         var doubleReward = PanelKit.Button(world, card, "DoubleReward", "WATCH VIDEO  +100 COINS", 0f, 230f, WideButton, PanelKit.Video)
-            .AddListener(listener.Doublereward);
+            .AddListener(listener.DoubleReward);
         Button? skip = null;
         if (offerSkipLevel)
         {
@@ -77,7 +77,7 @@ public static class ResultPanels
     public static PausePanel BuildPause(World world, Transform canvas)
     {
         var root = PanelKit.Backdrop(world, canvas, "PausePanel");
-        var listener = root.AddComponent<PauseListener>();
+        var listener = root.AddComponent<PausePanelButtons>();
         var card = PanelKit.Card(world, root.Transform, new Vector2(460f, 420f), PanelKit.Calm, "PAUSED");
         var size = new Vector2(300f, 66f);
         var resume = PanelKit.Button(world, card, "Resume", "RESUME", 0f, 160f, size, PanelKit.Go).AddListener(listener.Resume);
@@ -119,7 +119,7 @@ public static class ResultPanels
     {
         var root = world.CreateObject("CoinReward", canvas);
         root.AddComponent<RectTransform>().Stretch();
-        var reward = root.AddComponent<coinReward>();
+        var reward = root.AddComponent<CoinRewardAnimation>();
 
         var pile = world.CreateObject("PileOfCoins", root);
         var pileRect = pile.AddComponent<RectTransform>();
@@ -138,10 +138,10 @@ public static class ResultPanels
         var offset = counter.Icon.Rect.WorldRect().Center - pileRect.WorldRect().Center;
         target.LocalPosition = new Vector3(offset.X, offset.Y, 0f);
 
-        reward.pileOfCoins = pile;
-        reward.counter = counter.Label;
+        reward.PileOfCoins = pile;
+        reward.Counter = counter.Label;
         reward.Target = target;
-        reward.coinsAmount = coins;
+        reward.CoinsAmount = coins;
         pile.SetActive(false);
         return new CoinBurst(root, reward, pile, target);
     }

@@ -8,7 +8,7 @@ public sealed class ResultsPreview : Behaviour
     public GameObject? Complete;
     public GameObject? Fail;
     public GameObject? Pause;
-    public coinReward? Burst;
+    public CoinRewardAnimation? Burst;
 
     /// <summary>Seconds before the first burst and between bursts.</summary>
     public float FirstBurst = 2.2f;

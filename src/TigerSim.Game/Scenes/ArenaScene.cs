@@ -95,7 +95,7 @@ public static class ArenaScene
         var man = world.CreateObject("Stick Man");
         var body = man.AddComponent<Rigidbody>();
         var controller = man.AddComponent<StickManController>();
-        controller.Physic = body;
+        controller.Body = body;
         controller.Animation = man.AddComponent<Animator>();
         var white = new Color(0.95f, 0.95f, 0.92f);
         var parts = new (string Name, Vector3 At, Vector3 Size)[]

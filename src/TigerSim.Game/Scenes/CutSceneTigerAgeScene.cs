@@ -27,7 +27,7 @@ public static class CutSceneTigerAgeScene
         var models = new FamilyModels(world);
         var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(world.RunState().ChosenTiger, 0, world.Content().Tigers.SkinCount - 1) };
         var managerObject = world.CreateObject("Cutscene Manager");
-        var manager = managerObject.AddComponent<CutsceneSManager>();
+        var manager = managerObject.AddComponent<FamilyIntroDirector>();
 
         var focus = new Vector3(0, 0, 0);
         kit.Begin("Tiger Age Intro", null, IntroLength, focus, Months);
@@ -45,16 +45,16 @@ public static class CutSceneTigerAgeScene
         kit.Tiger("Young Tiger", 0.75f, new PathKey(4 * slot, new Vector3(1f, 0, -2f)), new PathKey(IntroLength, new Vector3(0f, 0, -10f)));
         kit.CameraMove(new Vector3(6f, 2.5f, 7f), new Vector3(-3f, 3f, 2f), mother.Transform);
         kit.Root.SetActive(false);
-        manager.MonthTxt = kit.Caption;
+        manager.MonthLabel = kit.Caption;
         manager.Cutscene.AddRange(new GameObject?[] { null, null, null, kit.Root });
 
         var canvas = MenuUi.Canvas(world, "Intro Canvas", sortOrder: 6);
-        manager.canvas = canvas;
+        manager.Canvas = canvas;
         MenuUi.Button(canvas, "Skip Intro", "SKIP  ▶", MenuUi.TopRight, new Vector2(-110, 130), new Vector2(180, 56), MenuTheme.Video, manager.WatchVideoSkip);
         var loading = MenuUi.Fill(canvas, "Loading");
         MenuUi.Panel(loading, "Loading Shade", MenuUi.Center, Vector2.Zero, new Vector2(1280, 720), new Color(0.03f, 0.06f, 0.04f), 0f);
         MenuUi.Label(loading, "Loading Text", "Loading...", 40f, MenuUi.Center, Vector2.Zero, new Vector2(600, 60), bold: true);
         loading.SetActive(false);
-        manager.loading = loading;
+        manager.Loading = loading;
     }
 }

@@ -126,14 +126,14 @@ public static class DevScene
         var button = buttonObject.AddComponent<Button>();
         button.Color = new Color(0.95f, 0.6f, 0.15f);
         button.Rect.Set(new Vector2(0f, 0f), new Vector2(20, 108), new Vector2(160, 52));
-        button.AddListener(controller.OnPress_Count);
+        button.AddListener(controller.OnPressCount);
         Label(world, buttonObject, "Press me", 24f, Vector2.Zero, Vector2.Zero, Vector2.Zero).Rect.Stretch();
 
         var fogObject = world.CreateObject("Fog Button", panel);
         var fog = fogObject.AddComponent<Button>();
         fog.Color = new Color(0.3f, 0.6f, 0.95f);
         fog.Rect.Set(new Vector2(0f, 0f), new Vector2(200, 108), new Vector2(160, 52));
-        fog.AddListener(controller.OnPress_Fog);
+        fog.AddListener(controller.OnPressFog);
         Label(world, fogObject, "Fog on/off", 24f, Vector2.Zero, Vector2.Zero, Vector2.Zero).Rect.Stretch();
 
         var pressed = Label(world, panel, "Not pressed yet", 20f, new Vector2(0f, 0f), new Vector2(20, 168), new Vector2(340, 28));

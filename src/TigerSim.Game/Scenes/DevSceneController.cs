@@ -22,7 +22,7 @@ public sealed class DevSceneController : Behaviour
 
     public Slider? HealthBar { get; set; }
 
-    public void OnPress_Count()
+    public void OnPressCount()
     {
         _presses++;
         Log.Info($"Dev button pressed {_presses} time(s)");
@@ -32,7 +32,7 @@ public sealed class DevSceneController : Behaviour
         }
     }
 
-    public void OnPress_Fog() => World.Render.FogEnabled = !World.Render.FogEnabled;
+    public void OnPressFog() => World.Render.FogEnabled = !World.Render.FogEnabled;
 
     public void OnExposure(float value) => Sky?.SetFloat(Material.Exposure, value);
 

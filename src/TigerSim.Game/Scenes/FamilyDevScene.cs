@@ -31,7 +31,7 @@ public static class FamilyDevScene
         var manager = GamePlayScene.BuildScene(world);
         if (Environment.GetEnvironmentVariable(AutoPlayVariable) == "1")
         {
-            var play = manager.ObjectivePanals?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "Play");
+            var play = manager.ObjectivePanel?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "Play");
             var auto = world.CreateObject("Dev Auto Play").AddComponent<FamilyDevAutoPlay>();
             auto.PlayButton = play;
             auto.CompleteAfter = float.TryParse(Environment.GetEnvironmentVariable(CompleteVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) ? after : 0f;

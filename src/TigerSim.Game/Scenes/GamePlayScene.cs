@@ -15,21 +15,21 @@ namespace TigerSim.Game.Scenes;
 
 /// <summary>
 /// Builds "GamePlay", the family play scene: the valley, the tiger, the twenty level roots with their
-/// start points and goals, the cutscenes, the camera, the screens, and the <see cref="GameManager"/> that runs them.
+/// start points and goals, the cutscenes, the camera, the screens, and the <see cref="FamilyLevelRun"/> that runs them.
 /// </summary>
 public static class GamePlayScene
 {
     public static void Build(World world) => BuildScene(world);
 
     /// <summary>Builds the scene and returns its manager (for development scenes built on it).</summary>
-    internal static GameManager BuildScene(World world)
+    internal static FamilyLevelRun BuildScene(World world)
     {
         var ground = FamilyValley.Build(world);
         var models = new FamilyModels(world);
         var roar = FamilySounds.Roar();
 
         var managerObject = world.CreateObject("GameManager");
-        var manager = managerObject.AddComponent<GameManager>();
+        var manager = managerObject.AddComponent<FamilyLevelRun>();
 
         var tiger = FamilyTigerBuilder.Build(world, models, out var triggers, out var controller);
         manager.MainPlayers.Add(tiger);
@@ -46,9 +46,9 @@ public static class GamePlayScene
         var cameraObject = world.CreateObject("Main Camera", brain);
         cameraObject.AddComponent<Camera>();
         controller.CameraTransform = brain.Transform;
-        manager.FreelockCam = rig;
-        manager.CamBrain = brain;
-        manager.CmBrain = brain;
+        manager.FollowCamera = rig;
+        manager.CameraRigOnPlay = brain;
+        manager.CameraRig = brain;
 
         var levels = FamilyLevelTable.Levels;
         var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat());
@@ -60,17 +60,17 @@ public static class GamePlayScene
             var root = builder.Build(level);
             manager.Levels.Add(root);
             manager.LevelPositions.Add(root.Transform.Find("Start")!.GameObject);
-            manager.endPoints.Add(builder.EndPoint);
+            manager.EndPoints.Add(builder.EndPoint);
             manager.ObjectiveTexts.Add(level.Objective);
             var end = cutscenes.EndScene(level, root);
             if (end is not null)
             {
-                root.GetComponent<LevelWithAni>()!.EndCutscene = end;
+                root.GetComponent<FamilyGoalCounter>()!.EndCutscene = end;
                 manager.EndCutscenes.Add(end);
             }
 
             cub ??= builder.Cub;
-            if (LookatEnd.HiddenIn(level.Number) && builder.EndPoint is not null)
+            if (GoalArrow.HiddenIn(level.Number) && builder.EndPoint is not null)
             {
                 // No direction arrow in this level: the goal gets an arrow at the screen edge instead.
                 builder.EndPoint.AddComponent<OffScreenTarget>();
@@ -81,14 +81,14 @@ public static class GamePlayScene
         var cubCutscene = manager.Cutscenes[11];
         if (cubCutscene is not null && cub is not null)
         {
-            cubCutscene.GetComponent<LevelCutsceneComplete>()!.ObjectToOn = cub;
+            cubCutscene.GetComponent<StarterCutsceneHandOver>()!.ObjectToOn = cub;
         }
 
         manager.RainParticle = FamilyRain.Build(world, models, tiger.Transform);
 
         var sound = managerObject.AddComponent<AudioSource>();
         sound.Clip = FamilySounds.Chime();
-        manager.PartiCalSound = sound;
+        manager.CollectSound = sound;
         FamilyHud.Build(world, manager);
         return manager;
     }

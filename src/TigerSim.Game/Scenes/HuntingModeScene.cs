@@ -36,16 +36,16 @@ public static class HuntingModeScene
         var field = HuntingLandscape.Build(world, levels);
 
         // The manager comes first, so its start (which writes "mode" 2) runs before the tiger's health reads it.
-        var manager = world.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+        var manager = world.CreateObject("HuntingManager").AddComponent<HuntingRun>();
         var looks = TigerLooks.Of(world);
         var tigerMaterial = looks.TigerMat;
         var tiger = Tiger(world, field, tigerMaterial);
 
         // The chosen tiger's coat, on the shared material the cutscene and finishing tigers wear too.
-        var colors = tiger.AddComponent<TigerColors>();
+        var colors = tiger.AddComponent<TigerSkins>();
         colors.TigerMat = tigerMaterial;
         colors.Textures = looks.Textures;
-        colors.Emmission = looks.Glows;
+        colors.GlowMaps = looks.Glows;
         var brain = CameraRig(world, tiger, field);
 
         manager.PlayerTiger = tiger;
@@ -53,7 +53,7 @@ public static class HuntingModeScene
         manager.PlayerCamFreeLook = brain.GetComponent<FreeLookCamera>();
         var roar = manager.GameObject.AddComponent<AudioSource>();
         roar.Clip = world.Content().Sounds.Growl;
-        manager.roar = roar;
+        manager.Roar = roar;
 
         var prey = new Dictionary<Content.Creatures.AnimalKind, Template>();
         var finish = world.CreateObject("FinishPoints");
@@ -68,7 +68,7 @@ public static class HuntingModeScene
             manager.Levels.Add(HuntingContent.Level(n, level, template, field));
             manager.Cutscenes.Add(HuntingStaging.Cutscene(n, level, field, tigerMaterial));
             manager.Objectives.Add(level.Objective);
-            manager.FinishPointAnimal.Add(HuntingStaging.FinishPoint(world, finish.Transform, n, level, field, tigerMaterial));
+            manager.FinishPointAnimals.Add(HuntingStaging.FinishPoint(world, finish.Transform, n, level, field, tigerMaterial));
         }
 
         manager.FinishScene = HuntingStaging.FinishBanner(world);

@@ -20,9 +20,9 @@ public static class LevelSelectionScene
     {
         MenuBackdrop.Build(world, new Vector3(-3f, 2.2f, 7f), new Vector3(2f, 1.5f, -6f));
         var managerGo = world.CreateObject("LevelManage");
-        var manage = managerGo.AddComponent<LevelManage>();
-        manage.BtnPress = managerGo.AddComponent<AudioSource>();
-        manage.BtnPress.Clip = world.Content().Sounds.ButtonClick;
+        var manage = managerGo.AddComponent<LevelSelection>();
+        manage.PlayClick = managerGo.AddComponent<AudioSource>();
+        manage.PlayClick.Clip = world.Content().Sounds.ButtonClick;
 
         var canvas = Canvas(world, "Canvas");
         var dim = Shade(canvas, "Dim");
@@ -33,13 +33,13 @@ public static class LevelSelectionScene
         manage.HuntingLevels.SetActive(false);
         manage.Hover = Marker(canvas);
 
-        var back = Button(canvas, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, manage.Levelselectback);
+        var back = Button(canvas, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, manage.BackToModes);
         manage.Loading = LoadingPanelBuilder.Build(canvas, "Loading", 1f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
         managerGo.AddComponent<MenuFocus>().Request(LastOf(manage.LevelButton), LastOf(manage.HuntingLevelButton), back);
     }
 
-    private static GameObject LevelGrid(GameObject canvas, string name, string heading, int count, int columns, LevelManage manage, List<GameObject> buttons)
+    private static GameObject LevelGrid(GameObject canvas, string name, string heading, int count, int columns, LevelSelection manage, List<GameObject> buttons)
     {
         var rows = (count + columns - 1) / columns;
         var cell = new Vector2(170, 112);

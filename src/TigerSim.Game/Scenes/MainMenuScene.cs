@@ -45,13 +45,13 @@ public static class MainMenuScene
         var main = Fill(canvas, "MainMenu");
         manager.MainMenu = main;
         BuildTitle(main);
-        manager.TotalCash = BuildCoinBar(main, manager.RewarededCoin);
+        manager.TotalCash = BuildCoinBar(main, manager.RewardCoins);
 
         var play = Button(main, "Play", "PLAY", Bottom, new Vector2(-200, -70), new Vector2(300, 96), MenuTheme.Primary, fontSize: 46f);
         var settings = SettingsPanelBuilder.Build(canvas, manager);
         var modePanel = BuildModePanel(canvas, manager, focus, play, out var modeBack, out var family);
         play.AddListener(manager.OnPressPlay);
-        play.AddListener(manager.ButtonSoun);
+        play.AddListener(manager.ButtonSound);
         play.AddListener(() =>
         {
             modePanel.SetActive(true);
@@ -64,7 +64,7 @@ public static class MainMenuScene
         {
             ("Settings", "SETTINGS", MenuTheme.Secondary, () =>
             {
-                manager.ButtonSoun();
+                manager.ButtonSound();
                 settings.Panel.SetActive(true);
                 focus.Request(settings.Music);
             }),
@@ -162,7 +162,7 @@ public static class MainMenuScene
         family = familyButton!;
         back = Button(frame.GameObject, "Back", "BACK", Bottom, new Vector2(0, -22), new Vector2(200, 60), MenuTheme.Danger, () =>
         {
-            manager.ButtonSoun();
+            manager.ButtonSound();
             panel.SetActive(false);
             focus.Request(opener);
         });

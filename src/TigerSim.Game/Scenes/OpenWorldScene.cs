@@ -34,29 +34,29 @@ public static class OpenWorldScene
         var icons = world.Content().Ui;
 
         var managers = world.CreateObject("GameManager");
-        var manager = managers.AddComponent<GameManager_OpenWorld>();
-        manager.Maintiger = tiger;
-        manager.CmBrain = camera;
-        manager.FreelockCam = camera.GetComponent<Packages.FreeLook.FreeLookCamera>();
-        manager.PrefebsAnimals = OpenWorldAnimals.Templates(world).ToArray();
+        var manager = managers.AddComponent<OpenWorldRun>();
+        manager.Tiger = tiger;
+        manager.CameraRig = camera;
+        manager.FollowCamera = camera.GetComponent<Packages.FreeLook.FreeLookCamera>();
+        manager.AnimalTemplates = OpenWorldAnimals.Templates(world).ToArray();
         manager.Roar = tiger.AddComponent<Engine.Audio.AudioSource>();
         manager.Roar.Clip = world.Content().Sounds.Roar;
 
-        var spawner = world.CreateObject("Spawner").AddComponent<Intentaterendom>();
-        spawner.player = tiger.Transform;
-        spawner.playAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
+        var spawner = world.CreateObject("Spawner").AddComponent<AnimalSpawner>();
+        spawner.Player = tiger.Transform;
+        spawner.PlayAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
 
         var missions = world.CreateObject("MissionManager").AddComponent<MissionManager>();
-        missions.missions = OpenWorldContent.Missions(icons);
-        missions.MissionPickables = OpenWorldZones.MissionPoints(world, missions.missions.Count);
+        missions.Missions = OpenWorldContent.Missions(icons);
+        missions.MissionPickables = OpenWorldZones.MissionPoints(world, missions.Missions.Count);
 
         var quests = world.CreateObject("QuestManager").AddComponent<QuestManager>();
-        quests.allQuests = OpenWorldContent.Quests(icons);
+        quests.AllQuests = OpenWorldContent.Quests(icons);
 
         var airdrops = world.CreateObject("AirdropManager").AddComponent<AirdropManager>();
-        airdrops.player = tiger.Transform;
-        airdrops.airdropPrefab = OpenWorldAirdrop.Template();
-        airdrops.playAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
+        airdrops.Player = tiger.Transform;
+        airdrops.AirdropPrefab = OpenWorldAirdrop.Template();
+        airdrops.PlayAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
 
         var (skinZone, modeZone) = OpenWorldZones.Build(world);
         var (roar, rage) = OpenWorldTiger.Effects(world, tiger);

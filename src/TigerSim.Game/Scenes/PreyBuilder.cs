@@ -68,8 +68,8 @@ public sealed class PreyBuilder
         if (WithHealthBar)
         {
             HealthBar.Build(world, go, BodySize.Y + 0.7f, out var slider, out var label);
-            prey.Healthslider = slider;
-            prey.HealthValueText = label;
+            prey.HealthSlider = slider;
+            prey.HealthLabel = label;
         }
 
         return go;

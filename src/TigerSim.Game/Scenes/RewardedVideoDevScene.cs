@@ -16,12 +16,12 @@ public static class RewardedVideoDevScene
 
     public static void Build(World world)
     {
-        if (world.FindObjectOfType<AdsManagerApplovin>() is null)
+        if (world.FindObjectOfType<RewardedVideoManager>() is null)
         {
             var settings = world.Settings();
-            var ads = world.CreateObject("AdsManager").AddComponent<AdsManagerApplovin>();
-            ads.LovinReward = settings.AdUnitId;
-            ads.LovinSdk = settings.SdkKey;
+            var ads = world.CreateObject("AdsManager").AddComponent<RewardedVideoManager>();
+            ads.RewardedAdUnitId = settings.AdUnitId;
+            ads.SdkKey = settings.SdkKey;
         }
 
         var canvas = ScreenCanvas(world, new Color(0.08f, 0.1f, 0.12f));

@@ -42,7 +42,7 @@ public static class SkyScene
 
         var pond = Solid(world, "Pond", PreviewShapes.Plane("Pond", 8f, 3f), Color.White, new Vector3(-6f, Y(-6f, 2f) + 0.15f, 2f));
         pond.GetComponent<MeshRenderer>()!.Material!.MainTexture = PreviewShapes.Water();
-        pond.AddComponent<TextureScroller>().Animationspeed = new Vector2(-0.15f, 0f);
+        pond.AddComponent<TextureScroller>().ScrollSpeed = new Vector2(-0.15f, 0f);
 
         var tiger = content.Tigers.Create(world, content.Tigers.CreateMaterial(0, "Sky Tiger"), name: "Tiger");
         tiger.Transform.Position = new Vector3(0f, Y(0f, 0f), 0f);
@@ -51,8 +51,8 @@ public static class SkyScene
 
         var coin = Solid(world, "Coin", content.Props.Coin, new Color(1f, 0.8f, 0.2f), new Vector3(4f, Y(4f, 3f) + 1f, 3f));
         var spin = coin.AddComponent<RotateAlways>();
-        spin.speed = 3f;
-        spin.yRotation = true;
+        spin.Speed = 3f;
+        spin.YRotation = true;
 
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -31,9 +31,9 @@ public static class StartScene
     {
         var settings = world.Settings();
 
-        var ads = world.CreateObject("AdsManager").AddComponent<AdsManagerApplovin>();
-        ads.LovinReward = settings.AdUnitId;
-        ads.LovinSdk = settings.SdkKey;
+        var ads = world.CreateObject("AdsManager").AddComponent<RewardedVideoManager>();
+        ads.RewardedAdUnitId = settings.AdUnitId;
+        ads.SdkKey = settings.SdkKey;
 
         var music = world.CreateObject("SoundManager");
         var source = music.AddComponent<AudioSource>();
@@ -47,10 +47,10 @@ public static class StartScene
         title.Bold = true;
         title.Color = Accent;
 
-        var splash = world.CreateObject("Splash").AddComponent<Spash>();
+        var splash = world.CreateObject("Splash").AddComponent<StartScreen>();
         splash.PrivacyPolicyUrl = settings.PrivacyPolicyUrl;
         splash.Loading = BuildLoadingPanel(world, canvas);
-        splash.Privicy = BuildConsentPanel(world, canvas, splash);
+        splash.PrivacyPanel = BuildConsentPanel(world, canvas, splash);
     }
 
     private static GameObject BuildLoadingPanel(World world, GameObject canvas)
@@ -73,9 +73,9 @@ public static class StartScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var loading = panel.AddComponent<Splashloading>();
-        loading.Assetloadingtext = status;
-        loading.LOADINDOT = dots;
+        var loading = panel.AddComponent<LoadingText>();
+        loading.StatusLabel = status;
+        loading.DotsLabel = dots;
         var progress = panel.AddComponent<LoadingProgress>();
         progress.Fill = fill;
 
@@ -86,7 +86,7 @@ public static class StartScene
         return panel;
     }
 
-    private static GameObject BuildConsentPanel(World world, GameObject canvas, Spash splash)
+    private static GameObject BuildConsentPanel(World world, GameObject canvas, StartScreen splash)
     {
         var panel = Element<Image>(world, canvas, "Privicy");
         panel.Rect.Set(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 420), new Vector2(0.5f, 0.5f));
@@ -100,9 +100,9 @@ public static class StartScene
         notice.Alignment = TextAlignment.Center;
 
         var accept = TextButton(world, panel.GameObject, "AcceptButton", "ACCEPT", new Vector2(0.68f, 0.86f), Accent);
-        accept.AddListener(splash.AcceptPrivicy);
+        accept.AddListener(splash.AcceptPrivacy);
         var link = TextButton(world, panel.GameObject, "PrivacyLinkButton", "PRIVACY POLICY", new Vector2(0.32f, 0.86f), new Color(0.3f, 0.3f, 0.32f));
-        link.AddListener(splash.PrivicyLink);
+        link.AddListener(splash.PrivacyLink);
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;

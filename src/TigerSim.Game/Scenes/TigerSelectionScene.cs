@@ -26,16 +26,16 @@ public static class TigerSelectionScene
 
         var managerGo = world.CreateObject("TigerSelection");
         var selection = managerGo.AddComponent<TigerSelection>();
-        selection.button = managerGo.AddComponent<AudioSource>();
-        selection.button.Clip = content.Sounds.ButtonClick;
+        selection.Button = managerGo.AddComponent<AudioSource>();
+        selection.Button.Clip = content.Sounds.ButtonClick;
         selection.TigerMat = looks.TigerMat;
         selection.TigerTextures.AddRange(looks.Textures.Take(count));
-        selection.TigerEmmissions.AddRange(looks.Glows.Take(count));
-        selection.EmmissionColors.AddRange(looks.GlowColors);
+        selection.GlowMaps.AddRange(looks.Glows.Take(count));
+        selection.GlowColors.AddRange(looks.GlowColors);
 
         var stand = world.CreateObject("Stand");
         stand.Transform.Position = new Vector3(0, groundAt(0, 0), 0);
-        stand.AddComponent<Camerarotation>();
+        stand.AddComponent<TurntableDrag>();
         var plinth = world.CreateObject("Plinth", stand);
         var plinthRenderer = plinth.AddComponent<MeshRenderer>();
         plinthRenderer.Mesh = Plinth();
@@ -47,16 +47,16 @@ public static class TigerSelectionScene
             tiger.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
             tiger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.8f);
             tiger.SetActive(false);
-            selection.Cars.Add(tiger);
+            selection.TigerModels.Add(tiger);
         }
 
         var canvas = Canvas(world, "Canvas");
         var panel = Fill(canvas, "SelectionPanel");
         selection.SelectionPanel = panel;
         Label(panel, "Heading", "CHOOSE YOUR TIGER", 44f, Top, new Vector2(0, 22), new Vector2(700, 60), bold: true, color: MenuTheme.Primary);
-        var back = Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, selection.GarageBack);
-        selection.TotalPrice = MainMenuScene.BuildCoinBar(panel, selection.Watch200Coin);
-        MainMenuScene.VideoButton(panel, "Coin Video 500", "+500", TopRight, new Vector2(-24, 100), new Vector2(140, 56), selection.Watch500Coin);
+        var back = Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, selection.BackToLevels);
+        selection.TotalPrice = MainMenuScene.BuildCoinBar(panel, selection.Watch200CoinVideo);
+        MainMenuScene.VideoButton(panel, "Coin Video 500", "+500", TopRight, new Vector2(-24, 100), new Vector2(140, 56), selection.Watch500CoinVideo);
 
         for (var i = 0; i < count; i++)
         {
@@ -64,11 +64,11 @@ public static class TigerSelectionScene
             Label(card, "Name", looks.Names[i].ToUpperInvariant(), 38f, Top, new Vector2(0, 18), new Vector2(300, 50), bold: true, color: MenuTheme.Gold);
             Label(card, "Line", TigerLooks.Line(i), 24f, Top, new Vector2(0, 76), new Vector2(270, 130), color: MenuTheme.Text);
             card.SetActive(false);
-            selection.specifications.Add(card);
+            selection.TigerCards.Add(card);
         }
 
         Button(panel, "Previous", "<", Center, new Vector2(-250, -20), new Vector2(80, 110), MenuTheme.Primary, selection.Previous, 56f);
-        Button(panel, "Next", ">", Center, new Vector2(250, -20), new Vector2(80, 110), MenuTheme.Primary, selection.next, 56f);
+        Button(panel, "Next", ">", Center, new Vector2(250, -20), new Vector2(80, 110), MenuTheme.Primary, selection.Next, 56f);
 
         var faces = Panel(panel, "Faces", Bottom, new Vector2(-110, -24), new Vector2((count * 96) + 20, 112), MenuTheme.Panel, 16f).GameObject;
         for (var i = 0; i < count; i++)
@@ -95,11 +95,11 @@ public static class TigerSelectionScene
         Label(priceBar, "Price Name", "PRICE", 24f, Left, new Vector2(16, 0), new Vector2(100, 50), TextAlignment.Left, bold: true);
         Picture(priceBar, "Coin Icon", content.Ui.CoinIcon, Left, new Vector2(118, 0), new Vector2(40, 40));
         selection.Price = Label(priceBar, "Price", "0", 30f, Left, new Vector2(166, 0), new Vector2(80, 50), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
-        var choose = Button(panel, "Choose", "CHOOSE", BottomRight, new Vector2(-24, -24), new Vector2(260, 76), MenuTheme.Primary, selection.SelectVehicle, 38f);
+        var choose = Button(panel, "Choose", "CHOOSE", BottomRight, new Vector2(-24, -24), new Vector2(260, 76), MenuTheme.Primary, selection.SelectTiger, 38f);
         selection.Choose = choose.GameObject;
         managerGo.AddComponent<MenuFocus>().Request(choose);
 
-        selection.LoadingPln = LoadingPanelBuilder.Build(canvas, "LoadingPln", 2f);
+        selection.LoadingPanel = LoadingPanelBuilder.Build(canvas, "LoadingPln", 2f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
     }
 

@@ -5,16 +5,16 @@ namespace TigerSim.Game.Services;
 
 /// <summary>
 /// A carousel of the maker's other games: the container's children are the thumbnails, shown one at a time
-/// for <see cref="changeTime"/> real seconds each (also while the game is paused), wrapping around.
+/// for <see cref="ChangeTime"/> real seconds each (also while the game is paused), wrapping around.
 /// </summary>
 public sealed class CrossPromotion : Behaviour
 {
-    public float changeTime = 2.5f;
+    public float ChangeTime = 2.5f;
 
     /// <summary>Bound to each thumbnail's button with that game's web address.</summary>
     public void OpenGameURL(string s) => World.OpenUrl(s);
 
-    public void Appopen()
+    public void OpenPromotedGame()
     {
     }
 
@@ -24,7 +24,7 @@ public sealed class CrossPromotion : Behaviour
         while (i < Transform.ChildCount)
         {
             Transform.GetChild(i).GameObject.SetActive(true);
-            yield return Wait.RealSeconds(changeTime);
+            yield return Wait.RealSeconds(ChangeTime);
             if (i < Transform.ChildCount)
             {
                 Transform.GetChild(i).GameObject.SetActive(false);

@@ -9,17 +9,17 @@ namespace TigerSim.Game.Services;
 public sealed class PlaytimeTracker : Behaviour
 {
     /// <summary>The most recently created tracker.</summary>
-    public float startTime;
-    public float totalPlayTime;
-    public bool isPlaying;
+    public float StartTime;
+    public float TotalPlayTime;
+    public bool IsPlaying;
 
     /// <summary>Prefix of the playtime event's name.</summary>
     public string GameMode = string.Empty;
 
     public void StartSession()
     {
-        startTime = Time.SinceStart;
-        isPlaying = true;
+        StartTime = Time.SinceStart;
+        IsPlaying = true;
     }
 
     public void EndSession() => Stop();
@@ -30,9 +30,9 @@ public sealed class PlaytimeTracker : Behaviour
 
     protected override void Update()
     {
-        if (isPlaying)
+        if (IsPlaying)
         {
-            totalPlayTime = Time.SinceStart - startTime;
+            TotalPlayTime = Time.SinceStart - StartTime;
         }
     }
 
@@ -52,14 +52,14 @@ public sealed class PlaytimeTracker : Behaviour
 
     private void Stop()
     {
-        isPlaying = false;
+        IsPlaying = false;
         LogPlaytime();
-        totalPlayTime = 0f;
+        TotalPlayTime = 0f;
     }
 
     private void LogPlaytime()
     {
-        var seconds = (int)MathF.Round(totalPlayTime, MidpointRounding.ToEven);
+        var seconds = (int)MathF.Round(TotalPlayTime, MidpointRounding.ToEven);
         World.Analytics().LogEvent(AnalyticsEvents.PlayedTime(GameMode, seconds));
         Log.Info($"Played {seconds} seconds");
     }

@@ -7,7 +7,7 @@ namespace TigerSim.Game.Services;
 /// <summary>A development screen for rewarded videos: one offer of 200 coins and the coin count.</summary>
 public sealed class RewardedVideoDevScreen : Behaviour
 {
-    public AdsManagerApplovin? mediation;
+    public RewardedVideoManager? Mediation;
 
     public Text? CoinsText;
 
@@ -15,13 +15,13 @@ public sealed class RewardedVideoDevScreen : Behaviour
 
     public void WatchVideo()
     {
-        if (RewardedVideoOffer.TryShow(World, mediation, Grant))
+        if (RewardedVideoOffer.TryShow(World, Mediation, Grant))
         {
-            ShowStatus(World.Run.Get<AdsManagerApplovin>()?.NotifyReward == Grant ? "Video started" : "No video ready yet");
+            ShowStatus(World.Run.Get<RewardedVideoManager>()?.NotifyReward == Grant ? "Video started" : "No video ready yet");
         }
         else
         {
-            ShowStatus(mediation.IsAlive() ? "Offline" : "No rewarded-video manager");
+            ShowStatus(Mediation.IsAlive() ? "Offline" : "No rewarded-video manager");
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class RewardedVideoDevScreen : Behaviour
         ShowStatus("Reward granted: 200 coins");
     }
 
-    protected override void Awake() => mediation = FindObjectOfType<AdsManagerApplovin>();
+    protected override void Awake() => Mediation = FindObjectOfType<RewardedVideoManager>();
 
     protected override void Start() => ShowCoins();
 

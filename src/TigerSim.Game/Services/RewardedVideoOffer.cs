@@ -10,11 +10,11 @@ namespace TigerSim.Game.Services;
 public static class RewardedVideoOffer
 {
     /// <summary>True when a screen may ask <paramref name="mediation"/> for a video now.</summary>
-    public static bool CanShow(World world, [NotNullWhen(true)] AdsManagerApplovin? mediation) =>
+    public static bool CanShow(World world, [NotNullWhen(true)] RewardedVideoManager? mediation) =>
         mediation.IsAlive() && world.InternetReachable();
 
     /// <summary>Asks for a video that runs <paramref name="reward"/> when earned; false when it could not even ask.</summary>
-    public static bool TryShow(World world, AdsManagerApplovin? mediation, AdsManagerApplovin.RewardUserDelegate reward)
+    public static bool TryShow(World world, RewardedVideoManager? mediation, RewardedVideoManager.RewardUserDelegate reward)
     {
         if (!CanShow(world, mediation))
         {

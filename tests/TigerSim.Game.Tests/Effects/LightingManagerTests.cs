@@ -58,14 +58,14 @@ public class LightingManagerTests
     {
         var sky = new Sky(11.99f);
         sky.W.Run(1f); // 0.1 h later
-        Assert.Equal(1, sky.Manager.dayNum);
+        Assert.Equal(1, sky.Manager.DayNum);
         Assert.Equal("Day 1", sky.Days.Value);
         Assert.Equal(12.011f + 0.1f, sky.Manager.TimeOfDay, 0.01f);
 
         sky.W.Run(236f); // up to about 11.7 h of the next day
-        Assert.Equal(1, sky.Manager.dayNum);
+        Assert.Equal(1, sky.Manager.DayNum);
         sky.W.Run(4f);
-        Assert.Equal(2, sky.Manager.dayNum);
+        Assert.Equal(2, sky.Manager.DayNum);
         Assert.Equal("Day 2", sky.Days.Value);
     }
 
@@ -75,7 +75,7 @@ public class LightingManagerTests
         var sky = new Sky(11.995f, frameTime: 0.1f);
         sky.W.Host.TimeScale = 2f; // 0.02 h a frame
         sky.W.Run(1f);
-        Assert.Equal(0, sky.Manager.dayNum);
+        Assert.Equal(0, sky.Manager.DayNum);
         Assert.Equal(string.Empty, sky.Days.Value);
         Assert.True(sky.Manager.TimeOfDay > 12.1f);
     }
@@ -88,7 +88,7 @@ public class LightingManagerTests
         var sunTurn = sky.Sun!.Transform.LocalRotation;
         sky.W.Run(5f);
         Assert.Equal(11.99f, sky.Manager.TimeOfDay);
-        Assert.Equal(0, sky.Manager.dayNum);
+        Assert.Equal(0, sky.Manager.DayNum);
         Assert.Equal(7f, sky.Exposure);
         Assert.Equal(ambient, sky.W.World.Render.AmbientColor);
         Assert.Equal(sunTurn, sky.Sun.Transform.LocalRotation);

@@ -36,7 +36,7 @@ public class SmallBehaviourTests
         var (w, renderer, shared) = Scroller<TextureScroller>(out var scroller);
         if (!float.IsNaN(x))
         {
-            scroller.Animationspeed = new Vector2(x, y);
+            scroller.ScrollSpeed = new Vector2(x, y);
         }
 
         w.Run(seconds);
@@ -45,8 +45,8 @@ public class SmallBehaviourTests
         var now = renderer.Material!.MainTextureOffset;
         Assert.Equal(offset.X, now.X, 0.0001f);
         Assert.Equal(offset.Y, now.Y, 0.0001f);
-        Assert.Equal(scroller.Animationspeed.X * w.World.Time.SinceStart, now.X, 0.0001f);
-        Assert.Equal(scroller.Animationspeed.Y * w.World.Time.SinceStart, now.Y, 0.0001f);
+        Assert.Equal(scroller.ScrollSpeed.X * w.World.Time.SinceStart, now.X, 0.0001f);
+        Assert.Equal(scroller.ScrollSpeed.Y * w.World.Time.SinceStart, now.Y, 0.0001f);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class SmallBehaviourTests
         renderer.Enabled = false;
         w.Run(1f);
         Assert.Equal(-0.5f, renderer.Material.MainTextureOffset.X, 0.0001f);
-        Assert.Equal(-1f, scroller.uvOffset.X, 0.0001f);
+        Assert.Equal(-1f, scroller.Offset.X, 0.0001f);
         renderer.Enabled = true;
         w.Run(0.5f);
         Assert.Equal(-1.25f, renderer.Material.MainTextureOffset.X, 0.0001f);
@@ -70,8 +70,8 @@ public class SmallBehaviourTests
     {
         var w = new EffectsWorld(0.02f); // one physics step per frame
         var spinner = w.Add<RotateAlways>("Coin");
-        spinner.speed = 90f;
-        spinner.xRotation = spinner.yRotation = spinner.zRotation = true;
+        spinner.Speed = 90f;
+        spinner.XRotation = spinner.YRotation = spinner.ZRotation = true;
         w.Commit();
         w.Host.Step(); // its first frame: physics steps begin once it has started
         Assert.Equal(Quaternion.Identity, spinner.Transform.LocalRotation);
@@ -92,7 +92,7 @@ public class SmallBehaviourTests
         var w = new EffectsWorld(0.02f);
         var input = w.World.Input;
         input.MouseAxisScale = 1f; // one degree of axis per pixel
-        var turntable = w.Add<Camerarotation>("Showcase");
+        var turntable = w.Add<TurntableDrag>("Showcase");
         w.Commit();
         float Yaw() => MathUtil.DeltaAngle(0f, turntable.Transform.LocalEulerAngles.Y);
 
@@ -102,12 +102,12 @@ public class SmallBehaviourTests
         input.SetPointer(new Vector2(104, 100));
         w.Host.Step();
         Assert.Equal(0f, Yaw(), 0.0001f); // the press frame turns nothing
-        Assert.Equal(0f, turntable.f_difX);
+        Assert.Equal(0f, turntable.PointerDelta);
 
         input.SetPointer(new Vector2(107, 100)); // a = 3
         w.Host.Step();
         Assert.Equal(3f, Yaw(), 0.001f);
-        Assert.Equal((1, -3f), (turntable.i_direction, turntable.f_lastX));
+        Assert.Equal((1, -3f), (turntable.Direction, turntable.LastPointerX));
 
         input.SetMouseButton(MouseButton.Left, false);
         w.Host.Step(10);
@@ -130,9 +130,9 @@ public class SmallBehaviourTests
     public void Camerarotation_TurnsTheSecondObjectTwiceItsSpeed()
     {
         var w = new EffectsWorld(0.02f);
-        var turntable = w.Add<Camerarotation>("Showcase");
+        var turntable = w.Add<TurntableDrag>("Showcase");
         var rig = w.World.CreateObject("Rig");
-        turntable.cameraRotate = rig;
+        turntable.SecondTurner = rig;
         turntable.Speed = 10f;
         w.Commit();
         w.Run(1f);
@@ -145,8 +145,8 @@ public class SmallBehaviourTests
     public void OffObject_SwitchesItselfOff_AfterItsTime_EachTimeItIsOn(float time, int framesOn)
     {
         var w = new EffectsWorld(0.02f);
-        var off = w.Add<OffObject>("Smoke");
-        off.time = time;
+        var off = w.Add<AutoHide>("Smoke");
+        off.Delay = time;
         w.Commit();
 
         for (var round = 0; round < 2; round++)
@@ -167,9 +167,9 @@ public class SmallBehaviourTests
         var w = new EffectsWorld();
         var a = w.World.CreateObject("A");
         var b = w.World.CreateObject("B");
-        var switcher = w.Add<ObjOffOnEnable>("Switcher");
+        var switcher = w.Add<HideOthersOnEnable>("Switcher");
         switcher.ObjectsToOff = new List<GameObject> { a, b };
-        var empty = w.Add<ObjOffOnEnable>("Empty");
+        var empty = w.Add<HideOthersOnEnable>("Empty");
         w.Commit();
         Assert.False(a.ActiveSelf || b.ActiveSelf);
 
@@ -190,23 +190,23 @@ public class SmallBehaviourTests
         var roar = tiger.AddComponent<AudioSource>();
         roar.Clip = new AudioClip("roar", new float[44100]);
         var steps = tiger.AddComponent<AudioSource>();
-        tiger.AddComponent<SoundsTiger>().TigerRower = roar;
+        tiger.AddComponent<RoarOnAttack>().RoarSource = roar;
         var footstep = tiger.AddComponent<TigerFootstep>();
-        footstep.audioSource = steps;
-        footstep.clip = new AudioClip("step", new float[4410]);
-        var attack = tiger.AddComponent<AnimatorEventScript>();
+        footstep.AudioSource = steps;
+        footstep.Clip = new AudioClip("step", new float[4410]);
+        var attack = tiger.AddComponent<AttackEventLog>();
         w.Commit();
         var audio = w.World.GetSystem<AudioSystem>();
 
         attack.AttackEvent();
         Assert.True(w.Logs.Contains("Tiger attack event triggered!"));
 
-        tiger.GetComponent<SoundsTiger>()!.AttackRower();
+        tiger.GetComponent<RoarOnAttack>()!.Roar();
         Assert.True(roar.IsPlaying);
 
         footstep.Step();
         footstep.Step();
-        Assert.Equal(2, audio.Commands.Count(c => c.Kind == AudioCommandKind.OneShot && c.Clip == footstep.clip));
+        Assert.Equal(2, audio.Commands.Count(c => c.Kind == AudioCommandKind.OneShot && c.Clip == footstep.Clip));
         Assert.False(steps.IsPlaying);
     }
 }

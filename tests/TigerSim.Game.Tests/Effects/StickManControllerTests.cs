@@ -18,7 +18,7 @@ public class StickManControllerTests
             Body = go.AddComponent<Rigidbody>();
             Animator = go.AddComponent<Animator>();
             Controller = go.AddComponent<StickManController>();
-            Controller.Physic = Body;
+            Controller.Body = Body;
             Controller.Animation = Animator;
             W.Commit();
             W.Host.Step();

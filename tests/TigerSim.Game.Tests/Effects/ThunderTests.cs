@@ -22,9 +22,9 @@ public class ThunderTests
             Sky.SetFloat(Material.Exposure, 1f);
             var source = W.World.CreateObject("Thunder").AddComponent<AudioSource>();
             source.Clip = new AudioClip("thunder", new float[4410], 44100);
-            Effect = W.Add<thander_effect>("Storm");
+            Effect = W.Add<ThunderstormSky>("Storm");
             Effect.Skybox = Sky;
-            Effect.thandersounds = source;
+            Effect.ThunderSound = source;
             W.Commit();
             W.Host.Step(); // the first active frame starts the storm
         }
@@ -33,7 +33,7 @@ public class ThunderTests
 
         public Material Sky { get; }
 
-        public thander_effect Effect { get; }
+        public ThunderstormSky Effect { get; }
 
         public float Exposure => Sky.GetFloat(Material.Exposure);
 
@@ -60,7 +60,7 @@ public class ThunderTests
     {
         var s = new Storm();
         Assert.Same(s.Sky, s.W.World.Render.Skybox);
-        Assert.Same(s.Effect, s.W.World.Scene.Get<thander_effect>());
+        Assert.Same(s.Effect, s.W.World.Scene.Get<ThunderstormSky>());
 
         var thunderAt = new List<int>();
         for (var frame = 0; frame <= 2 * 169; frame++) // two cycles of 169 frames

@@ -26,7 +26,7 @@ public class TigerAnimationEventsTests
 
         animator.SetFloat(CreatureAnimations.SpeedParameter, 0f);
         animator.SetTrigger(CreatureAnimations.Roar);
-        Assert.True(w.Host.RunUntil(() => tiger.GetComponent<SoundsTiger>()!.TigerRower!.IsPlaying, 300));
+        Assert.True(w.Host.RunUntil(() => tiger.GetComponent<RoarOnAttack>()!.RoarSource!.IsPlaying, 300));
 
         animator.SetTrigger(CreatureAnimations.Attack);
         Assert.True(w.Host.RunUntil(() => w.Logs.Contains("Tiger attack event triggered!"), 300));

@@ -28,7 +28,7 @@ internal sealed class FamilyFixture
         World.Services.Set<IDevice>(Device);
         Host = new HeadlessHost(World, 0.02f);
         var ads = World.CreateObject("Ads");
-        ads.AddComponent<AdsManagerApplovin>();
+        ads.AddComponent<RewardedVideoManager>();
         World.DontDestroyOnLoad(ads);
         World.FlushPending();
     }
@@ -45,7 +45,7 @@ internal sealed class FamilyFixture
 
     public TestDevice Device { get; } = new();
 
-    public GameManager Manager => World.Scene.Get<GameManager>()!;
+    public FamilyLevelRun Manager => World.Scene.Get<FamilyLevelRun>()!;
 
     public GameObject Tiger => Manager.MainPlayers[0];
 
@@ -63,7 +63,7 @@ internal sealed class FamilyFixture
 
     public bool WatchVideo()
     {
-        var reward = World.Run.Get<AdsManagerApplovin>()?.NotifyReward;
+        var reward = World.Run.Get<RewardedVideoManager>()?.NotifyReward;
         reward?.Invoke();
         return reward is not null;
     }
@@ -71,7 +71,7 @@ internal sealed class FamilyFixture
     /// <summary>Waits for the objective panel (after any starter cutscene), lets the briefing type out and presses play.</summary>
     public void StartPlaying()
     {
-        Assert.True(Host.RunUntil(() => Manager.ObjectivePanals!.ActiveSelf, 3000), "the objective panel never showed");
+        Assert.True(Host.RunUntil(() => Manager.ObjectivePanel!.ActiveSelf, 3000), "the objective panel never showed");
         var play = Button("Play");
         Assert.True(Host.RunUntil(() => play.GameObject.ActiveSelf, 3000), "the play button never showed");
         Assert.True(play.Click());
@@ -99,7 +99,7 @@ internal sealed class FamilyFixture
         var controller = Tiger.GetComponent<TigerController>()!;
         for (var step = 0; step < maxSteps; step++)
         {
-            if (Manager.CompletePln!.ActiveSelf)
+            if (Manager.CompletePanel!.ActiveSelf)
             {
                 return true;
             }
@@ -125,6 +125,6 @@ internal sealed class FamilyFixture
             }
         }
 
-        return Manager.CompletePln!.ActiveSelf;
+        return Manager.CompletePanel!.ActiveSelf;
     }
 }

@@ -25,7 +25,7 @@ public class FamilyPlayThroughTests
 
         Assert.True(game.Prefs.GetInt("Level") >= 1);
         // The level's 100 coins and at least 100 more from the complete panel's reward.
-        Assert.NotNull(game.Manager.CompletePln!.GetComponent<TigerSim.Game.Results.CompleteLisner>());
+        Assert.NotNull(game.Manager.CompletePanel!.GetComponent<TigerSim.Game.Results.LevelCompletePanel>());
         Assert.True(game.Prefs.GetInt("TotalCash") >= 200);
         Assert.Equal(0, game.World.ExceptionCount);
         Assert.Equal(0, game.Logs.Count(TigerSim.Engine.Core.LogLevel.Error));

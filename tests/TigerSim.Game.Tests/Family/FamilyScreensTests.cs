@@ -17,27 +17,27 @@ public class FamilyScreensTests
         game.StartPlaying();
         var m = game.Manager;
         m.Complete();
-        Assert.True(game.Host.RunUntil(() => m.CompletePln!.ActiveSelf, 400));
+        Assert.True(game.Host.RunUntil(() => m.CompletePanel!.ActiveSelf, 400));
         game.Host.Step();
 
         // 100 from the level, 100 to 750 from the panel; the panel's counter is the manager's coin label.
         var total = game.Prefs.GetInt("TotalCash");
         Assert.InRange(total, 200, 850);
-        Assert.NotNull(m.CompletePln!.GetComponent<CompleteLisner>());
+        Assert.NotNull(m.CompletePanel!.GetComponent<LevelCompletePanel>());
         Assert.Contains(game.Analytics.Events, e => e.Name == "Level_Complete_Mode_0_Level_0");
         Assert.True(game.Object("OpenWorldOffer").ActiveSelf);
-        Assert.True(game.World.Scene.Get<coinReward>()!.pileOfCoins!.ActiveSelf);
+        Assert.True(game.World.Scene.Get<CoinRewardAnimation>()!.PileOfCoins!.ActiveSelf);
         game.Host.RunSeconds(1.6f);
-        Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), m.Totalcash!.Value);
+        Assert.Equal(total.ToString(System.Globalization.CultureInfo.InvariantCulture), m.TotalCoinsLabel!.Value);
 
         // Double reward by video: the panel's coins once more.
-        HuntingWorld.ButtonIn(m.CompletePln, "DoubleReward").Click();
+        HuntingWorld.ButtonIn(m.CompletePanel, "DoubleReward").Click();
         Assert.True(game.WatchVideo());
         Assert.Equal(total + (total - 100), game.Prefs.GetInt("TotalCash"));
 
         // Home from the panel goes back to the open world only for a challenge.
         game.Prefs.SetInt("ChallengeMode", 1);
-        HuntingWorld.ButtonIn(m.CompletePln, "Home").Click();
+        HuntingWorld.ButtonIn(m.CompletePanel, "Home").Click();
         game.Host.Step();
         Assert.Equal("OpenWorld", game.World.Scenes.ActiveSceneName);
     }
@@ -50,14 +50,14 @@ public class FamilyScreensTests
         var m = game.Manager;
         game.Button("Pause Button").Click();
         var loads = game.World.Scenes.LoadCount;
-        HuntingWorld.ButtonIn(m.PausePln!, "Restart").Click();
+        HuntingWorld.ButtonIn(m.PausePanel!, "Restart").Click();
         game.Host.Step();
         Assert.Equal(loads + 1, game.World.Scenes.LoadCount);
 
         game.StartPlaying();
         game.Manager.Complete();
-        Assert.True(game.Host.RunUntil(() => game.Manager.CompletePln!.ActiveSelf, 400));
-        HuntingWorld.ButtonIn(game.Manager.CompletePln!, "Restart").Click();
+        Assert.True(game.Host.RunUntil(() => game.Manager.CompletePanel!.ActiveSelf, 400));
+        HuntingWorld.ButtonIn(game.Manager.CompletePanel!, "Restart").Click();
         game.Host.Step();
         Assert.Equal(loads + 2, game.World.Scenes.LoadCount);
         Assert.Equal(1, game.Prefs.GetInt("SelectedLevel"));
@@ -71,15 +71,15 @@ public class FamilyScreensTests
         var game = new FamilyFixture(level).Load();
         game.StartPlaying();
         Assert.Equal(storm, game.Manager.RainParticle!.ActiveSelf);
-        Assert.Equal(storm, game.World.Scene.Get<thander_effect>() is not null);
+        Assert.Equal(storm, game.World.Scene.Get<ThunderstormSky>() is not null);
         if (!storm)
         {
             return;
         }
 
-        var effect = game.World.Scene.Get<thander_effect>()!;
+        var effect = game.World.Scene.Get<ThunderstormSky>()!;
         Assert.Same(effect.Skybox, game.World.Render.Skybox);
-        var thunder = effect.thandersounds!;
+        var thunder = effect.ThunderSound!;
         var sun = game.World.Render.Sun!;
         float dimmest = float.MaxValue, brightest = 0f;
         var heard = game.Host.RunUntil(() =>
@@ -100,18 +100,18 @@ public class FamilyScreensTests
         var game = new FamilyFixture(level).Load();
         game.StartPlaying();
         var targets = game.World.GetSystem<OffScreenTargetRegistry>().Targets;
-        Assert.Equal(marked, targets.Any(t => t.GameObject == game.Manager.endPoints[level]));
-        Assert.NotNull(game.Manager.OffScreenCnv!.GetComponentInChildren<OffScreenIndicator>(includeInactive: true));
+        Assert.Equal(marked, targets.Any(t => t.GameObject == game.Manager.EndPoints[level]));
+        Assert.NotNull(game.Manager.OffScreenCanvas!.GetComponentInChildren<OffScreenIndicator>(includeInactive: true));
 
         if (marked)
         {
             // Turned away from the goal, the indicator draws an arrow at the edge.
             // The tiger stands 30 m north of the goal facing north, so the camera behind it looks away.
-            var goal = game.Manager.endPoints[level]!.Transform.Position;
+            var goal = game.Manager.EndPoints[level]!.Transform.Position;
             game.Place(goal + new Vector3(0f, 0f, -30f));
             game.Manager.Tiger().Transform.Rotation = Quaternion.Identity;
             game.Host.RunSeconds(2f);
-            Assert.True(game.Manager.OffScreenCnv.GetComponentInChildren<OffScreenIndicator>(includeInactive: true)!.VisibleArrows >= 1);
+            Assert.True(game.Manager.OffScreenCanvas.GetComponentInChildren<OffScreenIndicator>(includeInactive: true)!.VisibleArrows >= 1);
         }
     }
 
@@ -120,8 +120,8 @@ public class FamilyScreensTests
     {
         var game = new FamilyFixture(0).Load();
         game.StartPlaying();
-        Assert.NotNull(game.Manager.Tiger().GetComponent<SoundsTiger>());
-        var footstep = game.Manager.Tiger().GetComponent<TigerFootstep>()!.clip;
+        Assert.NotNull(game.Manager.Tiger().GetComponent<RoarOnAttack>());
+        var footstep = game.Manager.Tiger().GetComponent<TigerFootstep>()!.Clip;
         var audio = game.World.GetSystem<AudioSystem>();
         game.World.Input.SetSticks(new Vector2(0f, 1f), Vector2.Zero);
         game.World.Input.SetKey(Key.LeftShift, true);

@@ -29,14 +29,14 @@ public class IntroSceneTests
         var game = new FamilyFixture(0);
         game.World.RunState().FamilyLevel = 0;
         game.Load("CutSceneTigerAge");
-        var manager = game.World.FindObjectOfType<CutsceneSManager>()!;
+        var manager = game.World.FindObjectOfType<FamilyIntroDirector>()!;
         var intro = manager.Cutscene[3]!;
         game.Host.Step(2);
         Assert.True(intro.ActiveSelf);
         game.Host.RunSeconds(1f);
-        Assert.Equal("1 Month", manager.MonthTxt!.Value);
+        Assert.Equal("1 Month", manager.MonthLabel!.Value);
         game.Host.RunSeconds(CutSceneTigerAgeScene.IntroLength * 0.45f);
-        Assert.Equal("3 Months", manager.MonthTxt.Value);
+        Assert.Equal("3 Months", manager.MonthLabel.Value);
         Assert.Equal("CutSceneTigerAge", game.World.Scenes.ActiveSceneName);
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveSceneName == "GamePlay", 2000));
     }
@@ -66,7 +66,7 @@ public class IntroSceneTests
         player.PlayOnEnable = false;
         var managerObject = world.CreateObject("Manager");
         managerObject.SetActive(false);
-        var manager = managerObject.AddComponent<CutsceneSManager>();
+        var manager = managerObject.AddComponent<FamilyIntroDirector>();
         manager.Cutscene.Add(extra);
         world.FlushPending();
 
@@ -94,7 +94,7 @@ public class IntroSceneTests
         world.Services.Set<IDevice>(new TestDevice { IsInternetReachable = online });
         world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, SimulatedAdOptions.Instant));
         var host = new HeadlessHost(world, 0.02f);
-        world.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
+        world.CreateObject("Ads").AddComponent<RewardedVideoManager>();
         var snow = world.CreateObject("Snow").AddComponent<CutsceneSnow>();
         var loading = world.CreateObject("Loading");
         loading.SetActive(false);
@@ -104,7 +104,7 @@ public class IntroSceneTests
 
         snow.WatchVideoSkip();
         Assert.True(loading.ActiveSelf);
-        world.Run.Get<AdsManagerApplovin>()!.NotifyReward?.Invoke();
+        world.Run.Get<RewardedVideoManager>()!.NotifyReward?.Invoke();
         host.Step();
         Assert.Equal(loads ? "Gameplay" : string.Empty, world.Scenes.ActiveSceneName);
     }

@@ -15,15 +15,15 @@ public class LevelRulesTests
     {
         var game = new FamilyFixture(10).Load();
         game.StartPlaying();
-        var counter = game.World.Scene.Get<LevelWithAni>()!;
+        var counter = game.World.Scene.Get<FamilyGoalCounter>()!;
         var sheep = game.Manager.Levels[10].Transform.Children.First(c => c.GameObject.CompareTag("Sheep")).GameObject;
         Kill(game, sheep);
-        Assert.Equal(1, counter.a);
+        Assert.Equal(1, counter.Kills);
         Assert.Equal(0, game.Prefs.GetInt("Level"));
 
         game.Host.RunSeconds(2.1f);
         Assert.True(counter.EndCutscene!.ActiveSelf);
-        Assert.False(game.Manager.MainCanves!.ActiveSelf);
+        Assert.False(game.Manager.MainCanvas!.ActiveSelf);
         game.Host.RunSeconds(7f);
         Assert.Equal(1, game.Prefs.GetInt("Level"));
         Assert.False(counter.EndCutscene.ActiveSelf);
@@ -62,7 +62,7 @@ public class LevelRulesTests
             Assert.False(triggers.Deer!.ActiveSelf);
         }
 
-        var end = game.World.Scene.Get<LevelWithAni>()!.EndCutscene!;
+        var end = game.World.Scene.Get<FamilyGoalCounter>()!.EndCutscene!;
         game.Host.RunSeconds(2f);
         Assert.True(end.ActiveSelf);
         game.Host.RunSeconds(8f);
@@ -81,14 +81,14 @@ public class LevelRulesTests
         Assert.Equal(0, game.Prefs.GetInt("Level"));
 
         game.Host.RunSeconds(2f);
-        Assert.True(game.World.Scene.Get<LevelWithAni>()!.EndCutscene!.ActiveSelf);
+        Assert.True(game.World.Scene.Get<FamilyGoalCounter>()!.EndCutscene!.ActiveSelf);
         Assert.False(body.ActiveSelf);
         game.Host.RunSeconds(14.8f);
         Assert.Equal(0, game.Prefs.GetInt("Level"));
         game.Host.RunSeconds(0.4f);
         Assert.Equal(1, game.Prefs.GetInt("Level"));
         Assert.True(body.ActiveSelf);
-        Assert.True(game.Host.RunUntil(() => game.Manager.CompletePln!.ActiveSelf, 400));
+        Assert.True(game.Host.RunUntil(() => game.Manager.CompletePanel!.ActiveSelf, 400));
     }
 
     [Fact]
@@ -99,14 +99,14 @@ public class LevelRulesTests
         var hens = game.Manager.Levels[3].Transform.Children.Where(c => c.GameObject.CompareTag("Hen")).Select(c => c.GameObject).ToList();
         game.Place(hens[0].Transform.Position + new Vector3(0, 0, 0.6f));
         game.Host.Step(5);
-        Assert.Equal(0, game.World.Scene.Get<LevelWithAni>()!.a);
+        Assert.Equal(0, game.World.Scene.Get<FamilyGoalCounter>()!.Kills);
 
         Kill(game, hens[0]);
-        Assert.Equal(1, game.World.Scene.Get<LevelWithAni>()!.a);
+        Assert.Equal(1, game.World.Scene.Get<FamilyGoalCounter>()!.Kills);
         Assert.Equal("dead", hens[0].GetComponent<Animator>()!.CurrentState);
         Assert.False(hens[0].GetComponent<BoxCollider>()!.Enabled);
         Kill(game, hens[1]);
-        Assert.Equal(2, game.World.Scene.Get<LevelWithAni>()!.a);
+        Assert.Equal(2, game.World.Scene.Get<FamilyGoalCounter>()!.Kills);
         Assert.Equal(0, game.Prefs.GetInt("Level"));
     }
 
@@ -118,7 +118,7 @@ public class LevelRulesTests
         var triggers = game.Tiger.GetComponent<PlayerTriggers>()!;
         triggers.StartEndCutscene(12);
         game.Host.RunSeconds(3f);
-        Assert.True(game.Manager.MainCanves!.ActiveSelf);
+        Assert.True(game.Manager.MainCanvas!.ActiveSelf);
     }
 
     [Fact]
@@ -155,12 +155,12 @@ public class LevelRulesTests
         game.StartPlaying();
         var triggers = game.Tiger.GetComponent<PlayerTriggers>()!;
         var first = game.World.FindObjectsOfType<WoodCollect>().Single();
-        Assert.Same(first.GameObject, game.World.Scene.Get<LookatEnd>()!.Target);
+        Assert.Same(first.GameObject, game.World.Scene.Get<GoalArrow>()!.Target);
         game.Place(first.Transform.Position + new Vector3(0, 0, 0.6f));
         game.Host.Step(3);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.True(first.NextPoint!.ActiveSelf);
-        Assert.Same(first.NextPoint, game.World.Scene.Get<LookatEnd>()!.Target);
+        Assert.Same(first.NextPoint, game.World.Scene.Get<GoalArrow>()!.Target);
         Assert.True(triggers.Woods[0].ActiveSelf);
         Assert.False(triggers.Woods[1].ActiveSelf);
     }
@@ -174,8 +174,8 @@ public class LevelRulesTests
         var cub = world.CreateObject("Cub");
         var animator = cub.AddComponent<Animator>();
         var follow = cub.AddComponent<PetFollow>();
-        follow.petPosition = point.Transform;
-        follow.petAnimator.Add(animator);
+        follow.PetPosition = point.Transform;
+        follow.PetAnimator.Add(animator);
         cub.AddComponent<MoveOnStart>().Point = point.Transform;
         world.FlushPending();
         host.Step();
@@ -216,11 +216,11 @@ public class LevelRulesTests
         }
         else
         {
-            looping.EndPos = -30f;
+            looping.EndPosition = -30f;
             looping.ResetPosition = new Vector3(0, 0, 30f);
         }
 
-        var up = looping.ResetPosition.Z < looping.EndPos;
+        var up = looping.ResetPosition.Z < looping.EndPosition;
         host.Step(3);
         Assert.True(up ? obj.Transform.LocalPosition.Z > startZ : obj.Transform.LocalPosition.Z < startZ);
         Assert.True(host.RunUntil(() => up ? obj.Transform.LocalPosition.Z < 0f : obj.Transform.LocalPosition.Z > 0f, 20));
@@ -232,17 +232,17 @@ public class LevelRulesTests
     public void LoopingScenery_Statustop_HoldsTheObject_AndSwitchesTheAnimatorOffEitherWay()
     {
         var (host, obj, looping) = Looping(0f, 0f, 2f);
-        looping.EndPos = -30f;
+        looping.EndPosition = -30f;
         looping.ResetPosition = new Vector3(0, 0, 30f);
         var animator = looping.GameObject.AddComponent<Animator>();
 
-        looping.Statustop = true;
+        looping.Halted = true;
         host.Step(5);
         Assert.Equal(0f, obj.Transform.LocalPosition.Z);
         Assert.False(animator.Enabled);
 
         animator.Enabled = true;
-        looping.Statustop = false;
+        looping.Halted = false;
         host.Step(5);
         Assert.True(obj.Transform.LocalPosition.Z < 0f);
         Assert.False(animator.Enabled);
@@ -258,8 +258,8 @@ public class LevelRulesTests
         var mover = world.CreateObject("Mover");
         mover.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var looping = mover.AddComponent<LoopingScenery>();
-        looping.Obj = obj;
-        looping.speed = speed;
+        looping.Target = obj;
+        looping.Speed = speed;
         world.FlushPending();
         return (host, obj, looping);
     }

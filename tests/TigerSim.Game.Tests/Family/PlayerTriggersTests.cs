@@ -69,7 +69,7 @@ public class PlayerTriggersTests
     public void ACoin_IsTakenForTenCoins()
     {
         var f = new HuntFixture(mode: 1);
-        f.AddManager<GameManager_OpenWorld>("OpenWorld");
+        f.AddManager<OpenWorldRun>("OpenWorld");
         var coin = f.World.CreateObject("Coin");
         coin.Tag = "coin";
         var collider = coin.AddComponent<TigerSim.Engine.Physics.SphereCollider>();
@@ -85,7 +85,7 @@ public class PlayerTriggersTests
     public void TheUpwardForce_LiftsTheTiger()
     {
         var f = new HuntFixture();
-        f.Triggers.forceAmount = 6f;
+        f.Triggers.ForceAmount = 6f;
         f.Host.Step(2);
         f.Triggers.ApplyUpwardForce();
         f.Host.Step(10);

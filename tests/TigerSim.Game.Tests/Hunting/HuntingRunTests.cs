@@ -24,7 +24,7 @@ public class HuntingRunTests
         Assert.Equal(2, h.Prefs.Get(SaveKeys.Mode));
         Assert.Equal(health, h.Manager.HealthSlider!.MaxValue);
         Assert.Equal(health, h.Manager.HealthSlider.Value);
-        Assert.Equal(health.ToString(), h.Manager.Healthtxt!.Value);
+        Assert.Equal(health.ToString(), h.Manager.HealthLabel!.Value);
         Assert.Equal(health, h.World.Scene.Get<TigerHealth>()!.CurrentHealth);
         Assert.Equal("Level: " + (level + 1), h.Manager.LevelText!.Value);
         Assert.Equal(h.Manager.Objectives[level], h.Manager.ObjectiveText!.Value);
@@ -44,7 +44,7 @@ public class HuntingRunTests
         Assert.Equal(12, m.Levels.Count);
         Assert.Equal(12, m.Cutscenes.Count);
         Assert.Equal(12, m.Objectives.Count);
-        Assert.Equal(12, m.FinishPointAnimal.Count);
+        Assert.Equal(12, m.FinishPointAnimals.Count);
         Assert.Equal(12, m.Objectives.Distinct().Count());
         var first = h.World.Instantiate(m.Levels[0]).GetComponent<HuntingLevelManager>()!;
         var last = h.World.Instantiate(m.Levels[11]).GetComponent<HuntingLevelManager>()!;
@@ -86,7 +86,7 @@ public class HuntingRunTests
         Assert.True(h.Shown(m.PlayerCamBrain));
         Assert.False(h.Shown(m.ObjectivePanel));
         Assert.Equal(level.PlayerPos!.Position, m.PlayerTiger!.Transform.Position);
-        Assert.Equal(level.CamValue, m.PlayerCamFreeLook!.XAxisValue);
+        Assert.Equal(level.CameraPosition, m.PlayerCamFreeLook!.XAxisValue);
         Assert.Equal("Animals Killed: 0/3", m.KillText!.Value);
         var prey = h.Prey();
         Assert.Equal(level.AnimalPositions.Count, prey.Count);
@@ -106,7 +106,7 @@ public class HuntingRunTests
         h.Host.RunSeconds(0.2f);
         Assert.False(h.Shown(m.SuccessPanel));
         Assert.True(h.Shown(m.FinishScene));
-        Assert.True(h.Shown(m.FinishPointAnimal[0]));
+        Assert.True(h.Shown(m.FinishPointAnimals[0]));
         h.Host.RunSeconds(3.8f);
         Assert.False(h.Shown(m.CompletePanel));
         Assert.Equal(0, h.Prefs.Get(SaveKeys.HuntingLevel));
@@ -115,7 +115,7 @@ public class HuntingRunTests
         Assert.False(h.Shown(m.FinishScene));
         Assert.Equal(1, h.Prefs.Get(SaveKeys.HuntingLevel));
         Assert.InRange(h.Prefs.Get(SaveKeys.TotalCash), 30 + 100, 30 + 750); // the kills, then the panel's draw
-        Assert.True(h.Shown(h.World.Scene.Get<coinReward>()!.pileOfCoins), "the coin burst plays");
+        Assert.True(h.Shown(h.World.Scene.Get<CoinRewardAnimation>()!.PileOfCoins), "the coin burst plays");
         Assert.Equal(0, h.World.ExceptionCount);
     }
 
@@ -137,7 +137,7 @@ public class HuntingRunTests
             h.World.Input.SetSticks(Vector2.Normalize(new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward))), Vector2.Zero);
             h.World.Input.SetKey(Engine.Input.Key.LeftShift, true);
             h.World.Input.SetKey(Engine.Input.Key.J, to.Length() < 3f && !tiger.IsAttacking);
-            return h.Level.targetCount > 0;
+            return h.Level.TargetCount > 0;
         }, 50 * 90);
 
         Assert.True(killed, "no kill in 90 s");
@@ -180,7 +180,7 @@ public class HuntingRunTests
         h.Play();
 
         h.World.Scene.Get<TigerHealth>()!.DamagePlayer(290);
-        Assert.Equal("10", h.Manager.Healthtxt!.Value);
+        Assert.Equal("10", h.Manager.HealthLabel!.Value);
         Assert.Equal(10f, h.Manager.HealthSlider!.Value);
         Assert.True(h.Shown(h.Manager.PlayerControls));
         h.World.Scene.Get<TigerHealth>()!.DamagePlayer(20);
@@ -248,16 +248,16 @@ public class HuntingRunTests
         anim.AddClip(new AnimationClip("Steg|Die1", 5f, loop: false));
         anim.AddClip(new AnimationClip("Walk", 1f, loop: true));
         var dead = go.AddComponent<PlayClipOnShow>();
-        dead.anim = anim;
-        dead.Animationstop = 1f;
+        dead.Animation = anim;
+        dead.StopAfterSeconds = 1f;
         var other = world.CreateObject("Walker");
         var walk = other.AddComponent<LegacyAnimation>();
         walk.PlayAutomatically = false;
         walk.AddClip(new AnimationClip("Walk", 1f, loop: true));
         var custom = other.AddComponent<PlayClipOnShow>();
-        custom.anim = walk;
-        custom.Animationname = "Walk";
-        custom.Animationspeed = 0.5f;
+        custom.Animation = walk;
+        custom.ClipName = "Walk";
+        custom.ClipSpeed = 0.5f;
         var host = new Engine.Hosting.HeadlessHost(world, 0.05f);
 
         host.Step();

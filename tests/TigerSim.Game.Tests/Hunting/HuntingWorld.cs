@@ -39,7 +39,7 @@ internal sealed class HuntingWorld
 
     public HeadlessHost Host { get; }
 
-    public HuntingManager Manager => World.Scene.Get<HuntingManager>()!;
+    public HuntingRun Manager => World.Scene.Get<HuntingRun>()!;
 
     public HuntingLevelManager Level => World.Scene.Get<HuntingLevelManager>()!;
 

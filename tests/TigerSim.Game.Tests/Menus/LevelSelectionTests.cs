@@ -15,7 +15,7 @@ public class LevelSelectionTests
         var prefs = new Engine.Services.InMemoryPrefs();
         prefs.SetInt("mode", mode);
         var f = new MenuFixture(prefs: prefs).Load(SceneNames.LevelSelection);
-        var manage = f.Get<LevelManage>();
+        var manage = f.Get<LevelSelection>();
         var buttons = mode == 0 ? manage.LevelButton : manage.HuntingLevelButton;
 
         Assert.Equal(count, buttons.Count);
@@ -41,7 +41,7 @@ public class LevelSelectionTests
         var f = new MenuFixture(prefs: prefs).Load(SceneNames.LevelSelection);
 
         Assert.Equal(19, f.Prefs.GetInt("Level"));
-        Assert.Same(f.Get<LevelManage>().LevelButton[19].Transform, f.Get<LevelManage>().Hover!.Transform.Parent);
+        Assert.Same(f.Get<LevelSelection>().LevelButton[19].Transform, f.Get<LevelSelection>().Hover!.Transform.Parent);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class LevelSelectionTests
         prefs.SetInt("mode", mode);
         var f = new MenuFixture(prefs: prefs).Load(SceneNames.LevelSelection);
 
-        var button = (mode == 0 ? f.Get<LevelManage>().LevelButton : f.Get<LevelManage>().HuntingLevelButton)[4].GetComponent<Button>()!;
+        var button = (mode == 0 ? f.Get<LevelSelection>().LevelButton : f.Get<LevelSelection>().HuntingLevelButton)[4].GetComponent<Button>()!;
         Assert.True(button.Click());
 
         Assert.Equal(4, f.Prefs.GetInt(key));

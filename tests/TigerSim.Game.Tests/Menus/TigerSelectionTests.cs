@@ -18,7 +18,7 @@ public class TigerSelectionTests
         var s = f.Get<TigerSelection>();
 
         Assert.Equal(0, f.World.RunState().ChosenTiger);
-        Assert.All(Enumerable.Range(0, s.Cars.Count), n => Assert.Equal(1, f.Prefs.GetInt($"Horese{n}")));
+        Assert.All(Enumerable.Range(0, s.TigerModels.Count), n => Assert.Equal(1, f.Prefs.GetInt($"Horese{n}")));
         Assert.Equal(0, Shown(f));
         Assert.True(f.Object("Description 0").ActiveSelf);
         Assert.Equal("0", s.Price!.Value);
@@ -43,7 +43,7 @@ public class TigerSelectionTests
         Assert.Equal(1, Enumerable.Range(0, 5).Count(i => f.Object($"Description {i}").ActiveSelf));
         var s = f.Get<TigerSelection>();
         Assert.Same(s.TigerTextures[to], s.TigerMat!.MainTexture);
-        Assert.Same(s.TigerEmmissions[to], s.TigerMat.GetTexture(Material.EmissionMap));
+        Assert.Same(s.GlowMaps[to], s.TigerMat.GetTexture(Material.EmissionMap));
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public class TigerSelectionTests
         var s = f.Get<TigerSelection>();
 
         f.Button("Glow 2").Click();
-        Assert.Equal(s.EmmissionColors[2], s.TigerMat!.GetColor(Material.EmissionColor));
+        Assert.Equal(s.GlowColors[2], s.TigerMat!.GetColor(Material.EmissionColor));
         Assert.Equal(2, f.Prefs.GetInt("SelectedTiger0Color"));
 
         f.Button("Next").Click();
         f.Button("Previous").Click();
 
-        Assert.Equal(s.EmmissionColors[0], s.TigerMat.GetColor(Material.EmissionColor));
+        Assert.Equal(s.GlowColors[0], s.TigerMat.GetColor(Material.EmissionColor));
         Assert.Equal(0, f.Prefs.GetInt("SelectedTiger0Color"));
     }
 
@@ -87,7 +87,7 @@ public class TigerSelectionTests
         var f = new MenuFixture().Load(SceneNames.TigerSelection);
         f.Prefs.SetInt("mode", 1);
         var mat = f.Get<TigerSelection>().TigerMat!;
-        var colours = f.Get<TigerSelection>().EmmissionColors;
+        var colours = f.Get<TigerSelection>().GlowColors;
 
         f.Button("Face 3").Click();
         f.Button("Glow 2").Click();

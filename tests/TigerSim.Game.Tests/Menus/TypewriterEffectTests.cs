@@ -28,10 +28,10 @@ public class TypewriterEffectTests
             Play = World.CreateObject("Play");
             Play.SetActive(false);
             Effect = go.AddComponent<TypewriterEffect>();
-            Effect.displayText = Label;
+            Effect.DisplayText = Label;
             Effect.Play = Play;
-            Effect.textSpeed = 0.1f;
-            Effect.keySound = new AudioClip("key", new float[10]);
+            Effect.TextSpeed = 0.1f;
+            Effect.KeySound = new AudioClip("key", new float[10]);
             World.FlushPending();
         }
 
@@ -54,7 +54,7 @@ public class TypewriterEffectTests
         var b = new Briefing("Hunt");
         b.Host.Step();
         Assert.Equal("H", b.Label.Value);
-        Assert.True(b.Effect.isTyping);
+        Assert.True(b.Effect.IsTyping);
 
         b.Host.RunSeconds(0.25f);
         Assert.Equal("Hun", b.Label.Value);
@@ -63,7 +63,7 @@ public class TypewriterEffectTests
         Assert.False(b.Play.ActiveSelf);
         b.Host.RunSeconds(0.1f);
         Assert.True(b.Play.ActiveSelf);
-        Assert.False(b.Effect.isTyping);
+        Assert.False(b.Effect.IsTyping);
         Assert.Equal(4, b.Clicks);
     }
 
@@ -73,7 +73,7 @@ public class TypewriterEffectTests
         var b = new Briefing(string.Empty);
         b.Host.RunSeconds(1f);
 
-        Assert.False(b.Effect.isTyping);
+        Assert.False(b.Effect.IsTyping);
         Assert.Equal(string.Empty, b.Label.Value);
         Assert.False(b.Play.ActiveSelf);
         Assert.Equal(0, b.Clicks);

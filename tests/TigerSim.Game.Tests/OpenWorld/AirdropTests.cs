@@ -14,9 +14,9 @@ public class AirdropTests
     public AirdropTests()
     {
         _drops = _rig.World.CreateObject("AirdropManager").AddComponent<AirdropManager>();
-        _drops.player = _rig.Tiger.Transform;
-        _drops.timerText = _rig.Label("AirdropTimer", _rig.Canvas);
-        _drops.airdropPrefab = new Template("Crate", Crate);
+        _drops.Player = _rig.Tiger.Transform;
+        _drops.TimerText = _rig.Label("AirdropTimer", _rig.Canvas);
+        _drops.AirdropPrefab = new Template("Crate", Crate);
         _rig.Tiger.Transform.Position = new Vector3(30, 2, -40);
     }
 
@@ -27,8 +27,8 @@ public class AirdropTests
         crate.ChestDoor = world.CreateObject("Lid", go).AddComponent<Animator>();
         crate.Parachute = world.CreateObject("Parachute", go).AddComponent<Animator>();
         crate.ParachuteHandle = world.CreateObject("Cords", go);
-        crate.moneyFountain = world.CreateObject("Coins", go);
-        crate.moneyFountain.SetActive(false);
+        crate.MoneyFountain = world.CreateObject("Coins", go);
+        crate.MoneyFountain.SetActive(false);
         crate.SmokeEffect = world.CreateObject("Smoke", go);
         crate.SmokeEffect.SetActive(false);
         go.AddComponent<SphereCollider>();
@@ -39,9 +39,9 @@ public class AirdropTests
     public void Timeline_CrateAt40s_StaysFor65s_NextComes40sAfter()
     {
         _rig.Begin();
-        Assert.Equal("Next Airdrop in: 40s", _drops.timerText!.Value);
+        Assert.Equal("Next Airdrop in: 40s", _drops.TimerText!.Value);
         _rig.Host.RunSeconds(1f);
-        Assert.Equal("Next Airdrop in: 39s", _drops.timerText.Value);
+        Assert.Equal("Next Airdrop in: 39s", _drops.TimerText.Value);
         _rig.Host.RunSeconds(38.9f);
         Assert.Null(_drops.CurrentAirdrop);
         _rig.Host.RunSeconds(0.2f);
@@ -51,18 +51,18 @@ public class AirdropTests
         Assert.Equal(52f, at.Y, 3);
         Assert.InRange(new Vector2(at.X - 30, at.Z + 40).Length(), 0f, 40f);
         _rig.Host.Step();
-        Assert.Equal(string.Empty, _drops.timerText.Value);
+        Assert.Equal(string.Empty, _drops.TimerText.Value);
 
         _rig.Host.RunSeconds(63.8f);
         var smoke = crate.GetComponent<Airdrop>()!.SmokeEffect!;
         Assert.False(smoke.ActiveSelf);
         _rig.Host.RunSeconds(0.2f);
         Assert.True(smoke.ActiveSelf); // one second before it goes
-        _rig.Manager.airDropPanel!.SetActive(true);
+        _rig.Manager.AirdropPanel!.SetActive(true);
         _rig.Host.RunSeconds(1.1f);
         Assert.True(crate.IsDestroyed);
-        Assert.False(_rig.Manager.airDropPanel.ActiveSelf);
-        Assert.Equal("Next Airdrop in: 40s", _drops.timerText.Value);
+        Assert.False(_rig.Manager.AirdropPanel.ActiveSelf);
+        Assert.Equal("Next Airdrop in: 40s", _drops.TimerText.Value);
 
         _rig.Host.RunSeconds(39.7f);
         Assert.Null(_drops.CurrentAirdrop);
@@ -73,7 +73,7 @@ public class AirdropTests
     [Fact]
     public void TigerAtTheWalls_EveryCrateLandsInsideThePlayArea()
     {
-        _drops.playAreaHalfSize = 50f;
+        _drops.PlayAreaHalfSize = 50f;
         _rig.Tiger.Transform.Position = new Vector3(48, 2, -49);
         _rig.Begin();
         for (var drop = 0; drop < 12; drop++)
@@ -95,7 +95,7 @@ public class AirdropTests
         _rig.Host.RunSeconds(10f);
         _rig.Manager.Pause();
         _rig.Host.RunSeconds(60f);
-        Assert.Equal("Next Airdrop in: 30s", _drops.timerText!.Value);
+        Assert.Equal("Next Airdrop in: 30s", _drops.TimerText!.Value);
         Assert.Null(_drops.CurrentAirdrop);
         _rig.Manager.Resume();
         _rig.Host.RunSeconds(30.1f);
@@ -119,18 +119,18 @@ public class AirdropTests
         Assert.True(drop.Parachute!.GetBool("Close"));
 
         _rig.World.SendTriggerEnter(crate, _rig.TigerCollider);
-        Assert.True(_rig.Manager.airDropPanel!.ActiveSelf);
+        Assert.True(_rig.Manager.AirdropPanel!.ActiveSelf);
         _rig.World.SendTriggerExit(crate, _rig.TigerCollider);
-        Assert.False(_rig.Manager.airDropPanel.ActiveSelf);
+        Assert.False(_rig.Manager.AirdropPanel.ActiveSelf);
         _rig.World.SendTriggerEnter(crate, _rig.TigerCollider);
 
-        _rig.Manager.OnPress_WatchVideoAirDrop();
-        Assert.False(_rig.Manager.airDropPanel.ActiveSelf);
+        _rig.Manager.OnPressWatchVideoAirdrop();
+        Assert.False(_rig.Manager.AirdropPanel.ActiveSelf);
         Assert.True(drop.ChestDoor!.GetBool("Open"));
-        Assert.True(drop.moneyFountain!.ActiveSelf);
-        _rig.Manager.AirDropOpen();
+        Assert.True(drop.MoneyFountain!.ActiveSelf);
+        _rig.Manager.AirdropOpen();
         Assert.Equal(100, _rig.Prefs.GetInt("TotalCash"));
-        Assert.Equal("100", _rig.Manager.TotalCash!.Value);
+        Assert.Equal("100", _rig.Manager.TotalCoinsLabel!.Value);
         Assert.Same(crate, _drops.CurrentAirdrop); // opening does not take it away
     }
 }

@@ -13,7 +13,7 @@ namespace TigerSim.Game.Tests.OpenWorld;
 public class KillFlowTests
 {
     private readonly OpenWorldRig _rig = new();
-    private readonly Intentaterendom _spawner;
+    private readonly AnimalSpawner _spawner;
     private readonly MissionManager _missions;
     private readonly QuestManager _quests;
     private readonly TigerHealth _tigerHealth;
@@ -24,14 +24,14 @@ public class KillFlowTests
         var heights = HeightField.Flat(200f, 200f, 4f, Vector3.Zero);
         world.CreateObject("Terrain").AddComponent<TerrainCollider>().HeightField = heights;
         _tigerHealth = _rig.Tiger.AddComponent<TigerHealth>();
-        _spawner = world.CreateObject("Spawner").AddComponent<Intentaterendom>();
-        _spawner.player = _rig.Tiger.Transform;
-        _rig.Manager.PrefebsAnimals = new[] { new Template("Deer", w => Prey(w, Vector3.Zero)) };
+        _spawner = world.CreateObject("Spawner").AddComponent<AnimalSpawner>();
+        _spawner.Player = _rig.Tiger.Transform;
+        _rig.Manager.AnimalTemplates = new[] { new Template("Deer", w => Prey(w, Vector3.Zero)) };
         _missions = world.CreateObject("Missions").AddComponent<MissionManager>();
-        _missions.missions = new List<Mission> { new() { animalName = "Deer", missionName = "Deer Chase", targetAnimal = AnimalKind.Deer, targetCount = 3 } };
-        _missions.missionProgress = _rig.Label("missionProgress", _rig.Canvas);
+        _missions.Missions = new List<Mission> { new() { AnimalName = "Deer", MissionName = "Deer Chase", TargetAnimal = AnimalKind.Deer, TargetCount = 3 } };
+        _missions.MissionProgress = _rig.Label("missionProgress", _rig.Canvas);
         _quests = world.CreateObject("Quests").AddComponent<QuestManager>();
-        _quests.allQuests = new List<Quest> { Quest.Authored("First Blood", "Hunt 2 deer", 100, null, 0, 0) };
+        _quests.AllQuests = new List<Quest> { Quest.Authored("First Blood", "Hunt 2 deer", 100, null, 0, 0) };
         world.FlushPending();
         world.GetSystem<NavMesh>().Bake(heights);
     }
@@ -39,7 +39,7 @@ public class KillFlowTests
     private static GameObject Prey(World world, Vector3 at)
     {
         var go = new PreyBuilder { Health = 50, WithHealthBar = false }.Build(world, AnimalKind.Deer, at);
-        go.AddComponent<Animal>().animalID = AnimalKind.Deer;
+        go.AddComponent<OpenWorldAnimal>().Kind = AnimalKind.Deer;
         return go;
     }
 
@@ -54,10 +54,10 @@ public class KillFlowTests
         _missions.AcceptMission();
         _tigerHealth.CurrentHealth = 40;
         _rig.Manager.CurrentHunger = 50;
-        _rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower = specialPower;
+        _rig.World.Scene.Get<OpenWorldRun>()!.IsSpecialPowerOn = specialPower;
         var before = _spawner.Spawned;
         (int Coins, int Health, int Points, int Spawned, string Mission)? atQuests = null;
-        void Seen() => atQuests ??= (_rig.Prefs.GetInt("TotalCash"), _tigerHealth.CurrentHealth, _rig.Prefs.GetInt("CurrentOpenLevelValue"), _spawner.Spawned - before, _missions.missionProgress!.Value);
+        void Seen() => atQuests ??= (_rig.Prefs.GetInt("TotalCash"), _tigerHealth.CurrentHealth, _rig.Prefs.GetInt("CurrentOpenLevelValue"), _spawner.Spawned - before, _missions.MissionProgress!.Value);
         _rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated += Seen;
         try
         {
@@ -66,15 +66,15 @@ public class KillFlowTests
         finally
         {
             _rig.World.Scene.Get<QuestManager>()!.OnQuestListUpdated -= Seen;
-            _rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower = false;
+            _rig.World.Scene.Get<OpenWorldRun>()!.IsSpecialPowerOn = false;
         }
 
         Assert.Equal((10, 100, 40, replacements, "Deer Killed: 0 / 3"), atQuests);
-        Assert.Equal("Deer Killed: 1 / 3", _missions.missionProgress!.Value);
-        Assert.Equal(1, _quests.activeQuests[0].animalsKilled);
+        Assert.Equal("Deer Killed: 1 / 3", _missions.MissionProgress!.Value);
+        Assert.Equal(1, _quests.ActiveQuests[0].AnimalsKilled);
         Assert.Equal(60, _rig.Manager.CurrentHunger); // every kill feeds the tiger
         Assert.Equal("Untagged", deer.Tag);
-        Assert.Equal(("10", "40"), (_rig.Manager.TotalCash!.Value, _rig.Manager.PointsTexts!.Value));
+        Assert.Equal(("10", "40"), (_rig.Manager.TotalCoinsLabel!.Value, _rig.Manager.PointsLabel!.Value));
     }
 
     [Fact]
@@ -114,15 +114,15 @@ public class KillFlowTests
     public void Heal_SetsTheTigersHealthToItsMaximum_AndClearsTheAlertLatch()
     {
         _rig.Prefs.SetInt("PlayerHealth", 150);
-        var heal = _rig.World.CreateObject("Heal", _rig.Canvas).AddComponent<HealHealth>();
-        heal.animatedText = _rig.Label("HealValue", _rig.Canvas);
+        var heal = _rig.World.CreateObject("Heal", _rig.Canvas).AddComponent<HealReward>();
+        heal.AnimatedText = _rig.Label("HealValue", _rig.Canvas);
         _rig.Begin();
         _tigerHealth.DamagePlayer(110);
-        Assert.True(_rig.World.Scene.Get<TigerHealth>()!.isHealAlert);
-        _rig.Manager.HealHealthFunction();
+        Assert.True(_rig.World.Scene.Get<TigerHealth>()!.IsHealAlert);
+        _rig.Manager.HealByVideo();
         Assert.Equal(150, _tigerHealth.CurrentHealth);
-        Assert.True(_rig.World.Scene.Get<TigerHealth>()!.isHealAlert);
+        Assert.True(_rig.World.Scene.Get<TigerHealth>()!.IsHealAlert);
         _rig.Host.RunSeconds(2.1f);
-        Assert.False(_rig.World.Scene.Get<TigerHealth>()!.isHealAlert);
+        Assert.False(_rig.World.Scene.Get<TigerHealth>()!.IsHealAlert);
     }
 }

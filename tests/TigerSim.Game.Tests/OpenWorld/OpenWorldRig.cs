@@ -21,7 +21,7 @@ internal sealed class OpenWorldRig
         World.Services.Set<IDevice>(Device);
         Device.IsInternetReachable = online;
         Host = new HeadlessHost(World);
-        World.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
+        World.CreateObject("Ads").AddComponent<RewardedVideoManager>();
 
         Tiger = World.CreateObject("Tiger");
         Tiger.Tag = GameTags.Player;
@@ -31,22 +31,22 @@ internal sealed class OpenWorldRig
         var canvas = World.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var managerObject = World.CreateObject("GameManager");
-        Manager = managerObject.AddComponent<GameManager_OpenWorld>();
-        Manager.Maintiger = Tiger;
-        Manager.MainCnv = Panel("MainCnv", canvas);
-        Manager.Failpln = Panel("Failpln", canvas);
-        Manager.PausePln = Panel("PausePln", canvas);
+        Manager = managerObject.AddComponent<OpenWorldRun>();
+        Manager.Tiger = Tiger;
+        Manager.HudCanvas = Panel("MainCnv", canvas);
+        Manager.FailPanel = Panel("Failpln", canvas);
+        Manager.PausePanel = Panel("PausePln", canvas);
         Manager.ModeChangePanel = Panel("ModeChangePanel", canvas);
         Manager.TigerChangePanel = Panel("TigerChangePanel", canvas);
-        Manager.airDropPanel = Panel("airDropPanel", canvas);
+        Manager.AirdropPanel = Panel("airDropPanel", canvas);
         Manager.ObjectivePanel = Panel("ObjectivePanel", canvas);
         Manager.Loading = Panel("Loading", canvas);
-        Manager.UpgradeHealth = Panel("UpgradeHealth", canvas);
+        Manager.UpgradeHealthPanel = Panel("UpgradeHealth", canvas);
         Manager.HealthAlert = Panel("HealthAlert", canvas);
-        Manager.Healthtxt = Label("Healthtxt", canvas);
-        Manager.TotalCash = Label("TotalCash", canvas);
+        Manager.HealthLabel = Label("Healthtxt", canvas);
+        Manager.TotalCoinsLabel = Label("TotalCash", canvas);
         Manager.LevelText = Label("LevelText", canvas);
-        Manager.PointsTexts = Label("PointsTexts", canvas);
+        Manager.PointsLabel = Label("PointsTexts", canvas);
         Manager.HealthAlertText = Label("HealthAlertText", canvas);
         Manager.HealthSlider = World.CreateObject("HealthSlider", canvas).AddComponent<Slider>();
         Manager.HealthAlertSlider = World.CreateObject("HealthAlertSlider", canvas).AddComponent<Slider>();
@@ -74,7 +74,7 @@ internal sealed class OpenWorldRig
 
     public SphereCollider TigerCollider { get; }
 
-    public GameManager_OpenWorld Manager { get; }
+    public OpenWorldRun Manager { get; }
 
     /// <summary>Commits what was built and runs the first frame.</summary>
     public OpenWorldRig Begin()
@@ -87,7 +87,7 @@ internal sealed class OpenWorldRig
     /// <summary>Plays the rewarded video that was asked for, to its reward.</summary>
     public void WatchVideo()
     {
-        var reward = World.Run.Get<AdsManagerApplovin>()?.NotifyReward ?? throw new InvalidOperationException("no video was asked for");
+        var reward = World.Run.Get<RewardedVideoManager>()?.NotifyReward ?? throw new InvalidOperationException("no video was asked for");
         reward();
         World.FlushPending();
     }

@@ -52,31 +52,31 @@ public class OpenWorldSceneTests
         var prefs = new InMemoryPrefs();
         var (host, logs) = Load(prefs);
         var world = host.World;
-        var manager = host.World.Scene.Get<GameManager_OpenWorld>()!;
+        var manager = host.World.Scene.Get<OpenWorldRun>()!;
         Assert.True(manager.ObjectivePanel!.ActiveSelf);
-        Assert.False(manager.MainCnv!.ActiveSelf);
+        Assert.False(manager.HudCanvas!.ActiveSelf);
         Assert.Equal("LEVEL 1:", manager.LevelText!.Value);
-        Assert.True(manager.PrefebsAnimals.Length >= 6);
-        Assert.True(host.World.Scene.Get<MissionManager>()!.missions.Count >= 6);
-        Assert.True(world.FindObjectOfType<QuestManager>()!.activeQuests.Count == 3);
+        Assert.True(manager.AnimalTemplates.Length >= 6);
+        Assert.True(host.World.Scene.Get<MissionManager>()!.Missions.Count >= 6);
+        Assert.True(world.FindObjectOfType<QuestManager>()!.ActiveQuests.Count == 3);
         Assert.NotNull(world.Find("Terrain"));
 
         Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
         Assert.False(manager.ObjectivePanel.ActiveSelf);
-        Assert.True(manager.MainCnv.ActiveSelf);
+        Assert.True(manager.HudCanvas.ActiveSelf);
         Assert.True(ButtonIn(world, "MainCnv", "Pause").Click());
-        Assert.True(manager.PausePln!.ActiveSelf);
-        Assert.NotNull(manager.PausePln.GetComponent<TigerSim.Game.Results.PauseListener>());
+        Assert.True(manager.PausePanel!.ActiveSelf);
+        Assert.NotNull(manager.PausePanel.GetComponent<TigerSim.Game.Results.PausePanelButtons>());
         Assert.True(ButtonIn(world, "PausePanel", "Resume").Click());
-        Assert.False(manager.PausePln.ActiveSelf);
+        Assert.False(manager.PausePanel.ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
-        Assert.NotNull(manager.Failpln!.GetComponent<TigerSim.Game.Results.FailListener>());
-        Assert.True(host.World.Scene.Get<coinReward>().IsAlive());
-        Assert.Equal("Coins", manager.TotalCash!.GameObject.Transform.Parent!.GameObject.Name);
+        Assert.NotNull(manager.FailPanel!.GetComponent<TigerSim.Game.Results.LevelFailedPanel>());
+        Assert.True(host.World.Scene.Get<CoinRewardAnimation>().IsAlive());
+        Assert.Equal("Coins", manager.TotalCoinsLabel!.GameObject.Transform.Parent!.GameObject.Name);
         Assert.NotNull(world.FindObjectOfType<TigerSim.Game.Effects.LightingManager>()!.Days);
 
         Assert.True(ButtonIn(world, "MainCnv", "QuestsButton").Click());
-        var rows = world.Find("questList")!.GetComponentsInChildren<QuestUiPrefab>();
+        var rows = world.Find("questList")!.GetComponentsInChildren<QuestRow>();
         Assert.Equal(3, rows.Count);
 
         host.RunSeconds(45f);
@@ -92,11 +92,11 @@ public class OpenWorldSceneTests
         var (host, _) = Load(prefs);
         var world = host.World;
         ButtonIn(world, "ObjectivePanel", "Play").Click();
-        var tiger = host.World.Scene.Get<GameManager_OpenWorld>()!.Maintiger!;
+        var tiger = host.World.Scene.Get<OpenWorldRun>()!.Tiger!;
         var zone = world.Find("ModeChangeZone")!;
         tiger.GetComponent<TigerSim.Engine.Physics.CharacterBody>()!.Teleport(zone.Transform.Position);
         host.RunSeconds(0.5f);
-        Assert.True(host.World.Scene.Get<GameManager_OpenWorld>()!.ModeChangePanel!.ActiveSelf);
+        Assert.True(host.World.Scene.Get<OpenWorldRun>()!.ModeChangePanel!.ActiveSelf);
         Assert.True(ButtonIn(world, "ModeChangePanel", "Play").Click());
         host.Step();
         Assert.Equal(("GamePlay", 1, 0), (world.Scenes.ActiveSceneName, prefs.GetInt("ChallengeMode"), prefs.GetInt("mode")));
@@ -108,15 +108,15 @@ public class OpenWorldSceneTests
         {
             var prefs = new InMemoryPrefs();
             var (host, _) = Load(prefs, chosenTiger: 2);
-            var colors = host.World.Scene.Get<TigerColors>()!;
+            var colors = host.World.Scene.Get<TigerSkins>()!;
             var material = colors.TigerMat!;
             Assert.Same(colors.Textures[2], material.MainTexture);
-            Assert.Same(material, host.World.Scene.Get<GameManager_OpenWorld>()!.Maintiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
+            Assert.Same(material, host.World.Scene.Get<OpenWorldRun>()!.Tiger!.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.Material);
 
             prefs.SetInt("ChangeableTiger", 3); // the skin zone noted its skin
-            host.World.Scene.Get<GameManager_OpenWorld>()!.ChangeTiger();
+            host.World.Scene.Get<OpenWorldRun>()!.ChangeTiger();
             Assert.Same(colors.Textures[3], material.MainTexture);
-            Assert.Same(colors.Emmission[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
+            Assert.Same(colors.GlowMaps[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
         }
     }
 }

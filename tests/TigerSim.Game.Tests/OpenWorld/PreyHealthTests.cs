@@ -76,14 +76,14 @@ public class PreyHealthTests
         switch (mode)
         {
             case 0:
-                f.AddManager<GameManager>("Family");
-                f.AddManager<LevelWithAni>("Level");
+                f.AddManager<FamilyLevelRun>("Family");
+                f.AddManager<FamilyGoalCounter>("Level");
                 break;
             case 1:
-                f.AddManager<GameManager_OpenWorld>("OpenWorld");
+                f.AddManager<OpenWorldRun>("OpenWorld");
                 break;
             default:
-                f.AddManager<HuntingManager>("Hunting");
+                f.AddManager<HuntingRun>("Hunting");
                 f.AddManager<HuntingLevelManager>("HuntingLevel");
                 break;
         }
@@ -100,7 +100,7 @@ public class PreyHealthTests
         switch (mode)
         {
             case 0:
-                Assert.Equal(1, f.World.Scene.Get<LevelWithAni>()!.a);
+                Assert.Equal(1, f.World.Scene.Get<FamilyGoalCounter>()!.Kills);
                 Assert.Equal(0, f.Prefs.GetInt("TotalCash"));
                 break;
             case 1:

@@ -21,25 +21,25 @@ public class QuestTests
     {
         var rig = new OpenWorldRig(prefs);
         var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
-        quests.allQuests = pool ?? Pool();
+        quests.AllQuests = pool ?? Pool();
         quests.QuestIndicator = rig.Panel("Badge", rig.Canvas);
         rig.Begin();
         return (rig, quests);
     }
 
-    private static string[] Names(List<Quest> quests) => quests.Select(q => q.questName).ToArray();
+    private static string[] Names(List<Quest> quests) => quests.Select(q => q.QuestName).ToArray();
 
     [Fact]
     public void FreshInstall_TakesTheFirstThree_AndSavesTheirNamesOnly()
     {
         var prefs = new InMemoryPrefs();
         var (_, quests) = Start(prefs);
-        Assert.Equal(new[] { "A", "B", "C" }, Names(quests.activeQuests));
+        Assert.Equal(new[] { "A", "B", "C" }, Names(quests.ActiveQuests));
         Assert.Equal(new[] { "A", "B", "C" }, new[] { prefs.GetString("ActiveQuest_0"), prefs.GetString("ActiveQuest_1"), prefs.GetString("ActiveQuest_2") });
         Assert.False(prefs.HasKey("ActiveQuestCount"));
 
         var (_, again) = Start(prefs);
-        Assert.Equal(new[] { "A", "B", "C" }, Names(again.activeQuests));
+        Assert.Equal(new[] { "A", "B", "C" }, Names(again.ActiveQuests));
     }
 
     [Fact]
@@ -54,14 +54,14 @@ public class QuestTests
             quests.CheckQuestProgress(AnimalKind.Bear);
             Assert.Equal(0, raised); // nobody wants a bear
 
-            var b = quests.activeQuests[1];
+            var b = quests.ActiveQuests[1];
             quests.CheckQuestProgress(AnimalKind.Zebra);
-            Assert.Equal("1/2", QuestUI.KillAmount(b));
-            Assert.False(b.isCompleted);
+            Assert.Equal("1/2", QuestListPanel.KillAmount(b));
+            Assert.False(b.IsCompleted);
             Assert.False(quests.QuestIndicator!.ActiveSelf);
             quests.CheckQuestProgress(AnimalKind.Zebra);
-            Assert.True(b.isCompleted);
-            Assert.Empty(b.targetAnimals);
+            Assert.True(b.IsCompleted);
+            Assert.Empty(b.TargetAnimals);
             Assert.True(quests.QuestIndicator.ActiveSelf);
             Assert.True(raised >= 3);
         }
@@ -80,15 +80,15 @@ public class QuestTests
         var burst = ResultPanels.BuildCoinBurst(rig.World, rig.Canvas.Transform, counter, new Vector2(0.5f), Vector2.Zero);
         rig.World.FlushPending();
         rig.Host.Step();
-        var b = quests.activeQuests[1];
+        var b = quests.ActiveQuests[1];
         quests.CheckQuestProgress(AnimalKind.Zebra);
         quests.CheckQuestProgress(AnimalKind.Zebra);
         Assert.False(burst.Pile.ActiveSelf);
         quests.ClaimQuest(b);
         Assert.True(burst.Pile.ActiveSelf); // the coin burst plays for the reward
 
-        Assert.Equal(new[] { "B" }, Names(quests.completedQuests));
-        Assert.Equal(new[] { "A", "C", "D" }, Names(quests.activeQuests));
+        Assert.Equal(new[] { "B" }, Names(quests.CompletedQuests));
+        Assert.Equal(new[] { "A", "C", "D" }, Names(quests.ActiveQuests));
         Assert.Equal((1, "B"), (prefs.GetInt("CompletedQuestCount"), prefs.GetString("CompletedQuest_0")));
         Assert.Equal(2, prefs.GetInt("ActiveQuestCount"));
         Assert.Equal(new[] { "A", "C", "D" }, new[] { prefs.GetString("ActiveQuest_0"), prefs.GetString("ActiveQuest_1"), prefs.GetString("ActiveQuest_2") });
@@ -97,9 +97,9 @@ public class QuestTests
         Assert.True(rig.Logs.Contains("Quest Completed: B"));
 
         var (_, next) = Start(prefs);
-        Assert.Equal(new[] { "B" }, Names(next.completedQuests));
-        Assert.Equal(new[] { "A", "C", "D" }, Names(next.activeQuests));
-        Assert.Equal(new[] { "E" }, Names(next.allQuests));
+        Assert.Equal(new[] { "B" }, Names(next.CompletedQuests));
+        Assert.Equal(new[] { "A", "C", "D" }, Names(next.ActiveQuests));
+        Assert.Equal(new[] { "E" }, Names(next.AllQuests));
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public class QuestTests
         prefs.SetString("ActiveQuest_0", "D");
         prefs.SetString("ActiveQuest_1", "E");
         var (_, quests) = Start(prefs);
-        Assert.Empty(quests.completedQuests);
+        Assert.Empty(quests.CompletedQuests);
         Assert.Equal(3, prefs.GetInt("ActiveQuestCount"));
-        Assert.Equal(new[] { "D", "E", "A" }, Names(quests.activeQuests));
-        Assert.Equal(new[] { "B", "C" }, Names(quests.allQuests));
-        Assert.All(quests.activeQuests, q => Assert.False(q.isCompleted));
+        Assert.Equal(new[] { "D", "E", "A" }, Names(quests.ActiveQuests));
+        Assert.Equal(new[] { "B", "C" }, Names(quests.AllQuests));
+        Assert.All(quests.ActiveQuests, q => Assert.False(q.IsCompleted));
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public class QuestTests
         prefs.SetInt("ActiveQuestCount", 1);
         prefs.SetString("ActiveQuest_0", "B");
         var pool = Pool();
-        pool[1].targetAnimals.Clear();
+        pool[1].TargetAnimals.Clear();
         var (rig, quests) = Start(prefs, pool);
-        Assert.Equal(new[] { AnimalKind.Zebra, AnimalKind.Zebra }, quests.activeQuests[0].targetAnimals);
+        Assert.Equal(new[] { AnimalKind.Zebra, AnimalKind.Zebra }, quests.ActiveQuests[0].TargetAnimals);
         Assert.True(rig.Logs.Contains("Idr a ra ha"));
     }
 
@@ -141,53 +141,53 @@ public class QuestTests
         var prefs = new InMemoryPrefs();
         var rig = new OpenWorldRig(prefs);
         var quests = rig.World.CreateObject("QuestManager").AddComponent<QuestManager>();
-        quests.allQuests = Pool();
+        quests.AllQuests = Pool();
         var panel = rig.Panel("QuestPanel", rig.Canvas);
         var list = rig.World.CreateObject("List", panel);
-        var ui = panel.AddComponent<QuestUI>();
-        ui.questManager = quests;
-        ui.questList = list.Transform;
-        ui.questUIPrefab = new Template("Row", RowTemplate);
+        var ui = panel.AddComponent<QuestListPanel>();
+        ui.QuestManager = quests;
+        ui.QuestList = list.Transform;
+        ui.QuestUIPrefab = new Template("Row", RowTemplate);
         rig.Begin();
 
         panel.SetActive(true);
         rig.World.FlushPending();
-        var rows = list.GetComponentsInChildren<QuestUiPrefab>();
+        var rows = list.GetComponentsInChildren<QuestRow>();
         Assert.Equal(new[] { "A: kill", "B: kill", "C: kill" }, rows.Select(r => r.QuestDescription!.Value));
         Assert.Equal("0/2", rows[1].QuestKillAmount!.Value);
-        Assert.Equal("101", rows[1].rewardText!.Value);
-        Assert.False(rows[1].ClaimBtn!.Interactable);
+        Assert.Equal("101", rows[1].RewardText!.Value);
+        Assert.False(rows[1].ClaimButton!.Interactable);
 
         quests.CheckQuestProgress(AnimalKind.Zebra);
         quests.CheckQuestProgress(AnimalKind.Zebra);
-        rows = list.GetComponentsInChildren<QuestUiPrefab>();
+        rows = list.GetComponentsInChildren<QuestRow>();
         Assert.Equal(3, rows.Count);
         Assert.Equal("2/2", rows[1].QuestKillAmount!.Value);
         Assert.Equal((2f, 2f), (rows[1].QuestProgress!.MaxValue, rows[1].QuestProgress!.Value));
         Assert.True(rows[1].ClaimRewardHand!.ActiveSelf);
-        Assert.True(rows[1].ClaimBtn!.Click());
+        Assert.True(rows[1].ClaimButton!.Click());
 
-        rows = list.GetComponentsInChildren<QuestUiPrefab>();
+        rows = list.GetComponentsInChildren<QuestRow>();
         Assert.Equal(new[] { "A: kill", "C: kill", "D: kill" }, rows.Select(r => r.QuestDescription!.Value));
         Assert.Equal(101, prefs.GetInt("TotalCash"));
 
         panel.SetActive(false); // hidden: no longer redrawn
         quests.CheckQuestProgress(AnimalKind.Deer);
-        Assert.Equal("0/1", list.GetComponentsInChildren<QuestUiPrefab>(includeInactive: true)[0].QuestKillAmount!.Value);
+        Assert.Equal("0/1", list.GetComponentsInChildren<QuestRow>(includeInactive: true)[0].QuestKillAmount!.Value);
     }
 
     private static GameObject RowTemplate(World world)
     {
         var go = world.CreateObject("QuestRow");
-        var row = go.AddComponent<QuestUiPrefab>();
+        var row = go.AddComponent<QuestRow>();
         row.AnimalImage = world.CreateObject("Icon", go).AddComponent<Image>();
         row.QuestDescription = world.CreateObject("Description", go).AddComponent<Text>();
         row.QuestKillAmount = world.CreateObject("Kills", go).AddComponent<Text>();
-        row.rewardText = world.CreateObject("Reward", go).AddComponent<Text>();
+        row.RewardText = world.CreateObject("Reward", go).AddComponent<Text>();
         row.QuestProgress = world.CreateObject("Progress", go).AddComponent<Slider>();
-        row.ClaimBtn = world.CreateObject("Claim", go).AddComponent<Button>();
-        row.ClaimBtn.Interactable = false;
-        row.ClaimBtn.AddListener(row.Claim);
+        row.ClaimButton = world.CreateObject("Claim", go).AddComponent<Button>();
+        row.ClaimButton.Interactable = false;
+        row.ClaimButton.AddListener(row.Claim);
         row.ClaimRewardHand = world.CreateObject("Hand", go);
         row.ClaimRewardHand.SetActive(false);
         return go;

@@ -8,13 +8,13 @@ namespace TigerSim.Game.Tests.OpenWorld;
 public class SpawnerTests
 {
     private readonly OpenWorldRig _rig = new();
-    private readonly Intentaterendom _spawner;
+    private readonly AnimalSpawner _spawner;
 
     public SpawnerTests()
     {
-        _spawner = _rig.World.CreateObject("Spawner").AddComponent<Intentaterendom>();
-        _spawner.player = _rig.Tiger.Transform;
-        _rig.Manager.PrefebsAnimals = new[] { new Template("Deer", w => { var go = w.CreateObject("Deer"); go.AddComponent<Animal>().animalID = AnimalKind.Deer; return go; }) };
+        _spawner = _rig.World.CreateObject("Spawner").AddComponent<AnimalSpawner>();
+        _spawner.Player = _rig.Tiger.Transform;
+        _rig.Manager.AnimalTemplates = new[] { new Template("Deer", w => { var go = w.CreateObject("Deer"); go.AddComponent<OpenWorldAnimal>().Kind = AnimalKind.Deer; return go; }) };
         _rig.Tiger.Transform.Position = new Vector3(12f, 3f, -7f);
     }
 
@@ -37,7 +37,7 @@ public class SpawnerTests
         Assert.Null(_spawner.InstantiateAtRandomPosition());
         Assert.Equal(1, _spawner.SkippedSpawns);
         Assert.True(_rig.Logs.Contains("no walkable ground", Engine.Core.LogLevel.Warning));
-        Assert.Empty(_rig.World.FindObjectsOfType<Animal>());
+        Assert.Empty(_rig.World.FindObjectsOfType<OpenWorldAnimal>());
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class SpawnerTests
     {
         // Walkable ground runs on past the play area (as beyond the open world's walls); the tiger stands by its edge.
         _rig.World.GetSystem<Engine.Navigation.NavMesh>().Bake(Engine.Physics.HeightField.Flat(120f, 120f, 2f, Vector3.Zero));
-        _spawner.playAreaHalfSize = 50f;
+        _spawner.PlayAreaHalfSize = 50f;
         _rig.Tiger.Transform.Position = new Vector3(45f, 0f, -45f);
         _rig.Begin();
 

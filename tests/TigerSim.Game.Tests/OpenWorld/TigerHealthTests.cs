@@ -31,11 +31,11 @@ public class TigerHealthTests
     public void TheLowHealthAlert_ShowsOnTheFirstHitAtFiftyOrLess_AndAgainOnlyAfterTheLatchClears()
     {
         var f = new HuntFixture(mode: 1);
-        var manager = f.AddManager<GameManager_OpenWorld>("OpenWorld");
+        var manager = f.AddManager<OpenWorldRun>("OpenWorld");
         var alert = f.World.CreateObject("HealthAlert");
         alert.SetActive(false);
         manager.HealthAlert = alert;
-        manager.Healthtxt = f.World.CreateObject("HealthText").AddComponent<Text>();
+        manager.HealthLabel = f.World.CreateObject("HealthText").AddComponent<Text>();
         manager.HealthSlider = f.World.CreateObject("HealthBar").AddComponent<Slider>();
         manager.HealthSlider.MaxValue = 100;
         f.World.FlushPending();
@@ -50,10 +50,10 @@ public class TigerHealthTests
         }
 
         Assert.Equal(new[] { false, true, false }, shown);
-        Assert.Equal("49", manager.Healthtxt.Value);
+        Assert.Equal("49", manager.HealthLabel.Value);
         Assert.Equal(49f, manager.HealthSlider.Value);
 
-        f.World.Scene.Get<TigerHealth>()!.isHealAlert = false; // the heal
+        f.World.Scene.Get<TigerHealth>()!.IsHealAlert = false; // the heal
         f.Health.DamagePlayer(1);
         Assert.True(alert.ActiveSelf);
     }
@@ -63,9 +63,9 @@ public class TigerHealthTests
     {
         var f = new HuntFixture(mode: 1);
         // A manager of another mode woke first: the open world's, registered after it, is the scene's health rules.
-        var hunting = f.AddManager<HuntingManager>("Hunting");
-        var manager = f.AddManager<GameManager_OpenWorld>("OpenWorld");
-        manager.Healthtxt = f.World.CreateObject("HealthText").AddComponent<Text>();
+        var hunting = f.AddManager<HuntingRun>("Hunting");
+        var manager = f.AddManager<OpenWorldRun>("OpenWorld");
+        manager.HealthLabel = f.World.CreateObject("HealthText").AddComponent<Text>();
         f.Host.Step(1);
         var deaths = 0;
         var hits = 0;
@@ -78,8 +78,8 @@ public class TigerHealthTests
 
         Assert.Equal(1, deaths);
         Assert.Equal(3, hits);
-        Assert.True(f.World.Scene.Get<GameManager_OpenWorld>()!.isFailed);
-        Assert.Equal("-25", manager.Healthtxt.Value);
+        Assert.True(f.World.Scene.Get<OpenWorldRun>()!.HasFailed);
+        Assert.Equal("-25", manager.HealthLabel.Value);
         Assert.Equal(3, f.HitReaction.HitsTaken);
         Assert.Equal(5, f.HitReaction.LastHitAmount);
         Assert.True(hunting.IsActiveAndEnabled);

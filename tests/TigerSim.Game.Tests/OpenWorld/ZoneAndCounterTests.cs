@@ -22,29 +22,29 @@ public class ZoneAndCounterTests
     public void RewardAttackCounter_Gives999Uses_LocksAtTheLast_AndAVideoRefills()
     {
         var (button, refill, count, effect) = CounterParts("Attack");
-        var counter = button.GameObject.AddComponent<RewardAttackCounter>();
-        (counter.RewardedButton, counter.Counters, counter.partical, counter.ActiveCounter) = (refill, count, effect, 2);
+        var counter = button.GameObject.AddComponent<RefillableAttackButton>();
+        (counter.RewardedButton, counter.Counters, counter.Particle, counter.ActiveCounter) = (refill, count, effect, 2);
         refill.SetActive(true);
         _rig.Begin();
-        Assert.Equal(1000, counter.currentCounter);
+        Assert.Equal(1000, counter.CurrentCounter);
         Assert.False(refill.ActiveSelf);
         Assert.False(count.GameObject.ActiveSelf);
 
         counter.CheckForActivity();
         Assert.True(effect.ActiveSelf);
         Assert.Equal("999", count.Value);
-        counter.closeWithdely();
+        counter.CloseAfterDelay();
         _rig.Host.RunSeconds(1.05f);
         Assert.False(effect.ActiveSelf);
 
-        counter.currentCounter = 1;
+        counter.CurrentCounter = 1;
         counter.CheckForActivity();
         Assert.False(effect.ActiveSelf);
         Assert.False(button.Interactable);
         Assert.True(refill.ActiveSelf);
         Assert.Equal("1", count.Value);
 
-        counter.Rewared();
+        counter.Reward();
         _rig.WatchVideo();
         Assert.Equal(("2", true, false), (count.Value, button.Interactable, refill.ActiveSelf));
         counter.CheckForActivity(); // 2 → 1 with the effect
@@ -56,8 +56,8 @@ public class ZoneAndCounterTests
     public void ForParticaltwo_ShowsTheCountBeforeTheUse_AndLocksAtZero()
     {
         var (button, refill, count, effect) = CounterParts("Claw");
-        var counter = button.GameObject.AddComponent<ForParticaltwo>();
-        (counter.RewardedButton, counter.Counters, counter.partical, counter.currentCounter, counter.ActiveCounter) = (refill, count, effect, 2, 3);
+        var counter = button.GameObject.AddComponent<LimitedAttackButton>();
+        (counter.RewardedButton, counter.Counters, counter.Particle, counter.CurrentCounter, counter.ActiveCounter) = (refill, count, effect, 2, 3);
         _rig.Begin();
 
         var seen = new List<(string, bool, bool)>();
@@ -71,20 +71,20 @@ public class ZoneAndCounterTests
 
         Assert.Equal(new[] { ("2", true, true), ("1", true, true), ("0", false, false) }, seen);
         Assert.True(refill.ActiveSelf);
-        counter.Rewared(); // grants nothing
+        counter.Reward(); // grants nothing
         Assert.False(button.Interactable);
         counter.ResetCounter();
-        Assert.Equal((3, true, false, "0"), (counter.currentCounter, button.Interactable, refill.ActiveSelf, count.Value));
+        Assert.Equal((3, true, false, "0"), (counter.CurrentCounter, button.Interactable, refill.ActiveSelf, count.Value));
     }
 
     [Fact]
     public void SkinZones_TheLastEnteredWins_AndTheModeZoneOffersTheModeChange()
     {
-        var first = _rig.World.CreateObject("Skin zone 1").AddComponent<FreeModeGunPickup>();
-        first.index = 1;
-        var second = _rig.World.CreateObject("Skin zone 3").AddComponent<FreeModeGunPickup>();
-        second.index = 3;
-        var mode = _rig.World.CreateObject("Mode zone").AddComponent<ModeChanger>();
+        var first = _rig.World.CreateObject("Skin zone 1").AddComponent<SkinChangeZone>();
+        first.Index = 1;
+        var second = _rig.World.CreateObject("Skin zone 3").AddComponent<SkinChangeZone>();
+        second.Index = 3;
+        var mode = _rig.World.CreateObject("Mode zone").AddComponent<FamilyLevelOfferZone>();
         _rig.Begin();
 
         _rig.World.SendTriggerEnter(first.GameObject, _rig.ColliderTagged("EnemyOpen"));
@@ -111,11 +111,11 @@ public class ZoneAndCounterTests
         power.AddComponent<SpecialPower>();
         power.SetActive(false);
         _rig.Begin();
-        Assert.False(_rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower);
+        Assert.False(_rig.World.Scene.Get<OpenWorldRun>()!.IsSpecialPowerOn);
         power.SetActive(true);
-        Assert.True(_rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower);
+        Assert.True(_rig.World.Scene.Get<OpenWorldRun>()!.IsSpecialPowerOn);
         power.SetActive(false);
-        Assert.False(_rig.World.Scene.Get<GameManager_OpenWorld>()!.isSpecialPower);
+        Assert.False(_rig.World.Scene.Get<OpenWorldRun>()!.IsSpecialPowerOn);
     }
 
     [Fact]
@@ -125,20 +125,20 @@ public class ZoneAndCounterTests
         var holder = _rig.World.CreateObject("Countdown", _rig.Canvas);
         var timer = holder.AddComponent<CountdownTimer>();
         timer.Fail = true;
-        timer.timerText = _rig.Label("CountdownText", holder);
+        timer.TimerText = _rig.Label("CountdownText", holder);
         _rig.World.FlushPending();
 
         _rig.Host.Step();
-        Assert.Equal("10", timer.timerText.Value);
+        Assert.Equal("10", timer.TimerText.Value);
         _rig.Host.Step(143); // 9 s in: one second left
-        Assert.Equal("1", timer.timerText.Value);
+        Assert.Equal("1", timer.TimerText.Value);
         _rig.Host.Step(15);
-        Assert.Equal("1", timer.timerText.Value);
+        Assert.Equal("1", timer.TimerText.Value);
         _rig.Host.Step();
-        Assert.Equal("0", timer.timerText.Value);
-        Assert.False(_rig.Manager.Failpln!.ActiveSelf);
+        Assert.Equal("0", timer.TimerText.Value);
+        Assert.False(_rig.Manager.FailPanel!.ActiveSelf);
         _rig.Host.Step();
-        Assert.True(_rig.Manager.Failpln.ActiveSelf);
+        Assert.True(_rig.Manager.FailPanel.ActiveSelf);
         Assert.False(timer.IsRunning);
 
         holder.SetActive(false);

@@ -33,7 +33,7 @@ public sealed class DesktopWorldTests : IDisposable
         Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);
 
         // Any screen: find the manager, ask while online, grant in the callback.
-        var mediation = world.FindObjectOfType<AdsManagerApplovin>();
+        var mediation = world.FindObjectOfType<RewardedVideoManager>();
         Assert.NotNull(mediation);
         Assert.True(world.InternetReachable());
         var granted = 0;
@@ -46,14 +46,14 @@ public sealed class DesktopWorldTests : IDisposable
         network.Overlay!.CloseButton.Click();
         host.RunSeconds(1f);
         Assert.False(network.IsShowing);
-        Assert.True(network.IsRewardedAdReady(mediation.LovinReward));
+        Assert.True(network.IsRewardedAdReady(mediation.RewardedAdUnitId));
 
         GameSetup.Shutdown(world);
         var analytics = File.ReadAllLines(Path.Combine(_dir, "data", "analytics.jsonl"));
         Assert.Single(analytics, l => l.Contains("\"name\":\"ad_impression\""));
         Assert.Single(File.ReadAllLines(Path.Combine(_dir, "data", "attribution.jsonl")));
         Assert.Equal(0, _logs.Count(LogLevel.Error));
-        Assert.DoesNotContain(_logs.Entries, e => e.Message.Contains(mediation.LovinReward) || e.Message.Contains(mediation.LovinSdk));
+        Assert.DoesNotContain(_logs.Entries, e => e.Message.Contains(mediation.RewardedAdUnitId) || e.Message.Contains(mediation.SdkKey));
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public class FailAndPauseTests
     {
         var w = new ResultsWorld();
         w.Prefs.SetInt("TotalCash", 420);
-        var family = w.World.CreateObject("GameManager").AddComponent<GameManager>();
-        family.Totalcash = w.Label("Totalcash");
+        var family = w.World.CreateObject("GameManager").AddComponent<FamilyLevelRun>();
+        family.TotalCoinsLabel = w.Label("Totalcash");
         family.Enabled = false; // only its label is wanted: a level run with no levels would leave for the hunting scene
         var panel = ResultPanels.BuildFail(w.World, w.Canvas, offerSkipLevel: false);
         Assert.Null(panel.SkipLevel);
@@ -24,7 +24,7 @@ public class FailAndPauseTests
         panel.DoubleReward.Click();
         w.WatchVideo();
         Assert.Equal(520, w.Coins);
-        Assert.Equal("520", family.Totalcash.Value);
+        Assert.Equal("520", family.TotalCoinsLabel.Value);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class FailAndPauseTests
         w.Prefs.SetInt("mode", 2);
         w.Prefs.SetInt("HuntingLevel", 11);
         w.Prefs.SetInt("SelectedHuntingLevel", 11);
-        var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingManager>();
+        var hunting = w.World.CreateObject("HuntingManager").AddComponent<HuntingRun>();
         hunting.Enabled = false; // its start-up, with no levels, would send the scene to the main menu
         hunting.LoadingPanel = w.World.CreateObject("LoadingPanel", w.Canvas);
         hunting.LoadingPanel.SetActive(false);

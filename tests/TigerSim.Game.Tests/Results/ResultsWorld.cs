@@ -31,7 +31,7 @@ internal sealed class ResultsWorld
         if (withVideoManager)
         {
             var ads = World.CreateObject("AdsManager");
-            ads.AddComponent<AdsManagerApplovin>();
+            ads.AddComponent<RewardedVideoManager>();
             World.DontDestroyOnLoad(ads);
         }
 
@@ -62,12 +62,12 @@ internal sealed class ResultsWorld
 
     public int Coins => Prefs.GetInt("TotalCash");
 
-    public bool VideoRequested => World.Run.Get<AdsManagerApplovin>()?.NotifyReward is not null;
+    public bool VideoRequested => World.Run.Get<RewardedVideoManager>()?.NotifyReward is not null;
 
     /// <summary>The viewer watches the requested video to its end: its reward callback runs.</summary>
     public void WatchVideo()
     {
-        var reward = World.Run.Get<AdsManagerApplovin>()?.NotifyReward;
+        var reward = World.Run.Get<RewardedVideoManager>()?.NotifyReward;
         Assert.NotNull(reward);
         reward();
         // Close the video overlay, so the world behind it takes input again.

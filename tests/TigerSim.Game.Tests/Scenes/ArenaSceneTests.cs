@@ -48,7 +48,7 @@ public class ArenaSceneTests
     }
 
     [Fact]
-    public void T_BringsOutTheStickMan_WhoWalksOnTheArrowKeys_AndHandsBackToTheTiger()
+    public void PressingT_BringsOutTheStickMan_WhoWalksOnTheArrowKeys_AndHandsBackToTheTiger()
     {
         var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 4);
         var host = new HeadlessHost(world, 1f / 60f);

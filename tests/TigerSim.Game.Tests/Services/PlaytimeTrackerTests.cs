@@ -33,7 +33,7 @@ public class PlaytimeTrackerTests
         _host.Step((int)Math.Round(seconds / Frame));
         _tracker.EndSession();
         Assert.Equal(new[] { expected }, _analytics.Names);
-        Assert.Equal(0f, _tracker.totalPlayTime);
+        Assert.Equal(0f, _tracker.TotalPlayTime);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class RewardedVideoOfferTests
     public void TryShow_AsksOnlyWithALiveManagerAndTheInternet_AndTheRewardRunsWhenTheVideoIsWatched(Manager manager, bool online, bool shows)
     {
         var kit = RewardedVideoTestKit.Install(_game.World);
-        AdsManagerApplovin? mediation = manager == Manager.None ? null : kit.Manager;
+        RewardedVideoManager? mediation = manager == Manager.None ? null : kit.Manager;
         if (manager == Manager.Destroyed)
         {
             _game.World.Destroy(kit.Manager.GameObject);

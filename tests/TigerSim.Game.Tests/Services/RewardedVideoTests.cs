@@ -22,7 +22,7 @@ public class RewardedVideoTests
     public void ManagerSetUp_LoadsAtOnce_AndAfterInitRunsOneImpressionReportPerPaidVideo()
     {
         var kit = RewardedVideoTestKit.Install(_game.World);
-        Assert.Same(kit.Manager, _game.World.Run.Get<AdsManagerApplovin>());
+        Assert.Same(kit.Manager, _game.World.Run.Get<RewardedVideoManager>());
         Assert.True(kit.Manager.GameObject.SurvivesSceneLoads);
         Assert.True(_game.Logs.Contains("InitSuccess"));
 
@@ -35,14 +35,14 @@ public class RewardedVideoTests
         Assert.Equal("ad_impression", impression.Name);
         Assert.Equal(new[] { "ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency" }, impression.Parameters.Select(p => p.Name));
         Assert.Equal(
-            new object?[] { "AppLovin", SimulatedRewardedNetwork.NetworkName, kit.Manager.LovinReward, "REWARDED", null, "USD" },
+            new object?[] { "AppLovin", SimulatedRewardedNetwork.NetworkName, kit.Manager.RewardedAdUnitId, "REWARDED", null, "USD" },
             impression.Parameters.Select(p => (object?)p.Text));
         var revenue = impression.Parameters[4].Number;
         Assert.InRange(revenue!.Value, 0.0001, 0.1);
 
         var report = Assert.Single(_game.Attribution.Reports);
         Assert.Equal((SimulatedRewardedNetwork.NetworkName, MediationNetwork.ApplovinMax, revenue.Value, "USD"), (report.MonetizationNetwork, report.MediationNetwork, report.Revenue, report.CurrencyIsoCode));
-        Assert.Equal(new[] { ("ad_unit", kit.Manager.LovinReward), ("ad_type", "REWARDED") }, report.AdditionalParameters.Select(p => (p.Key, p.Value)));
+        Assert.Equal(new[] { ("ad_unit", kit.Manager.RewardedAdUnitId), ("ad_type", "REWARDED") }, report.AdditionalParameters.Select(p => (p.Key, p.Value)));
         Assert.False(kit.IsShowing);
         Assert.True(kit.IsReady); // the next video loaded after the close
     }
@@ -70,7 +70,7 @@ public class RewardedVideoTests
     [Fact]
     public void InATestWorld_AVideoIsReadyAfterTheManagersFirstFrame()
     {
-        var manager = _game.World.CreateObject("Ads").AddComponent<AdsManagerApplovin>();
+        var manager = _game.World.CreateObject("Ads").AddComponent<RewardedVideoManager>();
         _game.World.FlushPending();
         _game.Host.Step();
 
@@ -126,7 +126,7 @@ public class RewardedVideoTests
 
         host.RunUntil(() => Record(1));
         host.Step(2);
-        Assert.Equal(1, kit.Manager.retryAttempt);
+        Assert.Equal(1, kit.Manager.RetryAttempt);
 
         // The retry counts game time: nothing happens while the time scale is 0.
         host.TimeScale = 0f;
@@ -136,7 +136,7 @@ public class RewardedVideoTests
 
         Assert.True(host.RunUntil(() => Record(8), maxFrames: 10_000));
         host.RunUntil(() => kit.IsReady);
-        Assert.Equal(0, kit.Manager.retryAttempt);
+        Assert.Equal(0, kit.Manager.RetryAttempt);
 
         // After a good load the next failure waits 2 s again.
         kit.Network.FailNextLoads(1);
@@ -150,7 +150,7 @@ public class RewardedVideoTests
         var gaps = raw.Select(g => Math.Round(g)).ToList();
         Assert.Equal(new[] { 2.0, 4, 8, 16, 32, 64, 64 }, gaps.Take(7));
         Assert.Equal(2.0, gaps[^1]);
-        Assert.Equal(0, kit.Manager.retryAttempt); // that retry filled
+        Assert.Equal(0, kit.Manager.RetryAttempt); // that retry filled
         Assert.True(kit.IsReady);
     }
 
@@ -188,9 +188,9 @@ public class RewardedVideoTests
     public void RewardedVideoAdz_RequestsOnlyWithAManagerAndInternet()
     {
         var kit = RewardedVideoTestKit.Install(_game.World);
-        var offer = _game.World.CreateObject("Offer").AddComponent<RewardedVideoAdz>();
+        var offer = _game.World.CreateObject("Offer").AddComponent<RewardedVideoButton>();
         _game.World.FlushPending();
-        Assert.Same(kit.Manager, offer.mediation);
+        Assert.Same(kit.Manager, offer.Mediation);
 
         _game.Device.IsInternetReachable = false;
         offer.ShowRewarded();

@@ -68,7 +68,7 @@ public class SoundAndSettingsTests
         settings.StopMusic(); // off again
         settings.GameObject.SetActive(false);
         settings.GameObject.SetActive(true);
-        Assert.True(settings.isMusicOn);
+        Assert.True(settings.IsMusicOn);
         settings.StopMusic(); // the first press after opening always stops
         Assert.False(music.Sound.IsPlaying);
     }
@@ -84,11 +84,11 @@ public class SoundAndSettingsTests
         {
             if (forward)
             {
-                settings.OnNext_Quality();
+                settings.OnNextQuality();
             }
             else
             {
-                settings.OnPrev_Quality();
+                settings.OnPreviousQuality();
             }
 
             Assert.Single(settings.QualityTexts, q => q.ActiveSelf);
@@ -103,15 +103,15 @@ public class SoundAndSettingsTests
     {
         var (_, _, settings) = MakePanel();
         settings.StopSound();
-        Assert.True(settings.isVibrateOn);
+        Assert.True(settings.IsVibrateOn);
         Assert.True(settings.SoundOn!.ActiveSelf);
         Assert.False(settings.SoundOff!.ActiveSelf);
         settings.StopSound();
-        Assert.False(settings.isVibrateOn);
+        Assert.False(settings.IsVibrateOn);
         Assert.True(settings.SoundOff.ActiveSelf);
     }
 
-    private static (World, HeadlessHost, SettingsListner) MakePanel()
+    private static (World, HeadlessHost, SettingsPanel) MakePanel()
     {
         var world = GameSetup.CreateWorld(new TigerSim.Engine.Services.InMemoryPrefs(), new GameLog());
         var host = new HeadlessHost(world);
@@ -123,7 +123,7 @@ public class SoundAndSettingsTests
             return go;
         }
 
-        var settings = panel.AddComponent<SettingsListner>();
+        var settings = panel.AddComponent<SettingsPanel>();
         settings.MusicOn = Child("MusicOn", true);
         settings.MusicOff = Child("MusicOff", false);
         settings.SoundOn = Child("SoundOn", false);

@@ -58,7 +58,7 @@ public class StartSceneTests
         game.Host.RunSeconds(0.1f);
 
         Assert.Equal("MainMenu", game.World.Scenes.ActiveSceneName);
-        Assert.True(game.World.Run.Get<AdsManagerApplovin>().IsAlive());
+        Assert.True(game.World.Run.Get<RewardedVideoManager>().IsAlive());
         Assert.True(game.World.Run.Get<SoundManager>().IsAlive());
         var network = (SimulatedRewardedNetwork)game.World.Services.Get<TigerSim.Engine.Services.IAdMediation>()!;
         Assert.True(network.HasUserConsent);

@@ -19,7 +19,7 @@ public sealed class RewardedVideoTestKit
 {
     public const float FrameTime = 1f / 60f;
 
-    private RewardedVideoTestKit(World world, AdsManagerApplovin manager, SimulatedRewardedNetwork network)
+    private RewardedVideoTestKit(World world, RewardedVideoManager manager, SimulatedRewardedNetwork network)
     {
         World = world;
         Manager = manager;
@@ -28,12 +28,12 @@ public sealed class RewardedVideoTestKit
 
     public World World { get; }
 
-    public AdsManagerApplovin Manager { get; }
+    public RewardedVideoManager Manager { get; }
 
     public SimulatedRewardedNetwork Network { get; }
 
     /// <summary>True while a video is loaded and can be shown.</summary>
-    public bool IsReady => Network.IsRewardedAdReady(Manager.LovinReward);
+    public bool IsReady => Network.IsRewardedAdReady(Manager.RewardedAdUnitId);
 
     public bool IsShowing => Network.IsShowing;
 
@@ -65,9 +65,9 @@ public sealed class RewardedVideoTestKit
         }
 
         var network = (SimulatedRewardedNetwork)world.Services.Get<IAdMediation>()!;
-        var manager = world.CreateObject("AdsManager").AddComponent<AdsManagerApplovin>();
-        manager.LovinReward = DeploymentSettings.Placeholder.AdUnitId;
-        manager.LovinSdk = DeploymentSettings.Placeholder.SdkKey;
+        var manager = world.CreateObject("AdsManager").AddComponent<RewardedVideoManager>();
+        manager.RewardedAdUnitId = DeploymentSettings.Placeholder.AdUnitId;
+        manager.SdkKey = DeploymentSettings.Placeholder.SdkKey;
         world.FlushPending();
         var kit = new RewardedVideoTestKit(world, manager, network);
         if (network.Options.FillRate > 0 && network.Options.FailFirstLoads == 0)

@@ -98,12 +98,12 @@ internal sealed class FamilyCutscenes
     {
         var kit = _kit.Begin("Starter Cutscene " + level.Number, parent, StarterLength, level.Start, level.StarterCaptions);
         story(kit);
-        var ender = kit.Root.AddComponent<LevelCutsceneComplete>();
+        var ender = kit.Root.AddComponent<StarterCutsceneHandOver>();
         ender.Cutscene = kit.Root;
         if (level.Number <= 8)
         {
             // Levels 3 to 8 hand over through the cutscene manager; the skip goes through the ender.
-            var manager = kit.Root.AddComponent<Cutscene_Manager>();
+            var manager = kit.Root.AddComponent<StarterCutsceneEnd>();
             kit.Player.EndEvents.Add(manager.EndCutscene);
         }
         else
@@ -134,9 +134,9 @@ internal sealed class FamilyCutscenes
         var mom = kit.Skinned("Mom", MotherSkin, 1.05f, false, new PathKey(0f, start + new Vector3(-3, 0, -2)), new PathKey(3f, start + new Vector3(-3, 0, -5)));
         var dad = kit.Skinned("Dad", FatherSkin, 1.2f, false, new PathKey(0f, start + new Vector3(3, 0, -2)), new PathKey(3.5f, start + new Vector3(3, 0, -6)));
         kit.Skinned("Cub", kit.PlayerSkin, 1.15f, true, new PathKey(0f, start + new Vector3(0, 0, 4)));
-        var parents = kit.Root.AddComponent<MomDadL4>();
-        parents.mom = mom.GetComponent<Animator>();
-        parents.dad = dad.GetComponent<Animator>();
+        var parents = kit.Root.AddComponent<DenParents>();
+        parents.Mother = mom.GetComponent<Animator>();
+        parents.Father = dad.GetComponent<Animator>();
         kit.Player.Tracks.Add(new AnimatorTrack(dad.GetComponent<Animator>()!, AnimatorCue.State(4f, "Sit")));
         kit.Player.Tracks.Add(new SignalTrack(new SignalCue(6f, parents.Done)));
         kit.CameraMove(start + new Vector3(0f, 3f, 12f), start + new Vector3(0f, 4f, 6f), dad.Transform);
@@ -204,8 +204,8 @@ internal sealed class FamilyCutscenes
         door.Transform.Position = den + new Vector3(0, 0, 3f);
         path.Points.Add(door.Transform);
         tiger.SetActive(false);
-        var cutscene = kit.Root.AddComponent<LevelCompleteCutscene>();
-        cutscene.Tigeranim = animator;
+        var cutscene = kit.Root.AddComponent<EndSceneTiger>();
+        cutscene.TigerAnimator = animator;
         cutscene.RoarAudio = kit.Root.AddComponent<AudioSource>();
         cutscene.RoarAudio.Clip = _roar;
         kit.Player.Tracks.Add(new SignalTrack(new SignalCue(9f, cutscene.Roar)));

@@ -20,15 +20,15 @@ namespace TigerSim.Game.Scenes.FamilyLevels;
 /// </summary>
 internal static class FamilyHud
 {
-    public static void Build(World world, GameManager manager)
+    public static void Build(World world, FamilyLevelRun manager)
     {
         var hud = MenuUi.Canvas(world, "HUD", sortOrder: 1);
-        manager.MainCanves = hud;
+        manager.MainCanvas = hud;
         MenuUi.Panel(hud, "Level Plate", MenuUi.TopLeft, new Vector2(120, 40), new Vector2(200, 52), MenuTheme.Panel);
         manager.LevelNum = MenuUi.Label(hud, "Level Label", "Level: 1", 28f, MenuUi.TopLeft, new Vector2(120, 40), new Vector2(190, 44), bold: true);
         MenuUi.Panel(hud, "Pickup Plate", MenuUi.TopLeft, new Vector2(120, 100), new Vector2(200, 48), MenuTheme.Panel);
         MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(50, 100), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
-        manager.CoinsCash = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
+        manager.CoinsLabel = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
         MenuUi.Panel(hud, "Coin Plate", MenuUi.TopRight, new Vector2(-220, 40), new Vector2(180, 52), MenuTheme.Panel);
         MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-280, 40), new Vector2(36, 36));
         var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-200, 40), new Vector2(120, 44), bold: true, color: MenuTheme.Gold);
@@ -48,11 +48,11 @@ internal static class FamilyHud
         var indicators = MenuUi.Canvas(world, "Indicator Canvas", sortOrder: 0);
         var arrows = world.CreateObject("OffScreenIndicator", indicators);
         arrows.AddComponent<RectTransform>().Stretch();
-        arrows.AddComponent<OffScreenIndicator>().CameraObject = manager.CamBrain;
-        manager.OffScreenCnv = indicators;
+        arrows.AddComponent<OffScreenIndicator>().CameraObject = manager.CameraRigOnPlay;
+        manager.OffScreenCanvas = indicators;
     }
 
-    private static void ObjectivePanel(World world, GameManager manager)
+    private static void ObjectivePanel(World world, FamilyLevelRun manager)
     {
         var canvas = MenuUi.Canvas(world, "Objective Canvas", sortOrder: 3);
         MenuUi.Shade(canvas, "Shade");
@@ -61,14 +61,14 @@ internal static class FamilyHud
         var text = MenuUi.Label(panel.GameObject, "Objective Text", string.Empty, 26f, MenuUi.Center, new Vector2(0, -10), new Vector2(680, 180));
         text.GameObject.AddComponent<AudioSource>();
         var typing = text.GameObject.AddComponent<TypewriterEffect>();
-        typing.displayText = text;
-        typing.textSpeed = 0.02f;
-        typing.keySound = world.Content().Sounds.KeyClick;
-        var play = MenuUi.Button(panel.GameObject, "Play", "PLAY", MenuUi.Bottom, new Vector2(0, -50), new Vector2(220, 60), MenuTheme.Primary, manager.OnPress_Play, 30f);
+        typing.DisplayText = text;
+        typing.TextSpeed = 0.02f;
+        typing.KeySound = world.Content().Sounds.KeyClick;
+        var play = MenuUi.Button(panel.GameObject, "Play", "PLAY", MenuUi.Bottom, new Vector2(0, -50), new Vector2(220, 60), MenuTheme.Primary, manager.OnPressPlay, 30f);
         play.GameObject.SetActive(false);
         typing.Play = play.GameObject;
         manager.ObjectiveText = text;
-        manager.ObjectivePanals = canvas;
+        manager.ObjectivePanel = canvas;
         canvas.SetActive(false);
     }
 
@@ -76,22 +76,22 @@ internal static class FamilyHud
     /// The pause and level-complete panels with the complete panel's coin counter and coin burst, and the
     /// loading overlay over them all. The counter is the manager's coin total label.
     /// </summary>
-    private static void ResultScreens(World world, GameManager manager)
+    private static void ResultScreens(World world, FamilyLevelRun manager)
     {
         var canvas = MenuUi.Canvas(world, "Results Canvas", sortOrder: 4).Transform;
         var pause = ResultPanels.BuildPause(world, canvas);
-        manager.PausePln = pause.Root;
-        manager.MainCanves!.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
+        manager.PausePanel = pause.Root;
+        manager.MainCanvas!.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
         var loading = ResultPanels.BuildLoading(world, canvas);
         var complete = ResultPanels.BuildComplete(world, canvas, loading);
         complete.Root.AddComponent<CoinBurstOnShow>();
-        manager.CompletePln = complete.Root;
+        manager.CompletePanel = complete.Root;
 
         var coinIcon = world.Content().Ui.CoinIcon;
         var counter = ResultPanels.BuildCoinCounter(world, complete.Root.Transform, new Vector2(1f, 0f), new Vector2(-126f, 42f), coinIcon);
         counter.Label.Color = MenuTheme.Gold;
         CoinLabel.Show(counter.Label, Coins.Total(world.Prefs));
-        manager.Totalcash = counter.Label;
+        manager.TotalCoinsLabel = counter.Label;
         complete.Root.AddComponent<FamilyCoinTotal>().Label = counter.Label;
         ResultPanels.BuildCoinBurst(world, canvas, counter, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), 10, coinIcon);
         loading.Transform.SetAsLastSibling();

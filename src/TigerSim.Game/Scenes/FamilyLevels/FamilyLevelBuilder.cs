@@ -56,7 +56,7 @@ internal sealed class FamilyLevelBuilder
         EndPoint = null;
         Cub = null;
         var root = _world.CreateObject("Level " + level.Number);
-        var counter = root.AddComponent<LevelWithAni>();
+        var counter = root.AddComponent<FamilyGoalCounter>();
         counter.LevelEndDetail = level.KillTarget;
         var start = _world.CreateObject("Start", root);
         start.Transform.Position = level.Start;
@@ -211,8 +211,8 @@ internal sealed class FamilyLevelBuilder
         var health = animal.AddComponent<PreyHealth>();
         health.Health = fighters.Health;
         health.FleeAI = fighters.Flees;
-        health.Healthslider = slider;
-        health.HealthValueText = label;
+        health.HealthSlider = slider;
+        health.HealthLabel = label;
         return animal;
     }
 
@@ -308,8 +308,8 @@ internal sealed class FamilyLevelBuilder
     {
         var cub = _models.Tiger("Cub", root, position, skin: 0, cub: true);
         var follow = cub.AddComponent<PetFollow>();
-        follow.petPosition = _cubPoint;
-        follow.petAnimator.Add(cub.GetComponent<Animator>()!);
+        follow.PetPosition = _cubPoint;
+        follow.PetAnimator.Add(cub.GetComponent<Animator>()!);
         cub.AddComponent<MotionGait>();
         cub.SetActive(false);
         return cub;
@@ -339,9 +339,9 @@ internal sealed class FamilyLevelBuilder
             lane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
             var log = _content.Scenery.Place(_world, _content.Scenery.Log, new Vector3(0, 0, 30f - (k * 15f)), 90f, 1.2f, lane.Transform);
             var runner = lane.AddComponent<LoopingScenery>();
-            runner.Obj = log;
-            runner.speed = 2.5f + k;
-            runner.EndPos = -30f;
+            runner.Target = log;
+            runner.Speed = 2.5f + k;
+            runner.EndPosition = -30f;
             runner.ResetPosition = new Vector3(0, 0, 30f);
         }
     }
@@ -358,9 +358,9 @@ internal sealed class FamilyLevelBuilder
         spot.Transform.LocalPosition = new Vector3(3f, 5f, -2f);
         var banner = _models.Block("Banner", root, Vector3.Zero, new Vector3(0.15f, 3f, 0.15f), new Color(0.8f, 0.15f, 0.1f));
         var boss = rock.AddComponent<BossPlayer>();
-        boss.BosslevelPlayer = king;
-        boss.BossPlayerPostion = spot.Transform;
-        boss.FPSplayer = banner;
+        boss.BossLevelTiger = king;
+        boss.BossPlayerPosition = spot.Transform;
+        boss.PlayerStandIn = banner;
     }
 
     private void Scatter(GameObject root, Scenery scenery)

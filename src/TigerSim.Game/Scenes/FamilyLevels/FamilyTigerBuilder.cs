@@ -40,7 +40,7 @@ internal static class FamilyTigerBuilder
         tiger.AddComponent<AiCharacterController>();
         tiger.AddComponent<TigerHealth>();
         triggers = tiger.AddComponent<PlayerTriggers>();
-        triggers.forceAmount = 4f;
+        triggers.ForceAmount = 4f;
         controller = tiger.AddComponent<TigerController>();
         controller.AttackVolume = contact;
 
@@ -84,10 +84,10 @@ internal static class FamilyTigerBuilder
         var arrow = world.CreateObject("Arrow", tiger);
         arrow.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         FamilyModels.Attach(content.Props.CreateArrow(world, "Arrow Mesh"), arrow, Vector3.Zero, 0.8f);
-        arrow.AddComponent<LookatEnd>();
+        arrow.AddComponent<GoalArrow>();
 
         Fireworks(world, tiger);
-        triggers.coinParticle = Effect(world, tiger, "Coin Particle", EffectKind.Coins);
+        triggers.CoinParticle = Effect(world, tiger, "Coin Particle", EffectKind.Coins);
         world.CreateObject("Cub Point", tiger).Transform.LocalPosition = new Vector3(1.4f, 0, 1.8f);
 
         tiger.SetActive(false);

@@ -8,7 +8,7 @@ public sealed class CoinBurstOnShow : Behaviour
 {
     protected override void OnEnable()
     {
-        if (World.Scene.Get<coinReward>() is { } coinBurst)
+        if (World.Scene.Get<CoinRewardAnimation>() is { } coinBurst)
         {
             coinBurst.CountCoins();
         }

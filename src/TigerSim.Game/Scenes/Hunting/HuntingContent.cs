@@ -60,7 +60,7 @@ internal static class HuntingContent
             var manager = root.AddComponent<HuntingLevelManager>();
             manager.EnemyPrefab = prey;
             manager.TargetsToHunt = level.Target;
-            manager.CamValue = level.CamValue;
+            manager.CameraPosition = level.CamValue;
             var start = world.CreateObject("PlayerPos", root);
             start.Transform.Position = root.Transform.Position;
             start.Transform.Rotation = Yaw(level.TigerYaw);

@@ -17,7 +17,7 @@ namespace TigerSim.Game.Scenes.Hunting;
 /// </summary>
 internal static class HuntingHud
 {
-    public static void Build(World world, HuntingManager manager, TigerController tiger)
+    public static void Build(World world, HuntingRun manager, TigerController tiger)
     {
         var ui = world.Content().Ui;
         var canvasObject = world.CreateObject("Canvas");
@@ -44,7 +44,7 @@ internal static class HuntingHud
         loading.Transform.SetAsLastSibling();
     }
 
-    private static CoinCounter StatusBar(World world, Transform canvas, HuntingManager manager, Texture2D heart, Texture2D coin, Texture2D level)
+    private static CoinCounter StatusBar(World world, Transform canvas, HuntingRun manager, Texture2D heart, Texture2D coin, Texture2D level)
     {
         var topLeft = new Vector2(0f, 0f);
         Box(world, canvas, "HealthBack", topLeft, new Vector2(16f, 14f), new Vector2(360f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
@@ -57,7 +57,7 @@ internal static class HuntingHud
         manager.HealthSlider = slider;
         var health = Label(world, canvas, "Healthtxt", "300", topLeft, new Vector2(286f, 24f), new Vector2(84f, 36f), 30f, TextAlignment.Left);
         health.Bold = true;
-        manager.Healthtxt = health;
+        manager.HealthLabel = health;
 
         var topRight = new Vector2(1f, 0f);
         Box(world, canvas, "CoinBack", topRight, new Vector2(-16f, 14f), new Vector2(200f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
@@ -78,7 +78,7 @@ internal static class HuntingHud
         return coins;
     }
 
-    private static GameObject Map(World world, Transform canvas, HuntingManager manager)
+    private static GameObject Map(World world, Transform canvas, HuntingRun manager)
     {
         var root = world.CreateObject("MapPanel", canvas);
         var back = root.AddComponent<Image>();
@@ -98,7 +98,7 @@ internal static class HuntingHud
         return root;
     }
 
-    private static GameObject Controls(World world, Transform canvas, HuntingManager manager, TigerController tiger)
+    private static GameObject Controls(World world, Transform canvas, HuntingRun manager, TigerController tiger)
     {
         var root = world.CreateObject("PlayerControls", canvas);
         root.AddComponent<RectTransform>().Stretch();
@@ -115,7 +115,7 @@ internal static class HuntingHud
         return root;
     }
 
-    private static GameObject Objective(World world, Transform canvas, HuntingManager manager)
+    private static GameObject Objective(World world, Transform canvas, HuntingRun manager)
     {
         var root = world.CreateObject("ObjectivePanel", canvas);
         root.AddComponent<RectTransform>().Stretch();
@@ -125,7 +125,7 @@ internal static class HuntingHud
         title.Bold = true;
         title.Color = Gold;
         manager.ObjectiveText = Label(world, card, "ObjectiveText", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(660f, 44f), 32f);
-        Button(world, card, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 66f), Go, manager.On_Press_Play);
+        Button(world, card, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 66f), Go, manager.OnPressPlay);
         root.SetActive(false);
         return root;
     }

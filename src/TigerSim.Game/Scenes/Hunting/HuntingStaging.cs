@@ -73,9 +73,9 @@ internal static class HuntingStaging
         var body = world.Content().Animals.Create(world, level.Prey);
         var dead = Actor(root, body, preyAt, level.TigerYaw + 90f, CreatureAnimations.Death, 1f, autoPlay: false);
         var dying = body.AddComponent<PlayClipOnShow>();
-        dying.anim = dead;
-        dying.Animationname = CreatureAnimations.Death;
-        dying.Animationstop = dead.GetClip(CreatureAnimations.Death)?.Length ?? 1f;
+        dying.Animation = dead;
+        dying.ClipName = CreatureAnimations.Death;
+        dying.StopAfterSeconds = dead.GetClip(CreatureAnimations.Death)?.Length ?? 1f;
 
         var camera = world.CreateObject("FinishCamera", root);
         var cam = camera.AddComponent<Camera>();
@@ -125,9 +125,9 @@ internal static class HuntingStaging
         if (autoPlay)
         {
             var player = creature.AddComponent<PlayClipOnShow>();
-            player.anim = anim;
-            player.Animationname = clip;
-            player.Animationspeed = speed;
+            player.Animation = anim;
+            player.ClipName = clip;
+            player.ClipSpeed = speed;
         }
 
         return anim;

@@ -19,7 +19,7 @@ internal static class OpenWorldAirdrop
         drop.ChestDoor = go.Transform.Find("ChestDoor")?.GameObject.GetComponent<Animator>();
         drop.Parachute = go.Transform.Find("Parachute")?.GameObject.GetComponent<Animator>();
         drop.ParachuteHandle = go.Transform.Find("ParachuteHandle")?.GameObject;
-        drop.moneyFountain = go.Transform.Find("MoneyFountain")?.GameObject;
+        drop.MoneyFountain = go.Transform.Find("MoneyFountain")?.GameObject;
         drop.SmokeEffect = go.Transform.Find("SmokeEffect")?.GameObject;
         go.AddComponent<ParachuteDrop>();
         var solid = go.AddComponent<BoxCollider>();

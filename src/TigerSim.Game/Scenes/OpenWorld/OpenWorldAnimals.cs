@@ -38,8 +38,8 @@ internal static class OpenWorldAnimals
 
         ModelDressing.Dress(world, go, model, material);
 
-        var animal = go.AddComponent<Animal>();
-        animal.animalID = kind.Kind;
+        var animal = go.AddComponent<OpenWorldAnimal>();
+        animal.Kind = kind.Kind;
         var marker = world.CreateObject("MissionTarget", go);
         marker.Transform.LocalPosition = new Vector3(0f, size.Y + 1.2f, 0f);
         var markerRenderer = marker.AddComponent<MeshRenderer>();

@@ -23,10 +23,10 @@ internal static class OpenWorldContent
     {
         Mission M(OpenWorldKind kind, string title, int count) => new()
         {
-            animalName = kind.Name,
-            missionName = title,
-            targetAnimal = kind.Kind,
-            targetCount = count,
+            AnimalName = kind.Name,
+            MissionName = title,
+            TargetAnimal = kind.Kind,
+            TargetCount = count,
             TargetSprite = IconOf(kind, icons),
         };
 

@@ -28,22 +28,22 @@ internal sealed class OpenWorldHud
     }
 
     /// <summary>The play HUD: coins, health and level on the left, buttons on the right.</summary>
-    public void BuildHud(GameManager_OpenWorld manager, GameObject roarEffect, GameObject rageEffect)
+    public void BuildHud(OpenWorldRun manager, GameObject roarEffect, GameObject rageEffect)
     {
         var hud = _world.CreateObject("MainCnv", _canvas);
         hud.AddComponent<RectTransform>().Stretch();
         _hud = hud;
-        manager.MainCnv = hud;
+        manager.HudCanvas = hud;
 
         var block = Box(_world, hud, "Status", TopLeft, new Vector2(16, 16), new Vector2(330, 150), Strip, 14f).GameObject;
         var coinIcon = _world.Content().Ui.CoinIcon;
         var coins = ResultPanels.BuildCoinCounter(_world, block.Transform, TopLeft, new Vector2(120, 30), coinIcon);
-        manager.TotalCash = coins.Label;
+        manager.TotalCoinsLabel = coins.Label;
         ResultPanels.BuildCoinBurst(_world, _canvas.Transform, coins, Centre, Vector2.Zero, coinTexture: coinIcon);
         manager.HealthSlider = Bar(_world, block, "HealthSlider", TopLeft, new Vector2(14, 58), new Vector2(240, 24), new Engine.Rendering.Color(0.85f, 0.2f, 0.2f), 100f);
-        manager.Healthtxt = Label(_world, block, "Healthtxt", "100", TopLeft, new Vector2(262, 54), new Vector2(64, 30), 24f, TextAlignment.Left);
+        manager.HealthLabel = Label(_world, block, "Healthtxt", "100", TopLeft, new Vector2(262, 54), new Vector2(64, 30), 24f, TextAlignment.Left);
         manager.LevelText = Label(_world, block, "LevelText", "LEVEL 1:", TopLeft, new Vector2(14, 92), new Vector2(140, 30), 24f, TextAlignment.Left);
-        manager.PointsTexts = Label(_world, block, "PointsTexts", "0", TopLeft, new Vector2(262, 92), new Vector2(64, 30), 24f, TextAlignment.Left);
+        manager.PointsLabel = Label(_world, block, "PointsTexts", "0", TopLeft, new Vector2(262, 92), new Vector2(64, 30), 24f, TextAlignment.Left);
         manager.LevelSlider = Bar(_world, block, "LevelSlider", TopLeft, new Vector2(14, 124), new Vector2(240, 14), new Engine.Rendering.Color(0.3f, 0.6f, 1f), 100f);
         manager.LevelSlider.Value = 0f;
 
@@ -61,10 +61,10 @@ internal sealed class OpenWorldHud
         AttackButtons(hud, roarEffect, rageEffect);
 
         var heal = _world.CreateObject("Heal", _canvas);
-        var healHealth = heal.AddComponent<HealHealth>();
+        var healHealth = heal.AddComponent<HealReward>();
         var burst = Box(_world, _canvas, "HealPartical", Centre, new Vector2(0, -120), new Vector2(220, 90), new Engine.Rendering.Color(0.2f, 0.75f, 0.3f, 0.85f), 20f).GameObject;
-        healHealth.animatedText = Label(_world, burst, "HealValue", "100", Centre, Vector2.Zero, new Vector2(200, 80), 48f);
-        healHealth.HealPartical = burst;
+        healHealth.AnimatedText = Label(_world, burst, "HealValue", "100", Centre, Vector2.Zero, new Vector2(200, 80), 48f);
+        healHealth.HealParticle = burst;
         burst.SetActive(false);
         hud.SetActive(false);
     }
@@ -74,25 +74,25 @@ internal sealed class OpenWorldHud
     {
         var hud = _hud ?? _canvas;
         var line = Box(_world, hud, "ActiveMisisonBg", Top, new Vector2(0, 16), new Vector2(460, 52), Strip, 14f).GameObject;
-        missions.missionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, Vector2.Zero, new Vector2(440, 46), 26f);
+        missions.MissionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, Vector2.Zero, new Vector2(440, 46), 26f);
         line.SetActive(false);
-        missions.ActiveMisisonBg = line;
+        missions.ActiveMissionBackground = line;
 
         var (offer, card) = Offer(_world, _canvas, "missionPanel", "New Mission", new Vector2(520, 360));
-        missions.targetImage = Box(_world, card, "targetImage", Top, new Vector2(0, 80), new Vector2(110, 110), Engine.Rendering.Color.White, 0f);
+        missions.TargetImage = Box(_world, card, "targetImage", Top, new Vector2(0, 80), new Vector2(110, 110), Engine.Rendering.Color.White, 0f);
         missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 200), new Vector2(480, 44), 30f);
         Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission);
         Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close);
-        missions.missionPanel = offer;
+        missions.MissionPanel = offer;
 
         var (done, doneCard) = Offer(_world, _canvas, "completedMissionPanel", "Mission Complete", new Vector2(560, 400));
-        missions.appreciationMessage = Label(_world, doneCard, "appreciationMessage", string.Empty, Top, new Vector2(0, 76), new Vector2(520, 40), 28f);
-        missions.CompletedMisisonText = Label(_world, doneCard, "CompletedMisisonText", string.Empty, Top, new Vector2(0, 124), new Vector2(520, 40), 26f);
+        missions.AppreciationMessage = Label(_world, doneCard, "appreciationMessage", string.Empty, Top, new Vector2(0, 76), new Vector2(520, 40), 28f);
+        missions.CompletedMissionText = Label(_world, doneCard, "CompletedMisisonText", string.Empty, Top, new Vector2(0, 124), new Vector2(520, 40), 26f);
         Box(_world, doneCard, "Coin", Top, new Vector2(-60, 196), new Vector2(48, 48), Gold, 24f);
         missions.CoinsText = Label(_world, doneCard, "CoinsText", "0", Top, new Vector2(30, 190), new Vector2(160, 60), 44f);
         Button(_world, doneCard, "Claim", "Claim", Top, new Vector2(-125, 300), new Vector2(220, 68), Go, missions.Claim);
-        Button(_world, doneCard, "Double", "x2 Video", Top, new Vector2(125, 300), new Vector2(220, 68), Video, missions.OnPress_Double);
-        missions.completedMissionPanel = done;
+        Button(_world, doneCard, "Double", "x2 Video", Top, new Vector2(125, 300), new Vector2(220, 68), Video, missions.OnPressDouble);
+        missions.CompletedMissionPanel = done;
     }
 
     /// <summary>The quest button with its badge, and the quest list panel.</summary>
@@ -102,10 +102,10 @@ internal sealed class OpenWorldHud
         var (panel, card) = Offer(_world, _canvas, "QuestPanel", "Quests", new Vector2(760, 470));
         var list = _world.CreateObject("questList", card);
         list.AddComponent<RectTransform>().Set(Top, new Vector2(0, 76), new Vector2(720, 320), new Vector2(0.5f, 0f));
-        var ui = panel.AddComponent<QuestUI>();
-        ui.questManager = quests;
-        ui.questList = list.Transform;
-        ui.questUIPrefab = new Template("QuestRow", QuestRow);
+        var ui = panel.AddComponent<QuestListPanel>();
+        ui.QuestManager = quests;
+        ui.QuestList = list.Transform;
+        ui.QuestUIPrefab = new Template("QuestRow", QuestRow);
         var toggle = panel.AddComponent<PanelSwitch>();
         toggle.Target = panel;
         Button(_world, card, "Close", "Close", Top, new Vector2(0, 400), new Vector2(180, 56), Quiet, toggle.Hide);
@@ -122,8 +122,8 @@ internal sealed class OpenWorldHud
     public void BuildAirdropLabel(AirdropManager airdrops)
     {
         var hud = _hud ?? _canvas;
-        airdrops.timerText = Label(_world, hud, "AirdropTimer", string.Empty, TopRight, new Vector2(-16, 92), new Vector2(360, 34), 24f, TextAlignment.Right);
-        airdrops.timerText.Rect.Pivot = TopRight;
+        airdrops.TimerText = Label(_world, hud, "AirdropTimer", string.Empty, TopRight, new Vector2(-16, 92), new Vector2(360, 34), 24f, TextAlignment.Right);
+        airdrops.TimerText.Rect.Pivot = TopRight;
     }
 
     /// <summary>The arrows at the screen edge toward marked animals.</summary>
@@ -135,22 +135,22 @@ internal sealed class OpenWorldHud
     }
 
     /// <summary>The start objective and every offer of the open world.</summary>
-    public void BuildPanels(GameManager_OpenWorld manager, FreeModeGunPickup skinZone, ModeChanger modeZone)
+    public void BuildPanels(OpenWorldRun manager, SkinChangeZone skinZone, FamilyLevelOfferZone modeZone)
     {
         var (objective, objectiveCard) = Offer(_world, _canvas, "ObjectivePanel", "Open World", new Vector2(640, 330));
         Label(_world, objectiveCard, "Objective", "Roam the wild and hunt to stay fed. Every kill pays coins and level points. Take missions, claim quests and open airdrops.", Top, new Vector2(0, 80), new Vector2(580, 140), 26f);
-        Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPress_Play);
+        Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPressPlay);
         manager.ObjectivePanel = objective;
 
         var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
-        manager.PausePln = pausePanel.Root;
+        manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
-        manager.Failpln = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
+        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
         manager.HealthAlertSlider = Bar(_world, alertCard, "HealthAlertSlider", Top, new Vector2(-30, 96), new Vector2(300, 26), Danger, 100f);
         manager.HealthAlertText = Label(_world, alertCard, "HealthAlertText", "100", Top, new Vector2(160, 90), new Vector2(80, 40), 28f);
-        Button(_world, alertCard, "Heal", "Heal (video)", Top, new Vector2(0, 160), new Vector2(280, 66), Video, manager.OnPress_Heal);
+        Button(_world, alertCard, "Heal", "Heal (video)", Top, new Vector2(0, 160), new Vector2(280, 66), Video, manager.OnPressHeal);
         var alertSwitch = alert.AddComponent<PanelSwitch>();
         alertSwitch.Target = alert;
         Button(_world, alertCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, alertSwitch.Hide);
@@ -158,11 +158,11 @@ internal sealed class OpenWorldHud
 
         var (upgrade, upgradeCard) = Offer(_world, _canvas, "UpgradeHealth", "Upgrade", new Vector2(460, 330));
         Label(_world, upgradeCard, "Offer", "+50 health and a stronger bite", Top, new Vector2(0, 84), new Vector2(420, 60), 26f);
-        Button(_world, upgradeCard, "Watch", "Upgrade (video)", Top, new Vector2(0, 160), new Vector2(300, 66), Video, manager.OnPress_WatchVideoUpgradeHealth);
+        Button(_world, upgradeCard, "Watch", "Upgrade (video)", Top, new Vector2(0, 160), new Vector2(300, 66), Video, manager.OnPressWatchVideoUpgradeHealth);
         var upgradeSwitch = upgrade.AddComponent<PanelSwitch>();
         upgradeSwitch.Target = upgrade;
-        Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide).AddListener(manager.ShowInter);
-        manager.UpgradeHealth = upgrade;
+        Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide).AddListener(manager.ShowInterstitial);
+        manager.UpgradeHealthPanel = upgrade;
         var hud = _hud ?? _canvas;
         var openUpgrade = hud.AddComponent<PanelSwitch>();
         openUpgrade.Target = upgrade;
@@ -170,20 +170,20 @@ internal sealed class OpenWorldHud
 
         var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
         Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
-        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 150), new Vector2(300, 66), Video, manager.OnPress_WatchVideoChangeTexture);
+        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 150), new Vector2(300, 66), Video, manager.OnPressWatchVideoChangeTexture);
         Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, skinZone.OffPanel);
         manager.TigerChangePanel = skin;
 
         var (mode, modeCard) = Offer(_world, _canvas, "ModeChangePanel", "Family Mode", new Vector2(460, 300));
         Label(_world, modeCard, "Offer", "Play a family level now?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
-        Button(_world, modeCard, "Play", "Play", Top, new Vector2(0, 150), new Vector2(260, 66), Go, manager.OnPress_WatchVideoModeChange);
+        Button(_world, modeCard, "Play", "Play", Top, new Vector2(0, 150), new Vector2(260, 66), Go, manager.OnPressWatchVideoModeChange);
         Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel);
         manager.ModeChangePanel = mode;
 
         var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280));
         Label(_world, dropCard, "Offer", "Open the crate for 50 coins", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
-        Button(_world, dropCard, "Open", "Open", Top, new Vector2(0, 160), new Vector2(260, 66), Go, manager.OnPress_WatchVideoAirDrop);
-        manager.airDropPanel = drop;
+        Button(_world, dropCard, "Open", "Open", Top, new Vector2(0, 160), new Vector2(260, 66), Go, manager.OnPressWatchVideoAirdrop);
+        manager.AirdropPanel = drop;
 
         var loading = _world.CreateObject("Loading", _canvas);
         var cover = loading.AddComponent<Image>();
@@ -227,23 +227,23 @@ internal sealed class OpenWorldHud
     {
         var roar = Button(_world, hud, "RoarButton", "Roar", BottomRight, new Vector2(-160, -28), new Vector2(110, 110), Danger, () => { });
         roar.Rect.Pivot = BottomRight;
-        var roarCounter = roar.GameObject.AddComponent<RewardAttackCounter>();
+        var roarCounter = roar.GameObject.AddComponent<RefillableAttackButton>();
         roarCounter.ActiveCounter = 20;
-        roarCounter.partical = roarEffect;
+        roarCounter.Particle = roarEffect;
         roarCounter.Counters = Label(_world, roar.GameObject, "Counters", string.Empty, Top, new Vector2(0, -30), new Vector2(110, 28), 22f);
-        roarCounter.RewardedButton = Button(_world, hud, "RoarRefill", "Refill", BottomRight, new Vector2(-160, -146), new Vector2(110, 44), Video, roarCounter.Rewared).GameObject;
+        roarCounter.RewardedButton = Button(_world, hud, "RoarRefill", "Refill", BottomRight, new Vector2(-160, -146), new Vector2(110, 44), Video, roarCounter.Reward).GameObject;
         roarCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         roar.AddListener(roarCounter.CheckForActivity);
-        roar.AddListener(roarCounter.closeWithdely);
+        roar.AddListener(roarCounter.CloseAfterDelay);
 
         var rage = Button(_world, hud, "RageButton", "Rage", BottomRight, new Vector2(-28, -28), new Vector2(110, 110), Video, () => { });
         rage.Rect.Pivot = BottomRight;
-        var rageCounter = rage.GameObject.AddComponent<ForParticaltwo>();
-        rageCounter.currentCounter = 3;
+        var rageCounter = rage.GameObject.AddComponent<LimitedAttackButton>();
+        rageCounter.CurrentCounter = 3;
         rageCounter.ActiveCounter = 3;
-        rageCounter.partical = rageEffect;
+        rageCounter.Particle = rageEffect;
         rageCounter.Counters = Label(_world, rage.GameObject, "Counters", "3", Top, new Vector2(0, -30), new Vector2(110, 28), 22f);
-        rageCounter.RewardedButton = Button(_world, hud, "RageRefill", "Refill", BottomRight, new Vector2(-28, -146), new Vector2(110, 44), Video, rageCounter.Rewared).GameObject;
+        rageCounter.RewardedButton = Button(_world, hud, "RageRefill", "Refill", BottomRight, new Vector2(-28, -146), new Vector2(110, 44), Video, rageCounter.Reward).GameObject;
         rageCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         rageCounter.RewardedButton.SetActive(false);
         rage.AddListener(rageCounter.CheckForActivity);
@@ -256,7 +256,7 @@ internal sealed class OpenWorldHud
         back.Color = new Engine.Rendering.Color(0.16f, 0.2f, 0.28f);
         back.CornerRadius = 12f;
         back.Rect.Set(Top, Vector2.Zero, new Vector2(720, 96), new Vector2(0.5f, 0f));
-        var row = go.AddComponent<QuestUiPrefab>();
+        var row = go.AddComponent<QuestRow>();
         row.AnimalImage = Box(world, go, "AnimalImage", TopLeft, new Vector2(12, 12), new Vector2(72, 72), Engine.Rendering.Color.White, 0f);
         row.QuestName = Label(world, go, "QuestName", string.Empty, TopLeft, new Vector2(96, 6), new Vector2(1, 1), 2f);
         row.QuestDescription = Label(world, go, "QuestDescription", string.Empty, TopLeft, new Vector2(96, 8), new Vector2(380, 40), 22f, TextAlignment.Left);
@@ -264,9 +264,9 @@ internal sealed class OpenWorldHud
         row.QuestProgress.Value = 0f;
         row.QuestKillAmount = Label(world, go, "QuestKillAmount", string.Empty, TopLeft, new Vector2(366, 50), new Vector2(80, 32), 22f, TextAlignment.Left);
         Box(world, go, "Coin", TopLeft, new Vector2(470, 32), new Vector2(30, 30), Gold, 15f);
-        row.rewardText = Label(world, go, "rewardText", string.Empty, TopLeft, new Vector2(506, 28), new Vector2(70, 40), 26f, TextAlignment.Left);
-        row.ClaimBtn = Button(world, go, "ClaimBtn", "Claim", TopLeft, new Vector2(590, 20), new Vector2(116, 56), Go, row.Claim);
-        row.ClaimBtn.Interactable = false;
+        row.RewardText = Label(world, go, "rewardText", string.Empty, TopLeft, new Vector2(506, 28), new Vector2(70, 40), 26f, TextAlignment.Left);
+        row.ClaimButton = Button(world, go, "ClaimBtn", "Claim", TopLeft, new Vector2(590, 20), new Vector2(116, 56), Go, row.Claim);
+        row.ClaimButton.Interactable = false;
         row.ClaimRewardHand = Label(world, go, "ClaimRewardHand", "☞", TopLeft, new Vector2(540, 22), new Vector2(50, 50), 40f).GameObject;
         row.ClaimRewardHand.SetActive(false);
         return go;

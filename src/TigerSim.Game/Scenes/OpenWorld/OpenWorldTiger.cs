@@ -31,10 +31,10 @@ internal static class OpenWorldTiger
         var tigers = world.Content().Tigers;
         var looks = TigerLooks.Of(world);
         ModelDressing.Dress(world, tiger, tigers.Model(), looks.TigerMat);
-        var colors = tiger.AddComponent<TigerColors>();
+        var colors = tiger.AddComponent<TigerSkins>();
         colors.TigerMat = looks.TigerMat;
         colors.Textures.AddRange(looks.Textures);
-        colors.Emmission.AddRange(looks.Glows);
+        colors.GlowMaps.AddRange(looks.Glows);
         return tiger;
     }
 

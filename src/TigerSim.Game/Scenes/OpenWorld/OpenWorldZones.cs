@@ -23,19 +23,19 @@ internal static class OpenWorldZones
         new(0f, -20f), new(-60f, 30f), new(140f, 30f), new(-110f, -60f), new(20f, 120f), new(-150f, 150f), new(180f, -80f),
     };
 
-    public static (FreeModeGunPickup FirstSkinZone, ModeChanger ModeZone) Build(World world)
+    public static (SkinChangeZone FirstSkinZone, FamilyLevelOfferZone ModeZone) Build(World world)
     {
-        FreeModeGunPickup? first = null;
+        SkinChangeZone? first = null;
         foreach (var (at, skin) in SkinZones)
         {
             var zone = Zone(world, "SkinZone " + skin, at, new Color(0.7f, 0.3f, 1f, 0.9f), 4f);
-            var pickup = zone.AddComponent<FreeModeGunPickup>();
-            pickup.index = skin;
+            var pickup = zone.AddComponent<SkinChangeZone>();
+            pickup.Index = skin;
             first ??= pickup;
         }
 
         var gate = Zone(world, "ModeChangeZone", ModeGate, new Color(0.2f, 0.8f, 1f, 0.9f), 5f);
-        var mode = gate.AddComponent<ModeChanger>();
+        var mode = gate.AddComponent<FamilyLevelOfferZone>();
         return (first!, mode);
     }
 
@@ -46,7 +46,7 @@ internal static class OpenWorldZones
         for (var i = 0; i < missions && i < MissionSpots.Length; i++)
         {
             var point = Zone(world, "MissionPoint " + i, MissionSpots[i], new Color(1f, 0.8f, 0.15f, 0.9f), 3f, parent);
-            point.AddComponent<MissionTrigger>().mission = i;
+            point.AddComponent<MissionTrigger>().Mission = i;
         }
 
         return parent;

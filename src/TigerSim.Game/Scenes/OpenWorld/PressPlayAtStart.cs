@@ -6,11 +6,11 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// <summary>Development aid: presses the objective panel's play button on the first frame, then goes.</summary>
 internal sealed class PressPlayAtStart : Behaviour
 {
-    public GameManager_OpenWorld? Manager;
+    public OpenWorldRun? Manager;
 
     protected override void Update()
     {
-        Manager?.OnPress_Play();
+        Manager?.OnPressPlay();
         Destroy(this);
     }
 }

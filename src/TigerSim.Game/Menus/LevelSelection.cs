@@ -1,0 +1,159 @@
+using System.Numerics;
+using TigerSim.Engine.Audio;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Scheduling;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Services;
+using TigerSim.Game.Shell;
+using TigerSim.Game.Content.Levels;
+
+namespace TigerSim.Game.Menus;
+
+/// <summary>
+/// The level choice of the family and hunting modes: every level open, the marker on the last level; a tap
+/// records the level and, after a second of loading panel, opens the tiger choice.
+/// </summary>
+public sealed class LevelSelection : Behaviour
+{
+
+    /// <summary>Family level buttons by level number; children 1 and 2 of each are its locks.</summary>
+    public List<GameObject> LevelButton = new();
+
+    /// <summary>Hunting level buttons by level number; children 1 and 2 of each are its locks.</summary>
+    public List<GameObject> HuntingLevelButton = new();
+
+    public GameObject? FamilyLevels;
+
+    public GameObject? HuntingLevels;
+
+    /// <summary>The highlight marker, moved into a level button at its centre.</summary>
+    public RectTransform? Hover;
+
+    public GameObject? Loading;
+
+    public AudioSource? PlayClick;
+
+    protected override void Awake() => World.Scene.Register(this);
+
+    protected override void OnEnable()
+    {
+        var mode = Prefs.Get(SaveKeys.Mode);
+        List<GameObject> list;
+        IntSaveKey key;
+        if (mode == 2)
+        {
+            FamilyLevels?.SetActive(false);
+            HuntingLevels?.SetActive(true);
+            list = HuntingLevelButton;
+            key = SaveKeys.HuntingLevel;
+        }
+        else if (mode == 0)
+        {
+            HuntingLevels?.SetActive(false);
+            FamilyLevels?.SetActive(true);
+            list = LevelButton;
+            key = SaveKeys.Level;
+        }
+        else
+        {
+            return;
+        }
+
+        PlaceHover(list, Prefs.Get(key));
+    }
+
+    protected override void Start()
+    {
+        Prefs.Set(SaveKeys.Level, LevelButton.Count - 1);
+        Prefs.Set(SaveKeys.HuntingLevel, HuntingLevelButton.Count - 1);
+        switch (Prefs.Get(SaveKeys.Mode))
+        {
+            case 0:
+                OpenUpTo(LevelButton, Prefs.Get(SaveKeys.Level));
+                break;
+            case 2:
+                OpenUpTo(HuntingLevelButton, Prefs.Get(SaveKeys.HuntingLevel));
+                break;
+        }
+
+        World.App.SleepTimeout = AppSettings.SleepNever;
+        Time.TimeScale = 1f;
+        NextOpen();
+    }
+
+    public void NextOpen()
+    {
+        switch (Prefs.Get(SaveKeys.Mode))
+        {
+            case 2:
+                PlaceHover(HuntingLevelButton, Prefs.Get(SaveKeys.HuntingLevel));
+                break;
+            case 0:
+                PlaceHover(LevelButton, Prefs.Get(SaveKeys.Level));
+                break;
+        }
+    }
+
+    public void SelectLevel(int level)
+    {
+        PlayClick?.Play();
+        World.RunState().FamilyLevel = level;
+        switch (Prefs.Get(SaveKeys.Mode))
+        {
+            case 2:
+                Prefs.Set(SaveKeys.SelectedHuntingLevel, level);
+                World.Analytics().LogEvent(AnalyticsEvents.HuntingLevelSelect(Prefs.Get(SaveKeys.SelectedHuntingLevel)));
+                break;
+            case 0:
+                Prefs.Set(SaveKeys.SelectedLevel, level);
+                World.Analytics().LogEvent(AnalyticsEvents.FamilyLevelSelect(Prefs.Get(SaveKeys.SelectedLevel)));
+                break;
+        }
+
+        StartCoroutine(LoadingPanel());
+    }
+
+    public IEnumerator<Wait> LoadingPanel()
+    {
+        Loading?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        Scenes.LoadScene(SceneNames.TigerSelection);
+    }
+
+    public void BackToModes()
+    {
+        PlayClick?.Play();
+        Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
+    private static void OpenUpTo(List<GameObject> buttons, int last)
+    {
+        for (var i = 0; i <= last && i < buttons.Count; i++)
+        {
+            var go = buttons[i];
+            if (go.GetComponent<Button>() is { } b)
+            {
+                b.Interactable = true;
+            }
+
+            for (var c = 1; c <= 2 && c < go.Transform.ChildCount; c++)
+            {
+                go.Transform.GetChild(c).GameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Moves the marker to the centre of button <paramref name="index"/>; leaves it where it is for an index outside the list.</summary>
+    private void PlaceHover(List<GameObject> buttons, int index)
+    {
+        if (Hover is null || index < 0 || index >= buttons.Count)
+        {
+            return;
+        }
+
+        Hover.Transform.SetParent(buttons[index].Transform, false);
+        Hover.Transform.LocalPosition = Vector3.Zero;
+        Hover.AnchorMin = Hover.AnchorMax = Hover.Pivot = new Vector2(0.5f, 0.5f);
+        Hover.AnchoredPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Navigation;
+using TigerSim.Engine.Scheduling;
+
+namespace TigerSim.Game.OpenWorld;
+
+/// <summary>
+/// Keeps the open world full of prey: an animal every <see cref="SpawnInterval"/> seconds and one after
+/// every kill, on walkable ground in a ring around the tiger. When no walkable ground is found near the
+/// tiger after <see cref="MaxDraws"/> candidate spots, that spawn is skipped and logged. Only ground inside the
+/// play area counts.
+/// </summary>
+public sealed class AnimalSpawner : Behaviour
+{
+    public const int MaxDraws = 30;
+
+    public Transform? Player;
+    public float SpawnRadius = 20f;
+    public float MinSpawnDistance = 10f;
+    public float SpawnInterval = 10f;
+    public float MaxNavMeshDistance = 10f;
+
+    /// <summary>
+    /// Half the side of the square, centred on the origin, that the tiger can reach (inside the world's walls).
+    /// Walkable ground outside it (the strip beyond the walls) gets no animals: the tiger could never reach them.
+    /// </summary>
+    public float PlayAreaHalfSize = float.PositiveInfinity;
+
+    /// <summary>Spawns skipped because no walkable ground was near the tiger.</summary>
+    public int SkippedSpawns { get; private set; }
+
+    /// <summary>Animals placed so far.</summary>
+    public int Spawned { get; private set; }
+
+    protected override void Start()
+    {
+        World.Scene.Register(this);
+        StartCoroutine(SpawnAnimalsPeriodically());
+    }
+
+    public IEnumerator<Wait> SpawnAnimalsPeriodically()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(SpawnInterval);
+            InstantiateAtRandomPosition();
+        }
+    }
+
+    /// <summary>Places one randomly chosen animal on walkable ground near the tiger.</summary>
+    public GameObject? InstantiateAtRandomPosition()
+    {
+        var templates = World.Scene.Get<OpenWorldRun>()?.AnimalTemplates ?? Array.Empty<Template>();
+        if (templates.Length == 0 || Player is null)
+        {
+            return null;
+        }
+
+        Vector3 point = default;
+        var found = false;
+        for (var draw = 0; draw < MaxDraws && !found; draw++)
+        {
+            found = TrySnapToGround(GetRandomPositionFarFromPlayer(), out point);
+        }
+
+        if (!found)
+        {
+            SkippedSpawns++;
+            Log.Warning("Spawner: no walkable ground near the tiger after " + MaxDraws + " tries; this animal is skipped.");
+            return null;
+        }
+
+        var copy = Instantiate(templates[Random.Range(0, templates.Length)], point, Quaternion.Identity);
+        Spawned++;
+        if (copy.GetComponent<OpenWorldAnimal>() is { } animal && World.Scene.Get<MissionManager>() is { IsMissionStart: true } missions)
+        {
+            missions.UpdateAnimalMissionStatus(animal);
+        }
+
+        return copy;
+    }
+
+    /// <summary>A spot on the tiger's height, between the two ring distances around it.</summary>
+    public Vector3 GetRandomPositionFarFromPlayer()
+    {
+        var p = Player?.Position ?? Vector3.Zero;
+        var d = Random.InsideUnitCircle();
+        d = d.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
+        var r = Random.Range(MinSpawnDistance, SpawnRadius);
+        return new Vector3(p.X + (d.X * r), p.Y, p.Z + (d.Y * r));
+    }
+
+    private bool TrySnapToGround(Vector3 candidate, out Vector3 point)
+    {
+        var found = World.GetSystem<NavMesh>().SamplePosition(candidate, out var hit, MaxNavMeshDistance, NavMesh.AllAreas);
+        point = hit.Position;
+        return found && MathF.Abs(point.X) <= PlayAreaHalfSize && MathF.Abs(point.Z) <= PlayAreaHalfSize;
+    }
+}
