@@ -5,7 +5,7 @@ using TigerSim.Engine.Services;
 namespace TigerSim.Game.Shell;
 
 /// <summary>
-/// Every coin the player earns goes through here: read "TotalCash", add, write back at once.
+/// Every coin the player earns goes through here: read "TotalCoinsLabel", add, write back at once.
 /// Nothing in the game takes coins away, so a negative amount is a fault of the caller.
 /// </summary>
 public static class Coins

@@ -14,7 +14,7 @@ namespace TigerSim.Game.Content.Levels;
 /// <param name="Prey">The animal kind of the level.</param>
 /// <param name="Count">How many of them roam the arena.</param>
 /// <param name="Target">Kills needed.</param>
-/// <param name="CamValue">Horizontal axis value of the camera rig at start, in degrees.</param>
+/// <param name="CameraPosition">Horizontal axis value of the camera rig at start, in degrees.</param>
 /// <param name="Spread">Farthest distance of an animal from the arena centre.</param>
 internal sealed record HuntingLevel(
     string Intro,

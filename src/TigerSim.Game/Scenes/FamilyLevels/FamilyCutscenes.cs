@@ -54,7 +54,7 @@ internal sealed class FamilyCutscenes
         return list;
     }
 
-    /// <summary>The end scene the level's <c>LevelWithAni</c> shows (levels 10, 11, 13, 15 and 19), or none.</summary>
+    /// <summary>The end scene the level's <c>FamilyGoalCounter</c> shows (levels 10, 11, 13, 15 and 19), or none.</summary>
     public GameObject? EndScene(FamilyLevel level, GameObject root)
     {
         if (level.Number is not (10 or 11 or 13 or 15 or 19))
