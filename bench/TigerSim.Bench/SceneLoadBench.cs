@@ -69,7 +69,7 @@ public static class SceneLoadBench
     private static (double Build, double First) AfterLoadingScreen(string name)
     {
         var prefs = new InMemoryPrefs();
-        prefs.Set(SaveKeys.Gdprok, 1);
+        prefs.Set(SaveKeys.ConsentGiven, 1);
         var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 1);
         var host = new HeadlessHost(world);
         world.Scenes.LoadImmediately(SceneNames.Start);

@@ -32,7 +32,7 @@ public sealed class PreyHealth : Behaviour
     public Template? DeadParticle;
 
     /// <summary>True for animals that flee when hit, false for animals that fight back.</summary>
-    public bool FleeAI;
+    public bool FleesWhenHit;
 
     public AudioClip? DeathAudio;
 
@@ -73,7 +73,7 @@ public sealed class PreyHealth : Behaviour
         UpdateHealthText();
         Log.Info("health" + Health.ToString(CultureInfo.InvariantCulture));
 
-        if (FleeAI)
+        if (FleesWhenHit)
         {
             _ai?.Flee();
             AudioSource?.PlayOneShot(DeathAudio);

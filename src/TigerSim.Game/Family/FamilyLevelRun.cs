@@ -324,7 +324,7 @@ public sealed class FamilyLevelRun : Behaviour, ICoinHud
     private void PlaceCub()
     {
         var ender = World.Scene.Get<StarterCutsceneHandOver>();
-        var cub = ender.IsAlive() ? ender.ObjectToOn : null;
+        var cub = ender.IsAlive() ? ender.ShowOnHandOver : null;
         var point = cub?.GetComponent<PetFollow>()?.PetPosition;
         if (cub is not null && point is not null)
         {

@@ -101,7 +101,7 @@ public sealed class PlayerTriggers : Behaviour
             return;
         }
 
-        if (!prey.FleeAI)
+        if (!prey.FleesWhenHit)
         {
             animal.GetComponentInChildren<Animator>()?.SetTrigger("Attack");
             animal.GetComponent<AnimalAI>()?.StopMovement();

@@ -6,7 +6,7 @@ using TigerSim.Game.Shell;
 namespace TigerSim.Game.Family;
 
 /// <summary>
-/// Ends a starter cutscene and hands over to play: shows <see cref="ObjectToOn"/> (in level 11 the cub),
+/// Ends a starter cutscene and hands over to play: shows <see cref="ShowOnHandOver"/> (in level 11 the cub),
 /// starts the level, hides the cutscene. Bound to the cutscene's end and used by the rewarded skip.
 /// </summary>
 public sealed class StarterCutsceneHandOver : Behaviour
@@ -16,13 +16,13 @@ public sealed class StarterCutsceneHandOver : Behaviour
     public GameObject? Cutscene;
 
     /// <summary>Shown when the cutscene ends.</summary>
-    public GameObject? ObjectToOn;
+    public GameObject? ShowOnHandOver;
 
     private FamilyLevelRun? _gameManager;
 
     public void CutsceneComplete()
     {
-        ObjectToOn?.SetActive(true);
+        ShowOnHandOver?.SetActive(true);
         EndCutscene();
         Cutscene?.SetActive(false);
     }

@@ -59,7 +59,7 @@ public sealed class HuntingLevelManager : Behaviour
                 manager.PlayerTiger.Transform.SetPositionAndRotation(PlayerPos.Position, PlayerPos.Rotation);
             }
 
-            if (manager.PlayerCamFreeLook is FreeLookCamera rig)
+            if (manager.PlayerFollowCamera is FreeLookCamera rig)
             {
                 rig.XAxisValue = CameraPosition;
             }

@@ -34,8 +34,8 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     public GameObject? LoadingPanel;
 
     /// <summary>Camera driver, shown when play starts.</summary>
-    public GameObject? PlayerCamBrain;
-    public FreeLookCamera? PlayerCamFreeLook;
+    public GameObject? PlayerCameraRig;
+    public FreeLookCamera? PlayerFollowCamera;
     public Text? ObjectiveText;
     public Text? LevelText;
     public List<string> Objectives = new();
@@ -56,11 +56,11 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     public Slider? HealthSlider;
 
     private GameObject? _currentPanel;
-    private GameObject? _currentCutScene;
+    private GameObject? _currentCutscene;
     private GameObject? _currentLevel;
 
     /// <summary>The intro cutscene copy, or null once play started.</summary>
-    public GameObject? CurrentCutScene => _currentCutScene;
+    public GameObject? CurrentCutscene => _currentCutscene;
 
     private int LevelNumber => Prefs.Get(SaveKeys.SelectedHuntingLevel);
 
@@ -129,10 +129,10 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     /// <summary>Objective panel's play button: the cutscene ends and the level starts.</summary>
     public void OnPressPlay()
     {
-        World.Destroy(_currentCutScene);
-        _currentCutScene = null;
+        World.Destroy(_currentCutscene);
+        _currentCutscene = null;
         MapPanel?.SetActive(true);
-        PlayerCamBrain?.SetActive(true);
+        PlayerCameraRig?.SetActive(true);
         var n = LevelNumber;
         if (n >= 0 && n < Levels.Count)
         {
@@ -211,7 +211,7 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
         {
             if (n < Cutscenes.Count)
             {
-                _currentCutScene = Instantiate(Cutscenes[n]);
+                _currentCutscene = Instantiate(Cutscenes[n]);
             }
 
             if (ObjectiveText is not null && n < Objectives.Count)

@@ -26,7 +26,7 @@ internal static class CrossPromotionBuilder
         {
             var (name, sky, hills, sun) = Games[i];
             var url = world.Settings().CrossPromotionUrl(i);
-            var thumb = Button(container, name, string.Empty, Center, Vector2.Zero, new Vector2(180, 180), Color.White, () => carousel.OpenGameURL(url));
+            var thumb = Button(container, name, string.Empty, Center, Vector2.Zero, new Vector2(180, 180), Color.White, () => carousel.OpenGameUrl(url));
             Picture(thumb.GameObject, "Picture", MenuPixels.Thumbnail(name, sky, hills, sun), Center, Vector2.Zero, new Vector2(172, 172));
             Label(thumb.GameObject, "Name", name, 20f, Bottom, new Vector2(0, -6), new Vector2(176, 30), bold: true);
             thumb.GameObject.SetActive(false);

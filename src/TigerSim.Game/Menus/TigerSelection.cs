@@ -63,7 +63,7 @@ public sealed class TigerSelection : Behaviour
         Time.TimeScale = 1f;
         for (var n = 0; n < TigerModels.Count; n++)
         {
-            Prefs.Set(SaveKeys.Horese(n), 1);
+            Prefs.Set(SaveKeys.TigerOwned(n), 1);
         }
 
         ShowCoins();
@@ -79,7 +79,7 @@ public sealed class TigerSelection : Behaviour
     public void ShowTiger()
     {
         var i = ChosenTiger;
-        if (Prefs.Get(SaveKeys.Horese(i)) == 1)
+        if (Prefs.Get(SaveKeys.TigerOwned(i)) == 1)
         {
             if (Price is not null)
             {

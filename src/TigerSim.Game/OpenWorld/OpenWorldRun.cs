@@ -114,7 +114,7 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public void Home() => Scenes.LoadScene(SceneNames.MainMenu);
 
     /// <summary>The camera button is held: the camera swings back behind the tiger.</summary>
-    public void FreeLookCamPressed()
+    public void CameraButtonPressed()
     {
         if (FollowCamera is not null)
         {
@@ -122,7 +122,7 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         }
     }
 
-    public void FreeLookCamUp()
+    public void CameraButtonReleased()
     {
         if (FollowCamera is not null)
         {

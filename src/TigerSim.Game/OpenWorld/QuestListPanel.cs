@@ -8,7 +8,7 @@ public sealed class QuestListPanel : Behaviour
 {
     public QuestManager? QuestManager;
     public Transform? QuestList;
-    public Template? QuestUIPrefab;
+    public Template? RowTemplate;
 
     /// <summary>Distance between the tops of two rows, in reference pixels.</summary>
     public float RowSpacing = 104f;
@@ -37,7 +37,7 @@ public sealed class QuestListPanel : Behaviour
 
     private void UpdateQuestUI()
     {
-        if (QuestList is null || QuestUIPrefab is null || QuestManager is null)
+        if (QuestList is null || RowTemplate is null || QuestManager is null)
         {
             return;
         }
@@ -53,7 +53,7 @@ public sealed class QuestListPanel : Behaviour
         var quests = QuestManager.ActiveQuests;
         for (var i = 0; i < quests.Count; i++)
         {
-            var row = Instantiate(QuestUIPrefab, QuestList).GetComponent<QuestRow>();
+            var row = Instantiate(RowTemplate, QuestList).GetComponent<QuestRow>();
             if (row is not null)
             {
                 row.Rect.AnchoredPosition = new System.Numerics.Vector2(0f, i * RowSpacing);

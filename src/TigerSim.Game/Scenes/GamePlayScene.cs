@@ -81,7 +81,7 @@ public static class GamePlayScene
         var cubCutscene = manager.Cutscenes[11];
         if (cubCutscene is not null && cub is not null)
         {
-            cubCutscene.GetComponent<StarterCutsceneHandOver>()!.ObjectToOn = cub;
+            cubCutscene.GetComponent<StarterCutsceneHandOver>()!.ShowOnHandOver = cub;
         }
 
         manager.RainParticle = FamilyRain.Build(world, models, tiger.Transform);

@@ -49,8 +49,8 @@ public static class HuntingModeScene
         var brain = CameraRig(world, tiger, field);
 
         manager.PlayerTiger = tiger;
-        manager.PlayerCamBrain = brain;
-        manager.PlayerCamFreeLook = brain.GetComponent<FreeLookCamera>();
+        manager.PlayerCameraRig = brain;
+        manager.PlayerFollowCamera = brain.GetComponent<FreeLookCamera>();
         var roar = manager.GameObject.AddComponent<AudioSource>();
         roar.Clip = world.Content().Sounds.Growl;
         manager.Roar = roar;

@@ -59,7 +59,7 @@ public sealed class PreyBuilder
         var dead = world.CreateObject("Dead", go);
         var prey = go.AddComponent<PreyHealth>();
         prey.Health = Health;
-        prey.FleeAI = profile.Temperament == AnimalTemperament.Flees;
+        prey.FleesWhenHit = profile.Temperament == AnimalTemperament.Flees;
         prey.Blood = blood;
         prey.Dead = dead;
         prey.DeathAudio = DeathAudio;

@@ -12,7 +12,7 @@ public sealed class CrossPromotion : Behaviour
     public float ChangeTime = 2.5f;
 
     /// <summary>Bound to each thumbnail's button with that game's web address.</summary>
-    public void OpenGameURL(string s) => World.OpenUrl(s);
+    public void OpenGameUrl(string s) => World.OpenUrl(s);
 
     public void OpenPromotedGame()
     {

@@ -49,7 +49,7 @@ public sealed class RewardedVideoManager : Behaviour
         }
 
         // The consent flag follows the player's recorded answer; the consent screen sets it when the player accepts.
-        _sdk.SetHasUserConsent(Prefs.Get(SaveKeys.Gdprok) != 0);
+        _sdk.SetHasUserConsent(Prefs.Get(SaveKeys.ConsentGiven) != 0);
         Log.Info("Ads: initialising the ad SDK");
         _sdk.OnSdkInitializedEvent += OnSdkInitialized;
         _sdk.SetSdkKey(SdkKey);

@@ -9,7 +9,7 @@ namespace TigerSim.Game.Shell;
 public static class SaveKeys
 {
     /// <summary>1 once the player accepted the privacy notice.</summary>
-    public static readonly IntSaveKey Gdprok = new("gdprok");
+    public static readonly IntSaveKey ConsentGiven = new("gdprok");
 
     /// <summary>Current game mode: 0 family, 1 open world, 2 hunting. The main menu alone reads it with default 1.</summary>
     public static readonly IntSaveKey Mode = new("mode");
@@ -57,7 +57,7 @@ public static class SaveKeys
     public static IntSaveKey UnlockMode(int mode) => new(Numbered("UnlockMode", mode));
 
     /// <summary>1 when tiger number <paramref name="tiger"/> is owned.</summary>
-    public static IntSaveKey Horese(int tiger) => new(Numbered("Horese", tiger));
+    public static IntSaveKey TigerOwned(int tiger) => new(Numbered("Horese", tiger));
 
     /// <summary>Index of the glow colour chosen for tiger number <paramref name="tiger"/>.</summary>
     public static IntSaveKey SelectedTigerColor(int tiger) => new(Numbered("SelectedTiger", tiger, "Color"));

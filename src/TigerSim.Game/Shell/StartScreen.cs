@@ -24,7 +24,7 @@ public sealed class StartScreen : Behaviour
     /// <summary>Records the consent, swaps the consent panel for the loading panel and starts the wait for the menu.</summary>
     public void AcceptPrivacy()
     {
-        Prefs.Set(SaveKeys.Gdprok, 1);
+        Prefs.Set(SaveKeys.ConsentGiven, 1);
         World.AdMediation()?.SetHasUserConsent(true);
         PrivacyPanel?.SetActive(false);
         Loading?.SetActive(true);
@@ -43,7 +43,7 @@ public sealed class StartScreen : Behaviour
 
     protected override void Start()
     {
-        if (Prefs.Get(SaveKeys.Gdprok) != 0)
+        if (Prefs.Get(SaveKeys.ConsentGiven) != 0)
         {
             Loading?.SetActive(true);
             StartCoroutine(LoadScene());

@@ -168,7 +168,7 @@ public class SmallBehaviourTests
         var a = w.World.CreateObject("A");
         var b = w.World.CreateObject("B");
         var switcher = w.Add<HideOthersOnEnable>("Switcher");
-        switcher.ObjectsToOff = new List<GameObject> { a, b };
+        switcher.ObjectsToHide = new List<GameObject> { a, b };
         var empty = w.Add<HideOthersOnEnable>("Empty");
         w.Commit();
         Assert.False(a.ActiveSelf || b.ActiveSelf);

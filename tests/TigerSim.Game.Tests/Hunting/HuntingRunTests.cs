@@ -29,7 +29,7 @@ public class HuntingRunTests
         Assert.Equal("Level: " + (level + 1), h.Manager.LevelText!.Value);
         Assert.Equal(h.Manager.Objectives[level], h.Manager.ObjectiveText!.Value);
         Assert.True(h.Shown(h.Manager.ObjectivePanel));
-        Assert.NotNull(h.Manager.CurrentCutScene);
+        Assert.NotNull(h.Manager.CurrentCutscene);
         Assert.Equal(new[] { "TigerHunting_Level_Start_" + level }, h.Analytics.Names);
         Assert.Equal("Hunting Mode", h.World.Scenes.ActiveSceneName);
         Assert.Equal(0, h.World.ExceptionCount);
@@ -80,13 +80,13 @@ public class HuntingRunTests
         var m = h.Manager;
         var level = h.Level;
 
-        Assert.Null(m.CurrentCutScene);
+        Assert.Null(m.CurrentCutscene);
         Assert.True(h.Shown(m.PlayerControls));
         Assert.True(h.Shown(m.MapPanel));
-        Assert.True(h.Shown(m.PlayerCamBrain));
+        Assert.True(h.Shown(m.PlayerCameraRig));
         Assert.False(h.Shown(m.ObjectivePanel));
         Assert.Equal(level.PlayerPos!.Position, m.PlayerTiger!.Transform.Position);
-        Assert.Equal(level.CameraPosition, m.PlayerCamFreeLook!.XAxisValue);
+        Assert.Equal(level.CameraPosition, m.PlayerFollowCamera!.XAxisValue);
         Assert.Equal("Animals Killed: 0/3", m.KillText!.Value);
         var prey = h.Prey();
         Assert.Equal(level.AnimalPositions.Count, prey.Count);
@@ -132,7 +132,7 @@ public class HuntingRunTests
         {
             var target = prey.Where(p => !p.IsDead).MinBy(p => Vector3.Distance(p.Transform.Position, tiger.Transform.Position))!;
             var to = target.Transform.Position - tiger.Transform.Position;
-            var forward = Vector3.Normalize(h.Manager.PlayerCamBrain!.Transform.Forward with { Y = 0f });
+            var forward = Vector3.Normalize(h.Manager.PlayerCameraRig!.Transform.Forward with { Y = 0f });
             var right = new Vector3(-forward.Z, 0f, forward.X);
             h.World.Input.SetSticks(Vector2.Normalize(new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward))), Vector2.Zero);
             h.World.Input.SetKey(Engine.Input.Key.LeftShift, true);

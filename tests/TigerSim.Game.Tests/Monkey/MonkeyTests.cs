@@ -199,7 +199,7 @@ public abstract class MonkeyTests(ITestOutputHelper output)
 
     private static void Veteran(IPrefs prefs)
     {
-        prefs.Set(SaveKeys.Gdprok, 1);
+        prefs.Set(SaveKeys.ConsentGiven, 1);
         prefs.Set(SaveKeys.TotalCash, 25_000);
         prefs.Set(SaveKeys.Level, LevelSelectionScene.FamilyLevelCount - 1);
         prefs.Set(SaveKeys.SelectedLevel, LevelSelectionScene.FamilyLevelCount - 1);
@@ -215,7 +215,7 @@ public abstract class MonkeyTests(ITestOutputHelper output)
 
         for (var tiger = 0; tiger < 8; tiger++)
         {
-            prefs.Set(SaveKeys.Horese(tiger), 1);
+            prefs.Set(SaveKeys.TigerOwned(tiger), 1);
         }
     }
 

@@ -147,7 +147,7 @@ public class QuestTests
         var ui = panel.AddComponent<QuestListPanel>();
         ui.QuestManager = quests;
         ui.QuestList = list.Transform;
-        ui.QuestUIPrefab = new Template("Row", RowTemplate);
+        ui.RowTemplate = new Template("Row", RowTemplate);
         rig.Begin();
 
         panel.SetActive(true);

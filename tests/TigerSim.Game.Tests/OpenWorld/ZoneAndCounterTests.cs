@@ -53,7 +53,7 @@ public class ZoneAndCounterTests
     }
 
     [Fact]
-    public void ForParticaltwo_ShowsTheCountBeforeTheUse_AndLocksAtZero()
+    public void LimitedAttackButton_ShowsTheCountBeforeTheUse_AndLocksAtZero()
     {
         var (button, refill, count, effect) = CounterParts("Claw");
         var counter = button.GameObject.AddComponent<LimitedAttackButton>();

@@ -28,7 +28,7 @@ public class ArenaSceneTests
         // Chase the nearest fleeing animal: push the stick toward it as the camera sees it, bite when close.
         var killed = host.RunUntil(() =>
         {
-            var target = prey.Where(p => p.FleeAI && !p.IsDead).MinBy(p => Vector3.Distance(p.Transform.Position, tiger.Transform.Position))!;
+            var target = prey.Where(p => p.FleesWhenHit && !p.IsDead).MinBy(p => Vector3.Distance(p.Transform.Position, tiger.Transform.Position))!;
             var to = target.Transform.Position - tiger.Transform.Position;
             var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
             var right = new Vector3(-forward.Z, 0f, forward.X);

@@ -76,7 +76,7 @@ public class CrossPromotionTests
     {
         var device = new TestDevice();
         _world.Services.Set<IDevice>(device);
-        _container.GetComponent<CrossPromotion>()!.OpenGameURL("https://tigersim.example/games/2");
+        _container.GetComponent<CrossPromotion>()!.OpenGameUrl("https://tigersim.example/games/2");
         Assert.Equal(new[] { "https://tigersim.example/games/2" }, device.OpenedUrls);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SaveKeysTests : IDisposable
 
     public static TheoryData<IntSaveKey, string, int> IntKeys => new()
     {
-        { SaveKeys.Gdprok, "gdprok", 0 },
+        { SaveKeys.ConsentGiven, "gdprok", 0 },
         { SaveKeys.Mode, "mode", 0 },
         { SaveKeys.TotalCash, "TotalCash", 0 },
         { SaveKeys.Level, "Level", 0 },
@@ -29,8 +29,8 @@ public sealed class SaveKeysTests : IDisposable
         { SaveKeys.ActiveQuestCount, "ActiveQuestCount", 0 },
         { SaveKeys.UnlockMode(0), "UnlockMode0", 0 },
         { SaveKeys.UnlockMode(2), "UnlockMode2", 0 },
-        { SaveKeys.Horese(0), "Horese0", 0 },
-        { SaveKeys.Horese(10), "Horese10", 0 },
+        { SaveKeys.TigerOwned(0), "Horese0", 0 },
+        { SaveKeys.TigerOwned(10), "Horese10", 0 },
         { SaveKeys.SelectedTigerColor(3), "SelectedTiger3Color", 0 },
         { SaveKeys.SelectedTigerColor(12), "SelectedTiger12Color", 0 },
     };
@@ -83,7 +83,7 @@ public sealed class SaveKeysTests : IDisposable
     [Fact]
     public void A_negative_number_builds_no_key()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.Horese(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.TigerOwned(-1));
         Assert.Throws<ArgumentOutOfRangeException>(() => SaveKeys.ActiveQuest(-1));
     }
 

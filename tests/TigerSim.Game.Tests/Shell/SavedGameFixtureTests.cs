@@ -20,7 +20,7 @@ public sealed class SavedGameFixtureTests : IDisposable
     /// <summary>Every integer key the saved file holds, with the value the playthrough left in it.</summary>
     public static TheoryData<IntSaveKey, int> IntKeys => new()
     {
-        { SaveKeys.Gdprok, 1 },
+        { SaveKeys.ConsentGiven, 1 },
         { SaveKeys.Mode, 1 },
         { SaveKeys.TotalCash, 3610 },
         { SaveKeys.Level, 19 },
@@ -38,11 +38,11 @@ public sealed class SavedGameFixtureTests : IDisposable
         { SaveKeys.UnlockMode(0), 1 },
         { SaveKeys.UnlockMode(1), 1 },
         { SaveKeys.UnlockMode(2), 1 },
-        { SaveKeys.Horese(0), 1 },
-        { SaveKeys.Horese(1), 1 },
-        { SaveKeys.Horese(2), 1 },
-        { SaveKeys.Horese(3), 1 },
-        { SaveKeys.Horese(4), 1 },
+        { SaveKeys.TigerOwned(0), 1 },
+        { SaveKeys.TigerOwned(1), 1 },
+        { SaveKeys.TigerOwned(2), 1 },
+        { SaveKeys.TigerOwned(3), 1 },
+        { SaveKeys.TigerOwned(4), 1 },
         { SaveKeys.SelectedTigerColor(0), 0 },
         { SaveKeys.SelectedTigerColor(1), 2 },
     };

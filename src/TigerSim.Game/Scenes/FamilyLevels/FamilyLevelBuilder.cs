@@ -210,7 +210,7 @@ internal sealed class FamilyLevelBuilder
         HealthBar.Build(_world, animal, 2f, out var slider, out var label);
         var health = animal.AddComponent<PreyHealth>();
         health.Health = fighters.Health;
-        health.FleeAI = fighters.Flees;
+        health.FleesWhenHit = fighters.Flees;
         health.HealthSlider = slider;
         health.HealthLabel = label;
         return animal;

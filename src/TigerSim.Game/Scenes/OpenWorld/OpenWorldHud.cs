@@ -55,8 +55,8 @@ internal sealed class OpenWorldHud
         var recentre = Button(_world, hud, "CameraButton", "Cam", BottomRight, new Vector2(-290, -28), new Vector2(84, 84), Quiet, () => { });
         recentre.Rect.Pivot = BottomRight;
         var relay = recentre.GameObject.AddComponent<PressRelay>();
-        relay.Pressed = manager.FreeLookCamPressed;
-        relay.Released = manager.FreeLookCamUp;
+        relay.Pressed = manager.CameraButtonPressed;
+        relay.Released = manager.CameraButtonReleased;
 
         AttackButtons(hud, roarEffect, rageEffect);
 
@@ -105,7 +105,7 @@ internal sealed class OpenWorldHud
         var ui = panel.AddComponent<QuestListPanel>();
         ui.QuestManager = quests;
         ui.QuestList = list.Transform;
-        ui.QuestUIPrefab = new Template("QuestRow", QuestRow);
+        ui.RowTemplate = new Template("QuestRow", QuestRow);
         var toggle = panel.AddComponent<PanelSwitch>();
         toggle.Target = panel;
         Button(_world, card, "Close", "Close", Top, new Vector2(0, 400), new Vector2(180, 56), Quiet, toggle.Hide);
