@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Services;
 using TigerSim.Game;

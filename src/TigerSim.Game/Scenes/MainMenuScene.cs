@@ -1,4 +1,5 @@
 using System.Numerics;
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;

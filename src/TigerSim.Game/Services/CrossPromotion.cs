@@ -1,3 +1,4 @@
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Scheduling;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 
 namespace TigerSim.Game.Services;

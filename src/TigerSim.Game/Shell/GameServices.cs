@@ -2,7 +2,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Services;
 using TigerSim.Game.Platform;
 
-namespace TigerSim.Game.Services;
+namespace TigerSim.Game.Shell;
 
 /// <summary>The game's way to reach the world's services; a missing service answers as "nothing there".</summary>
 public static class GameServices
