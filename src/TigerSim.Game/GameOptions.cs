@@ -1,3 +1,4 @@
+using TigerSim.Engine.Core;
 using TigerSim.Game.Platform;
 
 namespace TigerSim.Game;
@@ -25,28 +26,31 @@ public sealed record GameOptions
 
     public float? AdLoadDelaySeconds { get; init; }
 
+    /// <summary>What the player is told (the saved state posts here while it opens); a new board when null.</summary>
+    public PlayerNotices? Notices { get; init; }
+
     /// <summary>Reads an environment variable; the process environment when null (tests pass their own).</summary>
     public Func<string, string?>? Environment { get; init; }
 
     internal Func<string, string?> Env => Environment ?? System.Environment.GetEnvironmentVariable;
 
-    /// <summary>The simulated ad network's behaviour after the options and the environment.</summary>
-    public SimulatedAdOptions ResolveAds()
+    /// <summary>The simulated ad network's behaviour after the options and the environment; each variable that cannot be used is named in one warning.</summary>
+    public SimulatedAdOptions ResolveAds(GameLog? log = null)
     {
         var env = Env;
         var defaults = new SimulatedAdOptions();
         return defaults with
         {
-            FillRate = Math.Clamp(AdFillRate ?? ParseDouble(env("TIGERSIM_AD_FILL_RATE")) ?? defaults.FillRate, 0d, 1d),
-            FailFirstLoads = Math.Max(0, AdFailFirstLoads ?? ParseInt(env("TIGERSIM_AD_FAIL_LOADS")) ?? defaults.FailFirstLoads),
-            LoadDelaySeconds = Math.Max(0f, AdLoadDelaySeconds ?? (float?)ParseDouble(env("TIGERSIM_AD_LOAD_DELAY")) ?? defaults.LoadDelaySeconds),
+            FillRate = AdFillRate ?? EnvironmentValues.Number(env, FillRateVariable, 0d, 1d, log) ?? defaults.FillRate,
+            FailFirstLoads = Math.Max(0, AdFailFirstLoads ?? EnvironmentValues.Integer(env, FailLoadsVariable, 0, int.MaxValue, log) ?? defaults.FailFirstLoads),
+            LoadDelaySeconds = Math.Max(0f, AdLoadDelaySeconds ?? (float?)EnvironmentValues.Number(env, LoadDelayVariable, 0d, 3600d, log) ?? defaults.LoadDelaySeconds),
             Seed = Seed,
         };
     }
 
-    private static double? ParseDouble(string? text) =>
-        double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : null;
+    public const string FillRateVariable = "TIGERSIM_AD_FILL_RATE";
 
-    private static int? ParseInt(string? text) =>
-        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
+    public const string FailLoadsVariable = "TIGERSIM_AD_FAIL_LOADS";
+
+    public const string LoadDelayVariable = "TIGERSIM_AD_LOAD_DELAY";
 }

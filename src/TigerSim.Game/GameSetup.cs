@@ -33,11 +33,12 @@ public static class GameSetup
     /// The desktop game's world: deployment settings loaded and checked (a bad value throws
     /// <see cref="DeploymentSettingsException"/>, whose message names the setting and never its value),
     /// analytics and attribution appended as JSON lines in the data dir, the desktop device, and the
-    /// simulated ad network with its overlay. Call <see cref="Shutdown"/> when the app closes.
+    /// simulated ad network with its overlay, and the notice toast that tells the player about <see cref="GameOptions.Notices"/>
+    /// in every scene. Call <see cref="Shutdown"/> when the app closes.
     /// </summary>
     public static World CreateWorld(IPrefs prefs, GameLog log, GameOptions options)
     {
-        var settings = DeploymentSettingsLoader.Load(options.SettingsFile ?? DeploymentSettingsLoader.DefaultPath, options.Env);
+        var settings = DeploymentSettingsLoader.Load(options.SettingsFile ?? DeploymentSettingsLoader.DefaultPath, options.Env, log);
         try
         {
             Directory.CreateDirectory(options.DataDir);
@@ -48,11 +49,14 @@ public static class GameSetup
         }
 
         var world = NewWorld(prefs, log, options.Seed, null);
+        var notices = options.Notices ?? new PlayerNotices();
+        world.Services.Set(notices);
+        NoticeToast.Create(world, notices);
         world.Services.Set(settings);
         world.Services.Set<IAnalytics>(new JsonLinesAnalytics(options.DataDir, log));
         world.Services.Set<IAttributionReporter>(new JsonLinesAttribution(options.DataDir, log));
         world.Services.Set<IDevice>(new DesktopDevice(log, options.Online));
-        world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, options.ResolveAds()));
+        world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, options.ResolveAds(log)));
         return world;
     }
 
@@ -68,6 +72,7 @@ public static class GameSetup
     private static World NewWorld(IPrefs prefs, GameLog log, int seed, SceneCatalogue? scenes)
     {
         // The long-lived holders of an earlier world (an earlier test) do not belong to this one.
-        return new World(new WorldOptions { Prefs = prefs, Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
+        // Every read of a known key is checked against its range (see CheckedPrefs).
+        return new World(new WorldOptions { Prefs = new CheckedPrefs(prefs, log), Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
     }
 }

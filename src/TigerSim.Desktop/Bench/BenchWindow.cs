@@ -24,7 +24,7 @@ internal static class BenchWindow
             return null;
         }
 
-        renderer = WindowHost.OpenWindow(options with { NoVsync = true }, Path.Combine(Path.GetTempPath(), "tigersim-bench"), log);
+        renderer = WindowHost.OpenWindow(options with { NoVsync = true }, Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tigersim-bench")).FullName, log);
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");

@@ -9,17 +9,24 @@ using TigerSim.Game.Platform;
 
 namespace TigerSim.Desktop.Hosting;
 
-/// <summary>Starts the game: paths, log, saved state, world and first scene; then the window or the headless loop.</summary>
+/// <summary>
+/// Starts the game: paths, log, the save's lock, saved state, world and first scene; then the window or the
+/// headless loop. SIGTERM and SIGINT end either loop the way closing the window does.
+/// </summary>
 public static class GameApp
 {
+    /// <summary>Exit code of a game that found its save held by another running game.</summary>
+    public const int SaveInUseExit = 3;
+
     public static int Run(DesktopOptions options)
     {
+        using var signals = new QuitSignals();
         var paths = GamePaths.FromEnvironment(options.DataDir is null ? null : Path.GetFullPath(options.DataDir));
-        using var fileSink = new FileLogSink(paths.LogFile);
+        using var fileSink = new RotatingFileLogSink(paths.LogFile);
         var log = new GameLog(new ConsoleLogSink(), fileSink);
         if (!fileSink.IsOpen)
         {
-            log.Warning($"Log file {paths.LogFile} cannot be written; logging to the console only");
+            log.Warning($"Log file {paths.LogFile} cannot be written ({fileSink.OpenError}); logging to the console only");
         }
 
         var bot = options.Bot is null ? null : BotCatalogue.Create(options.Bot, paths, options.Seed);
@@ -28,18 +35,32 @@ public static class GameApp
             return bot.Finish(Console.Out);
         }
 
-        var prefs = SqlitePrefs.Open(paths, log);
+        using var saveLock = TakeLock(paths, log);
+        if (saveLock.State == SaveLockState.InUse)
+        {
+            var message = $"TigerSim is already running with this save ({paths.DataDir}). Close the other game first: this one quits without touching the save.";
+            log.Error($"Save in use: {message} (lock {saveLock.Path})");
+            if (!options.Headless)
+            {
+                SaveInUseWindow.Show(message, options, signals);
+            }
+
+            return SaveInUseExit;
+        }
+
+        var notices = new PlayerNotices();
+        var prefs = SqlitePrefs.Open(paths, log, notices: notices);
         World? world = null;
         var code = 1;
         try
         {
-            world = GameSetup.CreateWorld(prefs, log, new GameOptions { DataDir = paths.DataDir, Seed = options.Seed, Online = options.Online });
+            world = GameSetup.CreateWorld(prefs, log, new GameOptions { DataDir = paths.DataDir, Seed = options.Seed, Online = options.Online, Notices = notices });
             world.Services.Set(paths);
             log.Info($"TigerSim starting: data in {paths.DataDir}, seed {options.Seed}");
             bot?.Attach(world);
             var scene = options.Scene ?? world.Scenes.Catalogue.NameAt(0);
             world.Scenes.LoadImmediately(scene);
-            code = options.Headless ? RunHeadless(world, options, bot) : new WindowHost(world, options, paths).Run();
+            code = options.Headless ? RunHeadless(world, options, bot, signals) : new WindowHost(world, options, paths, signals).Run();
         }
         catch (DeploymentSettingsException e)
         {
@@ -65,38 +86,50 @@ public static class GameApp
         return bot is null ? code : Math.Max(code, bot.Finish(Console.Out));
     }
 
-    private static int RunHeadless(World world, DesktopOptions options, IBot? bot)
+    /// <summary>The save's lock; a folder where none can be made is only noted (the save cannot be written there either).</summary>
+    private static SaveLock TakeLock(GamePaths paths, GameLog log)
     {
-        var host = new HeadlessHost(world);
-        var stop = false;
-        ConsoleCancelEventHandler cancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
-        Console.CancelKeyPress += cancel;
         try
         {
-            var frame = 0;
-            while (!stop && !world.App.QuitRequested && (options.Frames == 0 || frame < options.Frames))
-            {
-                if (bot is not null && bot.BeforeFrame())
-                {
-                    break;
-                }
+            Directory.CreateDirectory(paths.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lock below says what is wrong.
+        }
 
-                host.Step();
-                bot?.AfterFrame();
-                frame++;
+        var saveLock = SaveLock.Take(paths.SaveFile);
+        if (saveLock.State == SaveLockState.Unavailable)
+        {
+            log.Info($"Save lock {saveLock.Path} cannot be made ({saveLock.Reason}); nothing stops a second game on this save");
+        }
+
+        return saveLock;
+    }
+
+    private static int RunHeadless(World world, DesktopOptions options, IBot? bot, QuitSignals signals)
+    {
+        var host = new HeadlessHost(world);
+        var frame = 0;
+        while (signals.Received is null && !world.App.QuitRequested && (options.Frames == 0 || frame < options.Frames))
+        {
+            if (bot is not null && bot.BeforeFrame())
+            {
+                break;
             }
 
-            world.Log.Info($"Headless run ended after {frame} frames, {world.ObjectCount} objects, {world.ExceptionCount} exceptions");
-            host.Quit();
-            return 0;
+            host.Step();
+            bot?.AfterFrame();
+            frame++;
         }
-        finally
+
+        if (signals.Received is { } signal)
         {
-            Console.CancelKeyPress -= cancel;
+            world.Log.Info($"{signal} received: quitting as the window's close does");
         }
+
+        world.Log.Info($"Headless run ended after {frame} frames, {world.ObjectCount} objects, {world.ExceptionCount} exceptions");
+        host.Quit();
+        return 0;
     }
 }

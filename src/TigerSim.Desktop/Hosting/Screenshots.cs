@@ -7,41 +7,40 @@ namespace TigerSim.Desktop.Hosting;
 internal static class Screenshots
 {
     /// <summary>
-    /// Makes the folder for F12 screenshots; when the data dir cannot be written, a folder in the system's
-    /// temporary folder is used instead, and the working folder when even that cannot be made (one warning).
+    /// Makes the folder for F12 screenshots under the data dir. When it cannot be made there, F12 shots are off
+    /// for the run (one warning) and null is returned: no folder is made anywhere else.
     /// </summary>
-    public static string Folder(string wanted, GameLog log)
+    public static string? Folder(string wanted, GameLog log)
     {
         try
         {
-            return Directory.CreateDirectory(wanted).FullName;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var fallback = TempFolder() ?? Directory.GetCurrentDirectory();
-            log.Warning($"Screenshots cannot be saved in {wanted} ({e.Message}); F12 saves them in {fallback}");
-            return fallback;
-        }
-    }
+            var folder = Directory.CreateDirectory(wanted).FullName;
+            if (ScreenshotPath.WriteProblem(folder) is { } problem)
+            {
+                throw new IOException(problem);
+            }
 
-    private static string? TempFolder()
-    {
-        try
-        {
-            return Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tigersim-screenshots")).FullName;
+            return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nowhere better to put them: the working folder (a shot that cannot be written there is lost, the game goes on).
+            log.Warning($"Screenshots cannot be saved in {wanted} ({e.Message}); F12 screenshots are off this run");
             return null;
         }
     }
 
-    /// <summary>Saves the frame being drawn (call before it is shown).</summary>
+    /// <summary>Saves the frame being drawn (call before it is shown); a failure is logged with its reason.</summary>
     public static bool Save(string file, GameLog log)
     {
         var path = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Path.GetDirectoryName(path)!;
+        var problem = Directory.Exists(folder) ? ScreenshotPath.WriteProblem(folder) : $"the folder {folder} does not exist";
+        if (problem is not null)
+        {
+            log.Error($"Screenshot could not be saved to {path}: {problem}");
+            return false;
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, path);
@@ -52,7 +51,7 @@ internal static class Screenshots
         }
         else
         {
-            log.Error($"Screenshot could not be saved to {path}");
+            log.Error($"Screenshot could not be saved to {path}: the image could not be written (see the lines above)");
         }
 
         return ok;
@@ -70,7 +69,7 @@ internal static class Screenshots
                 log.Info($"Screenshot saved to {target}");
             }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Screenshot could not be renamed: {e.Message}");
         }

@@ -22,15 +22,19 @@ internal sealed class WindowHost
 
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly string _screenshotDir;
+    private readonly string? _screenshotDir;
+    private readonly string _dataDir;
+    private readonly QuitSignals? _signals;
     private readonly RaylibInput _input = new();
     private readonly FrameOverlay _overlay = new();
     private readonly WindowSizeLog _size;
 
-    public WindowHost(World world, DesktopOptions options, GamePaths paths)
+    public WindowHost(World world, DesktopOptions options, GamePaths paths, QuitSignals? signals = null)
     {
         _world = world;
         _options = options;
+        _dataDir = paths.DataDir;
+        _signals = signals;
         _screenshotDir = Screenshots.Folder(Path.Combine(paths.DataDir, "screenshots"), world.Log);
         _size = new WindowSizeLog(world.Log);
     }
@@ -46,7 +50,7 @@ internal sealed class WindowHost
             return 1;
         }
 
-        OpenWindow(_options, _screenshotDir, Log);
+        OpenWindow(_options, _screenshotDir ?? (Directory.Exists(_dataDir) ? _dataDir : null), Log);
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"The window could not be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "not set"})");
@@ -73,22 +77,31 @@ internal sealed class WindowHost
         }
 
         var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache));
+        if (_signals?.Received is { } signal)
+        {
+            Log.Info($"{signal} received: quitting as the window's close does");
+        }
+
         _world.SendApplicationQuit();
         Log.Info($"Window closed after {_frames} frames");
         return exit;
     }
 
-    /// <summary>Opens the window; under a software renderer MSAA stays off unless asked for.</summary>
-    public static string OpenWindow(DesktopOptions options, string screenshotDir, GameLog log)
+    /// <summary>
+    /// Opens the window; under a software renderer MSAA stays off unless asked for. raylib saves its own F12
+    /// screenshots into the folder that is current when the window opens, so it is opened from
+    /// <paramref name="screenshotDir"/> (an existing folder; null leaves the working folder as it is).
+    /// </summary>
+    public static string OpenWindow(DesktopOptions options, string? screenshotDir, GameLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.NoVsync ? 0 : ConfigFlags.VSyncHint);
-        Directory.CreateDirectory(screenshotDir);
-
-        // raylib saves its own F12 screenshots into the folder that is current when the window opens:
-        // open it from the screenshots folder so they land there (the host renames them afterwards).
         var cwd = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(screenshotDir);
+        if (screenshotDir is not null)
+        {
+            Directory.SetCurrentDirectory(screenshotDir);
+        }
+
         try
         {
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
@@ -138,7 +151,7 @@ internal sealed class WindowHost
         const int steadyFrom = 120;
         long allocatedFrom = 0;
         long allocatedTo = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && _signals?.Received is null)
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
             if (_frames == steadyFrom)
@@ -188,7 +201,7 @@ internal sealed class WindowHost
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             Raylib.EndDrawing();
             shown.EndFrame(_frames - 1);
-            if (f12)
+            if (f12 && _screenshotDir is not null)
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);
             }

@@ -4,9 +4,9 @@ using TigerSim.Engine.Core;
 namespace TigerSim.Game.Platform;
 
 /// <summary>
-/// Appends lines to a file from a background task, so no frame waits on the disk. The queue is bounded:
-/// when it is full, or the disk fails, lines are dropped with one warning (until writing works again) and
-/// the game goes on.
+/// Appends lines to a file from a background task, so no frame waits on the disk. The file is rotated at a size
+/// (see <see cref="FileRotation"/>). The queue is bounded: when it is full, or the disk fails, lines are dropped
+/// with one warning (until writing works again) and the game goes on.
 /// </summary>
 public sealed class BackgroundLineWriter : IDisposable
 {
@@ -16,13 +16,17 @@ public sealed class BackgroundLineWriter : IDisposable
     private readonly Task _pump;
     private readonly GameLog _log;
     private readonly string _path;
+    private readonly long _maxBytes;
+    private readonly int _kept;
     private int _dropWarned;
     private int _diskWarned;
     private long _dropped;
 
-    public BackgroundLineWriter(string path, GameLog log, int capacity = DefaultCapacity)
+    public BackgroundLineWriter(string path, GameLog log, int capacity = DefaultCapacity, long maxBytes = FileRotation.DefaultMaxBytes, int kept = FileRotation.DefaultKept)
     {
         _path = path;
+        _maxBytes = maxBytes;
+        _kept = kept;
         _log = log;
         _queue = Channel.CreateBounded<string>(new BoundedChannelOptions(capacity)
         {
@@ -95,14 +99,10 @@ public sealed class BackgroundLineWriter : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
-            using (var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            using (var writer = new StreamWriter(stream))
+            var start = 0;
+            while (start < batch.Count)
             {
-                foreach (var line in batch)
-                {
-                    writer.Write(line);
-                    writer.Write('\n');
-                }
+                start = WriteUntilFull(batch, start);
             }
 
             Interlocked.Exchange(ref _diskWarned, 0);
@@ -117,4 +117,31 @@ public sealed class BackgroundLineWriter : IDisposable
             }
         }
     }
+
+    /// <summary>Appends lines from <paramref name="start"/> until the file is due to rotate (rotating it first when it already is); returns the next line to write.</summary>
+    private int WriteUntilFull(List<string> batch, int start)
+    {
+        var length = File.Exists(_path) ? new FileInfo(_path).Length : 0;
+        if (FileRotation.IsDue(length, LineBytes(batch[start]), _maxBytes))
+        {
+            FileRotation.Rotate(_path, _kept);
+            length = 0;
+        }
+
+        using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        using var writer = new StreamWriter(stream);
+        var next = start;
+        do
+        {
+            writer.Write(batch[next]);
+            writer.Write('\n');
+            length += LineBytes(batch[next]);
+            next++;
+        }
+        while (next < batch.Count && !FileRotation.IsDue(length, LineBytes(batch[next]), _maxBytes));
+
+        return next;
+    }
+
+    private static long LineBytes(string line) => System.Text.Encoding.UTF8.GetByteCount(line) + 1;
 }

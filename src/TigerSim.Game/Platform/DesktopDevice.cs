@@ -7,7 +7,8 @@ namespace TigerSim.Game.Platform;
 
 /// <summary>
 /// The desktop machine: internet reachability from the operating system (or forced by --online/--offline),
-/// web addresses opened with the desktop's opener (xdg-open) only for http and https, and the memory size.
+/// web addresses opened with the desktop's opener (xdg-open) only for http and https and percent-encoded
+/// (see <see cref="WebAddress"/>), and the memory size.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
@@ -61,10 +62,10 @@ public sealed class DesktopDevice : IDevice
 
     public bool OpenUrl(string url)
     {
-        if (!DeploymentSettingsLoader.IsWebAddress(url))
+        if (WebAddress.Problem(url) is { } problem)
         {
-            var shown = url is null ? "(none)" : url.Length > 200 ? url[..200] + "…" : url;
-            _log.Warning($"Refused to open '{shown}': only http and https web addresses are opened.");
+            var shown = url is null ? "(none)" : EnvironmentValues.Shown(url);
+            _log.Warning($"Refused to open '{shown}': {problem}; only plain http and https web addresses are opened.");
             return false;
         }
 
@@ -75,7 +76,7 @@ public sealed class DesktopDevice : IDevice
             RedirectStandardError = false,
             CreateNoWindow = true,
         };
-        start.ArgumentList.Add(url);
+        start.ArgumentList.Add(WebAddress.Encode(url!));
         return _launch(start);
     }
 

@@ -15,6 +15,8 @@ internal static class SaveFileSchema
 
     public const string SelectAll = "SELECT key, int_value, text_value FROM prefs";
 
+    public const string SelectOne = "SELECT int_value FROM prefs WHERE key = $key";
+
     public const string Upsert =
         "INSERT INTO prefs (key, int_value, text_value) VALUES ($key, $int, $text) " +
         "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value";
@@ -30,18 +32,19 @@ internal static class SaveFileSchema
     private static readonly string[] Columns = ["key", "int_value", "text_value"];
 
     /// <summary>
-    /// Checks that the open file is a readable save of ours, or empty.
-    /// Returns true for an empty file that still needs <see cref="Create"/>.
+    /// Checks that the open file is a readable save of ours, or empty, without writing to it.
+    /// A save of a newer layout is not checked further: this build reads from it what it understands and
+    /// never writes to it (see <see cref="SaveFileKind.Newer"/>).
     /// Throws <see cref="InvalidDataException"/> for a database that is not ours or is damaged;
     /// SQLite itself throws for bytes that are not a database at all.
     /// </summary>
-    public static bool Check(SqliteConnection connection)
+    public static SaveFileKind Check(SqliteConnection connection)
     {
         var applicationId = ScalarInt(connection, "PRAGMA application_id");
         var objects = ScalarInt(connection, "SELECT count(*) FROM sqlite_schema");
         if (applicationId == 0 && objects == 0)
         {
-            return true;
+            return SaveFileKind.Empty;
         }
 
         if (applicationId != ApplicationId)
@@ -50,6 +53,11 @@ internal static class SaveFileSchema
         }
 
         var version = ScalarInt(connection, "PRAGMA user_version");
+        if (version > Version)
+        {
+            return SaveFileKind.Newer;
+        }
+
         if (version != Version)
         {
             throw new InvalidDataException($"save layout version {version}, expected {Version}");
@@ -67,8 +75,11 @@ internal static class SaveFileSchema
             throw new InvalidDataException($"integrity check: {integrity}");
         }
 
-        return false;
+        return SaveFileKind.Current;
     }
+
+    /// <summary>The layout version a save file was written with (0 for none).</summary>
+    public static long LayoutVersion(SqliteConnection connection) => ScalarInt(connection, "PRAGMA user_version");
 
     public static void Create(SqliteConnection connection)
     {

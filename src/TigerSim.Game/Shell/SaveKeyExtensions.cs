@@ -1,4 +1,5 @@
 using TigerSim.Engine.Services;
+using TigerSim.Game.Platform;
 
 namespace TigerSim.Game.Shell;
 
@@ -20,12 +21,18 @@ public static class SaveKeyExtensions
 
     /// <summary>
     /// One counter step: reads the key (its default when absent), adds <paramref name="delta"/> and writes
-    /// the sum back at once. The sum stops at int.MaxValue or int.MinValue instead of wrapping around.
-    /// Returns the value written.
+    /// the sum back at once; against the file in one transaction when the save can do that. The sum stays
+    /// inside the key's range (and so never wraps around). Returns the value written.
     /// </summary>
     public static int Add(this IPrefs prefs, IntSaveKey key, int delta)
     {
-        var sum = (int)Math.Clamp((long)prefs.Get(key) + delta, int.MinValue, int.MaxValue);
+        int Step(int current) => (int)Math.Clamp((long)current + delta, Math.Min(key.Min, current), Math.Max(key.Max, current));
+        if (prefs is ICounterPrefs counter)
+        {
+            return counter.Update(key.Name, key.Default, Step);
+        }
+
+        var sum = Step(prefs.Get(key));
         prefs.Set(key, sum);
         return sum;
     }

@@ -38,10 +38,10 @@ public sealed class DeploymentSettingsTests : IDisposable
         var shipped = DeploymentSettingsLoader.Load(DeploymentSettingsLoader.DefaultPath, Env());
         Assert.Equal(DeploymentSettings.Placeholder.AdUnitId, shipped.AdUnitId);
 
-        var settings = DeploymentSettingsLoader.Load(Write(Good()), Env(("TIGERSIM_AD_UNIT_ID", "abcdefabcdef0123"), ("TIGERSIM_CROSS_PROMOTION_URLS", "https://x.example/1, https://x.example/2")));
+        var settings = DeploymentSettingsLoader.Load(Write(Good()), Env(("TIGERSIM_AD_UNIT_ID", "abcdefabcdef0123"), ("TIGERSIM_CROSS_PROMOTION_URLS", "https://x.example/1 | https://x.example/2,3")));
         Assert.Equal("abcdefabcdef0123", settings.AdUnitId);
         Assert.Equal(GoodKey, settings.SdkKey);
-        Assert.Equal(new[] { "https://x.example/1", "https://x.example/2" }, settings.CrossPromotionUrls);
+        Assert.Equal(new[] { "https://x.example/1", "https://x.example/2,3" }, settings.CrossPromotionUrls);
         Assert.DoesNotContain(GoodKey, settings.ToString());
     }
 

@@ -26,6 +26,13 @@ public sealed class DesktopDeviceTests : IDisposable
     [InlineData("--help")]
     [InlineData("tigersim.example")]
     [InlineData("")]
+    [InlineData("https://tigersim.example/a b")]
+    [InlineData("https://tigersim.example/$(rm -rf ~)")]
+    [InlineData("https://tigersim.example/\ttab")]
+    [InlineData("https://tigersim.example/line\nbreak")]
+    [InlineData("https://tigersim.example@evil.example/")]
+    [InlineData("https://user:pass@tigersim.example/")]
+    [InlineData("https:///no-host")]
     public void AddressesOtherThanHttpAndHttps_AreRefusedWithALogLine(string url)
     {
         Assert.False(Device().OpenUrl(url));
@@ -33,16 +40,28 @@ public sealed class DesktopDeviceTests : IDisposable
         Assert.True(_logs.Contains("Refused to open", LogLevel.Warning));
     }
 
-    [Fact]
-    public void AWebAddress_GoesToTheOpenerAsOneArgumentWithoutAShell()
+    [Theory]
+    [InlineData("https://tigersim.example/privacy?a=1&b=$(rm%20-rf%20~);`echo`", "https://tigersim.example/privacy?a=1&b=%24%28rm%20-rf%20~%29;%60echo%60")]
+    [InlineData("https://tigersim.example/jeux/égal'\"<x>", "https://tigersim.example/jeux/%C3%A9gal%27%22%3Cx%3E")]
+    [InlineData("https://tigersim.example/100%", "https://tigersim.example/100%25")]
+    public void AWebAddress_GoesToTheOpenerPercentEncodedAsOneArgumentWithoutAShell(string url, string opened)
     {
-        const string url = "https://tigersim.example/privacy?a=1&b=$(rm -rf ~); echo hi";
         Assert.True(Device().OpenUrl(url));
         var start = Assert.Single(_launched);
         Assert.Equal("xdg-open", start.FileName);
         Assert.False(start.UseShellExecute);
-        Assert.Equal(new[] { url }, start.ArgumentList);
+        Assert.Equal(new[] { opened }, start.ArgumentList);
         Assert.Equal(string.Empty, start.Arguments);
+        Assert.Equal(opened, WebAddress.Encode(opened));
+    }
+
+    [Fact]
+    public void An_address_past_the_length_limit_is_refused()
+    {
+        var longest = "https://tigersim.example/" + new string('a', WebAddress.MaxLength - "https://tigersim.example/".Length);
+        Assert.True(Device().OpenUrl(longest));
+        Assert.False(Device().OpenUrl(longest + "a"));
+        Assert.Single(_launched);
     }
 
     [Fact]

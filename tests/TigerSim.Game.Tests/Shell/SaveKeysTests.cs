@@ -91,8 +91,8 @@ public sealed class SaveKeysTests : IDisposable
     [InlineData(null, 50, 150)]
     [InlineData(4, 1, 5)]
     [InlineData(100, -40, 60)]
-    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
-    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(SaveKeys.MaxStrength - 1, 5, SaveKeys.MaxStrength)]
+    [InlineData(2, -5, 1)]
     public void A_counter_step_adds_to_the_stored_value_or_the_default_and_stops_at_the_ends(int? stored, int delta, int expected)
     {
         IPrefs prefs = new InMemoryPrefs();
@@ -103,5 +103,25 @@ public sealed class SaveKeysTests : IDisposable
 
         Assert.Equal(expected, prefs.Add(SaveKeys.PlayerHealth, delta));
         Assert.Equal(expected, prefs.Get(SaveKeys.PlayerHealth));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    public void A_counter_step_on_a_key_without_a_range_stops_at_the_ends_of_an_integer(int stored, int delta, int expected)
+    {
+        IPrefs prefs = new InMemoryPrefs();
+        var key = new IntSaveKey("Counter");
+        prefs.Set(key, stored);
+
+        Assert.Equal(expected, prefs.Add(key, delta));
+        Assert.Equal(expected, prefs.Get(key));
+    }
+
+    [Fact]
+    public void The_level_counts_of_the_saved_ranges_are_the_level_lists_of_the_game()
+    {
+        Assert.Equal(Scenes.LevelSelectionScene.FamilyLevelCount, SaveKeys.FamilyLevelCount);
+        Assert.Equal(Scenes.LevelSelectionScene.HuntingLevelCount, SaveKeys.HuntingLevelCount);
     }
 }
