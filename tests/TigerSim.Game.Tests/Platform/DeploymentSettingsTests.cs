@@ -95,4 +95,58 @@ public sealed class DeploymentSettingsTests : IDisposable
         File.WriteAllText(path, "{ \"adUnitId\": ");
         Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(path, Env()));
     }
+
+    public static TheoryData<string, string, string> CrossPromotionLists => new()
+    {
+        { "two addresses joined by a comma", "https://x.example/1,https://x.example/2", "two addresses" },
+        { "an address with a space", "https://x.example/a b|https://x.example/2", "space" },
+        { "a command in back-ticks", "https://x.example/`id` x", "space" },
+        { "33 addresses", string.Join('|', Enumerable.Range(0, DeploymentSettingsLoader.MaxCrossPromotionUrls + 1).Select(i => $"https://x.example/{i}")), "at most 32" },
+        { "an address past the length limit", "https://x.example/" + new string('a', WebAddress.MaxLength), "longer than" },
+        { "a variable far past any list", new string('|', 200_000), "at most 32" },
+        { "only separators", "| |", "a list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrossPromotionLists))]
+    public void ABadCrossPromotionList_IsRefusedWithWhatIsWrong(string kind, string variable, string said)
+    {
+        var error = Assert.Throws<DeploymentSettingsException>(() =>
+            DeploymentSettingsLoader.Load(Write(Good()), Env(("TIGERSIM_CROSS_PROMOTION_URLS", variable))));
+        Assert.Equal("crossPromotionUrls", error.Setting);
+        Assert.True(error.Message.Contains(said, StringComparison.Ordinal), $"{kind}: {error.Message}");
+        Assert.Contains("TIGERSIM_CROSS_PROMOTION_URLS", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_file_list_has_the_same_limits()
+    {
+        var json = Good();
+        json["crossPromotionUrls"] = new JsonArray(Enumerable.Range(0, 33).Select(i => (JsonNode)$"https://x.example/{i}").ToArray());
+        Assert.Contains("at most 32", Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(Write(json), Env())).Message, StringComparison.Ordinal);
+        json["crossPromotionUrls"] = new JsonArray((JsonNode)"https://x.example/ok", (JsonNode)"https://x.example/a\tb");
+        Assert.Contains("address 2", Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(Write(json), Env())).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_settings_file_past_its_size_limit_is_refused_before_it_is_read_whole()
+    {
+        var json = Good();
+        json["padding"] = new string(' ', (int)DeploymentSettingsLoader.MaxFileBytes);
+        var error = Assert.Throws<DeploymentSettingsException>(() => DeploymentSettingsLoader.Load(Write(json), Env()));
+        Assert.Equal("file", error.Setting);
+        Assert.Contains("larger than 64 KB", error.Message, StringComparison.Ordinal);
+
+        json["padding"] = new string(' ', 1000);
+        Assert.Equal(GoodUnit, DeploymentSettingsLoader.Load(Write(json), Env()).AdUnitId);
+    }
+
+    [Fact]
+    public void An_empty_variable_is_ignored_with_a_warning_naming_it()
+    {
+        var logs = new Engine.Core.MemoryLogSink();
+        var settings = DeploymentSettingsLoader.Load(Write(Good()), Env(("TIGERSIM_RATE_URL", " ")), new Engine.Core.GameLog(logs));
+        Assert.Equal("https://tigersim.example/rate", settings.RateGameUrl);
+        Assert.Contains(logs.Entries, e => e.Level == Engine.Core.LogLevel.Warning && e.Message.Contains("TIGERSIM_RATE_URL", StringComparison.Ordinal));
+    }
 }

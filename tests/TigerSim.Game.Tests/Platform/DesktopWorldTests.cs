@@ -72,4 +72,46 @@ public sealed class DesktopWorldTests : IDisposable
         Assert.Equal((0.25, 1, 0.5f), (ads.FillRate, ads.FailFirstLoads, ads.LoadDelaySeconds));
         Assert.Equal(5f, ads.VideoSeconds);
     }
+
+    [Theory]
+    [InlineData("TIGERSIM_AD_FILL_RATE", "lots")]
+    [InlineData("TIGERSIM_AD_FILL_RATE", "1.5")]
+    [InlineData("TIGERSIM_AD_FILL_RATE", "NaN")]
+    [InlineData("TIGERSIM_AD_FAIL_LOADS", "-1")]
+    [InlineData("TIGERSIM_AD_FAIL_LOADS", "3.5")]
+    [InlineData("TIGERSIM_AD_LOAD_DELAY", "soon")]
+    public void An_ad_knob_that_cannot_be_used_is_ignored_with_one_warning_naming_it(string variable, string value)
+    {
+        var ads = (Options((variable, value)) with { AdLoadDelaySeconds = null }).ResolveAds(new GameLog(_logs));
+
+        Assert.Equal((Options() with { AdLoadDelaySeconds = null }).ResolveAds(), ads);
+        var warning = Assert.Single(_logs.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(variable, warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_desktop_world_shows_each_notice_in_every_scene_without_taking_the_pointer()
+    {
+        var notices = new PlayerNotices();
+        notices.Post("Your save could not be read.");
+        notices.Post("The disk is full.");
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(_logs), Options() with { Notices = notices });
+        world.Scenes.LoadImmediately(SceneNames.MainMenu);
+        var host = new Engine.Hosting.HeadlessHost(world);
+        host.Step();
+
+        var toast = world.FindObjectOfType<NoticeToast>()!;
+        Assert.Equal("Your save could not be read.", toast.Showing);
+        Assert.All(toast.GameObject.GetComponentsInChildren<Engine.UI.UiElement>(includeInactive: true), e => Assert.False(e.RaycastTarget));
+
+        world.Scenes.LoadImmediately(SceneNames.TigerSelection);
+        host.Step((int)(NoticeToast.SecondsPerNotice / host.FrameTime) + 2);
+
+        Assert.Equal("The disk is full.", toast.Showing);
+        host.Step((int)(NoticeToast.SecondsPerNotice / host.FrameTime) + 2);
+
+        Assert.Null(toast.Showing);
+        Assert.Equal(2, toast.Shown);
+        GameSetup.Shutdown(world);
+    }
 }

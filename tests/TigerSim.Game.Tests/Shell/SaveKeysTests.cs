@@ -121,7 +121,7 @@ public sealed class SaveKeysTests : IDisposable
     [Fact]
     public void The_level_counts_of_the_saved_ranges_are_the_level_lists_of_the_game()
     {
-        Assert.Equal(Scenes.LevelSelectionScene.FamilyLevelCount, SaveKeys.FamilyLevelCount);
-        Assert.Equal(Scenes.LevelSelectionScene.HuntingLevelCount, SaveKeys.HuntingLevelCount);
+        Assert.Equal(Game.Scenes.LevelSelectionScene.FamilyLevelCount, SaveKeys.FamilyLevelCount);
+        Assert.Equal(Game.Scenes.LevelSelectionScene.HuntingLevelCount, SaveKeys.HuntingLevelCount);
     }
 }
