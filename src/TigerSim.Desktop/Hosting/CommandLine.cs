@@ -91,6 +91,11 @@ public static class CommandLine
             return "--screenshot needs a window; it cannot be used with --headless.";
         }
 
+        if (o.Screenshot is not null && ScreenshotPath.Problem(o.Screenshot) is { } screenshot)
+        {
+            return screenshot;
+        }
+
         if (o.Scene is not null && BuildList.Create().IndexOf(o.Scene) < 0)
         {
             return $"--scene: no scene named '{o.Scene}' (scenes: {string.Join(", ", BuildList.Create().Names)}).";

@@ -60,6 +60,8 @@ public sealed class SqlitePrefs : IPrefs, ICounterPrefs, IDisposable
     /// <summary>Keys whose latest value the disk has not taken yet.</summary>
     public int UnsavedCount => _unsaved.Count;
 
+    public bool IsPending(string key) => _unsaved.Contains(key);
+
     /// <summary>Opens the save file of the game's data dir; see <see cref="Open(string, GameLog, TimeProvider?, PlayerNotices?)"/>.</summary>
     public static IPrefs Open(GamePaths paths, GameLog log, TimeProvider? clock = null, PlayerNotices? notices = null) =>
         Open(paths.SaveFile, log, clock, notices);
@@ -319,7 +321,7 @@ public sealed class SqlitePrefs : IPrefs, ICounterPrefs, IDisposable
     {
         var read = saved is { Count: > 0 } ? "the saved values were read, but " : string.Empty;
         log.Warning($"Saved state: {reason}; {read}progress of this run is kept in memory only.");
-        notices?.Post("Progress cannot be saved this run: the save folder cannot be written.");
+        notices?.Post("Progress cannot be saved this run: the save file cannot be written (a read-only folder or a full disk).");
         return Fill(saved);
     }
 

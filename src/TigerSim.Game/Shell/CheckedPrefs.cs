@@ -65,6 +65,8 @@ public sealed class CheckedPrefs : ICounterPrefs
         return next;
     }
 
+    public bool IsPending(string key) => _inner is ICounterPrefs counter && counter.IsPending(key);
+
     private int Checked(IntSaveKey key, int value, int fallback)
     {
         var corrected = key.Correct(value, fallback);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Services;
+using TigerSim.Game.Platform;
 
 namespace TigerSim.Game.Shell;
 
@@ -15,6 +16,9 @@ public static class Coins
     /// line can never lose the grant, which is what the kill test holds the save to.
     /// </summary>
     public const string SavedLinePrefix = "Coins saved: total ";
+
+    /// <summary>Start of the line written instead when the disk refused the grant: it is held in memory and written when the disk allows.</summary>
+    public const string PendingLinePrefix = "Coins kept in memory (not saved yet): total ";
 
     /// <summary>
     /// Adds <paramref name="amount"/> coins and returns the new total. The total stops at int.MaxValue
@@ -31,7 +35,9 @@ public static class Coins
     public static int Grant(World world, int amount)
     {
         var total = Grant(world.Prefs, amount);
-        world.Log.Info(SavedLine(total, amount));
+        world.Log.Info(world.Prefs is ICounterPrefs counter && counter.IsPending(SaveKeys.TotalCash.Name)
+            ? string.Create(CultureInfo.InvariantCulture, $"{PendingLinePrefix}{total} (+{amount})")
+            : SavedLine(total, amount));
         return total;
     }
 

@@ -84,6 +84,7 @@ public sealed class NoticeToast : Behaviour
             Label.Value = Notices[Shown++];
             _shownFor = 0f;
             Panel.SetActive(true);
+            World.Log.Info($"Notice shown: {Label.Value}");
         }
     }
 }
