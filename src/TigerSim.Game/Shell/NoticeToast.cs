@@ -43,9 +43,13 @@ public sealed class NoticeToast : Behaviour
         var panel = world.CreateObject("Notice", root);
         var strip = panel.AddComponent<Image>();
         strip.Rect.Set(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(760, 64), new Vector2(0.5f, 0f));
-        strip.Color = new Color(0.1f, 0.08f, 0.06f, 0.9f);
+        strip.Color = new Color(0.24f, 0.18f, 0.12f, 0.95f);
         strip.CornerRadius = 10f;
         strip.RaycastTarget = false;
+        var accent = world.CreateObject("Accent", panel).AddComponent<Image>();
+        accent.Rect.Set(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(740, 4), new Vector2(0.5f, 1f));
+        accent.Color = new Color(0.96f, 0.6f, 0.12f);
+        accent.RaycastTarget = false;
 
         var label = world.CreateObject("Text", panel).AddComponent<Text>();
         label.Rect.Stretch(10f);
