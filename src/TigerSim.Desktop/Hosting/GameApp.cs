@@ -29,6 +29,7 @@ public static class GameApp
             log.Warning($"Log file {paths.LogFile} cannot be written ({fileSink.OpenError}); logging to the console only");
         }
 
+        WarnIgnoredFolders(options, log);
         var bot = options.Bot is null ? null : BotCatalogue.Create(options.Bot, paths, options.Seed);
         if (bot is { NeedsWorld: false })
         {
@@ -84,6 +85,19 @@ public static class GameApp
 
         // The bot judges once the world is shut down and the save closed, so it sees what the next start would.
         return bot is null ? code : Math.Max(code, bot.Finish(Console.Out));
+    }
+
+    /// <summary>XDG folder variables that are set but not absolute paths are passed over for the defaults; say so.</summary>
+    private static void WarnIgnoredFolders(DesktopOptions options, GameLog log)
+    {
+        foreach (var variable in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME" })
+        {
+            var value = Environment.GetEnvironmentVariable(variable);
+            if (options.DataDir is null && !string.IsNullOrWhiteSpace(value) && !Path.IsPathRooted(value))
+            {
+                log.Warning($"Environment: {variable}='{EnvironmentValues.Shown(value)}' is ignored: it must be an absolute path; using the default under the home folder.");
+            }
+        }
     }
 
     /// <summary>The save's lock; a folder where none can be made is only noted (the save cannot be written there either).</summary>
