@@ -4,8 +4,8 @@ using TigerSim.Engine.Core;
 namespace TigerSim.Game.Platform;
 
 /// <summary>
-/// Numbers read from environment variables. A variable that is set but cannot be used (not a number, out of
-/// range) is ignored with one warning that names it and what it must be; an unset or empty one is simply absent.
+/// Numbers read from environment variables. A variable that is set but cannot be used (empty, not a number,
+/// out of range) is ignored with one warning that names it and what it must be; an unset one is simply absent.
 /// </summary>
 public static class EnvironmentValues
 {
@@ -15,7 +15,7 @@ public static class EnvironmentValues
     public static double? Number(Func<string, string?> environment, string variable, double min, double max, GameLog? log)
     {
         var text = environment(variable);
-        if (string.IsNullOrWhiteSpace(text))
+        if (text is null)
         {
             return null;
         }
@@ -32,7 +32,7 @@ public static class EnvironmentValues
     public static int? Integer(Func<string, string?> environment, string variable, int min, int max, GameLog? log)
     {
         var text = environment(variable);
-        if (string.IsNullOrWhiteSpace(text))
+        if (text is null)
         {
             return null;
         }

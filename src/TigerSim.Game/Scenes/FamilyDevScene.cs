@@ -1,7 +1,7 @@
-using System.Globalization;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Family;
+using TigerSim.Game.Platform;
 using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Scenes;
@@ -25,7 +25,7 @@ public static class FamilyDevScene
 
     public static void Build(World world)
     {
-        var level = int.TryParse(Environment.GetEnvironmentVariable(LevelVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        var level = EnvironmentValues.Integer(Environment.GetEnvironmentVariable, LevelVariable, 0, SaveKeys.FamilyLevelCount - 1, world.Log) ?? 0;
         world.Prefs.Set(SaveKeys.Mode, 0);
         world.Prefs.Set(SaveKeys.SelectedLevel, level);
         var manager = GamePlayScene.BuildScene(world);
@@ -34,7 +34,7 @@ public static class FamilyDevScene
             var play = manager.ObjectivePanel?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "Play");
             var auto = world.CreateObject("Dev Auto Play").AddComponent<FamilyDevAutoPlay>();
             auto.PlayButton = play;
-            auto.CompleteAfter = float.TryParse(Environment.GetEnvironmentVariable(CompleteVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var after) ? after : 0f;
+            auto.CompleteAfter = (float)(EnvironmentValues.Number(Environment.GetEnvironmentVariable, CompleteVariable, 0d, 1e7, world.Log) ?? 0d);
         }
     }
 }

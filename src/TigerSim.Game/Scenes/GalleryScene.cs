@@ -7,6 +7,7 @@ using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Props;
 using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Platform;
 
 namespace TigerSim.Game.Scenes;
 
@@ -33,7 +34,7 @@ public static class GalleryScene
     public static void Build(World world)
     {
         var content = world.Content();
-        var view = int.TryParse(Environment.GetEnvironmentVariable("TIGERSIM_GALLERY_VIEW"), out var v) ? v : 0;
+        var view = EnvironmentValues.Integer(Environment.GetEnvironmentVariable, "TIGERSIM_GALLERY_VIEW", 0, 6, world.Log) ?? 0;
 
         world.Render.Skybox = content.Skies.Day;
         world.Render.AmbientColor = new Color(0.55f, 0.58f, 0.62f);
