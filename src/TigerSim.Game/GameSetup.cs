@@ -53,6 +53,7 @@ public static class GameSetup
         world.Services.Set<IAttributionReporter>(new JsonLinesAttribution(options.DataDir, log));
         world.Services.Set<IDevice>(new DesktopDevice(log, options.Online));
         world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, options.ResolveAds()));
+        world.Services.Set(new TigerSim.Game.Art.ArtShelf(options.ArtFolder));
         return world;
     }
 

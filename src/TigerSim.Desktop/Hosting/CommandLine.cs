@@ -32,6 +32,13 @@ public static class CommandLine
             dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot, benchScenes,
         };
 
+        var noDownload = new Option<bool>("--no-download") { Description = "Use only a package already on this machine" };
+        var again = new Option<bool>("--again") { Description = "Prepare again even when the cache is whole" };
+        var prepareArt = new Command("prepare-art", "Prepare the full art from the Debian package 0ad-data (installed, TIGERSIM_ART_DEB, or downloaded without root) into $XDG_CACHE_HOME/tigersim/art") { noDownload, again };
+        var artCode = 0;
+        prepareArt.SetAction(result => artCode = ArtCommand.Run(!result.GetValue(noDownload), result.GetValue(again)));
+        root.Subcommands.Add(prepareArt);
+
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
@@ -66,7 +73,7 @@ public static class CommandLine
         });
 
         var invoked = parse.Invoke();
-        return invoked != 0 ? invoked : code;
+        return invoked != 0 ? invoked : parse.CommandResult.Command == prepareArt ? artCode : code;
     }
 
     private static string? Validate(DesktopOptions o, bool bothNetworkFlags)

@@ -7,6 +7,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.Services;
+using TigerSim.Game.Art;
 
 namespace TigerSim.Desktop.Hosting;
 
@@ -37,7 +38,7 @@ internal sealed class WindowHost
 
     private GameLog Log => _world.Log;
 
-    public int Run()
+    public int Run(ArtPreparer? prepareArt, Action loadFirstScene)
     {
         using var display = DisplayCheck.Hold();
         if (display is null)
@@ -53,6 +54,13 @@ internal sealed class WindowHost
             return 1;
         }
 
+        if (prepareArt is not null && !ArtWindow.Prepare(prepareArt, _world))
+        {
+            Log.Info("The window was closed while the art was being prepared");
+            return 0;
+        }
+
+        loadFirstScene();
         using var cache = new GpuCache();
         using var scene = new SceneRenderer(cache);
         using var ui = new UiRenderer(cache, Log);
