@@ -39,12 +39,6 @@ public static class CommandLine
         prepareArt.SetAction(result => artCode = ArtCommand.Run(!result.GetValue(noDownload), result.GetValue(again)));
         root.Subcommands.Add(prepareArt);
 
-        var parse = root.Parse(args);
-        if (parse.Errors.Count > 0)
-        {
-            return Fail(parse.Errors[0].Message);
-        }
-
         var code = 0;
         root.SetAction(result =>
         {
@@ -71,6 +65,12 @@ public static class CommandLine
             var problem = Validate(options, result.GetValue(online) && result.GetValue(offline));
             code = problem is null ? run(options) : Fail(problem);
         });
+
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            return Fail(parse.Errors[0].Message);
+        }
 
         var invoked = parse.Invoke();
         return invoked != 0 ? invoked : parse.CommandResult.Command == prepareArt ? artCode : code;

@@ -6,9 +6,10 @@ namespace TigerSim.Desktop.Rendering;
 /// <summary>One compiled lit shader (plain or instanced) with its uniform locations and a raylib material that uses it.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool skinned = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Version(ShaderSource.LitVertex, instanced), ShaderSource.Version(ShaderSource.LitFragment, instanced));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Version(ShaderSource.LitVertex, instanced, skinned), ShaderSource.Version(ShaderSource.LitFragment, instanced));
+        BoneMatrices = skinned ? Raylib.GetShaderLocation(Shader, "boneMatrices") : -1;
         Instanced = instanced;
         var locs = Shader.Locs;
         if (instanced)
@@ -40,6 +41,9 @@ internal sealed unsafe class LitShader : IDisposable
     public bool Instanced { get; }
 
     public int BaseColor { get; }
+
+    /// <summary>The skinned variant's bone-matrix array (-1 otherwise).</summary>
+    public int BoneMatrices { get; }
 
     public int EmissionColor { get; }
 

@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new(instanced: false);
     private readonly LitShader _instanced = new(instanced: true);
     private readonly SkyRenderer _sky = new();
+    private readonly SkinnedDraws _skinned = new();
     private readonly Dictionary<BatchKey, Batch> _batches = new();
     private readonly List<Batch> _active = new();
     // A kept delegate: sorting with an IComparer makes a new delegate from it on every call.
@@ -29,12 +30,15 @@ internal sealed class SceneRenderer : IDisposable
     private int _sizedFor;
     private int _sizedForLoad = -1;
 
+    private readonly Action<LitShader, EngineMaterial> _bind;
+
     public SceneRenderer(GpuCache cache)
     {
         _cache = cache;
+        _bind = Bind;
     }
 
-    public bool ShadersValid => _lit.IsValid && _instanced.IsValid;
+    public bool ShadersValid => _lit.IsValid && _instanced.IsValid && _skinned.Shader.IsValid;
 
     /// <summary>Pixels lit by a test draw of two instanced cubes off screen; 0 means instanced draws come out blank.</summary>
     public int CheckInstancing() => InstancingCheck.LitPixels(_instanced, _cache.White);
@@ -83,6 +87,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SetFrameUniforms(_lit, render, sunDirection, sunColor, position);
         SetFrameUniforms(_instanced, render, sunDirection, sunColor, position);
+        SetFrameUniforms(_skinned.Shader, render, sunDirection, sunColor, position);
         var renderers = world.GetSystem<RenderRegistry>().Renderers;
         if (renderers.Count > _sizedFor || world.Scenes.LoadCount != _sizedForLoad)
         {
@@ -94,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         DrawOpaque();
+        DrawCalls += _skinned.Draw(_cache, _bind);
         DrawTransparent();
         Raylib.EndMode3D();
     }
@@ -103,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Dispose();
         _instanced.Dispose();
         _sky.Dispose();
+        _skinned.Dispose();
     }
 
     /// <summary>A right-handed, OpenGL-style (depth −1..1) perspective in the engine's row-vector convention.</summary>
@@ -148,6 +155,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _active.Clear();
         _transparentCount = 0;
+        _skinned.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -170,6 +178,12 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Drawn++;
+            if (mesh.Skin is not null && r.BoneMatrices is { } bones)
+            {
+                _skinned.Add(mesh, material, Matrix4x4.Transpose(world), bones);
+                continue;
+            }
+
             if (material.Transparent || material.Color.A < 0.999f)
             {
                 if (_transparentCount == _transparent.Length)
@@ -313,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
         var offset = m.MainTextureOffset;
         var scale = m.MainTextureScale;
         s.SetVec4(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, 0f, 0f, 0f));
+        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, m.GetFloat(AlphaCutoff), 0f, 0f));
         var emissive = m.IsKeywordEnabled(EngineMaterial.EmissionKeyword);
         var e = emissive ? m.GetColor(EngineMaterial.EmissionColor) : TigerSim.Engine.Rendering.Color.Black;
         s.SetVec4(s.EmissionColor, new Vector4(e.R, e.G, e.B, emissive ? 1f : 0f));
@@ -335,6 +349,9 @@ internal sealed class SceneRenderer : IDisposable
         var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
+
+    /// <summary>A material float: texels less opaque than this are not drawn (leaves, grass, whiskers).</summary>
+    public const string AlphaCutoff = "_Cutoff";
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 

@@ -11,6 +11,11 @@ internal static class ShaderSource
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
+        #ifdef SKINNED
+        in vec4 vertexBoneIds;
+        in vec4 vertexBoneWeights;
+        uniform mat4 boneMatrices[128];
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -25,6 +30,15 @@ internal static class ShaderSource
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragNormal = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * world;
+        #elif defined(SKINNED)
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+            vec4 posed = skin * vec4(vertexPosition, 1.0);
+            vec4 world = matModel * posed;
+            fragNormal = mat3(matNormal) * (mat3(skin) * vertexNormal);
+            gl_Position = mvp * posed;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragNormal = mat3(matNormal) * vertexNormal;
@@ -56,6 +70,7 @@ internal static class ShaderSource
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            if (shading.y > 0.0 && albedo.a < shading.y) discard;
             vec3 color = albedo.rgb;
             if (shading.x < 0.5)
             {
@@ -116,6 +131,6 @@ internal static class ShaderSource
         }
         """;
 
-    public static string Version(string body, bool instanced = false) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + body;
+    public static string Version(string body, bool instanced = false, bool skinned = false) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + (skinned ? "#define SKINNED\n" : string.Empty) + body;
 }

@@ -7,6 +7,8 @@ using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Content.Sounds;
 using TigerSim.Game.Content.Ui;
 
+using TigerSim.Game.Art;
+
 namespace TigerSim.Game.Content;
 
 /// <summary>
@@ -28,20 +30,24 @@ public sealed class ContentLibrary
     private SoundKit? _sounds;
     private SkyKit? _skies;
 
-    public ContentLibrary(int seed = DefaultSeed)
+    public ContentLibrary(int seed = DefaultSeed, ArtShelf? art = null)
     {
         Seed = seed;
         Palette = new Palette();
+        Art = new ArtLibrary(art ?? new ArtShelf(null));
     }
+
+    /// <summary>The package's prepared art (empty when it is not prepared: then everything is procedural).</summary>
+    public ArtLibrary Art { get; }
 
     public int Seed { get; }
 
     /// <summary>The colour swatches (and the shared lit material) of every palette-coloured model.</summary>
     public Palette Palette { get; }
 
-    public TigerKit Tigers => _tigers ??= new TigerKit(Seed);
+    public TigerKit Tigers => _tigers ??= new TigerKit(Seed, Art);
 
-    public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed);
+    public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed, Art);
 
     public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed);
 
