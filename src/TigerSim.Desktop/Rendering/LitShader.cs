@@ -20,6 +20,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");
+
+        // The blended ground's four tiled textures ride on material maps the lit shader has no other use for.
+        locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "detail0");
+        locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(Shader, "detail1");
+        locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "detail2");
+        locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "detail3");
         BaseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         EmissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
         UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
@@ -30,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         FogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        WindTime = Raylib.GetShaderLocation(Shader, "windTime");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -63,6 +70,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public int ViewPos { get; }
 
+    public int WindTime { get; }
+
     /// <summary>True when the GPU accepted the program (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
@@ -74,6 +83,14 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
         Material.Maps[(int)MaterialMapIndex.Emission].Texture = emission;
+    }
+
+    public void SetDetailTextures(Texture2D a, Texture2D b, Texture2D c, Texture2D d)
+    {
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = a;
+        Material.Maps[(int)MaterialMapIndex.Normal].Texture = b;
+        Material.Maps[(int)MaterialMapIndex.Roughness].Texture = c;
+        Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = d;
     }
 
     public void Dispose()

@@ -144,6 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         s.SetVec4(s.FogParams, new Vector4(render.FogStart, render.FogEnd, render.FogEnabled ? 1f : 0f, 0f));
         s.SetVec3(s.FogColor, new Vector3(fog.R, fog.G, fog.B));
         s.SetVec3(s.ViewPos, viewPos);
+        Raylib.SetShaderValue(s.Shader, s.WindTime, (float)(Raylib.GetTime() % 3600.0), ShaderUniformDataType.Float);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, Vector3 eye)
@@ -327,7 +328,13 @@ internal sealed class SceneRenderer : IDisposable
         var offset = m.MainTextureOffset;
         var scale = m.MainTextureScale;
         s.SetVec4(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, m.GetFloat(AlphaCutoff), 0f, 0f));
+        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, m.GetFloat(AlphaCutoff), m.GetFloat(WindSway), m.GetFloat(DetailTile)));
+        var blended = m.HasTexture(DetailTextures[0]);
+        s.SetDetailTextures(
+            _cache.Get(blended ? m.GetTexture(DetailTextures[0]) : null),
+            _cache.Get(blended ? m.GetTexture(DetailTextures[1]) : null),
+            _cache.Get(blended ? m.GetTexture(DetailTextures[2]) : null),
+            _cache.Get(blended ? m.GetTexture(DetailTextures[3]) : null));
         var emissive = m.IsKeywordEnabled(EngineMaterial.EmissionKeyword);
         var e = emissive ? m.GetColor(EngineMaterial.EmissionColor) : TigerSim.Engine.Rendering.Color.Black;
         s.SetVec4(s.EmissionColor, new Vector4(e.R, e.G, e.B, emissive ? 1f : 0f));
@@ -352,6 +359,15 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>A material float: texels less opaque than this are not drawn (leaves, grass, whiskers).</summary>
     public const string AlphaCutoff = "_Cutoff";
+
+    /// <summary>Material float: metres per repeat of a blended ground's tiled textures (0: not a blended ground).</summary>
+    public const string DetailTile = "_DetailTile";
+
+    /// <summary>A blended ground's four tiled textures, weighted by the main texture's red, green, blue and alpha.</summary>
+    private static readonly string[] DetailTextures = ["_Detail0", "_Detail1", "_Detail2", "_Detail3"];
+
+    /// <summary>A material float: how far its vertices sway in the wind per metre above the model's root.</summary>
+    public const string WindSway = "_Sway";
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 

@@ -49,7 +49,7 @@ public sealed class ContentLibrary
 
     public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed, Art);
 
-    public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed);
+    public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed, Art);
 
     public PropKit Props => _props ??= new PropKit(Palette);
 
@@ -125,7 +125,9 @@ public sealed class ContentLibrary
     {
         if (!_grounds.TryGetValue(settings, out var material))
         {
-            _grounds[settings] = material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(Heights(settings)) };
+            _grounds[settings] = material = Art.HasArt
+                ? TerrainBuilder.BlendedGround(Heights(settings), Art.Terrain("grass"), Art.Terrain("dirt"), Art.Terrain("sand"), Art.Terrain("rock"))
+                : new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(Heights(settings)) };
         }
 
         return material;
