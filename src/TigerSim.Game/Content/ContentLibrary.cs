@@ -55,7 +55,7 @@ public sealed class ContentLibrary
 
     public UiArt Ui => _ui ??= new UiArt();
 
-    public SoundKit Sounds => _sounds ??= new SoundKit(Seed);
+    public SoundKit Sounds => _sounds ??= new SoundKit(Seed, Art);
 
     public SkyKit Skies => _skies ??= new SkyKit();
 

@@ -113,4 +113,23 @@ public class ArtConversionTests
         Assert.Equal(new byte[] { 2, 2 }, Assert.Single(got).Value);
         Assert.Contains("CC-BY-SA-3.0", copyright);
     }
+
+    [Fact]
+    public void OggLength_ComesFromTheLastPagesGranuleOverTheRate()
+    {
+        var bytes = new List<byte>();
+        bytes.AddRange("OggS"u8.ToArray());
+        bytes.AddRange(new byte[24]);
+        bytes.AddRange("\u0001vorbis"u8.ToArray());
+        bytes.AddRange(new byte[4]);
+        bytes.Add(2);
+        bytes.AddRange(BitConverter.GetBytes(22050));
+        bytes.AddRange(new byte[40]);
+        bytes.AddRange("OggS"u8.ToArray());
+        bytes.AddRange(new byte[2]);
+        bytes.AddRange(BitConverter.GetBytes(55125L));
+        bytes.AddRange(new byte[20]);
+
+        Assert.Equal((2, 22050, 2.5f), OggInfo.Read(bytes.ToArray()));
+    }
 }

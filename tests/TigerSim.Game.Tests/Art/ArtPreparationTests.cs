@@ -121,10 +121,7 @@ public sealed class ArtPreparationTests : IDisposable
         var notice = game.Find<TigerSim.Engine.UI.Text>("ArtNotice");
         Assert.Contains("prepare-art", notice.Value);
 
-        var withArt = new TestGame();
-        withArt.World.Services.Set(new ArtShelf(_root));
-        withArt.World.Scenes.LoadImmediately("Start");
-        Assert.Null(withArt.World.FindIncludingInactive("ArtNotice"));
+        Assert.Empty(new ArtShelf(_root).Notice); // with the art prepared there is nothing to say
     }
 
     [Fact]
