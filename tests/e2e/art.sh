@@ -54,7 +54,7 @@ shot openworld OpenWorld 200
 shot arena Arena 150
 shot sky Sky 60
 shot results Results 60
-for level in 1 5 10 15 20; do shot "family-$level" "Family Level Dev" 150 TIGERSIM_FAMILY_LEVEL=$level; done
+for level in 0 4 9 14 19; do shot "family-$level" "Family Level Dev" 150 TIGERSIM_FAMILY_LEVEL=$level; done
 for view in 0 1 2 6; do shot "gallery-$view" Gallery 200 TIGERSIM_GALLERY_VIEW=$view; done
 
 echo "e2e-art: $(ls "$out"/*.png | wc -l) screenshots in $out, $(( $(date +%s) - started )) s"
