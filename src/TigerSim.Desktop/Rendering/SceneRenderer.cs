@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var render = world.Render;
         var (sunDirection, sunColor) = Sun(render);
-        _sky.Draw(world, forward, up, camera.FieldOfView, sunDirection, sunColor);
+        _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor);
         if (camera.FarClip <= 0f)
         {
             return; // a far clip of 0 shows only the sky

@@ -148,13 +148,31 @@ internal static class ShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 fogColor;
+        uniform sampler2D faceBack;
+        uniform sampler2D faceFront;
+        uniform sampler2D faceLeft;
+        uniform sampler2D faceRight;
+        uniform sampler2D faceTop;
         out vec4 finalColor;
+        vec3 boxColor(vec3 d)
+        {
+            // The package's sky pictures on a box around the camera (no bottom: below the horizon is ground).
+            vec3 a = abs(d);
+            if (a.y >= a.x && a.y >= a.z) { vec2 uv = d.xz / a.y * 0.5 + 0.5; return texture(faceTop, vec2(uv.x, uv.y)).rgb; }
+            float up = clamp(0.5 - d.y / max(a.x, a.z) * 0.5, 0.0, 1.0);
+            if (a.x >= a.z) { return d.x > 0.0 ? texture(faceRight, vec2(0.5 - d.z / a.x * 0.5, up)).rgb : texture(faceLeft, vec2(0.5 + d.z / a.x * 0.5, up)).rgb; }
+            return d.z > 0.0 ? texture(faceBack, vec2(0.5 + d.x / a.z * 0.5, up)).rgb : texture(faceFront, vec2(0.5 - d.x / a.z * 0.5, up)).rgb;
+        }
         void main()
         {
             vec3 d = normalize(direction);
             float h = d.y;
             vec3 horizon = mix(skyTint, vec3(1.0), 0.55);
             vec3 color = h >= 0.0 ? mix(horizon, skyTint, pow(h, 0.45)) : mix(horizon * 0.9, groundColor, pow(-h, 0.35));
+            if (skyParams.z > 0.5 && h >= -0.02)
+            {
+                color = boxColor(vec3(d.x, max(h, 0.0), d.z));
+            }
             float sun = max(dot(d, -sunDirection), 0.0);
             color += sunColor * (pow(sun, 600.0) * 4.0 + pow(sun, 12.0) * 0.18);
             color *= skyParams.x;

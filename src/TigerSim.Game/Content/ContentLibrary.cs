@@ -57,7 +57,7 @@ public sealed class ContentLibrary
 
     public SoundKit Sounds => _sounds ??= new SoundKit(Seed, Art);
 
-    public SkyKit Skies => _skies ??= new SkyKit();
+    public SkyKit Skies => _skies ??= new SkyKit(Art);
 
     /// <summary>
     /// The kit's generation cut into steps of a few milliseconds to tens of milliseconds each (a skin, a
