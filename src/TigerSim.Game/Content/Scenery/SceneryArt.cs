@@ -15,6 +15,9 @@ public sealed class SceneryArt(ArtLibrary art)
     /// <summary>Material float: how far foliage sways in the wind (per metre of height).</summary>
     public const string Sway = "_Sway";
 
+    /// <summary>The package's scenery is not drawn beyond this distance from the camera (the fog hides the edge).</summary>
+    public const float CullDistance = 110f;
+
     private readonly Dictionary<(string Key, int Texture), Material> _materials = new();
 
     public bool HasArt => art.HasArt;

@@ -189,6 +189,7 @@ public sealed class SceneryKit
         {
             r.Mesh = art.Mesh;
             r.Material = art.Material;
+            r.CullDistance = SceneryArt.CullDistance; // its trees cost far more triangles and alpha tests than ours
             go.Transform.LocalScale = new Vector3(scale * art.Scale);
         }
 
