@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>The settings file; the one shipped next to the game when null.</summary>
     public string? SettingsFile { get; init; }
 
+    /// <summary>The prepared art cache (see <c>Art/ArtCache</c>); null: the game's own procedural art.</summary>
+    public string? ArtFolder { get; init; }
+
     public double? AdFillRate { get; init; }
 
     public int? AdFailFirstLoads { get; init; }

@@ -57,6 +57,7 @@ public static class GameSetup
         world.Services.Set<IAttributionReporter>(new JsonLinesAttribution(options.DataDir, log));
         world.Services.Set<IDevice>(new DesktopDevice(log, options.Online));
         world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, options.ResolveAds(log)));
+        world.Services.Set(new TigerSim.Game.Art.ArtShelf(options.ArtFolder));
         return world;
     }
 

@@ -201,6 +201,20 @@ internal sealed unsafe class RaylibAudio : IDisposable
             return sounds;
         }
 
+        if (clip.SourceFile is { } file)
+        {
+            var loaded = Raylib.LoadSound(file);
+            var aliases = new Sound[OneShotVoices];
+            for (var i = 0; i < aliases.Length; i++)
+            {
+                aliases[i] = Raylib.LoadSoundAlias(loaded);
+            }
+
+            sounds = new ClipSounds(loaded, aliases);
+            _clips.Add(clip, sounds);
+            return sounds;
+        }
+
         var pcm = new short[clip.Samples.Length];
         for (var i = 0; i < pcm.Length; i++)
         {

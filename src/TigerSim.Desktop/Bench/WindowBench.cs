@@ -282,7 +282,7 @@ public static class WindowBench
             var t = _camera.Transform;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            _sky.Draw(_world, t.Forward, t.Up, _camera.FieldOfView, Vector3.Normalize(_world.Render.Sun!.Transform.Forward), Vector3.One);
+            _sky.Draw(_world, _cache, t.Forward, t.Up, _camera.FieldOfView, Vector3.Normalize(_world.Render.Sun!.Transform.Forward), Vector3.One);
             Rlgl.SetClipPlanes(_camera.NearClip, _camera.FarClip);
             Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, _camera.FieldOfView, CameraProjection.Perspective));
             _lit.SetTextures(_cache.Get(_terrain.Material!.MainTexture), _cache.White);

@@ -32,11 +32,12 @@ public static class CommandLine
             dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot, benchScenes,
         };
 
-        var parse = root.Parse(args);
-        if (parse.Errors.Count > 0)
-        {
-            return Fail(parse.Errors[0].Message);
-        }
+        var noDownload = new Option<bool>("--no-download") { Description = "Use only a package already on this machine" };
+        var again = new Option<bool>("--again") { Description = "Prepare again even when the cache is whole" };
+        var prepareArt = new Command("prepare-art", "Prepare the full art from the Debian package 0ad-data (installed, TIGERSIM_ART_DEB, or downloaded without root) into $XDG_CACHE_HOME/tigersim/art") { noDownload, again };
+        var artCode = 0;
+        prepareArt.SetAction(result => artCode = ArtCommand.Run(!result.GetValue(noDownload), result.GetValue(again)));
+        root.Subcommands.Add(prepareArt);
 
         var code = 0;
         root.SetAction(result =>
@@ -65,8 +66,14 @@ public static class CommandLine
             code = problem is null ? run(options) : Fail(problem);
         });
 
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            return Fail(parse.Errors[0].Message);
+        }
+
         var invoked = parse.Invoke();
-        return invoked != 0 ? invoked : code;
+        return invoked != 0 ? invoked : parse.CommandResult.Command == prepareArt ? artCode : code;
     }
 
     private static string? Validate(DesktopOptions o, bool bothNetworkFlags)

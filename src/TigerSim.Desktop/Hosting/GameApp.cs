@@ -5,6 +5,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Services;
 using TigerSim.Game;
+using TigerSim.Game.Art;
 using TigerSim.Game.Platform;
 
 namespace TigerSim.Desktop.Hosting;
@@ -55,13 +56,31 @@ public static class GameApp
         var code = 1;
         try
         {
-            world = GameSetup.CreateWorld(prefs, log, new GameOptions { DataDir = paths.DataDir, Seed = options.Seed, Online = options.Online, Notices = notices });
+            var artCache = ArtCache.FromEnvironment();
+            var art = ArtWanted() ? artCache.Ready(out _) : null;
+            world = GameSetup.CreateWorld(prefs, log, new GameOptions { DataDir = paths.DataDir, Seed = options.Seed, Online = options.Online, Notices = notices, ArtFolder = art });
             world.Services.Set(paths);
             log.Info($"TigerSim starting: data in {paths.DataDir}, seed {options.Seed}");
             bot?.Attach(world);
             var scene = options.Scene ?? world.Scenes.Catalogue.NameAt(0);
-            world.Scenes.LoadImmediately(scene);
-            code = options.Headless ? RunHeadless(world, options, bot, signals) : new WindowHost(world, options, paths, signals).Run();
+            var firstScene = world;
+            void LoadFirstScene()
+            {
+                var shelf = firstScene.Services.Require<ArtShelf>();
+                log.Info(shelf.HasArt ? $"Art from {shelf.Folder}" : shelf.Notice);
+                firstScene.Scenes.LoadImmediately(scene);
+            }
+
+            if (options.Headless)
+            {
+                LoadFirstScene();
+                code = RunHeadless(world, options, bot, signals);
+            }
+            else
+            {
+                var prepare = art is null && ArtWanted() ? new ArtPreparer(artCache) : null;
+                code = new WindowHost(world, options, paths, signals).Run(prepare, LoadFirstScene);
+            }
         }
         catch (DeploymentSettingsException e)
         {
@@ -86,6 +105,9 @@ public static class GameApp
         // The bot judges once the world is shut down and the save closed, so it sees what the next start would.
         return bot is null ? code : Math.Max(code, bot.Finish(Console.Out));
     }
+
+    /// <summary>TIGERSIM_ART=off runs with the game's own procedural art, prepared art or not.</summary>
+    private static bool ArtWanted() => !string.Equals(Environment.GetEnvironmentVariable("TIGERSIM_ART"), "off", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>XDG folder variables that are set but not absolute paths are passed over for the defaults; say so.</summary>
     private static void WarnIgnoredFolders(DesktopOptions options, GameLog log)

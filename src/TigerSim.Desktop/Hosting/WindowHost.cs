@@ -7,6 +7,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.Services;
+using TigerSim.Game.Art;
 
 namespace TigerSim.Desktop.Hosting;
 
@@ -41,7 +42,7 @@ internal sealed class WindowHost
 
     private GameLog Log => _world.Log;
 
-    public int Run()
+    public int Run(ArtPreparer? prepareArt, Action loadFirstScene)
     {
         using var display = DisplayCheck.Hold();
         if (display is null)
@@ -57,6 +58,13 @@ internal sealed class WindowHost
             return 1;
         }
 
+        if (prepareArt is not null && !ArtWindow.Prepare(prepareArt, _world))
+        {
+            Log.Info("The window was closed while the art was being prepared");
+            return 0;
+        }
+
+        loadFirstScene();
         using var cache = new GpuCache();
         using var scene = new SceneRenderer(cache);
         using var ui = new UiRenderer(cache, Log);
@@ -151,6 +159,11 @@ internal sealed class WindowHost
         const int steadyFrom = 120;
         long allocatedFrom = 0;
         long allocatedTo = 0;
+
+        // Frame times after the first steadyFrom frames of a run with --frames, for the log (benchmarks read it).
+        var frameTimes = _options.Frames > steadyFrom + 1 ? new double[_options.Frames - steadyFrom] : [];
+        var timed = 0;
+        var frameClock = System.Diagnostics.Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && _signals?.Received is null)
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -160,6 +173,12 @@ internal sealed class WindowHost
             }
 
             allocatedTo = frameStart;
+            if (_frames > steadyFrom && timed < frameTimes.Length)
+            {
+                frameTimes[timed++] = frameClock.Elapsed.TotalMilliseconds;
+            }
+
+            frameClock.Restart();
 
             targetFps = ApplyFrameRate(targetFps);
             focused = TrackFocus(focused);
@@ -217,6 +236,13 @@ internal sealed class WindowHost
             // Up to the start of the last frame: its screenshot and log lines are not the steady state.
             var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - steadyFrom);
             Log.Info($"Managed allocation after frame {steadyFrom}: {perFrame:0.#} bytes per frame");
+        }
+
+        if (timed > 10)
+        {
+            var sorted = frameTimes.AsSpan(0, timed);
+            sorted.Sort();
+            Log.Info($"Frame time after frame {steadyFrom}: median {sorted[timed / 2]:0.00} ms, slowest 1 % from {sorted[timed - Math.Max(1, timed / 100)]:0.00} ms over {timed} frames");
         }
 
         return exit;

@@ -146,6 +146,16 @@ internal sealed unsafe class GpuCache : IDisposable
             }
         }
 
+        if (source.Skin is { } skin)
+        {
+            // Bone ids and weights go to raylib's bone attributes; the skinned lit shader reads them.
+            mesh.BoneIds = (byte*)Raylib.MemAlloc((uint)skin.BoneIds.Length);
+            mesh.BoneWeights = (float*)Raylib.MemAlloc((uint)(skin.Weights.Length * sizeof(float)));
+            skin.BoneIds.CopyTo(new Span<byte>(mesh.BoneIds, skin.BoneIds.Length));
+            skin.Weights.CopyTo(new Span<float>(mesh.BoneWeights, skin.Weights.Length));
+            mesh.BoneCount = skin.BoneCount;
+        }
+
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -153,6 +163,17 @@ internal sealed unsafe class GpuCache : IDisposable
     private static Texture2D Upload(EngineTexture source)
     {
         Texture2D texture;
+        if (source.SourceFile is { } file)
+        {
+            texture = Raylib.LoadTexture(file);
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+                return texture;
+            }
+        }
+
         fixed (byte* p = source.Pixels)
         {
             var image = new Image

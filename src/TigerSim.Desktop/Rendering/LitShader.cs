@@ -6,9 +6,10 @@ namespace TigerSim.Desktop.Rendering;
 /// <summary>One compiled lit shader (plain or instanced) with its uniform locations and a raylib material that uses it.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool skinned = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Version(ShaderSource.LitVertex, instanced), ShaderSource.Version(ShaderSource.LitFragment, instanced));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Version(ShaderSource.LitVertex, instanced, skinned), ShaderSource.Version(ShaderSource.LitFragment, instanced));
+        BoneMatrices = skinned ? Raylib.GetShaderLocation(Shader, "boneMatrices") : -1;
         Instanced = instanced;
         var locs = Shader.Locs;
         if (instanced)
@@ -19,6 +20,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");
+
+        // The blended ground's four tiled textures ride on material maps the lit shader has no other use for.
+        locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "detail0");
+        locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(Shader, "detail1");
+        locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "detail2");
+        locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "detail3");
         BaseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         EmissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
         UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
@@ -29,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         FogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        WindTime = Raylib.GetShaderLocation(Shader, "windTime");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -40,6 +48,9 @@ internal sealed unsafe class LitShader : IDisposable
     public bool Instanced { get; }
 
     public int BaseColor { get; }
+
+    /// <summary>The skinned variant's bone-matrix array (-1 otherwise).</summary>
+    public int BoneMatrices { get; }
 
     public int EmissionColor { get; }
 
@@ -59,6 +70,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public int ViewPos { get; }
 
+    public int WindTime { get; }
+
     /// <summary>True when the GPU accepted the program (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
@@ -70,6 +83,14 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
         Material.Maps[(int)MaterialMapIndex.Emission].Texture = emission;
+    }
+
+    public void SetDetailTextures(Texture2D a, Texture2D b, Texture2D c, Texture2D d)
+    {
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = a;
+        Material.Maps[(int)MaterialMapIndex.Normal].Texture = b;
+        Material.Maps[(int)MaterialMapIndex.Roughness].Texture = c;
+        Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = d;
     }
 
     public void Dispose()

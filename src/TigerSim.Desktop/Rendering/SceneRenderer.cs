@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new(instanced: false);
     private readonly LitShader _instanced = new(instanced: true);
     private readonly SkyRenderer _sky = new();
+    private readonly SkinnedDraws _skinned = new();
     private readonly Dictionary<BatchKey, Batch> _batches = new();
     private readonly List<Batch> _active = new();
     // A kept delegate: sorting with an IComparer makes a new delegate from it on every call.
@@ -29,12 +30,15 @@ internal sealed class SceneRenderer : IDisposable
     private int _sizedFor;
     private int _sizedForLoad = -1;
 
+    private readonly Action<LitShader, EngineMaterial> _bind;
+
     public SceneRenderer(GpuCache cache)
     {
         _cache = cache;
+        _bind = Bind;
     }
 
-    public bool ShadersValid => _lit.IsValid && _instanced.IsValid;
+    public bool ShadersValid => _lit.IsValid && _instanced.IsValid && _skinned.Shader.IsValid;
 
     /// <summary>Pixels lit by a test draw of two instanced cubes off screen; 0 means instanced draws come out blank.</summary>
     public int CheckInstancing() => InstancingCheck.LitPixels(_instanced, _cache.White);
@@ -75,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var render = world.Render;
         var (sunDirection, sunColor) = Sun(render);
-        _sky.Draw(world, forward, up, camera.FieldOfView, sunDirection, sunColor);
+        _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor);
         if (camera.FarClip <= 0f)
         {
             return; // a far clip of 0 shows only the sky
@@ -83,6 +87,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SetFrameUniforms(_lit, render, sunDirection, sunColor, position);
         SetFrameUniforms(_instanced, render, sunDirection, sunColor, position);
+        SetFrameUniforms(_skinned.Shader, render, sunDirection, sunColor, position);
         var renderers = world.GetSystem<RenderRegistry>().Renderers;
         if (renderers.Count > _sizedFor || world.Scenes.LoadCount != _sizedForLoad)
         {
@@ -94,6 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         DrawOpaque();
+        DrawCalls += _skinned.Draw(_cache, _bind);
         DrawTransparent();
         Raylib.EndMode3D();
     }
@@ -103,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Dispose();
         _instanced.Dispose();
         _sky.Dispose();
+        _skinned.Dispose();
     }
 
     /// <summary>A right-handed, OpenGL-style (depth −1..1) perspective in the engine's row-vector convention.</summary>
@@ -137,6 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         s.SetVec4(s.FogParams, new Vector4(render.FogStart, render.FogEnd, render.FogEnabled ? 1f : 0f, 0f));
         s.SetVec3(s.FogColor, new Vector3(fog.R, fog.G, fog.B));
         s.SetVec3(s.ViewPos, viewPos);
+        Raylib.SetShaderValue(s.Shader, s.WindTime, (float)(Raylib.GetTime() % 3600.0), ShaderUniformDataType.Float);
     }
 
     private void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, Vector3 eye)
@@ -148,6 +156,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _active.Clear();
         _transparentCount = 0;
+        _skinned.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -170,6 +179,12 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Drawn++;
+            if (mesh.Skin is not null && r.BoneMatrices is { } bones)
+            {
+                _skinned.Add(mesh, material, Matrix4x4.Transpose(world), bones);
+                continue;
+            }
+
             if (material.Transparent || material.Color.A < 0.999f)
             {
                 if (_transparentCount == _transparent.Length)
@@ -313,7 +328,13 @@ internal sealed class SceneRenderer : IDisposable
         var offset = m.MainTextureOffset;
         var scale = m.MainTextureScale;
         s.SetVec4(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, 0f, 0f, 0f));
+        s.SetVec4(s.Shading, new Vector4(m.Kind == MaterialKind.Lit ? 0f : 1f, m.GetFloat(AlphaCutoff), m.GetFloat(WindSway), m.GetFloat(DetailTile)));
+        var blended = m.HasTexture(DetailTextures[0]);
+        s.SetDetailTextures(
+            _cache.Get(blended ? m.GetTexture(DetailTextures[0]) : null),
+            _cache.Get(blended ? m.GetTexture(DetailTextures[1]) : null),
+            _cache.Get(blended ? m.GetTexture(DetailTextures[2]) : null),
+            _cache.Get(blended ? m.GetTexture(DetailTextures[3]) : null));
         var emissive = m.IsKeywordEnabled(EngineMaterial.EmissionKeyword);
         var e = emissive ? m.GetColor(EngineMaterial.EmissionColor) : TigerSim.Engine.Rendering.Color.Black;
         s.SetVec4(s.EmissionColor, new Vector4(e.R, e.G, e.B, emissive ? 1f : 0f));
@@ -335,6 +356,18 @@ internal sealed class SceneRenderer : IDisposable
         var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
+
+    /// <summary>A material float: texels less opaque than this are not drawn (leaves, grass, whiskers).</summary>
+    public const string AlphaCutoff = "_Cutoff";
+
+    /// <summary>Material float: metres per repeat of a blended ground's tiled textures (0: not a blended ground).</summary>
+    public const string DetailTile = "_DetailTile";
+
+    /// <summary>A blended ground's four tiled textures, weighted by the main texture's red, green, blue and alpha.</summary>
+    private static readonly string[] DetailTextures = ["_Detail0", "_Detail1", "_Detail2", "_Detail3"];
+
+    /// <summary>A material float: how far its vertices sway in the wind per metre above the model's root.</summary>
+    public const string WindSway = "_Sway";
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 

@@ -11,10 +11,17 @@ internal static class ShaderSource
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
+        #ifdef SKINNED
+        in vec4 vertexBoneIds;
+        in vec4 vertexBoneWeights;
+        uniform mat4 boneMatrices[128];
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec4 shading;
+        uniform float windTime;
         out vec3 fragWorldPos;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -22,13 +29,36 @@ internal static class ShaderSource
         void main()
         {
         #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            vec3 pos = vertexPosition;
+            if (shading.z > 0.0)
+            {
+                // Foliage sways with the wind, more the higher a vertex stands above the model's root.
+                vec4 w0 = model * vec4(pos, 1.0);
+                float lift = max(w0.y - model[3].y, 0.0);
+                vec2 sway = vec2(sin(windTime * 1.7 + w0.x * 0.31 + w0.z * 0.17), cos(windTime * 1.3 + w0.z * 0.27)) * shading.z * lift;
+                pos += inverse(mat3(model)) * vec3(sway.x, 0.0, sway.y);
+            }
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(pos, 1.0);
             fragNormal = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * world;
+        #elif defined(SKINNED)
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+            vec4 posed = skin * vec4(pos, 1.0);
+            vec4 world = matModel * posed;
+            fragNormal = mat3(matNormal) * (mat3(skin) * vertexNormal);
+            gl_Position = mvp * posed;
         #else
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = matModel * vec4(pos, 1.0);
             fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(pos, 1.0);
         #endif
             fragWorldPos = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
@@ -43,6 +73,10 @@ internal static class ShaderSource
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D emissionMap;
+        uniform sampler2D detail0;
+        uniform sampler2D detail1;
+        uniform sampler2D detail2;
+        uniform sampler2D detail3;
         uniform vec4 baseColor;
         uniform vec4 emissionColor;
         uniform vec4 shading;
@@ -56,6 +90,22 @@ internal static class ShaderSource
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            if (shading.w > 0.0)
+            {
+                // Blended ground: the main texture holds the weights of four textures tiled over the world.
+                vec4 w = texture(texture0, fragTexCoord);
+                vec2 tiled = fragWorldPos.xz / shading.w;
+                vec3 ground = texture(detail0, tiled).rgb * w.r + texture(detail1, tiled).rgb * w.g
+                    + texture(detail2, tiled).rgb * w.b + texture(detail3, tiled * 0.5).rgb * w.a;
+                albedo = vec4(ground / max(w.r + w.g + w.b + w.a, 0.001), 1.0) * baseColor;
+            }
+            if (shading.y > 0.0)
+            {
+                // Alpha-tested leaves and grass: coverage from the full-size level, so they do not thin out with distance.
+                vec4 top = textureLod(texture0, fragTexCoord, 0.0);
+                if (top.a < shading.y) discard;
+                albedo = vec4(top.rgb, 1.0) * baseColor * fragColor;
+            }
             vec3 color = albedo.rgb;
             if (shading.x < 0.5)
             {
@@ -98,13 +148,31 @@ internal static class ShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 fogColor;
+        uniform sampler2D faceBack;
+        uniform sampler2D faceFront;
+        uniform sampler2D faceLeft;
+        uniform sampler2D faceRight;
+        uniform sampler2D faceTop;
         out vec4 finalColor;
+        vec3 boxColor(vec3 d)
+        {
+            // The package's sky pictures on a box around the camera (no bottom: below the horizon is ground).
+            vec3 a = abs(d);
+            if (a.y >= a.x && a.y >= a.z) { vec2 uv = d.xz / a.y * 0.5 + 0.5; return texture(faceTop, vec2(uv.x, uv.y)).rgb; }
+            float up = clamp(0.5 - d.y / max(a.x, a.z) * 0.5, 0.0, 1.0);
+            if (a.x >= a.z) { return d.x > 0.0 ? texture(faceRight, vec2(0.5 - d.z / a.x * 0.5, up)).rgb : texture(faceLeft, vec2(0.5 + d.z / a.x * 0.5, up)).rgb; }
+            return d.z > 0.0 ? texture(faceBack, vec2(0.5 + d.x / a.z * 0.5, up)).rgb : texture(faceFront, vec2(0.5 - d.x / a.z * 0.5, up)).rgb;
+        }
         void main()
         {
             vec3 d = normalize(direction);
             float h = d.y;
             vec3 horizon = mix(skyTint, vec3(1.0), 0.55);
             vec3 color = h >= 0.0 ? mix(horizon, skyTint, pow(h, 0.45)) : mix(horizon * 0.9, groundColor, pow(-h, 0.35));
+            if (skyParams.z > 0.5 && h >= -0.02)
+            {
+                color = boxColor(vec3(d.x, max(h, 0.0), d.z));
+            }
             float sun = max(dot(d, -sunDirection), 0.0);
             color += sunColor * (pow(sun, 600.0) * 4.0 + pow(sun, 12.0) * 0.18);
             color *= skyParams.x;
@@ -116,6 +184,6 @@ internal static class ShaderSource
         }
         """;
 
-    public static string Version(string body, bool instanced = false) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + body;
+    public static string Version(string body, bool instanced = false, bool skinned = false) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + (skinned ? "#define SKINNED\n" : string.Empty) + body;
 }

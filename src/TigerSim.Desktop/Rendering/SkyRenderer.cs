@@ -15,6 +15,12 @@ internal sealed unsafe class SkyRenderer : IDisposable
     public const string SkyTint = "_SkyTint";
     public const string GroundColor = "_GroundColor";
 
+    /// <summary>A sky material's box pictures (the package's back, front, left, right and top faces).</summary>
+    private static readonly string[] FaceTextures = ["_SkyBack", "_SkyFront", "_SkyLeft", "_SkyRight", "_SkyTop"];
+    private static readonly string[] FaceUniforms = ["faceBack", "faceFront", "faceLeft", "faceRight", "faceTop"];
+    private static readonly MaterialMapIndex[] FaceMaps = [MaterialMapIndex.Metalness, MaterialMapIndex.Normal, MaterialMapIndex.Roughness, MaterialMapIndex.Occlusion, MaterialMapIndex.Height];
+    private static readonly ShaderLocationIndex[] FaceLocations = [ShaderLocationIndex.MapMetalness, ShaderLocationIndex.MapNormal, ShaderLocationIndex.MapRoughness, ShaderLocationIndex.MapOcclusion, ShaderLocationIndex.MapHeight];
+
     private static readonly EngineColor DefaultTint = new(0.32f, 0.55f, 0.88f);
     private static readonly EngineColor DefaultGround = new(0.36f, 0.34f, 0.31f);
 
@@ -37,13 +43,21 @@ internal sealed unsafe class SkyRenderer : IDisposable
         _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
         _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+
+        // The sky box's five pictures ride on material maps the sky shader has no other use for.
+        var locs = _shader.Locs;
+        for (var i = 0; i < FaceMaps.Length; i++)
+        {
+            locs[(int)FaceLocations[i]] = Raylib.GetShaderLocation(_shader, FaceUniforms[i]);
+        }
+
         _dome = Raylib.GenMeshSphere(10f, 24, 32);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
 
     /// <summary>Draws the dome around a camera at the origin looking along <paramref name="forward"/>.</summary>
-    public void Draw(World world, Vector3 forward, Vector3 up, float fieldOfView, Vector3 sunDirection, Vector3 sunColor)
+    public void Draw(World world, GpuCache cache, Vector3 forward, Vector3 up, float fieldOfView, Vector3 sunDirection, Vector3 sunColor)
     {
         var render = world.Render;
         EngineMaterial? sky = render.Skybox;
@@ -52,7 +66,13 @@ internal sealed unsafe class SkyRenderer : IDisposable
         var exposure = sky?.GetFloat(EngineMaterial.Exposure, 1f) ?? 1f;
         Raylib.SetShaderValue(_shader, _tint, new Vector3(tint.R, tint.G, tint.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ground, new Vector3(ground.R, ground.G, ground.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _params, new Vector4(exposure, render.FogEnabled ? 1f : 0f, 0f, 0f), ShaderUniformDataType.Vec4);
+        var boxed = sky is not null && sky.HasTexture(FaceTextures[4]);
+        for (var i = 0; i < FaceMaps.Length; i++)
+        {
+            _material.Maps[(int)FaceMaps[i]].Texture = cache.Get(boxed ? sky!.GetTexture(FaceTextures[i]) : null);
+        }
+
+        Raylib.SetShaderValue(_shader, _params, new Vector4(exposure, render.FogEnabled ? 1f : 0f, boxed ? 1f : 0f, 0f), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _sunDirection, sunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         var fog = render.FogColor;

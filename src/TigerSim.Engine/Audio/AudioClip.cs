@@ -16,7 +16,15 @@ public sealed class AudioClip
         Channels = channels;
     }
 
+    /// <summary>A recorded sound in a file the host decodes itself (an Ogg Vorbis of the prepared art).</summary>
+    public static AudioClip FromFile(string name, string file, float seconds, int sampleRate, int channels) =>
+        new(name, [], sampleRate, channels) { SourceFile = file, _fileSeconds = seconds };
+
+    private float _fileSeconds;
+
     public string Name { get; }
+
+    public string? SourceFile { get; private init; }
 
     public float[] Samples { get; }
 
@@ -25,7 +33,7 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Length in seconds.</summary>
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    public float Length => SourceFile is null ? Samples.Length / (float)(SampleRate * Channels) : _fileSeconds;
 
     public override string ToString() => $"AudioClip {Name} ({Length:0.00} s)";
 }

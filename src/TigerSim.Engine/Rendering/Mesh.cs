@@ -9,6 +9,8 @@ namespace TigerSim.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private MeshSkin? _skin;
+
     public const int MaxVertices = 65535;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
@@ -54,6 +56,21 @@ public sealed class Mesh
     public Vector2[] Uvs { get; }
 
     public Color[]? Colors { get; }
+
+    /// <summary>Bone ids, weights and rest pose when the mesh bends with a skeleton; null for a rigid mesh.</summary>
+    public MeshSkin? Skin
+    {
+        get => _skin;
+        set
+        {
+            if (value is not null && value.BoneIds.Length != Vertices.Length * MeshSkin.BonesPerVertex)
+            {
+                throw new ArgumentException($"Mesh '{Name}': the skin has {value.BoneIds.Length / MeshSkin.BonesPerVertex} vertices, the mesh {Vertices.Length}.");
+            }
+
+            _skin = value;
+        }
+    }
 
     public int[] Indices { get; }
 

@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Objects beyond this distance from the camera are not drawn (0: the camera's far clip decides).</summary>
     public float CullDistance { get; set; }
 
+    /// <summary>
+    /// For a mesh with a <see cref="MeshSkin"/>: each bone's skinning matrix (rest pose to current pose, model space),
+    /// written by a <see cref="Animation.SkinnedAnimator"/>; null draws the mesh as modelled.
+    /// </summary>
+    public System.Numerics.Matrix4x4[]? BoneMatrices { get; set; }
+
     protected internal override void OnEnable() => World.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisable() => World.GetSystem<RenderRegistry>().Remove(this);

@@ -19,7 +19,15 @@ public sealed class Texture2D
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>
+    /// A picture in a file the host reads as it is (a DDS of prepared art, mipmaps included) instead of
+    /// <see cref="Pixels"/>; the size given is then only a placeholder.
+    /// </summary>
+    public static Texture2D FromFile(string name, string file) => new(name, 1, 1) { SourceFile = file };
+
     public string Name { get; }
+
+    public string? SourceFile { get; private init; }
 
     public int Width { get; }
 

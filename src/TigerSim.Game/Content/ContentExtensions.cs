@@ -10,7 +10,7 @@ public static class ContentExtensions
         var library = world.Services.Get<ContentLibrary>();
         if (library is null)
         {
-            library = new ContentLibrary();
+            library = new ContentLibrary(art: world.Services.Get<TigerSim.Game.Art.ArtShelf>());
             world.Services.Set(library);
         }
 

@@ -7,6 +7,8 @@ using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Content.Sounds;
 using TigerSim.Game.Content.Ui;
 
+using TigerSim.Game.Art;
+
 namespace TigerSim.Game.Content;
 
 /// <summary>
@@ -28,30 +30,34 @@ public sealed class ContentLibrary
     private SoundKit? _sounds;
     private SkyKit? _skies;
 
-    public ContentLibrary(int seed = DefaultSeed)
+    public ContentLibrary(int seed = DefaultSeed, ArtShelf? art = null)
     {
         Seed = seed;
         Palette = new Palette();
+        Art = new ArtLibrary(art ?? new ArtShelf(null));
     }
+
+    /// <summary>The package's prepared art (empty when it is not prepared: then everything is procedural).</summary>
+    public ArtLibrary Art { get; }
 
     public int Seed { get; }
 
     /// <summary>The colour swatches (and the shared lit material) of every palette-coloured model.</summary>
     public Palette Palette { get; }
 
-    public TigerKit Tigers => _tigers ??= new TigerKit(Seed);
+    public TigerKit Tigers => _tigers ??= new TigerKit(Seed, Art);
 
-    public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed);
+    public AnimalKit Animals => _animals ??= new AnimalKit(Palette, Seed, Art);
 
-    public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed);
+    public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed, Art);
 
     public PropKit Props => _props ??= new PropKit(Palette);
 
     public UiArt Ui => _ui ??= new UiArt();
 
-    public SoundKit Sounds => _sounds ??= new SoundKit(Seed);
+    public SoundKit Sounds => _sounds ??= new SoundKit(Seed, Art);
 
-    public SkyKit Skies => _skies ??= new SkyKit();
+    public SkyKit Skies => _skies ??= new SkyKit(Art);
 
     /// <summary>
     /// The kit's generation cut into steps of a few milliseconds to tens of milliseconds each (a skin, a
@@ -119,7 +125,9 @@ public sealed class ContentLibrary
     {
         if (!_grounds.TryGetValue(settings, out var material))
         {
-            _grounds[settings] = material = new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(Heights(settings)) };
+            _grounds[settings] = material = Art.HasArt
+                ? TerrainBuilder.BlendedGround(Heights(settings), Art.Terrain("grass"), Art.Terrain("dirt"), Art.Terrain("sand"), Art.Terrain("rock"))
+                : new Material("Ground") { MainTexture = TerrainBuilder.PaintGround(Heights(settings)) };
         }
 
         return material;

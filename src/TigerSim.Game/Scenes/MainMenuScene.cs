@@ -1,4 +1,5 @@
 using System.Numerics;
+using TigerSim.Game.Art;
 using TigerSim.Game.Shell;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
@@ -84,10 +85,34 @@ public static class MainMenuScene
         }
 
         CrossPromotionBuilder.Build(main, world);
+        var credits = BuildCredits(canvas, world);
+        var creditsButton = Button(main, "Credits", "CREDITS", BottomLeft, new Vector2(30, -24), new Vector2(190, 48), MenuTheme.Secondary, () =>
+        {
+            manager.ButtonSound();
+            credits.Panel.SetActive(true);
+            focus.Request(credits.Close);
+        }, 22f);
+        credits.Close.AddListener(() => focus.Request(creditsButton));
 
         var back = managerGo.AddComponent<MenuBackKey>();
+        back.Targets.Add(credits.Close);
         back.Targets.Add(settings.Close);
         back.Targets.Add(modeBack);
+    }
+
+    /// <summary>The credits panel (hidden): who made the game and the art, and the art's licence.</summary>
+    private static (GameObject Panel, Button Close) BuildCredits(GameObject canvas, World world)
+    {
+        var panel = Fill(canvas, "CreditsPanel");
+        Shade(panel, "Shade");
+        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(960, 560));
+        Label(frame.GameObject, "Heading", "CREDITS", 48f, Top, new Vector2(0, 24), new Vector2(600, 60), bold: true, color: MenuTheme.Primary);
+        var shelf = world.Services.Get<ArtShelf>() ?? new ArtShelf(null);
+        var body = Label(frame.GameObject, "CreditsText", ArtCredits.Text(shelf), 24f, Top, new Vector2(0, 100), new Vector2(860, 360), TextAlignment.Left);
+        body.Wrap = true;
+        var close = Button(frame.GameObject, "CloseCredits", "CLOSE", Bottom, new Vector2(0, -28), new Vector2(220, 64), MenuTheme.Danger, () => panel.SetActive(false), 26f);
+        panel.SetActive(false);
+        return (panel, close);
     }
 
     private static void BuildTitle(GameObject main)

@@ -3,6 +3,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Art;
 using TigerSim.Game.Content;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
@@ -46,6 +47,12 @@ public static class StartScene
         var title = Label(world, canvas, "Title", "TIGER SIM", 96f, new Vector2(0.5f, 0.15f), new Vector2(1000, 130));
         title.Bold = true;
         title.Color = Accent;
+
+        if (world.Services.Get<ArtShelf>() is { HasArt: false } shelf)
+        {
+            var notice = Label(world, canvas, "ArtNotice", shelf.Notice, 18f, new Vector2(0.5f, 0.96f), new Vector2(1240, 40));
+            notice.Color = new Color(1f, 1f, 1f, 0.6f);
+        }
 
         var splash = world.CreateObject("Splash").AddComponent<StartScreen>();
         splash.PrivacyPolicyUrl = settings.PrivacyPolicyUrl;

@@ -14,19 +14,20 @@ public class FolderLayeringTests
     private static readonly Dictionary<string, int> Layers = new()
     {
         ["Packages"] = 0,
-        ["Content"] = 1,
-        ["Platform"] = 2,
-        ["Shell"] = 3,
-        ["Services"] = 4,
-        ["Combat"] = 5,
-        ["Effects"] = 5,
-        ["Results"] = 5,
-        ["Menus"] = 6,
-        ["Family"] = 6,
-        ["Hunting"] = 6,
-        ["OpenWorld"] = 6,
-        ["Scenes"] = 7,
-        [""] = 8,
+        ["Art"] = 1,
+        ["Content"] = 2,
+        ["Platform"] = 3,
+        ["Shell"] = 4,
+        ["Services"] = 5,
+        ["Combat"] = 6,
+        ["Effects"] = 6,
+        ["Results"] = 6,
+        ["Menus"] = 7,
+        ["Family"] = 7,
+        ["Hunting"] = 7,
+        ["OpenWorld"] = 7,
+        ["Scenes"] = 8,
+        [""] = 9,
     };
 
     private static string FolderOf(Type type)

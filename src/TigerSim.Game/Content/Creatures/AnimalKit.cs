@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Art;
 using TigerSim.Game.Content.Geometry;
 
 namespace TigerSim.Game.Content.Creatures;
@@ -15,11 +16,22 @@ public sealed class AnimalKit
     private readonly Dictionary<AnimalKind, CreatureModel> _models = new();
     private Material? _zebraMaterial;
 
-    public AnimalKit(Palette palette, int seed)
+    private readonly ArtLibrary? _art;
+
+    public AnimalKit(Palette palette, int seed, ArtLibrary? art = null)
     {
         _palette = palette;
         _seed = seed;
+        _art = art;
     }
+
+    /// <summary>The package animal each kind is drawn with when the art is prepared (the nearest the package has).</summary>
+    public static string ArtKey(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Hen => "chicken",
+        AnimalKind.Buffalo => "cattle",
+        _ => kind.ToString().ToLowerInvariant(),
+    };
 
     /// <summary>Every kind, in the order the gallery and the preloader show and build them.</summary>
     public static IReadOnlyList<AnimalKind> Kinds { get; } = new[]
@@ -38,6 +50,14 @@ public sealed class AnimalKit
         var shape = AnimalShapes.For(kind);
         ICreatureSurface surface = kind == AnimalKind.Zebra ? new CoatSurface(2.2f, darkPaws: true) : new PaletteSurface(_palette, shape);
         model = new CreatureModel(shape, CreatureMeshes.Build(shape, surface), CreatureAnimations.Build(shape));
+        if (_art is { HasArt: true })
+        {
+            var animal = _art.Animal(ArtKey(kind));
+            var material = new Material(animal.Key) { MainTexture = animal.Skins[0] };
+            material.SetFloat("_Cutoff", 0.4f);
+            model.Art = new CreatureArt(animal, kind == AnimalKind.Buffalo ? 2 : 0, material, shape, model.BoxSize.Z);
+        }
+
         _models[kind] = model;
         return model;
     }

@@ -37,6 +37,9 @@ public sealed class CreatureModel
     public Vector3 BoxSize => new Vector3(Shape.Body.X * 1.1f, Shape.HipHeight + (Shape.Body.Y * 0.5f) + (Shape.Head.Y * 0.5f), Shape.Body.Z + Shape.Head.Z + Shape.NeckLength) * Shape.Scale;
 
     /// <summary>Builds a copy under a new root object of the given name, drawn with <paramref name="material"/>.</summary>
+    /// <summary>The package animal this model is drawn with when the art is prepared; null draws the procedural parts.</summary>
+    public CreatureArt? Art { get; set; }
+
     public GameObject Create(World world, string name, Material material)
     {
         var root = world.CreateObject(name);
@@ -67,6 +70,7 @@ public sealed class CreatureModel
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller;
         animator.EvaluatePose();
+        Art?.Dress(world, root, animator, material);
         return root;
     }
 }

@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Art;
 
 namespace TigerSim.Game.Content.Creatures;
 
@@ -16,10 +17,19 @@ public sealed class TigerKit
     private readonly TigerSkin?[] _skins = new TigerSkin?[CoatColors.TigerSkins.Count];
     private readonly CreatureModel?[] _models = new CreatureModel?[2];
 
-    public TigerKit(int seed)
+    private readonly ArtLibrary? _art;
+    private (int Width, int Height, byte[] Rgba)? _photo;
+
+    public TigerKit(int seed, ArtLibrary? art = null)
     {
         _seed = seed;
+        _art = art;
     }
+
+    /// <summary>The package's tiger (mesh, photo texture and clips) when the art is prepared.</summary>
+    public const string ArtKey = "tiger";
+
+    private bool UsesArt => _art is { HasArt: true };
 
     public int SkinCount => _skins.Length;
 
@@ -47,6 +57,14 @@ public sealed class TigerKit
         }
 
         var colors = CoatColors.TigerSkins[index];
+        if (UsesArt)
+        {
+            _photo ??= _art!.Pixels(Array.Find(ArtCatalogue.Animals, a => a.Key == ArtKey)!.Textures[0]);
+            var (w, h, rgba) = _photo.Value;
+            var (photoMain, photoGlow) = TigerPhotoSkins.Paint(w, h, rgba, colors, keepPhoto: index == 0);
+            return _skins[index] = new TigerSkin(colors.Name, photoMain, photoGlow, colors.GlowColor);
+        }
+
         var (main, glow) = SkinPainter.Paint(colors, _seed + index);
         return _skins[index] = new TigerSkin(colors.Name, main, glow, colors.GlowColor);
     }
@@ -67,6 +85,10 @@ public sealed class TigerKit
         material.SetTexture(Material.EmissionMap, s.GlowMap);
         material.SetColor(Material.EmissionColor, s.GlowColor);
         material.EnableKeyword(Material.EmissionKeyword);
+        if (UsesArt)
+        {
+            material.SetFloat("_Cutoff", 0.5f); // the photo's alpha cuts out the whiskers
+        }
     }
 
     public CreatureModel Model(bool cub = false)
@@ -79,7 +101,13 @@ public sealed class TigerKit
 
         var shape = AnimalShapes.Tiger(cub);
         var parts = CreatureMeshes.Build(shape, new CoatSurface(cub ? 2.2f : 1.4f, darkPaws: false));
-        return _models[i] = new CreatureModel(shape, parts, CreatureAnimations.Build(shape));
+        var model = new CreatureModel(shape, parts, CreatureAnimations.Build(shape));
+        if (UsesArt)
+        {
+            model.Art = new CreatureArt(_art!.Animal(ArtKey), 0, null, shape, model.BoxSize.Z);
+        }
+
+        return _models[i] = model;
     }
 
     /// <summary>A tiger (or cub) whose every part draws with <paramref name="material"/>.</summary>

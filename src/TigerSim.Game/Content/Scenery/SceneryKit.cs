@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Art;
 using TigerSim.Game.Content.Geometry;
 
 namespace TigerSim.Game.Content.Scenery;
@@ -17,17 +18,28 @@ public sealed class SceneryKit
     private Material? _water;
     private Material? _foliage;
 
-    public SceneryKit(Palette palette, int seed)
+    public SceneryKit(Palette palette, int seed, ArtLibrary? art = null)
     {
         _palette = palette;
         _seed = seed;
+        Art = new SceneryArt(art ?? new ArtLibrary(new ArtShelf(null)));
     }
+
+    /// <summary>The package's trees, bushes, grass and rocks standing in for ours when the art is prepared.</summary>
+    public SceneryArt Art { get; }
 
     /// <summary>Lit palette material every scenery mesh uses.</summary>
     public Material Material => _palette.Material;
 
     /// <summary>Double-sided palette material for grass blades.</summary>
-    public Material Foliage => _foliage ??= new Material("Foliage") { MainTexture = _palette.Texture, DoubleSided = true };
+    public Material Foliage => _foliage ??= NewFoliage();
+
+    private Material NewFoliage()
+    {
+        var m = new Material("Foliage") { MainTexture = _palette.Texture, DoubleSided = true };
+        m.SetFloat(SceneryArt.Sway, 0.05f);
+        return m;
+    }
 
     public Mesh PineTree => Get("PineTree", mb =>
     {
@@ -173,6 +185,14 @@ public sealed class SceneryKit
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material ?? Material;
+        if (Art.For(mesh, position) is { } art)
+        {
+            r.Mesh = art.Mesh;
+            r.Material = art.Material;
+            r.CullDistance = SceneryArt.CullDistance; // its trees cost far more triangles and alpha tests than ours
+            go.Transform.LocalScale = new Vector3(scale * art.Scale);
+        }
+
         return go;
     }
 

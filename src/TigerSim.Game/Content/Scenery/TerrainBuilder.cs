@@ -69,7 +69,30 @@ public static class TerrainBuilder
         return chunks;
     }
 
-    public static Texture2D PaintGround(TerrainHeights field)
+    /// <summary>Material textures of a ground blended from four tiled textures by the main texture's weights.</summary>
+    public static readonly string[] DetailTextures = ["_Detail0", "_Detail1", "_Detail2", "_Detail3"];
+
+    /// <summary>Material float: metres per repeat of the tiled ground textures.</summary>
+    public const string DetailTile = "_DetailTile";
+
+    /// <summary>
+    /// The ground blended from the package's terrain textures: a weight map (red grass, green dirt and paths, blue
+    /// sand by the water, alpha rock on slopes and heights) over the four textures, tiled every few metres.
+    /// </summary>
+    public static Material BlendedGround(TerrainHeights field, Texture2D grass, Texture2D dirt, Texture2D sand, Texture2D rock)
+    {
+        var material = new Material("Ground") { MainTexture = PaintGround(field, weights: true) };
+        material.SetTexture(DetailTextures[0], grass);
+        material.SetTexture(DetailTextures[1], dirt);
+        material.SetTexture(DetailTextures[2], sand);
+        material.SetTexture(DetailTextures[3], rock);
+        material.SetFloat(DetailTile, 6f);
+        return material;
+    }
+
+    public static Texture2D PaintGround(TerrainHeights field) => PaintGround(field, weights: false);
+
+    private static Texture2D PaintGround(TerrainHeights field, bool weights)
     {
         var s = field.Settings;
         var size = s.GroundTextureSize;
@@ -116,8 +139,19 @@ public static class TerrainBuilder
                 var slope = Slope(wx, wz);
                 var n = noise.Fractal(wx * 0.05f, wz * 0.05f, 3);
                 var fine = noise.Value(wx * 0.9f, wz * 0.9f);
-                var c = Color.Lerp(grass, grass2, n);
                 var path = Math.Clamp(1f - (MathF.Abs(wx - TerrainHeights.ValleyX(wz)) / 4f), 0f, 1f);
+                if (weights)
+                {
+                    var wDirt = MathF.Max(path * 0.9f, Smooth(0.55f, 0.75f, n) * 0.35f);
+                    var wSand = Smooth(field.WaterLevel + 1.6f, field.WaterLevel + 0.3f, h);
+                    var wRock = MathF.Max(Smooth(24f, 36f, slope), Smooth(s.HillHeight * 1.1f, s.HillHeight * 1.5f, h));
+                    var gDirt = wDirt * (1f - wSand);
+                    var rest = (1f - wRock) * (1f - wSand) * (1f - wDirt);
+                    tex.SetPixel(x, y, new Color(rest, gDirt * (1f - wRock), wSand * (1f - wRock), wRock));
+                    continue;
+                }
+
+                var c = Color.Lerp(grass, grass2, n);
                 c = Color.Lerp(c, dirt, MathF.Max(path * 0.9f, Smooth(0.55f, 0.75f, n) * 0.35f));
                 c = Color.Lerp(c, sand, Smooth(field.WaterLevel + 1.6f, field.WaterLevel + 0.3f, h));
                 c = Color.Lerp(c, rock, MathF.Max(Smooth(24f, 36f, slope), Smooth(s.HillHeight * 1.1f, s.HillHeight * 1.5f, h)));

@@ -1,4 +1,5 @@
 using TigerSim.Engine.Audio;
+using TigerSim.Game.Art;
 using static TigerSim.Game.Content.Sounds.Synth;
 
 namespace TigerSim.Game.Content.Sounds;
@@ -17,10 +18,33 @@ public sealed class SoundKit
     private readonly int _seed;
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
-    public SoundKit(int seed)
+    private readonly ArtLibrary? _art;
+
+    public SoundKit(int seed, ArtLibrary? art = null)
     {
         _seed = seed;
+        _art = art;
     }
+
+    /// <summary>
+    /// The package's recordings that stand in for our synthesized sounds when the art is prepared (first file of
+    /// each group): the big cat's roar and growl, footsteps on grass, thunder, rain, day ambience, the menu music, and
+    /// the cries of the kinds the package has a voice for.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> ArtSounds { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Roar"] = "audio/actor/fauna/animal/lion_attack1.ogg",
+        ["Growl"] = "audio/actor/fauna/animal/lion_select1.ogg",
+        ["Footstep"] = "audio/actor/singlesteps/fs_grass1.ogg",
+        ["Thunder"] = "audio/ambient/weather/thunder_10.ogg",
+        ["Rain"] = "audio/ambient/weather/rain_12.ogg",
+        ["Ambience"] = "audio/ambient/dayscape/day_temperate_11.ogg",
+        ["MenuMusic"] = "audio/music/Honor_Bound.ogg",
+        ["HenCry"] = "audio/actor/fauna/animal/chicken_10.ogg",
+        ["SheepCry"] = "audio/actor/fauna/animal/sheep_10.ogg",
+        ["BoarCry"] = "audio/actor/fauna/animal/pig_10.ogg",
+        ["BearGrowl"] = "audio/actor/fauna/animal/lion_attack2.ogg",
+    };
 
     public static IReadOnlyList<string> Names { get; } = new[]
     {
@@ -119,7 +143,14 @@ public sealed class SoundKit
 
     private AudioClip Cache(string name, Func<float[]> make)
     {
-        if (!_clips.TryGetValue(name, out var clip))
+        if (!_clips.TryGetValue(name, out var clip) && _art is { HasArt: true } art && ArtSounds.TryGetValue(name, out var entry))
+        {
+            var file = art.SoundFile(entry);
+            var (channels, rate, seconds) = OggInfo.Read(file);
+            _clips[name] = clip = AudioClip.FromFile(name, file, seconds, rate, channels);
+        }
+
+        if (clip is null)
         {
             _clips[name] = clip = new AudioClip(name, make(), Rate);
         }

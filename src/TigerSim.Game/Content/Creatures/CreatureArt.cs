@@ -1,0 +1,91 @@
+using System.Numerics;
+using TigerSim.Engine.Animation;
+using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
+using TigerSim.Game.Art;
+
+namespace TigerSim.Game.Content.Creatures;
+
+/// <summary>
+/// A creature drawn with a package animal instead of its procedural parts: the parts stay (the state machine and
+/// its events, colliders and effects keep finding them) but are not drawn; a child "ArtModel" carries the skinned
+/// mesh, turned to face −Z and scaled to the creature's length, and a <see cref="SkinnedAnimator"/> that plays the
+/// animal's clips for the creature's states. States the package has no clip for are made from bone offsets.
+/// </summary>
+public sealed class CreatureArt
+{
+    public const string ModelName = "ArtModel";
+
+    private readonly ArtAnimal _animal;
+    private readonly Mesh _mesh;
+    private readonly Material? _material;
+    private readonly CreatureShape _shape;
+    private readonly float _scale;
+    private readonly Dictionary<string, (BoneClip Clip, bool Loop, float MadeFor, float Rate)> _clips = new(StringComparer.Ordinal);
+
+    /// <param name="material">The material to draw with; null gives each copy the animal's first skin.</param>
+    public CreatureArt(ArtAnimal animal, int meshIndex, Material? material, CreatureShape shape, float length)
+    {
+        _animal = animal;
+        _mesh = animal.Meshes[Math.Clamp(meshIndex, 0, animal.Meshes.Length - 1)];
+        _material = material;
+        _shape = shape;
+        _scale = length / MathF.Max(0.01f, _mesh.BoundsMax.Z - _mesh.BoundsMin.Z);
+        BuildClips();
+    }
+
+    public ArtAnimal Animal => _animal;
+
+    public Mesh Mesh => _mesh;
+
+    public float ModelScale => _scale;
+
+    public IReadOnlyCollection<string> States => _clips.Keys;
+
+    /// <summary>Adds the skinned model under <paramref name="root"/> and stops drawing the procedural parts.</summary>
+    public void Dress(World world, GameObject root, Animator animator, Material procedural)
+    {
+        foreach (var part in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            part.Enabled = false;
+        }
+
+        var model = world.CreateObject(ModelName, root);
+        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        model.Transform.LocalScale = new Vector3(_scale);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = _mesh;
+        renderer.Material = _material ?? procedural;
+        renderer.CullDistance = 180f;
+        var skinned = model.AddComponent<SkinnedAnimator>();
+        skinned.Source = animator;
+        skinned.Targets.Add(renderer);
+        skinned.SetSkeleton(_mesh.Skin!.RestPose);
+        foreach (var (state, c) in _clips)
+        {
+            skinned.SetClip(state, c.Clip, c.Loop, c.MadeFor, c.Rate);
+        }
+
+        skinned.Advance(0f);
+    }
+
+    private void BuildClips()
+    {
+        var idle = _animal.First("idle") ?? RestClip();
+        var walk = _animal.First("walk") ?? idle;
+        var run = _animal.First("run");
+        var attack = _animal.First("attack");
+        var death = _animal.First("death") ?? OffsetClips.Collapse(idle);
+        _clips[CreatureAnimations.Idle] = (idle, true, 0f, 1f);
+        _clips[CreatureAnimations.Walk] = (walk, true, _shape.WalkSpeed, 1f);
+        _clips[CreatureAnimations.Run] = run is not null ? (run, true, _shape.RunSpeed, 1f) : (walk, true, _shape.RunSpeed * 0.5f, 1f);
+        _clips[CreatureAnimations.Attack] = (attack ?? OffsetClips.Lunge(idle), false, 0f, 1f);
+        _clips[CreatureAnimations.Roar] = (OffsetClips.Rear(idle), false, 0f, 1f);
+        _clips[CreatureAnimations.Jump] = (OffsetClips.Leap(run ?? walk), false, 0f, 1f);
+        _clips[CreatureAnimations.Hit] = (OffsetClips.Flinch(idle), false, 0f, 1f);
+        _clips[CreatureAnimations.Death] = (death, false, 0f, 1f);
+        _clips[CreatureAnimations.Dead] = (death, false, 0f, 1000f);
+    }
+
+    private BoneClip RestClip() => new("rest", 1f, _mesh.Skin!.BoneCount, (BonePose[])_mesh.Skin.RestPose.Clone());
+}
