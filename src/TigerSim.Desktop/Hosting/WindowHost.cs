@@ -72,7 +72,8 @@ internal sealed class WindowHost
             Log.Info($"Instanced draw check: {lit} pixels lit");
         }
 
-        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache));
+        using var scaled = new ScaledWorld();
+        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache), scaled, RenderScaleSetting.Picker(_world.Prefs, _options.RenderScale, Log));
         _world.SendApplicationQuit();
         Log.Info($"Window closed after {_frames} frames");
         return exit;
@@ -128,8 +129,10 @@ internal sealed class WindowHost
 
     private int _frames;
 
-    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown)
+    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown, ScaledWorld scaled, RenderScalePicker picker)
     {
+        var frameTimes = new FrameTimes();
+        var sceneLoads = -1;
         var audioSystem = _world.GetSystem<AudioSystem>();
         var registry = _world.GetSystem<RenderRegistry>();
         bool? focused = null;
@@ -166,6 +169,10 @@ internal sealed class WindowHost
             _input.Fill(_world.Input, blockEnter: altEnter || Raylib.IsKeyDown(KeyboardKey.LeftAlt));
             var dt = _frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             _overlay.Record(dt);
+            if (_frames > steadyFrom)
+            {
+                frameTimes.Add(dt * 1000f);
+            }
             _world.Step(dt);
             shown.AfterStep();
             audio.Update(audioSystem);
@@ -175,8 +182,11 @@ internal sealed class WindowHost
             _size.TrackSize(width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            scene.Draw(_world, registry.MainCamera, width, height);
-            ui.Draw(_world, scene.View);
+            sceneLoads = RenderScaleSetting.Track(picker, _world, registry.MainCamera is not null && _frames > 0, dt, sceneLoads);
+            var (worldWidth, worldHeight) = scaled.Begin(width, height, picker.Percent);
+            scene.Draw(_world, registry.MainCamera, worldWidth, worldHeight);
+            scaled.End(width, height);
+            ui.Draw(_world, scene.View with { Width = width, Height = height });
             _overlay.Draw(ui.Text, _world.ObjectCount, scene.Drawn, scene.DrawCalls);
             _frames++;
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _world.App.QuitRequested;
@@ -204,6 +214,7 @@ internal sealed class WindowHost
             // Up to the start of the last frame: its screenshot and log lines are not the steady state.
             var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - steadyFrom);
             Log.Info($"Managed allocation after frame {steadyFrom}: {perFrame:0.#} bytes per frame");
+            Log.Info($"Frame time after frame {steadyFrom}: median {frameTimes.Median():0.00} ms over {frameTimes.Count} frames; world at {picker.Percent} % of the window");
         }
 
         return exit;
