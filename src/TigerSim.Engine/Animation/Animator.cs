@@ -172,7 +172,8 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void Update() => Advance((_clock ??= Time).DeltaTime);
+    /// <summary>Advances by the frame's time, or by the frames waited when the animator is given an update interval.</summary>
+    protected internal override void Update() => Advance(UpdateInterval > 1 ? TimeSinceLastUpdate : (_clock ??= Time).DeltaTime);
 
     private float RateOf(AnimatorState state)
     {

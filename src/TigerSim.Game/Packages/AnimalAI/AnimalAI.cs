@@ -130,6 +130,11 @@ public sealed class AnimalAI : Behaviour
             // Spreads the far animals' turns over the frames; the animal thinks on its agent's frames.
             _agent.UpdateOffset = Random.Range(0, Math.Max(1, FarInterval));
             UpdateOffset = _agent.UpdateOffset;
+            if (_animator is not null)
+            {
+                _animator.UpdateOffset = _agent.UpdateOffset;
+            }
+
             _agent.Speed = CurrentProfile.WalkSpeed;
             _agent.StoppingDistance = CurrentProfile.StoppingDistance;
         }
@@ -168,6 +173,10 @@ public sealed class AnimalAI : Behaviour
         var interval = distanceSquared > far && State is AiState.Idle or AiState.Wander ? FarInterval : 1;
         _agent.UpdateInterval = interval;
         UpdateInterval = interval;
+        if (_animator is not null)
+        {
+            _animator.UpdateInterval = interval; // far away the pose is written on the animal's turns only
+        }
 
         switch (State)
         {
