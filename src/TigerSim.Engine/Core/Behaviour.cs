@@ -66,7 +66,7 @@ public abstract class Behaviour : Component
     /// waits in one of that many buckets and the world walks one bucket a frame, so <c>Update</c> runs on the
     /// frames where (frame count + <see cref="UpdateOffset"/>) is a multiple of the interval and nothing at all is
     /// done for the behaviour in between. <see cref="TimeSinceLastUpdate"/> then holds the time of all the frames
-    /// waited. Throttled updates run after the frame's other updates.
+    /// waited. Throttled updates run after the frame's other updates; back at 1 a behaviour updates in its old place.
     /// </summary>
     public int UpdateInterval
     {

@@ -27,7 +27,7 @@ internal sealed class BehaviourLifecycle
     {
         _world = world;
         FixedUpdaters = new BehaviourList(static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
-        Updaters = new BehaviourList(static b => b._updateSlot, static (b, s) => b._updateSlot = s);
+        Updaters = new BehaviourList(static b => b._updateSlot, static (b, s) => b._updateSlot = s, static b => b._bucket is not null);
         LateUpdaters = new BehaviourList(static b => b._lateSlot, static (b, s) => b._lateSlot = s);
     }
 
@@ -242,8 +242,15 @@ internal sealed class BehaviourLifecycle
             return; // not updating now; Join places it
         }
 
-        LeaveUpdate(b);
-        JoinUpdate(b);
+        // It keeps its place in the update list (parked while throttled), so it comes back where it was.
+        if (b._bucket is { } old)
+        {
+            old.Remove(b);
+            b._bucket = null;
+        }
+
+        EnterBucket(b);
+        Updaters.SetParked(b, b._bucket is not null);
     }
 
     public void RunLateUpdate() => Run(LateUpdaters, Phase.LateUpdate);
@@ -294,7 +301,7 @@ internal sealed class BehaviourLifecycle
                         WalkFixedUpdate(items, i, count);
                         break;
                     case Phase.Update:
-                        WalkUpdate(items, i, count);
+                        WalkUpdate(items, list.Parked, i, count);
                         break;
                     case Phase.ThrottledUpdate:
                         WalkThrottled(items, i, count);
@@ -336,10 +343,15 @@ internal sealed class BehaviourLifecycle
         }
     }
 
-    private void WalkUpdate(Behaviour?[] items, int from, int count)
+    private void WalkUpdate(Behaviour?[] items, bool[] parked, int from, int count)
     {
         for (var i = from; i < count; i++)
         {
+            if (parked[i])
+            {
+                continue; // throttled: its bucket calls it
+            }
+
             var b = items[i];
             if (b is not null)
             {
@@ -576,10 +588,15 @@ internal sealed class BehaviourLifecycle
 
     private void JoinUpdate(Behaviour b)
     {
+        EnterBucket(b);
+        Updaters.Add(b); // parked when in a bucket
+    }
+
+    private void EnterBucket(Behaviour b)
+    {
         var interval = b.UpdateInterval;
         if (interval <= 1)
         {
-            Updaters.Add(b);
             return;
         }
 

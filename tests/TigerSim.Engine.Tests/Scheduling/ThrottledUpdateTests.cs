@@ -76,6 +76,30 @@ public class ThrottledUpdateTests
         Assert.Equal(3, c.Frames.Count);
     }
 
+    [Fact]
+    public void BackToEveryFrame_ABehaviourUpdatesInItsOldPlaceAmongTheOthers()
+    {
+        var w = new TestWorld();
+        var order = new List<string>();
+        var a = w.World.CreateObject("A").AddComponent<Counter>();
+        var b = w.World.CreateObject("B").AddComponent<Counter>();
+        var c = w.World.CreateObject("C").AddComponent<Counter>();
+        foreach (var (counter, name) in new[] { (a, "A"), (b, "B"), (c, "C") })
+        {
+            counter.Order = order;
+            counter.Label = name;
+        }
+
+        w.World.FlushPending();
+        w.Host.Step(2);
+        b.UpdateInterval = 3;
+        w.Host.Step(7);
+        b.UpdateInterval = 1;
+        order.Clear();
+        w.Host.Step(1);
+        Assert.Equal(new[] { "A", "B", "C" }, order);
+    }
+
     public sealed class Counter : Behaviour
     {
         public List<long> Frames { get; } = new();
@@ -84,8 +108,13 @@ public class ThrottledUpdateTests
 
         public int SwitchTo;
 
+        public List<string>? Order;
+
+        public string Label = string.Empty;
+
         protected override void Update()
         {
+            Order?.Add(Label);
             Frames.Add(Time.FrameCount);
             Waited += TimeSinceLastUpdate;
             if (SwitchTo > 0)
