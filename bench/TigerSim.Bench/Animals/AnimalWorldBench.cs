@@ -31,10 +31,15 @@ public static class AnimalWorldBench
         var frames = 600;
         var rounds = 5;
         var bars = false;
+        var pairs = 0;
         var parts = BenchParts.All;
         for (var i = 1; i < args.Length; i++)
         {
-            if (args[i] == "--frames")
+            if (args[i] == "--pairs")
+            {
+                pairs = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--frames")
             {
                 frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             }
@@ -63,6 +68,12 @@ public static class AnimalWorldBench
         if (counts.Count == 0)
         {
             counts.AddRange(new[] { 100, 1_000, 10_000 });
+        }
+
+        if (pairs > 0)
+        {
+            Interleaved(counts, frames, pairs);
+            return;
         }
 
         Console.WriteLine($"{frames} frames of 1/60 s per round, {rounds} rounds; best and median round");
@@ -110,6 +121,65 @@ public static class AnimalWorldBench
         var moving = animals.Count(a => a.Agent is { HasPath: true });
         var pairs = world.GetSystem<PhysicsWorld>().PairCount;
         Console.WriteLine($"{count,8} {setup.Elapsed.TotalSeconds,8:0.0} {best,8:0.000} {median,10:0.000} {best * 1000.0 / count,11:0.000} {median * 1000.0 / count,10:0.000} {bytes / (double)(frames * rounds),12:0.0} {pairs,6} {moving,7}");
+    }
+
+    /// <summary>
+    /// Every world is built first and settled; then rounds of <paramref name="frames"/> frames take turns
+    /// across the worlds, <paramref name="pairs"/> times, and the ratio of each world to the one before is taken
+    /// within each turn, so that the machine's load moves both sides of a ratio alike. Prints the median.
+    /// </summary>
+    private static void Interleaved(List<int> counts, int frames, int pairs)
+    {
+        var hosts = new List<TigerSim.Engine.Hosting.HeadlessHost>();
+        foreach (var n in counts)
+        {
+            var setup = Stopwatch.StartNew();
+            var world = Build(n, false, out _);
+            var host = new TigerSim.Engine.Hosting.HeadlessHost(world, 1f / 60f);
+            host.Step(600);
+            hosts.Add(host);
+            Console.WriteLine($"built {n} animals in {setup.Elapsed.TotalSeconds:0.0} s");
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var times = new double[counts.Count, pairs];
+        long bytes = 0;
+        for (var p = 0; p < pairs; p++)
+        {
+            for (var k = 0; k < counts.Count; k++)
+            {
+                var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                var clock = Stopwatch.StartNew();
+                hosts[k].Step(frames);
+                clock.Stop();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                times[k, p] = clock.Elapsed.TotalMilliseconds / frames;
+            }
+        }
+
+        Console.WriteLine($"{pairs} turns of {frames} frames per world; medians over the turns; bytes/frame over all turns: {bytes / (double)(frames * pairs * counts.Count):0.0}");
+        Console.WriteLine($"{"animals",8} {"median ms",10} {"us/animal",10} {"ratio to previous",18} {"ratio range",16} {"us/added animal",16}");
+        for (var k = 0; k < counts.Count; k++)
+        {
+            var own = Median(Enumerable.Range(0, pairs).Select(p => times[k, p]));
+            if (k == 0)
+            {
+                Console.WriteLine($"{counts[k],8} {own,10:0.000} {own * 1000.0 / counts[k],10:0.000}");
+                continue;
+            }
+
+            var ratios = Enumerable.Range(0, pairs).Select(p => times[k, p] / times[k - 1, p]).ToArray();
+            var slope = Median(Enumerable.Range(0, pairs).Select(p => (times[k, p] - times[k - 1, p]) * 1000.0 / (counts[k] - counts[k - 1])));
+            Console.WriteLine($"{counts[k],8} {own,10:0.000} {own * 1000.0 / counts[k],10:0.000} {Median(ratios),18:0.00} {ratios.Min(),7:0.00}–{ratios.Max(),-8:0.00} {slope,16:0.000}");
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2.0;
     }
 
     private static World Build(int count, bool bars, out List<AnimalAI> animals)

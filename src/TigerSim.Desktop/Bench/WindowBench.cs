@@ -41,6 +41,8 @@ public static class WindowBench
 
         var results = new List<string>();
         var content = new ContentLibrary();
+        var percent = options.RenderScale is > 0 and var p ? p : RenderScalePicker.MaximumPercent;
+        using var scaled = new ScaledWorld();
         using (var cache = new GpuCache())
         using (var scene = new SceneRenderer(cache))
         using (var ui = new UiRenderer(cache, log))
@@ -51,13 +53,13 @@ public static class WindowBench
                 {
                     var world = subject == "spheres" ? BuildWorld(n) : BuildAnimals(n, content);
                     var shot = options.Screenshot is { } file ? Path.ChangeExtension(file, null) + $"-{subject}-{n}" : null;
-                    results.Add($"| {subject} | {MeasurePair(world, n, framesPerSide, cache, scene, ui, shot, log)}");
+                    results.Add($"| {subject} | {MeasurePair(world, n, framesPerSide, cache, scene, ui, shot, log, new Scale(scaled, percent))}");
                 }
             }
         }
 
         Raylib.CloseWindow();
-        Console.WriteLine($"Renderer: {renderer}; {options.Width}x{options.Height}; {framesPerSide} frames per side per N");
+        Console.WriteLine($"Renderer: {renderer}; {options.Width}x{options.Height}, world at {percent} % on both sides; {framesPerSide} frames per side per N");
         Console.WriteLine($"Animals: {AnimalSummary(content)}");
         Console.WriteLine("| subject | N | renderers | triangles | engine median ms | engine 1% low ms | floor median ms | floor 1% low ms | ratio (median) | engine step ms (mean) | managed bytes/frame | draw calls |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
@@ -69,15 +71,15 @@ public static class WindowBench
         return 0;
     }
 
-    private static string MeasurePair(World world, int n, int framesPerSide, GpuCache cache, SceneRenderer scene, UiRenderer ui, string? shot, GameLog log)
+    private static string MeasurePair(World world, int n, int framesPerSide, GpuCache cache, SceneRenderer scene, UiRenderer ui, string? shot, GameLog log, Scale scale)
     {
         var camera = world.GetSystem<RenderRegistry>().MainCamera!;
         var engineFrames = new List<double>(framesPerSide * 2);
         var floorFrames = new List<double>(framesPerSide * 2);
         var step = new StepClock();
-        Action engine = () => EngineFrame(world, scene, ui, camera, step, null);
+        Action engine = () => EngineFrame(world, scene, ui, camera, step, scale, null);
         Measure(60, engine, null);
-        using var floor = new Floor(cache, world, camera);
+        using var floor = new Floor(cache, world, camera, scale);
         Action bare = () => floor.Frame(null);
         long allocated = 0;
         Measure(60, bare, null);
@@ -93,7 +95,7 @@ public static class WindowBench
 
         if (shot is not null)
         {
-            EngineFrame(world, scene, ui, camera, step, () => Screenshots.Save(shot + "-engine.png", log));
+            EngineFrame(world, scene, ui, camera, step, scale, () => Screenshots.Save(shot + "-engine.png", log));
             floor.Frame(() => Screenshots.Save(shot + "-floor.png", log));
         }
 
@@ -108,7 +110,7 @@ public static class WindowBench
         return $"{k} {model.Parts.Count(p => p.Mesh is not null)} parts {model.TriangleCount} triangles";
     }));
 
-    private static void EngineFrame(World world, SceneRenderer scene, UiRenderer ui, EngineCamera camera, StepClock step, Action? beforeShow)
+    private static void EngineFrame(World world, SceneRenderer scene, UiRenderer ui, EngineCamera camera, StepClock step, Scale scale, Action? beforeShow)
     {
         var start = Stopwatch.GetTimestamp();
         world.Step(1f / 60f);
@@ -117,8 +119,10 @@ public static class WindowBench
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        scene.Draw(world, camera, width, height);
-        ui.Draw(world, scene.View);
+        var (worldWidth, worldHeight) = scale.World.Begin(width, height, scale.Percent);
+        scene.Draw(world, camera, worldWidth, worldHeight);
+        scale.World.End(width, height);
+        ui.Draw(world, scene.View with { Width = width, Height = height });
         beforeShow?.Invoke();
         Raylib.EndDrawing();
     }
@@ -239,9 +243,11 @@ public static class WindowBench
         private readonly EngineCamera _camera;
         private readonly MeshRenderer _terrain;
         private readonly List<(MeshRenderer First, Matrix4x4[] Transforms)> _groups = new();
+        private readonly Scale _scale;
 
-        public Floor(GpuCache cache, World world, EngineCamera camera)
+        public Floor(GpuCache cache, World world, EngineCamera camera, Scale scale)
         {
+            _scale = scale;
             _cache = cache;
             _world = world;
             _camera = camera;
@@ -282,6 +288,9 @@ public static class WindowBench
             var t = _camera.Transform;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            _scale.World.Begin(width, height, _scale.Percent);
             _sky.Draw(_world, _cache, t.Forward, t.Up, _camera.FieldOfView, Vector3.Normalize(_world.Render.Sun!.Transform.Forward), Vector3.One);
             Rlgl.SetClipPlanes(_camera.NearClip, _camera.FarClip);
             Raylib.BeginMode3D(new Camera3D(t.Position, t.Position + t.Forward, t.Up, _camera.FieldOfView, CameraProjection.Perspective));
@@ -294,6 +303,7 @@ public static class WindowBench
             }
 
             Raylib.EndMode3D();
+            _scale.World.End(width, height);
             beforeShow?.Invoke();
             Raylib.EndDrawing();
         }
@@ -305,4 +315,7 @@ public static class WindowBench
             _sky.Dispose();
         }
     }
+
+    /// <summary>The world's scale, the same for the engine and the floor.</summary>
+    private readonly record struct Scale(ScaledWorld World, int Percent);
 }

@@ -26,10 +26,11 @@ public static class CommandLine
         var bench = new Option<bool>("--bench") { Description = "Run the window frame-time benchmark" };
         var bot = new Option<string?>("--bot") { Description = $"Let a bot play and check the result ({string.Join(", ", TigerSim.Bots.BotCatalogue.Names)}); exit code 0 when it passed" };
         var benchScenes = new Option<bool>("--bench-scenes") { Description = "Run the window scene-load benchmark (--frames: rounds)" };
+        var renderScale = new Option<int?>("--render-scale") { Description = "Draw the 3D world at this percent of the window (50-100; 0: chosen from the frame time), and keep it" };
 
         var root = new RootCommand("TigerSim: a 3D game in which you are a tiger.")
         {
-            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot, benchScenes,
+            dataDir, width, height, fullscreen, noVsync, msaa, seed, offline, online, scene, frames, screenshot, headless, bench, bot, benchScenes, renderScale,
         };
 
         var noDownload = new Option<bool>("--no-download") { Description = "Use only a package already on this machine" };
@@ -60,6 +61,7 @@ public static class CommandLine
                 Bench = result.GetValue(bench),
                 Bot = result.GetValue(bot),
                 BenchScenes = result.GetValue(benchScenes),
+                RenderScale = result.GetValue(renderScale),
             };
 
             var problem = Validate(options, result.GetValue(online) && result.GetValue(offline));
@@ -78,6 +80,11 @@ public static class CommandLine
 
     private static string? Validate(DesktopOptions o, bool bothNetworkFlags)
     {
+        if (o.RenderScale is { } scale && scale != 0 && scale is < 50 or > 100)
+        {
+            return $"--render-scale must be 0 (automatic) or 50 to 100, not {scale}.";
+        }
+
         if (o.Width is < 320 or > 16384 || o.Height is < 200 or > 16384)
         {
             return $"--width and --height must be between 320x200 and 16384x16384, not {o.Width}x{o.Height}.";

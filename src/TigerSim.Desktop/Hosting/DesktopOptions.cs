@@ -38,4 +38,7 @@ public sealed record DesktopOptions
 
     /// <summary>Run the window scene-load benchmark instead of the game.</summary>
     public bool BenchScenes { get; init; }
+
+    /// <summary>The 3D world's scale in percent of the window (50–100), 0 for automatic; null: as saved.</summary>
+    public int? RenderScale { get; init; }
 }

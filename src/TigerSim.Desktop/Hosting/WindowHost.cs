@@ -84,7 +84,8 @@ internal sealed class WindowHost
             Log.Info($"Instanced draw check: {lit} pixels lit");
         }
 
-        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache));
+        using var scaled = new ScaledWorld();
+        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache), scaled, RenderScaleSetting.Picker(_world.Prefs, _options.RenderScale, Log));
         if (_signals?.Received is { } signal)
         {
             Log.Info($"{signal} received: quitting as the window's close does");
@@ -149,8 +150,10 @@ internal sealed class WindowHost
 
     private int _frames;
 
-    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown)
+    private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown, ScaledWorld scaled, RenderScalePicker picker)
     {
+        var frameTimes = new FrameTimes();
+        var sceneLoads = -1;
         var audioSystem = _world.GetSystem<AudioSystem>();
         var registry = _world.GetSystem<RenderRegistry>();
         bool? focused = null;
@@ -159,11 +162,6 @@ internal sealed class WindowHost
         const int steadyFrom = 120;
         long allocatedFrom = 0;
         long allocatedTo = 0;
-
-        // Frame times after the first steadyFrom frames of a run with --frames, for the log (benchmarks read it).
-        var frameTimes = _options.Frames > steadyFrom + 1 ? new double[_options.Frames - steadyFrom] : [];
-        var timed = 0;
-        var frameClock = System.Diagnostics.Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && _signals?.Received is null)
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -173,13 +171,6 @@ internal sealed class WindowHost
             }
 
             allocatedTo = frameStart;
-            if (_frames > steadyFrom && timed < frameTimes.Length)
-            {
-                frameTimes[timed++] = frameClock.Elapsed.TotalMilliseconds;
-            }
-
-            frameClock.Restart();
-
             targetFps = ApplyFrameRate(targetFps);
             focused = TrackFocus(focused);
             var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
@@ -198,6 +189,11 @@ internal sealed class WindowHost
             _input.Fill(_world.Input, blockEnter: altEnter || Raylib.IsKeyDown(KeyboardKey.LeftAlt));
             var dt = _frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             _overlay.Record(dt);
+            if (_frames > steadyFrom)
+            {
+                frameTimes.Add(dt * 1000f);
+            }
+
             _world.Step(dt);
             shown.AfterStep();
             audio.Update(audioSystem);
@@ -207,8 +203,11 @@ internal sealed class WindowHost
             _size.TrackSize(width, height);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            scene.Draw(_world, registry.MainCamera, width, height);
-            ui.Draw(_world, scene.View);
+            sceneLoads = RenderScaleSetting.Track(picker, _world, registry.MainCamera is not null && _frames > 0, dt, sceneLoads);
+            var (worldWidth, worldHeight) = scaled.Begin(width, height, picker.Percent);
+            scene.Draw(_world, registry.MainCamera, worldWidth, worldHeight);
+            scaled.End(width, height);
+            ui.Draw(_world, scene.View with { Width = width, Height = height });
             _overlay.Draw(ui.Text, _world.ObjectCount, scene.Drawn, scene.DrawCalls);
             _frames++;
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _world.App.QuitRequested;
@@ -236,13 +235,7 @@ internal sealed class WindowHost
             // Up to the start of the last frame: its screenshot and log lines are not the steady state.
             var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - steadyFrom);
             Log.Info($"Managed allocation after frame {steadyFrom}: {perFrame:0.#} bytes per frame");
-        }
-
-        if (timed > 10)
-        {
-            var sorted = frameTimes.AsSpan(0, timed);
-            sorted.Sort();
-            Log.Info($"Frame time after frame {steadyFrom}: median {sorted[timed / 2]:0.00} ms, slowest 1 % from {sorted[timed - Math.Max(1, timed / 100)]:0.00} ms over {timed} frames");
+            Log.Info($"Frame time after frame {steadyFrom}: median {frameTimes.Median():0.00} ms, slowest 1 % from {frameTimes.SlowestPercent():0.00} ms over {frameTimes.Count} frames; world at {picker.Percent} % of the window");
         }
 
         return exit;

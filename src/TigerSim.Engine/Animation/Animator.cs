@@ -11,10 +11,7 @@ namespace TigerSim.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly AnimatorParameters _parameters = new();
     private readonly Dictionary<string, List<Action>> _listeners = new(StringComparer.Ordinal);
     private static readonly Action<Animator, AnimationEvent> FireEvent = static (a, e) => a.Raise(e.Name);
 
@@ -61,26 +58,26 @@ public sealed class Animator : Behaviour
     /// <summary>Raised for every clip event, after the listeners of its name.</summary>
     public event Action<string>? EventFired;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name) => _parameters.SetTrigger(name, true);
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name) => _parameters.SetTrigger(name, false);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => _parameters.IsTriggerSet(name);
 
     /// <summary>Takes a set trigger (the state machine calls this when a transition uses it).</summary>
-    public bool ConsumeTrigger(string name) => _triggers.Remove(name);
+    public bool ConsumeTrigger(string name) => _parameters.SetTrigger(name, false);
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value) => _parameters.SetBool(name, value);
 
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => _parameters.GetBool(name);
 
-    public void SetInteger(string name, int value) => _ints[name] = value;
+    public void SetInteger(string name, int value) => _parameters.SetInteger(name, value);
 
-    public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+    public int GetInteger(string name) => _parameters.GetInteger(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => _parameters.SetFloat(name, value);
 
-    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public float GetFloat(string name) => _parameters.GetFloat(name);
 
     public bool HasState(string name) => _controller?.HasState(name) ?? false;
 
@@ -175,7 +172,8 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void Update() => Advance((_clock ??= Time).DeltaTime);
+    /// <summary>Advances by the frame's time, or by the frames waited when the animator is given an update interval.</summary>
+    protected internal override void Update() => Advance(UpdateInterval > 1 ? TimeSinceLastUpdate : (_clock ??= Time).DeltaTime);
 
     private float RateOf(AnimatorState state)
     {
@@ -241,12 +239,12 @@ public sealed class Animator : Behaviour
         switch (c.Mode)
         {
             case ConditionMode.If:
-                return _triggers.Contains(c.Parameter) || GetBool(c.Parameter);
+                return _parameters.IsTriggerSet(c.Parameter) || GetBool(c.Parameter);
             case ConditionMode.IfNot:
                 return !GetBool(c.Parameter);
         }
 
-        var value = _floats.TryGetValue(c.Parameter, out var f) ? f : GetInteger(c.Parameter);
+        var value = _parameters.TryGetFloat(c.Parameter, out var f) ? f : GetInteger(c.Parameter);
         return c.Mode switch
         {
             ConditionMode.Greater => value > c.Threshold,
@@ -264,7 +262,7 @@ public sealed class Animator : Behaviour
         {
             if (conditions[i].Mode == ConditionMode.If)
             {
-                _triggers.Remove(conditions[i].Parameter);
+                _parameters.SetTrigger(conditions[i].Parameter, false);
             }
         }
 

@@ -29,6 +29,16 @@ public abstract class Behaviour : Component
     internal List<Coroutine>? _routines;
     internal BehaviourCallbacks? _callbacks;
 
+    // Throttled update (see UpdateInterval): the bucket list it waits in, its slot there, the frame it joined,
+    // and the game time of its last update.
+    internal BehaviourList? _bucket;
+    internal int _bucketSlot = -1;
+    internal long _throttledFrame = -1;
+    internal double _updatedAt;
+    internal float _sinceLastUpdate;
+    private int _updateInterval = 1;
+    private int _updateOffset;
+
     /// <summary>Enables or disables this behaviour alone; its object stays as it is.</summary>
     public bool Enabled
     {
@@ -50,6 +60,52 @@ public abstract class Behaviour : Component
 
     /// <summary>True while the behaviour receives its frame callbacks.</summary>
     public bool IsActiveAndEnabled => _on;
+
+    /// <summary>
+    /// Frames between two calls of <c>Update</c>; 1 (the default) calls it every frame. Above 1 the behaviour
+    /// waits in one of that many buckets and the world walks one bucket a frame, so <c>Update</c> runs on the
+    /// frames where (frame count + <see cref="UpdateOffset"/>) is a multiple of the interval and nothing at all is
+    /// done for the behaviour in between. <see cref="TimeSinceLastUpdate"/> then holds the time of all the frames
+    /// waited. Throttled updates run after the frame's other updates; back at 1 a behaviour updates in its old place.
+    /// </summary>
+    public int UpdateInterval
+    {
+        get => _updateInterval;
+        set
+        {
+            var interval = Math.Max(1, value);
+            if (interval != _updateInterval)
+            {
+                _updateInterval = interval;
+                Rebucket();
+            }
+        }
+    }
+
+    /// <summary>Which frame of <see cref="UpdateInterval"/> the behaviour updates on, so throttled ones share the frames out.</summary>
+    public int UpdateOffset
+    {
+        get => _updateOffset;
+        set
+        {
+            if (value != _updateOffset)
+            {
+                _updateOffset = value;
+                Rebucket();
+            }
+        }
+    }
+
+    /// <summary>Game time since this behaviour's last <c>Update</c>: the frame's delta time unless it is throttled.</summary>
+    protected float TimeSinceLastUpdate => _updateInterval > 1 ? _sinceLastUpdate : World.Time.DeltaTime;
+
+    private void Rebucket()
+    {
+        if (_owner is { IsLive: true } owner)
+        {
+            owner.World.Lifecycle.Rebucket(this);
+        }
+    }
 
     // Shortcuts to the world, named like the calls game programmers know.
     protected GameClock Time => World.Time;

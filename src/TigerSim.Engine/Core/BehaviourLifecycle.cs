@@ -20,11 +20,14 @@ internal sealed class BehaviourLifecycle
     // Index of the behaviour a per-frame walk is calling (see Run).
     private int _cursor;
 
+    // Throttled updaters: for each interval in use, one list per frame of the interval.
+    private readonly List<BehaviourList[]> _buckets = new();
+
     public BehaviourLifecycle(World world)
     {
         _world = world;
         FixedUpdaters = new BehaviourList(static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
-        Updaters = new BehaviourList(static b => b._updateSlot, static (b, s) => b._updateSlot = s);
+        Updaters = new BehaviourList(static b => b._updateSlot, static (b, s) => b._updateSlot = s, static b => b._bucket is not null);
         LateUpdaters = new BehaviourList(static b => b._lateSlot, static (b, s) => b._lateSlot = s);
     }
 
@@ -222,7 +225,33 @@ internal sealed class BehaviourLifecycle
 
     public void RunFixedUpdate() => Run(FixedUpdaters, Phase.FixedUpdate);
 
-    public void RunUpdate() => Run(Updaters, Phase.Update);
+    public void RunUpdate()
+    {
+        Run(Updaters, Phase.Update);
+        if (_buckets.Count > 0)
+        {
+            RunThrottled();
+        }
+    }
+
+    /// <summary>Moves a behaviour whose update interval or offset changed into the list it now belongs in.</summary>
+    public void Rebucket(Behaviour b)
+    {
+        if (b._updateSlot < 0 && b._bucket is null)
+        {
+            return; // not updating now; Join places it
+        }
+
+        // It keeps its place in the update list (parked while throttled), so it comes back where it was.
+        if (b._bucket is { } old)
+        {
+            old.Remove(b);
+            b._bucket = null;
+        }
+
+        EnterBucket(b);
+        Updaters.SetParked(b, b._bucket is not null);
+    }
 
     public void RunLateUpdate() => Run(LateUpdaters, Phase.LateUpdate);
 
@@ -231,6 +260,23 @@ internal sealed class BehaviourLifecycle
         FixedUpdate,
         Update,
         LateUpdate,
+        ThrottledUpdate,
+    }
+
+    /// <summary>Walks, for each interval in use, the one bucket whose turn this frame is.</summary>
+    private void RunThrottled()
+    {
+        var frame = _world.Time.FrameCount;
+        for (var i = 0; i < _buckets.Count; i++)
+        {
+            var lists = _buckets[i];
+            var interval = lists.Length;
+            var turn = (int)((interval - (frame % interval)) % interval);
+            if (lists[turn].Count > 0)
+            {
+                Run(lists[turn], Phase.ThrottledUpdate);
+            }
+        }
     }
 
     /// <summary>
@@ -255,7 +301,10 @@ internal sealed class BehaviourLifecycle
                         WalkFixedUpdate(items, i, count);
                         break;
                     case Phase.Update:
-                        WalkUpdate(items, i, count);
+                        WalkUpdate(items, list.Parked, i, count);
+                        break;
+                    case Phase.ThrottledUpdate:
+                        WalkThrottled(items, i, count);
                         break;
                     default:
                         WalkLateUpdate(items, i, count);
@@ -267,7 +316,7 @@ internal sealed class BehaviourLifecycle
             catch (Exception e)
             {
                 i = _cursor;
-                Report(items[i]!, phase.ToString(), e);
+                Report(items[i]!, phase == Phase.ThrottledUpdate ? nameof(Phase.Update) : phase.ToString(), e);
                 i++;
                 CommitIfIdle();
             }
@@ -294,14 +343,50 @@ internal sealed class BehaviourLifecycle
         }
     }
 
-    private void WalkUpdate(Behaviour?[] items, int from, int count)
+    private void WalkUpdate(Behaviour?[] items, bool[] parked, int from, int count)
     {
         for (var i = from; i < count; i++)
         {
+            if (parked[i])
+            {
+                continue; // throttled: its bucket calls it
+            }
+
             var b = items[i];
             if (b is not null)
             {
                 _cursor = i;
+                b.Update();
+                if (_pendingCount != 0)
+                {
+                    CommitIfIdle();
+                }
+            }
+        }
+    }
+
+    private void WalkThrottled(Behaviour?[] items, int from, int count)
+    {
+        var clock = _world.Time;
+        var frame = clock.FrameCount;
+        var now = clock.SinceStartPrecise;
+        var passing = clock.DeltaTime > 0f;
+        for (var i = from; i < count; i++)
+        {
+            var b = items[i];
+            if (b is not null && b._throttledFrame != frame)
+            {
+                _cursor = i;
+                if (passing)
+                {
+                    b._sinceLastUpdate = (float)(now - b._updatedAt);
+                    b._updatedAt = now;
+                }
+                else
+                {
+                    b._sinceLastUpdate = 0f; // a paused frame: the waited time stays for the next turn
+                }
+
                 b.Update();
                 if (_pendingCount != 0)
                 {
@@ -333,6 +418,13 @@ internal sealed class BehaviourLifecycle
         FixedUpdaters.Compact();
         Updaters.Compact();
         LateUpdaters.Compact();
+        for (var i = 0; i < _buckets.Count; i++)
+        {
+            foreach (var list in _buckets[i])
+            {
+                list.Compact();
+            }
+        }
     }
 
     /// <summary>Destroys an object and its children now: deactivation, then destruction callbacks.</summary>
@@ -478,7 +570,7 @@ internal sealed class BehaviourLifecycle
 
         if (cb.Update)
         {
-            Updaters.Add(b);
+            JoinUpdate(b);
         }
 
         if (cb.LateUpdate)
@@ -490,8 +582,60 @@ internal sealed class BehaviourLifecycle
     private void Leave(Behaviour b)
     {
         FixedUpdaters.Remove(b);
-        Updaters.Remove(b);
+        LeaveUpdate(b);
         LateUpdaters.Remove(b);
+    }
+
+    private void JoinUpdate(Behaviour b)
+    {
+        EnterBucket(b);
+        Updaters.Add(b); // parked when in a bucket
+    }
+
+    private void EnterBucket(Behaviour b)
+    {
+        var interval = b.UpdateInterval;
+        if (interval <= 1)
+        {
+            return;
+        }
+
+        // The frame it joins on has had (or is having) its update: the first turn counts time from now.
+        var list = BucketsOf(interval)[(int)(((b.UpdateOffset % interval) + interval) % interval)];
+        b._bucket = list;
+        b._throttledFrame = _world.Time.FrameCount;
+        b._updatedAt = _world.Time.SinceStartPrecise;
+        list.Add(b);
+    }
+
+    private void LeaveUpdate(Behaviour b)
+    {
+        Updaters.Remove(b);
+        if (b._bucket is { } list)
+        {
+            list.Remove(b);
+            b._bucket = null;
+        }
+    }
+
+    private BehaviourList[] BucketsOf(int interval)
+    {
+        foreach (var lists in _buckets)
+        {
+            if (lists.Length == interval)
+            {
+                return lists;
+            }
+        }
+
+        var made = new BehaviourList[interval];
+        for (var i = 0; i < interval; i++)
+        {
+            made[i] = new BehaviourList(static b => b._bucketSlot, static (b, s) => b._bucketSlot = s);
+        }
+
+        _buckets.Add(made);
+        return made;
     }
 
     private static void Collect(GameObject go, List<GameObject> into)

@@ -8,20 +8,39 @@ internal sealed class BehaviourList
 {
     private readonly Func<Behaviour, int> _getSlot;
     private readonly Action<Behaviour, int> _setSlot;
+    private readonly Func<Behaviour, bool>? _parkedOnAdd;
     private Behaviour?[] _items = new Behaviour?[64];
+    private bool[] _parked = new bool[64];
     private int _holes;
     private int _dispatching;
     private readonly List<Behaviour> _addedWhileDispatching = new();
 
-    public BehaviourList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
+    /// <param name="parkedOnAdd">Whether a behaviour joins parked (see <see cref="SetParked"/>); none: never.</param>
+    public BehaviourList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot, Func<Behaviour, bool>? parkedOnAdd = null)
     {
         _getSlot = getSlot;
         _setSlot = setSlot;
+        _parkedOnAdd = parkedOnAdd;
     }
 
     public int Count { get; private set; }
 
     public Behaviour?[] Items => _items;
+
+    /// <summary>
+    /// Per slot: parked behaviours keep their place in the list but the walk passes them by without touching
+    /// them (a throttled behaviour is called from its bucket instead, and comes back to the same place).
+    /// </summary>
+    public bool[] Parked => _parked;
+
+    public void SetParked(Behaviour behaviour, bool parked)
+    {
+        var slot = _getSlot(behaviour);
+        if (slot >= 0)
+        {
+            _parked[slot] = parked;
+        }
+    }
 
     public void Add(Behaviour behaviour)
     {
@@ -44,9 +63,11 @@ internal sealed class BehaviourList
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _parked, _items.Length);
         }
 
         _setSlot(behaviour, Count);
+        _parked[Count] = _parkedOnAdd?.Invoke(behaviour) ?? false;
         _items[Count++] = behaviour;
     }
 
@@ -83,6 +104,7 @@ internal sealed class BehaviourList
         }
 
         _items[slot] = null;
+        _parked[slot] = false;
         _setSlot(behaviour, -1);
         _holes++;
     }
@@ -105,11 +127,13 @@ internal sealed class BehaviourList
             }
 
             _items[write] = b;
+            _parked[write] = _parked[read];
             _setSlot(b, write);
             write++;
         }
 
         Array.Clear(_items, write, Count - write);
+        Array.Clear(_parked, write, Count - write);
         Count = write;
         _holes = 0;
     }

@@ -17,6 +17,9 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // The colliders on this object, chained through the colliders themselves; told when this transform moves.
+    internal Physics.Collider? _firstCollider;
+
     // Some child may have been read clean since this transform last marked its children; when false every child is
     // dirty already and marking this one need not visit them.
     private bool _cleanChild;
@@ -322,6 +325,10 @@ public sealed class Transform
 
         Version++;
         _dirty = true;
+        for (var c = _firstCollider; c is not null; c = c._nextOnTransform)
+        {
+            c.TransformMoved();
+        }
         if (!_cleanChild)
         {
             return;

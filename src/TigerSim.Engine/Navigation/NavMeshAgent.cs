@@ -17,7 +17,6 @@ public sealed class NavMeshAgent : Behaviour
     private int _pathCount;
     private Vector3 _cornerPoint;
     private NavMesh? _navMesh;
-    private float _skipped;
     private GameClock? _clock;
     private Transform? _transform;
 
@@ -38,15 +37,9 @@ public sealed class NavMeshAgent : Behaviour
     public bool IsStopped { get; set; }
 
     /// <summary>
-    /// Moves only every this many frames, by the time of all of them (far-away agents are moved less often to save
-    /// time); 1 moves every frame.
+    /// True on the frames this agent moves on. A far-away agent is given an <see cref="Behaviour.UpdateInterval"/>
+    /// above 1: the world then moves it only every that many frames, by the time of all of them.
     /// </summary>
-    public int UpdateInterval { get; set; } = 1;
-
-    /// <summary>Which of the <see cref="UpdateInterval"/> frames the agent moves on, so slow agents share the frames out.</summary>
-    public int UpdateOffset { get; set; }
-
-    /// <summary>True on the frames this agent moves on.</summary>
     public bool IsUpdateFrame => UpdateInterval <= 1 || ((_clock ??= Time).FrameCount + UpdateOffset) % UpdateInterval == 0;
 
     public bool HasPath => _corner < _pathCount;
@@ -134,14 +127,7 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
 
-        if (!IsUpdateFrame)
-        {
-            _skipped += dt;
-            return;
-        }
-
-        dt += _skipped;
-        _skipped = 0f;
+        dt = TimeSinceLastUpdate; // the frames waited, when throttled
         var t = _transform ??= Transform;
         var position = t.Position;
         var desired = Vector3.Zero;

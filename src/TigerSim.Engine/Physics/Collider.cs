@@ -16,11 +16,25 @@ public abstract class Collider : Behaviour
     internal int _slot = -1;
     internal int _serial;
     internal WorldShape _shape;
+
+    // The next collider on the same transform: a moved transform tells each of its colliders.
+    internal Collider? _nextOnTransform;
+    private PhysicsWorld? _physics;
+    private bool _onTransform;
     private int _shapeVersion = -1;
     private Transform? _transform;
     private Vector3 _center;
+    private bool _isTrigger;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            _physics?.MarkMoved(this);
+        }
+    }
 
     /// <summary>Offset of the shape's centre from the object, in the object's own axes.</summary>
     public Vector3 Center
@@ -61,7 +75,14 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The next step places the shape anew.</summary>
-    private protected void ShapeChanged() => _shapeVersion = -1;
+    private protected void ShapeChanged()
+    {
+        _shapeVersion = -1;
+        _physics?.MarkMoved(this);
+    }
+
+    /// <summary>Called by the transform when it or a parent moved: the next step refreshes this collider.</summary>
+    internal void TransformMoved() => _physics?.MarkMoved(this);
 
     /// <summary>The point of this collider nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point)
@@ -78,7 +99,16 @@ public abstract class Collider : Behaviour
         _serial = Interlocked.Increment(ref _nextSerial);
         AttachedRigidbody = GetComponentInParent<Rigidbody>();
         UpdateShape();
-        World.GetSystem<PhysicsWorld>().Add(this);
+        if (!_onTransform)
+        {
+            var t = _transform ??= Transform;
+            _nextOnTransform = t._firstCollider;
+            t._firstCollider = this;
+            _onTransform = true;
+        }
+
+        _physics = World.GetSystem<PhysicsWorld>();
+        _physics.Add(this);
     }
 
     protected internal override void OnDisable() => World.GetSystem<PhysicsWorld>().Remove(this);

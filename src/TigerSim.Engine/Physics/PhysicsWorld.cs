@@ -5,36 +5,66 @@ namespace TigerSim.Engine.Physics;
 
 /// <summary>
 /// The world's physics, run at every fixed step: rigid bodies move under gravity and rest on the terrain;
-/// then every enabled collider is put into a spatial hash over the ground plane, overlapping pairs are found
-/// among the colliders sharing a cell, and trigger entry and exit (and solid contact) are sent from the
-/// difference between this step's pairs and the last step's. The cost grows with colliders and nearby pairs,
-/// not with the square of all colliders. No allocation per step once the buffers have grown.
+/// then the colliders that moved since the last step (a moved transform puts its colliders on a dirty list)
+/// are placed anew in a spatial hash over the ground plane that persists between steps, and only they look
+/// for new pairs among the colliders sharing their cells; pairs of colliders that did not move are kept from
+/// the last step. Trigger entry and exit (and solid contact) are sent from the difference between this step's
+/// pairs and the last step's. Two solid colliders without bodies never interact: they are kept in a separate
+/// layer of the hash that only triggers and bodies look into, so they are never tested against each other.
+/// What a step needs of a collider (bounds, layer, cells, whether it moved) sits in flat arrays indexed by
+/// the collider's slot. The cost grows with movers and nearby pairs; no allocation per step once the
+/// buffers have grown.
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
 {
     private const int MaxCellsPerCollider = 64;
+    private const byte TriggerFlag = 1;
+    private const byte BodyFlag = 2;
+    private const int PassiveLayer = 0;
+    private const int ActiveLayer = 1;
+    private const int NoCells = -1;
+    private const int OversizeCells = 2;
+    private const byte Still = 0;
+    private const byte Queued = 1;
+    private const byte Refreshed = 2;
 
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<Collider> _fresh = new();
     private readonly List<Collider> _oversize = new();
+    private readonly List<Collider> _dirty = new();
     private Collider?[] _colliders = new Collider?[64];
     private int _colliderCount;
     private Rigidbody?[] _bodies = new Rigidbody?[16];
     private int _bodyCount;
 
-    // Broadphase, rebuilt every step.
-    private Collider[] _snapshot = new Collider[64];
-    private int _snapshotCount;
-    private int[] _entryCollider = new int[128];
-    private int[] _entryCellX = new int[128];
-    private int[] _entryCellZ = new int[128];
-    private int[] _entryBucket = new int[128];
-    private int[] _sortedEntries = new int[128];
-    private int _entryCount;
-    private int[] _bucketStart = new int[257];
-    private int _bucketMask = 255;
+    // Per collider slot.
+    private Bounds[] _bounds = new Bounds[64];
+    private byte[] _flags = new byte[64];
+    private byte[] _state = new byte[64];
+    private CellRange[] _cells = new CellRange[64];
+    private int[] _firstEntry = new int[64];
     private int[] _queryStamp = new int[64];
     private int _queryGeneration;
+
+    // Colliders refreshed in this step, by slot.
+    private int[] _movers = new int[64];
+    private int _moverCount;
+    private bool _rehashAll;
+
+    // The persistent hash: entries (one per collider and cell) chained per bucket and per collider; two
+    // layers of bucket heads, passive (solid, no body) and active (triggers and bodies).
+    private int[] _entrySlot = new int[128];
+    private int[] _entryCellX = new int[128];
+    private int[] _entryCellZ = new int[128];
+    private int[] _entryNext = new int[128];
+    private int[] _entryPrevious = new int[128];
+    private int[] _entryBucket = new int[128];
+    private int[] _entryNextOfSlot = new int[128];
+    private int _entryCapacityUsed;
+    private int _freeEntry = -1;
+    private int _liveEntries;
+    private int[] _bucketHead = CreateHeads(2 * 256);
+    private int _bucketMask = 255;
     private float _inverseCell;
 
     // Pairs of this step and the last, sorted by key.
@@ -59,7 +89,15 @@ public sealed class PhysicsWorld : WorldSystem
     public float CellSize
     {
         get => 1f / _inverseCell;
-        set => _inverseCell = 1f / MathF.Max(0.25f, value);
+        set
+        {
+            var inverse = 1f / MathF.Max(0.25f, value);
+            if (inverse != _inverseCell)
+            {
+                _inverseCell = inverse;
+                _rehashAll = true;
+            }
+        }
     }
 
     public int ColliderCount => _colliderCount;
@@ -87,6 +125,7 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Height of the terrain under (x, z), or none without terrain.</summary>
     public float? GroundHeight(float x, float z) => Ground?.SampleHeight(x, z);
 
+
     /// <summary>Every enabled collider whose bounds meet the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public void OverlapBox(Vector3 min, Vector3 max, List<Collider> results)
     {
@@ -97,33 +136,32 @@ public sealed class PhysicsWorld : WorldSystem
             _queryGeneration = 1;
         }
 
-        if (_snapshotCount > 0 && _entryCount > 0)
+        if (_liveEntries > 0)
         {
             var cx0 = Cell(min.X);
             var cx1 = Cell(max.X);
             var cz0 = Cell(min.Z);
             var cz1 = Cell(max.Z);
-            for (var cz = cz0; cz <= cz1; cz++)
+            if ((long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1) > _bucketMask + 1)
             {
-                for (var cx = cx0; cx <= cx1; cx++)
+                // Bigger than the hash: every placed collider is a candidate.
+                for (var slot = 0; slot < _colliderCount; slot++)
                 {
-                    var bucket = Bucket(cx, cz);
-                    for (var k = _bucketStart[bucket]; k < _bucketStart[bucket + 1]; k++)
+                    if (_cells[slot].Layer >= 0 && _cells[slot].Layer != OversizeCells)
                     {
-                        var e = _sortedEntries[k];
-                        if (_entryCellX[e] != cx || _entryCellZ[e] != cz)
-                        {
-                            continue;
-                        }
-
-                        var index = _entryCollider[e];
-                        if (_queryStamp[index] == _queryGeneration)
-                        {
-                            continue;
-                        }
-
-                        _queryStamp[index] = _queryGeneration;
-                        AddIfTouching(_snapshot[index], min, max, results);
+                        _queryStamp[slot] = _queryGeneration;
+                        AddIfTouching(_colliders[slot]!, min, max, results);
+                    }
+                }
+            }
+            else
+            {
+                for (var cz = cz0; cz <= cz1; cz++)
+                {
+                    for (var cx = cx0; cx <= cx1; cx++)
+                    {
+                        QueryCell(PassiveLayer, cx, cz, min, max, results);
+                        QueryCell(ActiveLayer, cx, cz, min, max, results);
                     }
                 }
             }
@@ -136,7 +174,7 @@ public sealed class PhysicsWorld : WorldSystem
 
         foreach (var c in _fresh)
         {
-            if (c._slot >= 0)
+            if (c._slot >= 0 && _cells[c._slot].Layer == NoCells)
             {
                 c.UpdateShape();
                 AddIfTouching(c, min, max, results);
@@ -166,12 +204,18 @@ public sealed class PhysicsWorld : WorldSystem
 
         if (_colliderCount == _colliders.Length)
         {
-            Array.Resize(ref _colliders, _colliders.Length * 2);
+            GrowSlots(_colliders.Length * 2);
         }
 
-        c._slot = _colliderCount;
-        _colliders[_colliderCount++] = c;
+        var slot = _colliderCount++;
+        c._slot = slot;
+        _colliders[slot] = c;
+        _cells[slot] = new CellRange { Layer = NoCells };
+        _firstEntry[slot] = -1;
+        _state[slot] = Still;
+        _flags[slot] = 0;
         _fresh.Add(c);
+        MarkMoved(c);
     }
 
     internal void Remove(Collider c)
@@ -182,11 +226,38 @@ public sealed class PhysicsWorld : WorldSystem
             return;
         }
 
-        var last = _colliders[--_colliderCount]!;
-        _colliders[slot] = last;
-        last._slot = slot;
-        _colliders[_colliderCount] = null;
+        Unplace(slot);
+        var lastSlot = --_colliderCount;
+        var last = _colliders[lastSlot]!;
+        if (lastSlot != slot)
+        {
+            _colliders[slot] = last;
+            last._slot = slot;
+            _bounds[slot] = _bounds[lastSlot];
+            _flags[slot] = _flags[lastSlot];
+            _state[slot] = _state[lastSlot];
+            _cells[slot] = _cells[lastSlot];
+            _firstEntry[slot] = _firstEntry[lastSlot];
+            for (var e = _firstEntry[slot]; e >= 0; e = _entryNextOfSlot[e])
+            {
+                _entrySlot[e] = slot;
+            }
+        }
+
+        _colliders[lastSlot] = null;
+        _firstEntry[lastSlot] = -1;
         c._slot = -1;
+    }
+
+    /// <summary>The collider moved or changed: the next step places it anew and tests its pairs.</summary>
+    internal void MarkMoved(Collider c)
+    {
+        var slot = c._slot;
+        if (slot >= 0 && _state[slot] == Still)
+        {
+            _state[slot] = Queued;
+            _dirty.Add(c);
+        }
     }
 
     internal void Add(Rigidbody b)
@@ -227,7 +298,7 @@ public sealed class PhysicsWorld : WorldSystem
     protected internal override void FixedStep(float deltaTime)
     {
         Integrate(deltaTime);
-        BuildBroadphase();
+        RefreshMovers();
         FindPairs();
         DiffAndSend();
     }
@@ -236,6 +307,12 @@ public sealed class PhysicsWorld : WorldSystem
     {
         _previousCount = 0;
         _pairCount = 0;
+
+        // The kept pairs are gone with the last step's: everything left is tested again.
+        for (var slot = 0; slot < _colliderCount; slot++)
+        {
+            MarkMoved(_colliders[slot]!);
+        }
     }
 
     private void Integrate(float dt)
@@ -286,140 +363,277 @@ public sealed class PhysicsWorld : WorldSystem
         }
     }
 
-    private void BuildBroadphase()
+    /// <summary>Places every collider on the dirty list anew: its shape, bounds, layer and cells.</summary>
+    private void RefreshMovers()
     {
         _fresh.Clear();
-        _oversize.Clear();
-        if (_snapshot.Length < _colliderCount)
+        if (_rehashAll)
         {
-            var size = Math.Max(_colliderCount, _snapshot.Length * 2);
-            _snapshot = new Collider[size];
-            _queryStamp = new int[size];
-            _queryGeneration = 0;
+            _rehashAll = false;
+            for (var slot = 0; slot < _colliderCount; slot++)
+            {
+                Unplace(slot);
+                MarkMoved(_colliders[slot]!);
+            }
         }
 
-        _snapshotCount = _colliderCount;
-        _entryCount = 0;
-        // One block copy: storing the colliders one by one pays an array type check for each.
-        Array.Copy(_colliders, _snapshot, _colliderCount);
-        for (var i = 0; i < _colliderCount; i++)
+        if (_movers.Length < _colliderCount)
         {
-            var c = _snapshot[i];
+            _movers = new int[Math.Max(_colliderCount, _movers.Length * 2)];
+        }
+
+        _moverCount = 0;
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var c = _dirty[i];
+            var slot = c._slot;
+            if (slot < 0 || _state[slot] != Queued)
+            {
+                continue; // removed since, or listed twice
+            }
+
+            _state[slot] = Refreshed;
+            _movers[_moverCount++] = slot;
             c.RefreshShape();
-            var cx0 = Cell(c._shape.Min.X);
-            var cx1 = Cell(c._shape.Max.X);
-            var cz0 = Cell(c._shape.Min.Z);
-            var cz1 = Cell(c._shape.Max.Z);
-            var cells = (long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1);
-            if (cells > MaxCellsPerCollider)
-            {
-                _oversize.Add(c);
-                continue;
-            }
+            ref var shape = ref c._shape;
+            _bounds[slot] = new Bounds { Min = shape.Min, Max = shape.Max };
+            var flags = (byte)((c.IsTrigger ? TriggerFlag : 0) | (c.AttachedRigidbody is null ? 0 : BodyFlag));
+            _flags[slot] = flags;
+            Place(slot, c, flags == 0 ? PassiveLayer : ActiveLayer);
+        }
 
-            EnsureEntries(_entryCount + (int)cells);
-            for (var cz = cz0; cz <= cz1; cz++)
+        _dirty.Clear();
+    }
+
+    /// <summary>Puts the collider into the cells its bounds cover, unless it is there already.</summary>
+    private void Place(int slot, Collider c, int layer)
+    {
+        ref var b = ref _bounds[slot];
+        var range = new CellRange { X0 = Cell(b.Min.X), X1 = Cell(b.Max.X), Z0 = Cell(b.Min.Z), Z1 = Cell(b.Max.Z), Layer = layer };
+        var cells = (long)(range.X1 - range.X0 + 1) * (range.Z1 - range.Z0 + 1);
+        if (cells > MaxCellsPerCollider)
+        {
+            range = new CellRange { Layer = OversizeCells };
+        }
+
+        if (range == _cells[slot])
+        {
+            return;
+        }
+
+        Unplace(slot);
+        _cells[slot] = range;
+        if (range.Layer == OversizeCells)
+        {
+            _oversize.Add(c);
+            return;
+        }
+
+        EnsureEntries(_entryCapacityUsed + (int)cells);
+        for (var cz = range.Z0; cz <= range.Z1; cz++)
+        {
+            for (var cx = range.X0; cx <= range.X1; cx++)
             {
-                for (var cx = cx0; cx <= cx1; cx++)
+                var e = NewEntry();
+                _entrySlot[e] = slot;
+                _entryCellX[e] = cx;
+                _entryCellZ[e] = cz;
+                var head = (Bucket(cx, cz) * 2) + layer;
+                _entryBucket[e] = head;
+                _entryPrevious[e] = -1;
+                _entryNext[e] = _bucketHead[head];
+                if (_bucketHead[head] >= 0)
                 {
-                    var e = _entryCount++;
-                    _entryCollider[e] = i;
-                    _entryCellX[e] = cx;
-                    _entryCellZ[e] = cz;
+                    _entryPrevious[_bucketHead[head]] = e;
                 }
+
+                _bucketHead[head] = e;
+                _entryNextOfSlot[e] = _firstEntry[slot];
+                _firstEntry[slot] = e;
             }
         }
 
-        // Counting sort of the entries by bucket.
-        var buckets = 256;
-        while (buckets < _entryCount * 2)
+        if (_liveEntries > _bucketMask + 1)
+        {
+            GrowBuckets();
+        }
+    }
+
+    /// <summary>Takes the collider out of the hash (or the oversize list).</summary>
+    private void Unplace(int slot)
+    {
+        if (_cells[slot].Layer == OversizeCells)
+        {
+            _oversize.Remove(_colliders[slot]!);
+        }
+
+        for (var e = _firstEntry[slot]; e >= 0;)
+        {
+            var next = _entryNextOfSlot[e];
+            Unlink(e);
+            _entryNext[e] = _freeEntry;
+            _freeEntry = e;
+            _liveEntries--;
+            e = next;
+        }
+
+        _firstEntry[slot] = -1;
+        _cells[slot] = new CellRange { Layer = NoCells };
+    }
+
+    private void Unlink(int e)
+    {
+        var previous = _entryPrevious[e];
+        var next = _entryNext[e];
+        if (previous >= 0)
+        {
+            _entryNext[previous] = next;
+        }
+        else
+        {
+            _bucketHead[_entryBucket[e]] = next;
+        }
+
+        if (next >= 0)
+        {
+            _entryPrevious[next] = previous;
+        }
+    }
+
+    private int NewEntry()
+    {
+        _liveEntries++;
+        if (_freeEntry >= 0)
+        {
+            var e = _freeEntry;
+            _freeEntry = _entryNext[e];
+            return e;
+        }
+
+        return _entryCapacityUsed++;
+    }
+
+    private void GrowBuckets()
+    {
+        var buckets = (_bucketMask + 1) * 2;
+        while (buckets < _liveEntries * 2)
         {
             buckets <<= 1;
         }
 
-        if (_bucketStart.Length < buckets + 1)
-        {
-            _bucketStart = new int[buckets + 1];
-        }
-
         _bucketMask = buckets - 1;
-        Array.Clear(_bucketStart, 0, buckets + 1);
-        for (var e = 0; e < _entryCount; e++)
+        _bucketHead = CreateHeads(2 * buckets);
+        for (var slot = 0; slot < _colliderCount; slot++)
         {
-            var b = Bucket(_entryCellX[e], _entryCellZ[e]);
-            _entryBucket[e] = b;
-            _bucketStart[b + 1]++;
-        }
+            var layer = _cells[slot].Layer;
+            for (var e = _firstEntry[slot]; e >= 0; e = _entryNextOfSlot[e])
+            {
+                var head = (Bucket(_entryCellX[e], _entryCellZ[e]) * 2) + layer;
+                _entryBucket[e] = head;
+                _entryPrevious[e] = -1;
+                _entryNext[e] = _bucketHead[head];
+                if (_bucketHead[head] >= 0)
+                {
+                    _entryPrevious[_bucketHead[head]] = e;
+                }
 
-        for (var b = 0; b < buckets; b++)
-        {
-            _bucketStart[b + 1] += _bucketStart[b];
+                _bucketHead[head] = e;
+            }
         }
-
-        // Fill using the starts as cursors, then shift them back.
-        for (var e = 0; e < _entryCount; e++)
-        {
-            _sortedEntries[_bucketStart[_entryBucket[e]]++] = e;
-        }
-
-        for (var b = buckets; b > 0; b--)
-        {
-            _bucketStart[b] = _bucketStart[b - 1];
-        }
-
-        _bucketStart[0] = 0;
     }
 
     private void FindPairs()
     {
         _pairCount = 0;
-        var buckets = _bucketMask + 1;
-        for (var b = 0; b < buckets; b++)
+
+        // Pairs of two colliders that stayed where they were still overlap, as they did in the last step.
+        for (var i = 0; i < _previousCount; i++)
         {
-            var start = _bucketStart[b];
-            var end = _bucketStart[b + 1];
-            for (var i = start; i < end - 1; i++)
+            ref var pair = ref _previousPairs[i];
+            var sa = pair.A._slot;
+            var sb = pair.B._slot;
+            if (sa >= 0 && sb >= 0 && _state[sa] == Still && _state[sb] == Still)
             {
-                var ei = _sortedEntries[i];
-                var cx = _entryCellX[ei];
-                var cz = _entryCellZ[ei];
-                for (var j = i + 1; j < end; j++)
+                AddPair(pair.A, pair.B, pair.Trigger);
+            }
+        }
+
+        for (var m = 0; m < _moverCount; m++)
+        {
+            var slot = _movers[m];
+            var range = _cells[slot];
+            if (range.Layer == OversizeCells)
+            {
+                for (var other = 0; other < _colliderCount; other++)
                 {
-                    var ej = _sortedEntries[j];
-                    if (_entryCellX[ej] == cx && _entryCellZ[ej] == cz)
+                    if (other != slot && !SeenFromOtherMover(slot, other))
                     {
-                        TestPair(_snapshot[_entryCollider[ei]], _snapshot[_entryCollider[ej]], cx, cz, ownerCheck: true);
+                        TestPair(slot, other, 0, 0, ownerCheck: false);
                     }
+                }
+
+                continue;
+            }
+
+            for (var cz = range.Z0; cz <= range.Z1; cz++)
+            {
+                for (var cx = range.X0; cx <= range.X1; cx++)
+                {
+                    var bucket = Bucket(cx, cz) * 2;
+                    TestCell(slot, _bucketHead[bucket + ActiveLayer], cx, cz);
+                    if (range.Layer == ActiveLayer)
+                    {
+                        TestCell(slot, _bucketHead[bucket + PassiveLayer], cx, cz);
+                    }
+                }
+            }
+
+            for (var o = 0; o < _oversize.Count; o++)
+            {
+                var other = _oversize[o]._slot;
+                if (!SeenFromOtherMover(slot, other))
+                {
+                    TestPair(slot, other, 0, 0, ownerCheck: false);
                 }
             }
         }
 
-        for (var o = 0; o < _oversize.Count; o++)
+        for (var m = 0; m < _moverCount; m++)
         {
-            var big = _oversize[o];
-            for (var k = 0; k < _snapshotCount; k++)
-            {
-                var other = _snapshot[k];
-                if (other == big || (_oversize.Contains(other) && other._serial < big._serial))
-                {
-                    continue;
-                }
+            _state[_movers[m]] = Still;
+        }
+    }
 
-                TestPair(big, other, 0, 0, ownerCheck: false);
+    /// <summary>Two movers meet each other from both sides: the one in the lower slot tests the pair.</summary>
+    private bool SeenFromOtherMover(int slot, int other) => _state[other] == Refreshed && other < slot;
+
+    private void TestCell(int slot, int entry, int cx, int cz)
+    {
+        for (var e = entry; e >= 0; e = _entryNext[e])
+        {
+            if (_entryCellX[e] != cx || _entryCellZ[e] != cz)
+            {
+                continue;
+            }
+
+            var other = _entrySlot[e];
+            if (other != slot && !SeenFromOtherMover(slot, other))
+            {
+                TestPair(slot, other, cx, cz, ownerCheck: true);
             }
         }
     }
 
-    private void TestPair(Collider a, Collider b, int cx, int cz, bool ownerCheck)
+    private void TestPair(int slotA, int slotB, int cx, int cz, bool ownerCheck)
     {
-        var trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && a.AttachedRigidbody is null && b.AttachedRigidbody is null)
+        var flags = _flags[slotA] | _flags[slotB];
+        if (flags == 0)
         {
-            return;
+            return; // two solids without bodies never interact
         }
 
-        ref var sa = ref a._shape;
-        ref var sb = ref b._shape;
+        ref var sa = ref _bounds[slotA];
+        ref var sb = ref _bounds[slotB];
         if (sa.Min.X > sb.Max.X || sb.Min.X > sa.Max.X || sa.Min.Y > sb.Max.Y || sb.Min.Y > sa.Max.Y || sa.Min.Z > sb.Max.Z || sb.Min.Z > sa.Max.Z)
         {
             return;
@@ -431,11 +645,18 @@ public sealed class PhysicsWorld : WorldSystem
             return;
         }
 
-        if (SameBody(a, b) || !Narrowphase.Overlaps(in sa, in sb))
+        var a = _colliders[slotA]!;
+        var b = _colliders[slotB]!;
+        if (SameBody(a, b) || !Narrowphase.Overlaps(in a._shape, in b._shape))
         {
             return;
         }
 
+        AddPair(a, b, (flags & TriggerFlag) != 0);
+    }
+
+    private void AddPair(Collider a, Collider b, bool trigger)
+    {
         if (_pairCount == _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
@@ -543,19 +764,60 @@ public sealed class PhysicsWorld : WorldSystem
         world.SendCollisionEnter(pair.B.GameObject, new Collision(pair.A, point, -normal, velocityA - velocityB));
     }
 
+    private void QueryCell(int layer, int cx, int cz, Vector3 min, Vector3 max, List<Collider> results)
+    {
+        for (var e = _bucketHead[(Bucket(cx, cz) * 2) + layer]; e >= 0; e = _entryNext[e])
+        {
+            if (_entryCellX[e] != cx || _entryCellZ[e] != cz)
+            {
+                continue;
+            }
+
+            var slot = _entrySlot[e];
+            if (_queryStamp[slot] == _queryGeneration)
+            {
+                continue;
+            }
+
+            _queryStamp[slot] = _queryGeneration;
+            AddIfTouching(_colliders[slot]!, min, max, results);
+        }
+    }
+
+    private void GrowSlots(int size)
+    {
+        Array.Resize(ref _colliders, size);
+        Array.Resize(ref _bounds, size);
+        Array.Resize(ref _flags, size);
+        Array.Resize(ref _state, size);
+        Array.Resize(ref _cells, size);
+        Array.Resize(ref _firstEntry, size);
+        _queryStamp = new int[size];
+        _queryGeneration = 0;
+    }
+
     private void EnsureEntries(int needed)
     {
-        if (needed <= _entryCollider.Length)
+        if (needed <= _entrySlot.Length)
         {
             return;
         }
 
-        var size = Math.Max(needed, _entryCollider.Length * 2);
-        Array.Resize(ref _entryCollider, size);
+        var size = Math.Max(needed, _entrySlot.Length * 2);
+        Array.Resize(ref _entrySlot, size);
         Array.Resize(ref _entryCellX, size);
         Array.Resize(ref _entryCellZ, size);
+        Array.Resize(ref _entryNext, size);
+        Array.Resize(ref _entryPrevious, size);
         Array.Resize(ref _entryBucket, size);
-        _sortedEntries = new int[size];
+        Array.Resize(ref _entryNextOfSlot, size);
+    }
+
+    private static int[] CreateHeads(int count)
+    {
+        var heads = new int[count];
+        Array.Fill(heads, -1);
+        return heads;
     }
 
     private static void AddIfTouching(Collider c, Vector3 min, Vector3 max, List<Collider> results)
@@ -570,4 +832,14 @@ public sealed class PhysicsWorld : WorldSystem
     private int Cell(float v) => (int)MathF.Floor(v * _inverseCell);
 
     private int Bucket(int cx, int cz) => ((cx * 73856093) ^ (cz * 19349663)) & _bucketMask;
+
+    /// <summary>A collider's world bounds as of its last refresh.</summary>
+    private struct Bounds
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+    }
+
+    /// <summary>The cells a collider is in and its layer (or none, or the oversize list).</summary>
+    private record struct CellRange(int X0, int X1, int Z0, int Z1, int Layer);
 }

@@ -41,7 +41,6 @@ public sealed class AnimalAI : Behaviour
     private float _strikeLandsIn = -1f;
     private bool _provoked;
     private float _shownSpeed = -1f;
-    private float _skipped;
     private GameClock? _clock;
     private Transform? _self;
 
@@ -128,7 +127,14 @@ public sealed class AnimalAI : Behaviour
         _timer = Random.Range(0f, CurrentProfile.IdleTimeMax);
         if (_agent is not null)
         {
-            _agent.UpdateOffset = Random.Range(0, Math.Max(1, FarInterval)); // spreads the far animals' turns over the frames
+            // Spreads the far animals' turns over the frames; the animal thinks on its agent's frames.
+            _agent.UpdateOffset = Random.Range(0, Math.Max(1, FarInterval));
+            UpdateOffset = _agent.UpdateOffset;
+            if (_animator is not null)
+            {
+                _animator.UpdateOffset = _agent.UpdateOffset;
+            }
+
             _agent.Speed = CurrentProfile.WalkSpeed;
             _agent.StoppingDistance = CurrentProfile.StoppingDistance;
         }
@@ -142,15 +148,8 @@ public sealed class AnimalAI : Behaviour
             return;
         }
 
-        // Far from the tiger nobody watches closely: think less often, with the time of the frames skipped.
-        if (!_agent.IsUpdateFrame)
-        {
-            _skipped += dt;
-            return;
-        }
-
-        dt += _skipped;
-        _skipped = 0f;
+        // Far from the tiger nobody watches closely: the world calls the animal less often, with the time of the frames waited.
+        dt = TimeSinceLastUpdate;
         var profile = CurrentProfile;
         _cooldown -= dt;
         _timer -= dt;
@@ -171,7 +170,13 @@ public sealed class AnimalAI : Behaviour
         }
 
         var far = FarDistance * FarDistance;
-        _agent.UpdateInterval = distanceSquared > far && State is AiState.Idle or AiState.Wander ? FarInterval : 1;
+        var interval = distanceSquared > far && State is AiState.Idle or AiState.Wander ? FarInterval : 1;
+        _agent.UpdateInterval = interval;
+        UpdateInterval = interval;
+        if (_animator is not null)
+        {
+            _animator.UpdateInterval = interval; // far away the pose is written on the animal's turns only
+        }
 
         switch (State)
         {
