@@ -79,6 +79,11 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     /// <summary>A hunting kill: one more toward the level's target, and its coins.</summary>
     public void OnPreyKilled(PreyHealth prey)
     {
+        if (World.Scene.Get<TigerHealth>() is { IsDead: true })
+        {
+            return; // a bite that lands after the tiger's death counts for nothing
+        }
+
         World.Scene.Get<HuntingLevelManager>()?.UpdateTargetCount();
         Coins.Grant(World, KillCoins);
         UpdateCoins();
@@ -98,7 +103,7 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
         }
     }
 
-    /// <summary>Every hit that leaves the tiger without health plays the death again.</summary>
+    /// <summary>The hit that leaves the tiger without health ends the hunt; a dead tiger takes no more hits.</summary>
     public void OnTigerOutOfHealth(TigerHealth tiger) => KillTiger();
 
     /// <summary>Shows the loading overlay (the skip-level reward reloads the scene next).</summary>
@@ -176,6 +181,11 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     /// <summary>The tiger died in a hunting level.</summary>
     public void KillTiger()
     {
+        if (World.Scene.Get<TigerHealth>() is { } health)
+        {
+            health.EndPlay();
+        }
+
         PlayerControls?.SetActive(false);
         if (PlayerTiger is not null)
         {
