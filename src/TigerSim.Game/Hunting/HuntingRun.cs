@@ -15,8 +15,11 @@ namespace TigerSim.Game.Hunting;
 /// Runs a hunting level: the intro cutscene and objective, the level content, the health bar and counters,
 /// then success, the finishing scene and the complete panel, or the tiger's death and the fail panel.
 /// </summary>
-public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoinHud, ILoadingOverlay
+public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoinHud, ILoadingOverlay, ILevelRewardRules
 {
+    /// <summary>Every hunting level is won by its kills.</summary>
+    public bool EarnedKillReward => true;
+
     /// <summary>Coins paid for each kill.</summary>
     public const int KillCoins = 10;
 

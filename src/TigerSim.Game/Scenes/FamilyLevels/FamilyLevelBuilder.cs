@@ -58,6 +58,7 @@ internal sealed class FamilyLevelBuilder
         var root = _world.CreateObject("Level " + level.Number);
         var counter = root.AddComponent<FamilyGoalCounter>();
         counter.LevelEndDetail = level.KillTarget;
+        counter.HasPrey = level.Pieces.Any(p => p is PreyHerd or FightingAnimals);
         var start = _world.CreateObject("Start", root);
         start.Transform.Position = level.Start;
         start.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, level.StartYaw * MathF.PI / 180f);
