@@ -5,11 +5,15 @@ using TigerSim.Game.Menus;
 
 namespace TigerSim.Bots.PlayThrough;
 
-/// <summary>Plays a family level after PLAY: steers the tiger to each target in turn until the complete panel shows.</summary>
+/// <summary>
+/// Plays a family level after PLAY: steers the tiger to each target in turn until the complete panel shows;
+/// at the rock it presses STRIKE while the tiger's attack runs, as the rock's prompt asks.
+/// </summary>
 public sealed class FamilyRun(int level) : IBotStep
 {
     private readonly Pursuit _pursuit = new($"family level {level}");
     private (System.Numerics.Vector3 Position, bool Attack)? _target;
+    private bool _pressing;
 
     public string Name => $"play family level {level}";
 
@@ -28,7 +32,13 @@ public sealed class FamilyRun(int level) : IBotStep
         }
 
         var tiger = manager.MainPlayers[0];
-        var next = FamilyTargets.Next(manager.Levels[bot.World.RunState().FamilyLevel]);
+        var levelRoot = manager.Levels[bot.World.RunState().FamilyLevel];
+        if (StrikeTheRock(bot, levelRoot, tiger))
+        {
+            return false;
+        }
+
+        var next = FamilyTargets.Next(levelRoot, tiger);
         if (next is null)
         {
             // Between the last target and the panel: the end scene and the fireworks.
@@ -45,5 +55,28 @@ public sealed class FamilyRun(int level) : IBotStep
         _target = next;
         _pursuit.Tick(bot, tiger, next.Value.Position, next.Value.Attack);
         return false;
+    }
+
+    /// <summary>A tap on STRIKE (press this frame, release the next) while the rock's prompt shows and the tiger attacks.</summary>
+    private bool StrikeTheRock(BotContext bot, Engine.Core.GameObject levelRoot, Engine.Core.GameObject tiger)
+    {
+        if (_pressing)
+        {
+            bot.Pointer.Release();
+            _pressing = false;
+            return true;
+        }
+
+        if (levelRoot.GetComponent<GoalGate>() is not { Rock: { IsBroken: false, PromptPanel.ActiveInHierarchy: true } }
+            || tiger.GetComponent<PlayerTriggers>() is not { Mode: > 0 }
+            || bot.Pointer.Find("Strike", "Prompt Panel") is not { } strike)
+        {
+            return false;
+        }
+
+        bot.Pointer.MoveTo(strike.Window);
+        bot.Pointer.Press();
+        _pressing = true;
+        return true;
     }
 }
