@@ -28,6 +28,7 @@ public sealed class FamilyRun(int level) : IBotStep
         if (manager.CompletePanel is { ActiveSelf: true })
         {
             bot.Stick.Stop();
+            CheckTheTask(bot, manager.Levels[bot.World.RunState().FamilyLevel]);
             return true;
         }
 
@@ -55,6 +56,35 @@ public sealed class FamilyRun(int level) : IBotStep
         _target = next;
         _pursuit.Tick(bot, tiger, next.Value.Position, next.Value.Attack);
         return false;
+    }
+
+    /// <summary>The level was won by its task: the rock broken, the river crossed on the logs.</summary>
+    private void CheckTheTask(BotContext bot, Engine.Core.GameObject levelRoot)
+    {
+        if (levelRoot.GetComponent<GoalGate>() is not { } gate)
+        {
+            return;
+        }
+
+        if (gate.Rock is { } rock)
+        {
+            if (!rock.IsBroken)
+            {
+                throw new BotFailure("the level was won with the rock standing");
+            }
+
+            bot.Note($"family level {level}: the rock broken, {rock.PiecesOff} pieces");
+        }
+
+        if (gate.River is { } river)
+        {
+            if (!river.Crossed)
+            {
+                throw new BotFailure("the level was won without crossing the river on the logs");
+            }
+
+            bot.Note($"family level {level}: the river crossed on the logs, swept back {river.SweptAway} times");
+        }
     }
 
     /// <summary>A tap on STRIKE (press this frame, release the next) while the rock's prompt shows and the tiger attacks.</summary>
