@@ -35,6 +35,14 @@ internal sealed class ButtonLatch(int count)
                 continue;
             }
 
+            if (snapshot[i] == raw[i] && _changes[i] == 1)
+            {
+                // The snapshot was emptied (an overlay took the frame) and the button then went where the
+                // snapshot already is: no edge to show.
+                _changes[i] = 0;
+                continue;
+            }
+
             // One change per frame; a tap while held shows as a release now and a press in the next frame.
             snapshot[i] = !snapshot[i];
             _changes[i] = snapshot[i] == raw[i] ? (byte)0 : (byte)1;

@@ -89,6 +89,21 @@ public sealed class InputLatchTests
     }
 
     [Fact]
+    public void AButtonReleasedAfterAnOverlayTookItsFrame_ShowsNoPhantomPress()
+    {
+        var input = new InputState();
+        input.SetMouseButton(MouseButton.Left, true);
+        input.BeginFrame();
+        input.Suppress(); // the press went to the overlay
+        input.SetMouseButton(MouseButton.Left, false);
+
+        input.BeginFrame();
+        Assert.Equal((false, false, false), (input.GetMouseButton(MouseButton.Left), input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left)));
+        input.BeginFrame();
+        Assert.False(input.GetMouseButtonUp(MouseButton.Left));
+    }
+
+    [Fact]
     public void AButtonClickedWithinOneFrameClicks()
     {
         var t = new TestWorld();
