@@ -119,4 +119,37 @@ public class OpenWorldSceneTests
             Assert.Same(colors.GlowMaps[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
         }
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AMission_IsATimedHunt_ThatFailsTheRunWhenItsCountdownRunsOut(bool finishedInTime, bool fails)
+    {
+        var (host, _) = Load(new InMemoryPrefs());
+        var world = host.World;
+        var run = world.Scene.Get<OpenWorldRun>()!;
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        var missions = world.Scene.Get<MissionManager>()!;
+        var countdown = missions.ActiveMissionBackground!.GetComponent<CountdownTimer>()!;
+        Assert.True(countdown.Fail);
+        Assert.Equal(240f, countdown.TimerDuration);
+        countdown.TimerDuration = 6f;
+
+        missions.ShowMissionPanel(0);
+        Assert.True(ButtonIn(world, "missionPanel", "Accept").Click());
+        host.RunSeconds(3f);
+        Assert.Equal("3", countdown.TimerText!.Value);
+        if (finishedInTime)
+        {
+            var mission = missions.Missions[0];
+            for (var i = 0; i < mission.TargetCount; i++)
+            {
+                missions.UpdateMission(mission.TargetAnimal);
+            }
+        }
+
+        host.RunSeconds(4f);
+        Assert.Equal(fails, run.FailPanel!.ActiveSelf);
+        Assert.Equal(fails, world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.IsDead);
+    }
 }

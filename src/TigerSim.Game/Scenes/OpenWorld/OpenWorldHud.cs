@@ -16,6 +16,9 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// </summary>
 internal sealed class OpenWorldHud
 {
+    /// <summary>Seconds a mission gives the tiger once accepted.</summary>
+    public const int MissionSeconds = 240;
+
     private readonly World _world;
     private readonly GameObject _canvas;
     private GameObject? _hud;
@@ -69,18 +72,27 @@ internal sealed class OpenWorldHud
         hud.SetActive(false);
     }
 
-    /// <summary>The mission line on the HUD and the mission offer and completion panels.</summary>
+    /// <summary>
+    /// The mission line on the HUD (with the mission's countdown: a mission is a timed hunt, and a mission not
+    /// finished in time fails the run) and the mission offer and completion panels.
+    /// </summary>
     public void BuildMissions(MissionManager missions)
     {
         var hud = _hud ?? _canvas;
-        var line = Box(_world, hud, "ActiveMisisonBg", Top, new Vector2(0, 16), new Vector2(460, 52), Strip, 14f).GameObject;
-        missions.MissionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, Vector2.Zero, new Vector2(440, 46), 26f);
+        var line = Box(_world, hud, "ActiveMisisonBg", Top, new Vector2(0, 16), new Vector2(560, 52), Strip, 14f).GameObject;
+        missions.MissionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, new Vector2(-50, 0), new Vector2(440, 46), 26f);
+        var countdown = line.AddComponent<CountdownTimer>();
+        countdown.TimerDuration = MissionSeconds;
+        countdown.Fail = true;
+        countdown.TimerText = Label(_world, line, "MissionTimer", MissionSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 46), 28f);
+        countdown.TimerText.Color = new Engine.Rendering.Color(1f, 0.85f, 0.35f);
         line.SetActive(false);
         missions.ActiveMissionBackground = line;
 
         var (offer, card) = Offer(_world, _canvas, "missionPanel", "New Mission", new Vector2(520, 360));
         missions.TargetImage = Box(_world, card, "targetImage", Top, new Vector2(0, 80), new Vector2(110, 110), Engine.Rendering.Color.White, 0f);
-        missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 200), new Vector2(480, 44), 30f);
+        missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 196), new Vector2(480, 44), 30f);
+        Label(_world, card, "MissionTime", $"Finish it within {MissionSeconds} seconds!", Top, new Vector2(0, 232), new Vector2(480, 30), 20f);
         Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission);
         Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close);
         missions.MissionPanel = offer;
