@@ -152,4 +152,36 @@ public class OpenWorldSceneTests
         Assert.Equal(fails, run.FailPanel!.ActiveSelf);
         Assert.Equal(fails, world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.IsDead);
     }
+
+    [Fact]
+    public void TheHudsCoinVideo_Pays200_AndTheHealVideo_HealsAtOnce()
+    {
+        var prefs = new InMemoryPrefs();
+        var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
+        var ads = TigerSim.Game.Tests.Support.RewardedVideoTestKit.Install(world);
+        world.Scenes.LoadImmediately("OpenWorld");
+        var host = new HeadlessHost(world, TigerSim.Game.Tests.Support.RewardedVideoTestKit.FrameTime);
+        host.Step();
+        var run = world.Scene.Get<OpenWorldRun>()!;
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        host.Step();
+
+        Assert.True(ButtonIn(world, "MainCnv", "CoinVideo").Click());
+        ads.WatchToEnd();
+        Assert.Equal(200, prefs.GetInt("TotalCash"));
+        Assert.Equal("200", run.TotalCoinsLabel!.Value);
+
+        var health = world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!;
+        health.DamagePlayer(health.CurrentHealth - 28);
+        Assert.True(run.HealthAlert!.ActiveSelf);
+        Assert.Equal("28", run.HealthLabel!.Value);
+        ads.StepUntil(() => ads.IsReady);
+        Assert.True(ButtonIn(world, "HealthAlert", "Heal").Click());
+        ads.WatchToEnd();
+        var full = prefs.GetInt("PlayerHealth", 100);
+        Assert.Equal(full, health.CurrentHealth);
+        Assert.Equal(full.ToString(System.Globalization.CultureInfo.InvariantCulture), run.HealthLabel.Value);
+        Assert.Equal((float)full, run.HealthSlider!.Value);
+        Assert.False(run.HealthAlert.ActiveSelf);
+    }
 }

@@ -180,6 +180,10 @@ internal sealed class OpenWorldHud
         openUpgrade.Target = upgrade;
         Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(16, 178), new Vector2(80, 52), Video, openUpgrade.Show);
 
+        // 200 coins for a video, beside the coins: the coin label shows them at once.
+        var coinVideo = hud.AddComponent<CoinVideoButton>();
+        Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(104, 178), new Vector2(100, 52), Video, coinVideo.RewardHundredCoins);
+
         var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
         Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
         Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 150), new Vector2(300, 66), Video, manager.OnPressWatchVideoChangeTexture);
