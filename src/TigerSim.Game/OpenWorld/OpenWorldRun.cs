@@ -399,6 +399,17 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         RewardedVideoOffer.TryShow(World, _mediation, ChangeTiger);
     }
 
+    /// <summary>The skin zone's second offer: the skin after the one worn, for a video.</summary>
+    public void OnPressWatchVideoNextSkin()
+    {
+        TigerChangePanel?.SetActive(false);
+        var skins = World.Scene.Get<TigerSkins>();
+        if (skins.IsAlive())
+        {
+            skins.WatchVideo();
+        }
+    }
+
     public void ChangeTiger()
     {
         var colors = World.Scene.Get<TigerSkins>();

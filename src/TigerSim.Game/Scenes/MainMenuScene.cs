@@ -60,7 +60,7 @@ public static class MainMenuScene
         });
         focus.Request(play);
 
-        var side = Group(main, "Side Buttons", Left, new Vector2(30, 40), new Vector2(190, 330));
+        var side = Group(main, "Side Buttons", Left, new Vector2(30, 40), new Vector2(190, 400));
         var sideButtons = new (string Name, string Label, Color Color, Action Click)[]
         {
             ("Settings", "SETTINGS", MenuTheme.Secondary, () =>
@@ -82,6 +82,10 @@ public static class MainMenuScene
                 settings.Close.AddListener(() => focus.Request(button));
             }
         }
+
+        // The music at a press, as the settings panel's toggle does.
+        Button(side, "Music On", "♪ ON", TopLeft, new Vector2(0, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOn, 22f);
+        Button(side, "Music Off", "♪ OFF", TopLeft, new Vector2(98, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOff, 22f);
 
         CrossPromotionBuilder.Build(main, world);
 

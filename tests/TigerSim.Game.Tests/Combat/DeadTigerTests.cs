@@ -91,6 +91,23 @@ public sealed class DeadTigerTests
         Assert.False(h.Shown(h.Manager.CompletePanel));
     }
 
+    [Fact]
+    public void Hunting_ATigerKilledBehindThePausePanel_GetsTheFailPanelAlone()
+    {
+        var h = new HuntingWorld();
+        h.Play();
+        Assert.True(HuntingWorld.ButtonIn(h.Manager.PlayerControls!, "Pause").Click());
+        Assert.True(h.Shown(h.Manager.PausePanel));
+
+        var health = h.World.Scene.Get<TigerHealth>()!;
+        health.DamagePlayer(health.CurrentHealth);
+        h.Host.RunSeconds(2.1f);
+
+        Assert.True(h.Shown(h.Manager.FailPanel));
+        Assert.False(h.Shown(h.Manager.PausePanel));
+        Assert.False(h.Shown(h.Manager.PlayerControls));
+    }
+
     private static Button ButtonIn(GameObject root, string name) =>
         root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == name);
 }

@@ -154,7 +154,7 @@ public class OpenWorldSceneTests
     }
 
     [Fact]
-    public void TheHudsCoinVideo_Pays200_AndTheHealVideo_HealsAtOnce()
+    public void TheHudsCoinVideo_Pays200_TheHealVideo_HealsAtOnce_AndTheSkinZoneOffersTheNextSkin()
     {
         var prefs = new InMemoryPrefs();
         var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
@@ -183,5 +183,14 @@ public class OpenWorldSceneTests
         Assert.Equal(full.ToString(System.Globalization.CultureInfo.InvariantCulture), run.HealthLabel.Value);
         Assert.Equal((float)full, run.HealthSlider!.Value);
         Assert.False(run.HealthAlert.ActiveSelf);
+
+        // The skin zone's second offer: the skin after the chosen one.
+        var skins = world.Scene.Get<TigerSkins>()!;
+        run.TigerChangePanel!.SetActive(true);
+        ads.StepUntil(() => ads.IsReady);
+        Assert.True(ButtonIn(world, "TigerChangePanel", "NextSkin").Click());
+        ads.WatchToEnd();
+        Assert.Same(skins.Textures[1], skins.TigerMat!.MainTexture);
+        Assert.False(run.TigerChangePanel.ActiveSelf);
     }
 }

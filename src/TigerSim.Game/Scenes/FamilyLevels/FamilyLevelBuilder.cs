@@ -379,6 +379,7 @@ internal sealed class FamilyLevelBuilder
         // The river runs across the whole valley, so the only way over is on the logs.
         var river = _content.Scenery.Place(_world, _content.Scenery.WaterPlane, logs.RiverCenter + new Vector3(0, 0.05f, 0), 0f, 1f, root.Transform, _content.Scenery.Water);
         river.Transform.LocalScale = new Vector3(FamilyValley.Size, 1f, 8f);
+        river.AddComponent<TigerSim.Game.Effects.TextureScroller>().ScrollSpeed = new Vector2(-0.6f, 0f); // the water flows with the logs
         var crossing = river.AddComponent<RiverCrossing>();
         crossing.Tiger = _triggers.GameObject;
         crossing.Center = logs.RiverCenter;

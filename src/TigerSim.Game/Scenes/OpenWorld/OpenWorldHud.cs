@@ -99,6 +99,7 @@ internal sealed class OpenWorldHud
 
         var (done, doneCard) = Offer(_world, _canvas, "completedMissionPanel", "Mission Complete", new Vector2(560, 400));
         missions.AppreciationMessage = Label(_world, doneCard, "appreciationMessage", string.Empty, Top, new Vector2(0, 76), new Vector2(520, 40), 28f);
+        missions.AppreciationMessage.GameObject.AddComponent<TigerSim.Game.Effects.AutoHide>().Delay = 3f; // the cheer goes, the reward stays
         missions.CompletedMissionText = Label(_world, doneCard, "CompletedMisisonText", string.Empty, Top, new Vector2(0, 124), new Vector2(520, 40), 26f);
         Box(_world, doneCard, "Coin", Top, new Vector2(-60, 196), new Vector2(48, 48), Gold, 24f);
         missions.CoinsText = Label(_world, doneCard, "CoinsText", "0", Top, new Vector2(30, 190), new Vector2(160, 60), 44f);
@@ -184,10 +185,11 @@ internal sealed class OpenWorldHud
         var coinVideo = hud.AddComponent<CoinVideoButton>();
         Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(104, 178), new Vector2(100, 52), Video, coinVideo.RewardHundredCoins);
 
-        var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
+        var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 370));
         Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
         Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 150), new Vector2(300, 66), Video, manager.OnPressWatchVideoChangeTexture);
-        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, skinZone.OffPanel);
+        Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 226), new Vector2(300, 60), Video, manager.OnPressWatchVideoNextSkin);
+        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 300), new Vector2(180, 52), Quiet, skinZone.OffPanel);
         manager.TigerChangePanel = skin;
 
         var (mode, modeCard) = Offer(_world, _canvas, "ModeChangePanel", "Family Mode", new Vector2(460, 300));
