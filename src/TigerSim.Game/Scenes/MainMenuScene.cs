@@ -60,7 +60,7 @@ public static class MainMenuScene
         });
         focus.Request(play);
 
-        var side = Group(main, "Side Buttons", Left, new Vector2(30, 40), new Vector2(190, 400));
+        var side = Group(main, "Side Buttons", Left, new Vector2(30, 40), new Vector2(190, 330));
         var sideButtons = new (string Name, string Label, Color Color, Action Click)[]
         {
             ("Settings", "SETTINGS", MenuTheme.Secondary, () =>
@@ -83,9 +83,9 @@ public static class MainMenuScene
             }
         }
 
-        // The music at a press, as the settings panel's toggle does.
-        Button(side, "Music On", "♪ ON", TopLeft, new Vector2(0, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOn, 22f);
-        Button(side, "Music Off", "♪ OFF", TopLeft, new Vector2(98, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOff, 22f);
+        // The music at a press, as the settings panel's toggle does; the row sits below the side buttons (which keep their places).
+        Button(side, "Music On", "MUSIC ON", TopLeft, new Vector2(0, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOn, 15f);
+        Button(side, "Music Off", "MUSIC OFF", TopLeft, new Vector2(98, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOff, 15f);
 
         CrossPromotionBuilder.Build(main, world);
 
