@@ -181,15 +181,16 @@ internal sealed class OpenWorldHud
         openUpgrade.Target = upgrade;
         Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(16, 178), new Vector2(80, 52), Video, openUpgrade.Show);
 
-        // 200 coins for a video, beside the coins: the coin label shows them at once.
+        // 200 coins for a video, under "+HP" (the day label sits beside it): the coin label shows them at once.
         var coinVideo = hud.AddComponent<CoinVideoButton>();
-        Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(104, 178), new Vector2(100, 52), Video, coinVideo.RewardHundredCoins);
+        Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(16, 240), new Vector2(80, 52), Video, coinVideo.RewardHundredCoins);
 
-        var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 370));
-        Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
-        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 150), new Vector2(300, 66), Video, manager.OnPressWatchVideoChangeTexture);
-        Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 226), new Vector2(300, 60), Video, manager.OnPressWatchVideoNextSkin);
-        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 300), new Vector2(180, 52), Quiet, skinZone.OffPanel);
+        // The zone offers' cards are 300 tall with Close near the bottom, like the other zone's.
+        var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
+        Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 70), new Vector2(420, 44), 26f);
+        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 118), new Vector2(300, 56), Video, manager.OnPressWatchVideoChangeTexture);
+        Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 182), new Vector2(300, 52), Video, manager.OnPressWatchVideoNextSkin);
+        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel);
         manager.TigerChangePanel = skin;
 
         var (mode, modeCard) = Offer(_world, _canvas, "ModeChangePanel", "Family Mode", new Vector2(460, 300));
