@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Play-through bots: builds the game and lets the bots play it headless, each from a fresh data dir, through
-# the real start-up (SQLite save, analytics.jsonl): "playthrough" (every mode and offer) and "family" (all
-# twenty family levels in turn). Fails on a non-zero exit or any [ERROR] log line.
+# the real start-up (SQLite save, analytics.jsonl): "playthrough" (every mode and offer), "family" (all
+# twenty family levels in turn, the rock broken and the river crossed on the logs) and "hunting" (all twelve
+# hunting levels in turn). Fails on a non-zero exit or any [ERROR] log line.
 # Logs, analytics.jsonl, saves and the bots' reports go to artifacts/playthrough/<bot>/.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -44,6 +45,7 @@ run_bot() {
 
 run_bot playthrough
 run_bot family
+run_bot hunting
 
 [ "$failures" -eq 0 ] || exit 1
 echo "playthrough: passed"

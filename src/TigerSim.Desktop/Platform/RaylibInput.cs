@@ -35,6 +35,18 @@ internal sealed class RaylibInput
     /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="blockEnter"/> hides an Enter used for Alt+Enter.</summary>
     public void Fill(InputState input, bool blockEnter)
     {
+        // Raylib folds a press and release inside one poll into "up"; its queue of pressed keys still has the
+        // press, so a tap shorter than a frame is handed on as both edges, which the input latches.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = EngineKeyOf(pressed);
+            if (key is { } tapped && !Raylib.IsKeyDown(pressed) && !(blockEnter && tapped == EngineKey.Enter))
+            {
+                input.SetKey(tapped, true);
+                input.SetKey(tapped, false);
+            }
+        }
+
         foreach (var (key, raylib) in Keys)
         {
             input.SetKey(key, Raylib.IsKeyDown(raylib) && !(blockEnter && key == EngineKey.Enter));
@@ -72,6 +84,19 @@ internal sealed class RaylibInput
         var left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
         var right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
         input.SetSticks(left, right);
+    }
+
+    private static EngineKey? EngineKeyOf(KeyboardKey raylib)
+    {
+        foreach (var (key, candidate) in Keys)
+        {
+            if (candidate == raylib)
+            {
+                return key;
+            }
+        }
+
+        return null;
     }
 
     private static Vector2 DeadZone(Vector2 v) => v.Length() < StickDeadZone ? Vector2.Zero : v;

@@ -6,6 +6,8 @@ namespace TigerSim.Engine.Input;
 /// Keyboard, pointer and gamepad state for one frame. The host (or a test) writes the raw state with the
 /// <c>Set…</c> calls at any time; <see cref="BeginFrame"/> takes the snapshot the frame's code reads,
 /// so "pressed this frame" and "released this frame" hold for exactly one frame.
+/// Changes between two snapshots are latched: a button pressed and released before the next snapshot is
+/// seen pressed for one frame and released in the next, so a tap shorter than a frame is never lost.
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +23,9 @@ public sealed class InputState
     private readonly bool[] _rawPad = new bool[PadCount];
     private readonly bool[] _pad = new bool[PadCount];
     private readonly bool[] _previousPad = new bool[PadCount];
+    private readonly ButtonLatch _keyLatch = new(KeyCount);
+    private readonly ButtonLatch _mouseLatch = new(3);
+    private readonly ButtonLatch _padLatch = new(PadCount);
     private Vector2 _rawPointer;
     private Vector2 _previousPointer;
     private float _rawScroll;
@@ -49,15 +54,15 @@ public sealed class InputState
     /// <summary>Pixels of pointer movement per unit of the "Mouse X"/"Mouse Y" axes.</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
 
-    public void SetKey(Key key, bool down) => _rawKeys[(int)key] = down;
+    public void SetKey(Key key, bool down) => _keyLatch.Set(_rawKeys, (int)key, down);
 
-    public void SetMouseButton(MouseButton button, bool down) => _rawMouse[(int)button] = down;
+    public void SetMouseButton(MouseButton button, bool down) => _mouseLatch.Set(_rawMouse, (int)button, down);
 
     public void SetPointer(Vector2 position) => _rawPointer = position;
 
     public void AddScroll(float amount) => _rawScroll += amount;
 
-    public void SetGamepadButton(GamepadButton button, bool down) => _rawPad[(int)button] = down;
+    public void SetGamepadButton(GamepadButton button, bool down) => _padLatch.Set(_rawPad, (int)button, down);
 
     public void SetSticks(Vector2 left, Vector2 right)
     {
@@ -71,6 +76,9 @@ public sealed class InputState
         Array.Clear(_rawKeys);
         Array.Clear(_rawMouse);
         Array.Clear(_rawPad);
+        _keyLatch.Clear();
+        _mouseLatch.Clear();
+        _padLatch.Clear();
         _rawLeftStick = _rawRightStick = Vector2.Zero;
     }
 
@@ -86,6 +94,9 @@ public sealed class InputState
         Array.Clear(_previousMouse);
         Array.Clear(_pad);
         Array.Clear(_previousPad);
+        _keyLatch.Clear();
+        _mouseLatch.Clear();
+        _padLatch.Clear();
         PointerDelta = Vector2.Zero;
         ScrollDelta = 0f;
         LeftStick = RightStick = Vector2.Zero;
@@ -95,11 +106,11 @@ public sealed class InputState
     public void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, KeyCount);
-        Array.Copy(_rawKeys, _keys, KeyCount);
+        _keyLatch.Advance(_rawKeys, _keys);
         Array.Copy(_mouse, _previousMouse, 3);
-        Array.Copy(_rawMouse, _mouse, 3);
+        _mouseLatch.Advance(_rawMouse, _mouse);
         Array.Copy(_pad, _previousPad, PadCount);
-        Array.Copy(_rawPad, _pad, PadCount);
+        _padLatch.Advance(_rawPad, _pad);
         _previousPointer = _firstFrame ? _rawPointer : PointerPosition;
         PointerPosition = _rawPointer;
         PointerDelta = PointerPosition - _previousPointer;
@@ -142,6 +153,8 @@ public sealed class InputState
     public bool GetGamepadButton(GamepadButton button) => _pad[(int)button];
 
     public bool GetGamepadButtonDown(GamepadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _previousPad[(int)button];
 
     /// <summary>
     /// Named axes: "Horizontal" and "Vertical" (WASD, arrows, left stick, from −1 to 1),

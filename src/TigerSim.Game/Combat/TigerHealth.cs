@@ -1,5 +1,6 @@
 using TigerSim.Engine.Core;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Combat;
@@ -25,9 +26,17 @@ public sealed class TigerHealth : Behaviour, IStrikeTarget
 
     private AiCharacterController? _characterController;
 
-    /// <summary>A hit on the tiger of <paramref name="amount"/> points.</summary>
+    /// <summary>True once the mode has ended play on the tiger's death: hits and kills no longer count.</summary>
+    public bool IsDead { get; private set; }
+
+    /// <summary>A hit on the tiger of <paramref name="amount"/> points; a dead tiger takes none.</summary>
     public void DamagePlayer(int amount)
     {
+        if (IsDead)
+        {
+            return;
+        }
+
         CurrentHealth -= amount;
         var rules = World.Scene.Get<ITigerHealthRules>();
         rules?.ShowTigerHealth(this);
@@ -50,6 +59,25 @@ public sealed class TigerHealth : Behaviour, IStrikeTarget
 
     /// <summary>A fighting animal's strike: the same as any other hit.</summary>
     public void TakeStrike(int amount) => DamagePlayer(amount);
+
+    /// <summary>
+    /// Play ends with the tiger's death: the player's input is off, the animals lose their target (fighters
+    /// stop striking, fleeing ones calm down) and no further hit counts.
+    /// </summary>
+    public void EndPlay()
+    {
+        IsDead = true;
+        if (GetComponent<TigerController>() is { } controller)
+        {
+            controller.InputEnabled = false;
+        }
+
+        _characterController ??= GetComponent<AiCharacterController>();
+        if (_characterController.IsAlive())
+        {
+            _characterController.Enabled = false;
+        }
+    }
 
     /// <summary>The tiger's death as the mode's rules decided it: runs <see cref="DeathEvent"/>.</summary>
     public void PlayerDeath()

@@ -16,6 +16,9 @@ public sealed class FamilyGoalCounter : Behaviour, IPreyRules
     /// <summary>Kills needed to finish the level.</summary>
     public int LevelEndDetail;
 
+    /// <summary>True when the level is won by killing (its complete panel pays a kill reward).</summary>
+    public bool HasPrey;
+
     /// <summary>The level's end cutscene, shown by <see cref="EndCutsceneOn"/>.</summary>
     public GameObject? EndCutscene;
 

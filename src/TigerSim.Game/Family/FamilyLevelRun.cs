@@ -14,7 +14,7 @@ namespace TigerSim.Game.Family;
 /// objective, counts the glowing pickups, and on completion grants coins, opens the next level, plays the
 /// end cutscene and the fireworks and shows the complete panel. Carries the family HUD's buttons.
 /// </summary>
-public sealed class FamilyLevelRun : Behaviour, ICoinHud
+public sealed class FamilyLevelRun : Behaviour, ICoinHud, ILevelRewardRules
 {
     /// <summary>The player tigers; element 0 is the tiger. Its child 6 is the fireworks, child 1 its body.</summary>
     public List<GameObject> MainPlayers = new();
@@ -77,6 +77,9 @@ public sealed class FamilyLevelRun : Behaviour, ICoinHud
     public RewardedVideoManager? Mediation;
 
     private GameObject? Tiger => MainPlayers.Count > 0 ? MainPlayers[0] : null;
+
+    /// <summary>Only the levels won by killing pay a kill reward.</summary>
+    public bool EarnedKillReward => World.Scene.Get<FamilyGoalCounter>() is { HasPrey: true };
 
     protected override void Awake()
     {

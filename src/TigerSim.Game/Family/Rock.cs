@@ -27,6 +27,12 @@ public sealed class Rock : Behaviour
 
     public int PiecesOff => _rockNum;
 
+    /// <summary>The solid part that bars the way until the last piece is off.</summary>
+    public Collider? Blocker;
+
+    /// <summary>True once every piece is off.</summary>
+    public bool IsBroken => RockParts.Count > 0 && _rockNum >= RockParts.Count;
+
     public void Destruct()
     {
         if (Prefs.Get(SaveKeys.SelectedLevel) != 1 || _rockNum >= RockParts.Count || _player is null)
@@ -44,6 +50,15 @@ public sealed class Rock : Behaviour
         piece.IsKinematic = false;
         piece.AddExplosionForce(200f, new Vector3(0f, 1f, 0f), 50f);
         _rockNum += 1;
+        if (IsBroken)
+        {
+            if (Blocker is not null)
+            {
+                Blocker.Enabled = false;
+            }
+
+            PromptPanel?.SetActive(false);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -15,8 +15,11 @@ namespace TigerSim.Game.Hunting;
 /// Runs a hunting level: the intro cutscene and objective, the level content, the health bar and counters,
 /// then success, the finishing scene and the complete panel, or the tiger's death and the fail panel.
 /// </summary>
-public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoinHud, ILoadingOverlay
+public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoinHud, ILoadingOverlay, ILevelRewardRules
 {
+    /// <summary>Every hunting level is won by its kills.</summary>
+    public bool EarnedKillReward => true;
+
     /// <summary>Coins paid for each kill.</summary>
     public const int KillCoins = 10;
 
@@ -79,6 +82,11 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     /// <summary>A hunting kill: one more toward the level's target, and its coins.</summary>
     public void OnPreyKilled(PreyHealth prey)
     {
+        if (World.Scene.Get<TigerHealth>() is { IsDead: true })
+        {
+            return; // a bite that lands after the tiger's death counts for nothing
+        }
+
         World.Scene.Get<HuntingLevelManager>()?.UpdateTargetCount();
         Coins.Grant(World, KillCoins);
         UpdateCoins();
@@ -98,7 +106,7 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
         }
     }
 
-    /// <summary>Every hit that leaves the tiger without health plays the death again.</summary>
+    /// <summary>The hit that leaves the tiger without health ends the hunt; a dead tiger takes no more hits.</summary>
     public void OnTigerOutOfHealth(TigerHealth tiger) => KillTiger();
 
     /// <summary>Shows the loading overlay (the skip-level reward reloads the scene next).</summary>
@@ -176,6 +184,11 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     /// <summary>The tiger died in a hunting level.</summary>
     public void KillTiger()
     {
+        if (World.Scene.Get<TigerHealth>() is { } health)
+        {
+            health.EndPlay();
+        }
+
         PlayerControls?.SetActive(false);
         if (PlayerTiger is not null)
         {

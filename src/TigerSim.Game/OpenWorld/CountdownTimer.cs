@@ -19,6 +19,11 @@ public sealed class CountdownTimer : Behaviour
 
     public bool IsRunning => _isTimerRunning;
 
+    protected override void Awake() => World.Scene.Register(this);
+
+    /// <summary>Stops the count where it stands; it fails nothing any more.</summary>
+    public void Stop() => _isTimerRunning = false;
+
     protected override void OnEnable()
     {
         _timeRemaining = TimerDuration;

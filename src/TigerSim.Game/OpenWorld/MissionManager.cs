@@ -105,6 +105,14 @@ public sealed class MissionManager : Behaviour
         MissionPanel?.SetActive(false);
     }
 
+    /// <summary>Play is over: no mission is offered any more and the mission panels go away.</summary>
+    public void StopOffers()
+    {
+        CancelInvoke(nameof(PickRandomMission));
+        MissionPanel?.SetActive(false);
+        CompletedMissionPanel?.SetActive(false);
+    }
+
     public void Close()
     {
         MissionPanel?.SetActive(false);

@@ -176,6 +176,11 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public void OnPreyKilled(PreyHealth prey)
     {
         prey.AudioSource?.PlayOneShot(prey.DeathAudio);
+        if (HasFailed)
+        {
+            return; // a bite that lands after the tiger's death earns nothing
+        }
+
         GrantCashKill();
         if (World.Scene.Get<TigerHealth>() is { } tiger)
         {
@@ -283,21 +288,63 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         }
     }
 
-    /// <summary>The tiger's death.</summary>
+    /// <summary>The tiger's death: play ends, the death animation, and the fail panel 2 s later.</summary>
     public void KillTiger()
     {
-        HudCanvas?.SetActive(false);
+        EndPlay();
         Tiger?.GetComponentInChildren<Animator>(includeInactive: true)?.Play("Death");
         Invoke(nameof(Fail), 2f);
     }
 
-    public void Fail() => FailPanel?.SetActive(true);
+    public void Fail()
+    {
+        HideAllButFailPanel();
+        FailPanel?.SetActive(true);
+    }
 
-    /// <summary>The countdown ran out: the fail panel at once.</summary>
+    /// <summary>The countdown ran out: play ends and the fail panel shows at once.</summary>
     public void Failed()
     {
-        UpgradeHealthPanel?.SetActive(false);
-        FailPanel?.SetActive(true);
+        EndPlay();
+        Fail();
+    }
+
+    /// <summary>
+    /// Play is over: the tiger takes no input and no hit, the animals let it be, no hunger step, offer or
+    /// mission comes any more, and every panel but the fail panel is hidden.
+    /// </summary>
+    public void EndPlay()
+    {
+        HasFailed = true;
+        CancelInvoke(nameof(ReduceHunger));
+        var tiger = World.Scene.Get<TigerHealth>();
+        if (tiger.IsAlive())
+        {
+            tiger.EndPlay();
+        }
+
+        World.Scene.Get<MissionManager>()?.StopOffers();
+        World.Scene.Get<CountdownTimer>()?.Stop();
+        HudCanvas?.SetActive(false);
+        HideAllButFailPanel();
+    }
+
+    private void HideAllButFailPanel()
+    {
+        var screen = FailPanel?.Transform.Parent;
+        if (screen is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < screen.ChildCount; i++)
+        {
+            var panel = screen.GetChild(i).GameObject;
+            if (panel != FailPanel && panel != Loading)
+            {
+                panel.SetActive(false);
+            }
+        }
     }
 
     public void ShowInterstitial()
@@ -308,14 +355,31 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         }
     }
 
-    public void OnPressHeal() => RewardedVideoOffer.TryShow(World, _mediation, HealByVideo);
+    public void OnPressHeal()
+    {
+        if (!HasFailed)
+        {
+            RewardedVideoOffer.TryShow(World, _mediation, HealByVideo);
+        }
+    }
 
+    /// <summary>The heal bought by video: full health, shown on the HUD at once.</summary>
     public void HealByVideo()
     {
         HealthAlert?.SetActive(false);
+        if (HasFailed)
+        {
+            return;
+        }
+
         if (World.Scene.Get<HealReward>() is { } heal)
         {
             heal.Heal();
+        }
+
+        if (World.Scene.Get<TigerHealth>() is { } tiger)
+        {
+            ShowTigerHealth(tiger);
         }
     }
 
@@ -333,6 +397,17 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     {
         TigerChangePanel?.SetActive(false);
         RewardedVideoOffer.TryShow(World, _mediation, ChangeTiger);
+    }
+
+    /// <summary>The skin zone's second offer: the skin after the one worn, for a video.</summary>
+    public void OnPressWatchVideoNextSkin()
+    {
+        TigerChangePanel?.SetActive(false);
+        var skins = World.Scene.Get<TigerSkins>();
+        if (skins.IsAlive())
+        {
+            skins.WatchVideo();
+        }
     }
 
     public void ChangeTiger()

@@ -9,6 +9,7 @@ namespace TigerSim.Game.Results;
 /// The level-complete panel: every time it is shown it draws and grants a fresh coin reward, shows it,
 /// logs the completion (family and hunting levels) and, after a family level, one of two mode-switch offers.
 /// Its buttons double the reward or switch modes by rewarded video, or move on to the next level, a restart or home.
+/// The double reward is paid once per showing; a level won without a kill lists and pays no kill reward.
 /// </summary>
 public sealed class LevelCompletePanel : Behaviour
 {
@@ -22,10 +23,14 @@ public sealed class LevelCompletePanel : Behaviour
     public Text? LevelCoinText;
     public Text? TotalCoinText;
 
+    /// <summary>The double-reward button: it goes once the double reward is paid, until the next showing.</summary>
+    public Button? DoubleRewardButton;
+
     private RewardedVideoManager? _mediation;
     private int _killedCoins;
     private int _totalCoins;
     private int _levelCoins;
+    private bool _doubled;
 
     protected override void Awake() => _mediation = FindObjectOfType<RewardedVideoManager>();
 
@@ -43,11 +48,15 @@ public sealed class LevelCompletePanel : Behaviour
             LogCompletion(mode, Prefs.Get(SaveKeys.SelectedHuntingLevel));
         }
 
-        _killedCoins = 50 * Random.Range(1, 12);
+        var killed = 50 * Random.Range(1, 12);
+        _killedCoins = World.Scene.Get<ILevelRewardRules>() is { EarnedKillReward: false } ? 0 : killed;
         _levelCoins = 50 * Random.Range(1, 5);
         _totalCoins = _killedCoins + _levelCoins;
+        _doubled = false;
+        DoubleRewardButton?.GameObject.SetActive(true);
 
         CoinLabel.Show(KilledText, _killedCoins);
+        KilledText?.GameObject.Transform.Parent?.GameObject.SetActive(_killedCoins > 0);
         CoinLabel.Show(LevelCoinText, _levelCoins);
         CoinLabel.Show(TotalCoinText, _killedCoins + _levelCoins);
         Coins.Grant(World, _totalCoins);
@@ -76,7 +85,13 @@ public sealed class LevelCompletePanel : Behaviour
     public void OnPressHome() =>
         Scenes.LoadScene(Prefs.Get(SaveKeys.ChallengeMode) == 1 ? SceneNames.OpenWorld : SceneNames.MainMenu);
 
-    public void DoubleReward() => RewardedVideoOffer.TryShow(World, _mediation, Double);
+    public void DoubleReward()
+    {
+        if (!_doubled)
+        {
+            RewardedVideoOffer.TryShow(World, _mediation, Double);
+        }
+    }
 
     public void WatchAdOpenWorld()
     {
@@ -90,11 +105,22 @@ public sealed class LevelCompletePanel : Behaviour
         RewardedVideoOffer.TryShow(World, _mediation, Hunting);
     }
 
-    /// <summary>Reward of the double-reward video: this showing's coins once more.</summary>
+    /// <summary>
+    /// Reward of the double-reward video: this showing's coins once more, once; the panel's total and the
+    /// screen's coin label show it at once.
+    /// </summary>
     public void Double()
     {
+        if (_doubled)
+        {
+            return;
+        }
+
+        _doubled = true;
         Coins.Grant(World, _totalCoins);
         CoinLabel.Show(TotalCoinText, 2 * _totalCoins);
+        DoubleRewardButton?.GameObject.SetActive(false);
+        World.Scene.Get<ICoinHud>()?.UpdateCoins();
     }
 
     public void OpenWorld()

@@ -32,6 +32,7 @@ public static class ResultPanels
 
         var doubleReward = PanelKit.Button(world, card, "DoubleReward", "WATCH VIDEO  x2 COINS", 0f, 358f, WideButton, PanelKit.Video)
             .AddListener(listener.DoubleReward);
+        listener.DoubleRewardButton = doubleReward;
         var home = PanelKit.Button(world, card, "Home", "HOME", -190f, 460f, ButtonSize, PanelKit.Quiet).AddListener(listener.OnPressHome);
         var restart = PanelKit.Button(world, card, "Restart", "RESTART", 0f, 460f, ButtonSize, PanelKit.Calm).AddListener(listener.OnPressRestart);
         var next = PanelKit.Button(world, card, "Next", "NEXT", 190f, 460f, ButtonSize, PanelKit.Go).AddListener(listener.OnPressNext);

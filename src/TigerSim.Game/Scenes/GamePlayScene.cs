@@ -30,6 +30,7 @@ public static class GamePlayScene
 
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<FamilyLevelRun>();
+        PlaytimeSetup.Add(world, PlaytimeSetup.Family);
 
         var tiger = FamilyTigerBuilder.Build(world, models, out var triggers, out var controller);
         manager.MainPlayers.Add(tiger);

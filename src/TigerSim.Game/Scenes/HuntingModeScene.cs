@@ -37,6 +37,7 @@ public static class HuntingModeScene
 
         // The manager comes first, so its start (which writes "mode" 2) runs before the tiger's health reads it.
         var manager = world.CreateObject("HuntingManager").AddComponent<HuntingRun>();
+        PlaytimeSetup.Add(world, PlaytimeSetup.Hunting);
         var looks = TigerLooks.Of(world);
         var tigerMaterial = looks.TigerMat;
         var tiger = Tiger(world, field, tigerMaterial);

@@ -84,6 +84,10 @@ public static class MainMenuScene
             }
         }
 
+        // The music at a press, as the settings panel's toggle does; the row sits below the side buttons (which keep their places).
+        Button(side, "Music On", "MUSIC ON", TopLeft, new Vector2(0, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOn, 15f);
+        Button(side, "Music Off", "MUSIC OFF", TopLeft, new Vector2(98, 4 * 84), new Vector2(92, 56), MenuTheme.Secondary, manager.MusicOff, 15f);
+
         CrossPromotionBuilder.Build(main, world);
         var credits = BuildCredits(canvas, world);
         var creditsButton = Button(main, "Credits", "CREDITS", BottomLeft, new Vector2(30, -24), new Vector2(190, 48), MenuTheme.Secondary, () =>

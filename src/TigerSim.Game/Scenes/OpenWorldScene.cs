@@ -33,6 +33,7 @@ public static class OpenWorldScene
         TigerAnimationEvents.Attach(tiger, tiger.GetComponent<Engine.Animation.Animator>()!, sounds.Footstep, sounds.Roar);
         var icons = world.Content().Ui;
 
+        PlaytimeSetup.Add(world, PlaytimeSetup.OpenWorld);
         var managers = world.CreateObject("GameManager");
         var manager = managers.AddComponent<OpenWorldRun>();
         manager.Tiger = tiger;

@@ -5,7 +5,8 @@ namespace TigerSim.Game.Services;
 
 /// <summary>
 /// Measures one play stretch on the game clock (which stands still at time scale 0) and logs its length
-/// in whole seconds when the stretch ends: on <see cref="EndSession"/>, app pause and app quit.
+/// in whole seconds when the stretch ends: on <see cref="EndSession"/>, app pause, app quit, and when its
+/// scene ends (another scene loads).
 /// </summary>
 public sealed class PlaytimeTracker : Behaviour
 {
@@ -50,6 +51,14 @@ public sealed class PlaytimeTracker : Behaviour
     }
 
     protected override void OnApplicationQuit() => Stop();
+
+    protected override void OnDisable()
+    {
+        if (IsPlaying)
+        {
+            Stop();
+        }
+    }
 
     private void Stop()
     {

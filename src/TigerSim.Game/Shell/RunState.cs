@@ -8,4 +8,7 @@ public sealed class RunState
 
     /// <summary>The family level being played, as picked in the level choice.</summary>
     public int FamilyLevel { get; set; }
+
+    /// <summary>The settings panel's SOUND toggle, kept while the game runs (the panel saves nothing).</summary>
+    public bool SoundOn { get; set; }
 }

@@ -7,7 +7,8 @@ namespace TigerSim.Game.Shell;
 
 /// <summary>
 /// The main menu's settings panel: music and sound toggles, a three-level quality picker, the version
-/// label and the privacy-policy link. Nothing of it is saved.
+/// label and the privacy-policy link. Nothing of it is saved; the toggles' indicators show the music as it
+/// plays and the SOUND choice made earlier in the run.
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
@@ -58,16 +59,15 @@ public sealed class SettingsPanel : Behaviour
     {
         if (IsVibrateOn)
         {
-            SoundOn?.SetActive(false);
-            SoundOff?.SetActive(true);
             IsVibrateOn = false;
         }
         else
         {
-            SoundOff?.SetActive(false);
-            SoundOn?.SetActive(true);
             IsVibrateOn = true;
         }
+
+        World.RunState().SoundOn = IsVibrateOn;
+        ShowToggles();
     }
 
     public void OnNextQuality()
@@ -86,7 +86,20 @@ public sealed class SettingsPanel : Behaviour
 
     public void PrivacyOpen(string privacyLink) => World.OpenUrl(privacyLink);
 
-    protected override void OnEnable() => IsMusicOn = true;
+    protected override void OnEnable()
+    {
+        IsMusicOn = World.Run.Get<SoundManager>()?.Sound?.IsPlaying ?? true;
+        IsVibrateOn = World.RunState().SoundOn;
+        ShowToggles();
+    }
+
+    private void ShowToggles()
+    {
+        MusicOn?.SetActive(IsMusicOn);
+        MusicOff?.SetActive(!IsMusicOn);
+        SoundOn?.SetActive(IsVibrateOn);
+        SoundOff?.SetActive(!IsVibrateOn);
+    }
 
     private void ShowQuality(bool shown)
     {

@@ -104,7 +104,7 @@ internal sealed class FamilyFixture
                 return true;
             }
 
-            var target = FamilyTargets.Next(level);
+            var target = FamilyTargets.Next(level, Tiger);
             if (target is null)
             {
                 Host.RunSeconds(0.5f);
@@ -117,6 +117,12 @@ internal sealed class FamilyFixture
             {
                 Host.Step(2);
                 controller.Attack();
+                Host.Step();
+                if (level.GetComponent<GoalGate>()?.Rock is { IsBroken: false, PromptPanel.ActiveInHierarchy: true })
+                {
+                    Assert.True(Button("Strike").Click(), "STRIKE could not be pressed");
+                }
+
                 Host.RunSeconds(controller.AttackDuration + 0.1f);
             }
             else

@@ -101,6 +101,21 @@ public class FamilyLevelRunTests
     }
 
     [Theory]
+    [InlineData(0, "MainMenu")]
+    [InlineData(1, "OpenWorld")]
+    public void TheHudsHomeButton_LeavesTheLevelDuringPlay(int challenge, string scene)
+    {
+        var game = new FamilyFixture(2).Load();
+        game.Prefs.SetInt("ChallengeMode", challenge);
+        game.StartPlaying();
+        var home = game.Button("Home Button");
+        Assert.True(home.GameObject.ActiveInHierarchy);
+        Assert.True(home.Click());
+        game.Host.Step();
+        Assert.Equal(scene, game.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
     [InlineData(1, "OpenWorld", 1)]
     [InlineData(0, "MainMenu", 0)]
     [InlineData(2, "MainMenu", 0)]

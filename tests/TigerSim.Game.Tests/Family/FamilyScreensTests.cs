@@ -99,6 +99,14 @@ public class FamilyScreensTests
     {
         var game = new FamilyFixture(level).Load();
         game.StartPlaying();
+        if (game.Manager.Levels[level].GetComponent<TigerSim.Game.Family.GoalGate>() is { } gate)
+        {
+            // Its goal shows once the fireflies are collected, and with it the edge arrow.
+            Assert.False(game.Manager.EndPoints[level]!.ActiveSelf);
+            gate.Pickups.ForEach(p => p.SetActive(false));
+            game.Host.Step();
+        }
+
         var targets = game.World.GetSystem<OffScreenTargetRegistry>().Targets;
         Assert.Equal(marked, targets.Any(t => t.GameObject == game.Manager.EndPoints[level]));
         Assert.NotNull(game.Manager.OffScreenCanvas!.GetComponentInChildren<OffScreenIndicator>(includeInactive: true));

@@ -14,6 +14,36 @@ namespace TigerSim.Game.Tests.Family;
 
 public class IntroSceneTests
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(19)]
+    public void EveryLevelAfterTheFirst_OpensTheFamilySceneOnTheFirstFrame(int level)
+    {
+        var game = new FamilyFixture(level);
+        game.World.RunState().FamilyLevel = level;
+        game.Load("CutSceneTigerAge");
+        Assert.Equal("GamePlay", game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheFamilyScene_StopsTheMenuMusic()
+    {
+        var game = new FamilyFixture(2);
+        var holder = game.World.CreateObject("SoundManager");
+        var music = holder.AddComponent<Engine.Audio.AudioSource>();
+        music.Clip = new Engine.Audio.AudioClip("menu", new float[44100 * 4]);
+        music.Loop = true;
+        holder.AddComponent<SoundManager>().Sound = music;
+        game.World.FlushPending();
+        music.Play();
+        game.Host.Step();
+        Assert.True(music.IsPlaying);
+
+        game.Load();
+
+        Assert.False(music.IsPlaying);
+    }
+
     [Fact]
     public void Level5_OpensTheFamilySceneOnTheFirstFrame_WithoutAnyCutscene()
     {

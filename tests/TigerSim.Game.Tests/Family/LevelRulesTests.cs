@@ -52,6 +52,15 @@ public class LevelRulesTests
         var goal = game.World.FindAllWithTag("Complete").FirstOrDefault(g => g.ActiveInHierarchy)
             ?? game.Manager.Levels[level].Transform.Find("Goal")!.GameObject;
         goal.SetActive(true);
+        if (level == 11)
+        {
+            // The cub's goal shows only with the cub beside it.
+            var cub = game.Manager.Levels[11].GetComponent<GoalGate>()!.Companion!;
+            cub.GetComponent<PetFollow>()!.Enabled = false;
+            cub.Transform.Position = goal.Transform.Position + new Vector3(1.5f, 0, 1.5f);
+            game.Host.Step();
+        }
+
         game.Place(goal.Transform.Position + new Vector3(0, 0, 0.6f));
         game.Host.Step(3);
         Assert.Equal(1, game.Prefs.GetInt("Level"));

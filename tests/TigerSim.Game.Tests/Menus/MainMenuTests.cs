@@ -116,4 +116,29 @@ public class MainMenuTests
         Assert.True(f.World.App.QuitRequested);
         Assert.Same(f.Get<MainMenuManager>(), f.World.Scene.Get<MainMenuManager>());
     }
+
+    [Fact]
+    public void MusicButtons_StopAndStartTheMusic_AndTheSettingsShowIt()
+    {
+        var f = new MenuFixture();
+        var holder = f.World.CreateObject("SoundManager");
+        var music = holder.AddComponent<Engine.Audio.AudioSource>();
+        music.Clip = new Engine.Audio.AudioClip("menu", new float[44100 * 4]);
+        music.Loop = true;
+        holder.AddComponent<SoundManager>().Sound = music;
+        f.World.FlushPending();
+        f.Load(SceneNames.MainMenu);
+        Assert.True(music.IsPlaying);
+
+        Assert.True(f.Button("Music Off").Click());
+        Assert.False(music.IsPlaying);
+        Assert.True(f.Button("Settings").Click());
+        var settings = f.Get<SettingsPanel>();
+        Assert.True(settings.MusicOff!.ActiveSelf);
+        Assert.False(settings.MusicOn!.ActiveSelf);
+        settings.GameObject.SetActive(false);
+
+        Assert.True(f.Button("Music On").Click());
+        Assert.True(music.IsPlaying);
+    }
 }

@@ -35,6 +35,9 @@ public class OpenWorldRunTests
     [InlineData(1, 250, 0, 2, 150, 200)]
     [InlineData(1, 350, 0, 2, 250, 200)] // one level-up per run of the rule
     [InlineData(null, null, 3, 2, 20, 200)] // the third kill from fresh reaches level 2
+    [InlineData(3, 260, 1, 4, 0, 400)] // exactly the threshold: 300 points at level 3 is a level-up
+    [InlineData(1, 60, 1, 2, 0, 200)] // exactly 100 at level 1
+    [InlineData(3, 220, 1, 3, 260, 300)] // one kill short of it
     public void LevelRule(int? level, int? points, int kills, int wantLevel, int wantPoints, int wantMax)
     {
         var prefs = new InMemoryPrefs();

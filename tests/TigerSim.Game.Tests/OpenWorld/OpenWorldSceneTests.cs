@@ -119,4 +119,78 @@ public class OpenWorldSceneTests
             Assert.Same(colors.GlowMaps[3], material.GetTexture(Engine.Rendering.Material.EmissionMap));
         }
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AMission_IsATimedHunt_ThatFailsTheRunWhenItsCountdownRunsOut(bool finishedInTime, bool fails)
+    {
+        var (host, _) = Load(new InMemoryPrefs());
+        var world = host.World;
+        var run = world.Scene.Get<OpenWorldRun>()!;
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        var missions = world.Scene.Get<MissionManager>()!;
+        var countdown = missions.ActiveMissionBackground!.GetComponent<CountdownTimer>()!;
+        Assert.True(countdown.Fail);
+        Assert.Equal(240f, countdown.TimerDuration);
+        countdown.TimerDuration = 6f;
+
+        missions.ShowMissionPanel(0);
+        Assert.True(ButtonIn(world, "missionPanel", "Accept").Click());
+        host.RunSeconds(3f);
+        Assert.Equal("3", countdown.TimerText!.Value);
+        if (finishedInTime)
+        {
+            var mission = missions.Missions[0];
+            for (var i = 0; i < mission.TargetCount; i++)
+            {
+                missions.UpdateMission(mission.TargetAnimal);
+            }
+        }
+
+        host.RunSeconds(4f);
+        Assert.Equal(fails, run.FailPanel!.ActiveSelf);
+        Assert.Equal(fails, world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.IsDead);
+    }
+
+    [Fact]
+    public void TheHudsCoinVideo_Pays200_TheHealVideo_HealsAtOnce_AndTheSkinZoneOffersTheNextSkin()
+    {
+        var prefs = new InMemoryPrefs();
+        var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
+        var ads = TigerSim.Game.Tests.Support.RewardedVideoTestKit.Install(world);
+        world.Scenes.LoadImmediately("OpenWorld");
+        var host = new HeadlessHost(world, TigerSim.Game.Tests.Support.RewardedVideoTestKit.FrameTime);
+        host.Step();
+        var run = world.Scene.Get<OpenWorldRun>()!;
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        host.Step();
+
+        Assert.True(ButtonIn(world, "MainCnv", "CoinVideo").Click());
+        ads.WatchToEnd();
+        Assert.Equal(200, prefs.GetInt("TotalCash"));
+        Assert.Equal("200", run.TotalCoinsLabel!.Value);
+
+        var health = world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!;
+        health.DamagePlayer(health.CurrentHealth - 28);
+        Assert.True(run.HealthAlert!.ActiveSelf);
+        Assert.Equal("28", run.HealthLabel!.Value);
+        ads.StepUntil(() => ads.IsReady);
+        Assert.True(ButtonIn(world, "HealthAlert", "Heal").Click());
+        ads.WatchToEnd();
+        var full = prefs.GetInt("PlayerHealth", 100);
+        Assert.Equal(full, health.CurrentHealth);
+        Assert.Equal(full.ToString(System.Globalization.CultureInfo.InvariantCulture), run.HealthLabel.Value);
+        Assert.Equal((float)full, run.HealthSlider!.Value);
+        Assert.False(run.HealthAlert.ActiveSelf);
+
+        // The skin zone's second offer: the skin after the chosen one.
+        var skins = world.Scene.Get<TigerSkins>()!;
+        run.TigerChangePanel!.SetActive(true);
+        ads.StepUntil(() => ads.IsReady);
+        Assert.True(ButtonIn(world, "TigerChangePanel", "NextSkin").Click());
+        ads.WatchToEnd();
+        Assert.Same(skins.Textures[1], skins.TigerMat!.MainTexture);
+        Assert.False(run.TigerChangePanel.ActiveSelf);
+    }
 }

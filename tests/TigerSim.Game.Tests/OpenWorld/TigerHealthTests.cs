@@ -59,7 +59,7 @@ public class TigerHealthTests
     }
 
     [Fact]
-    public void TheTigerDiesOnceInTheOpenWorld_AndHitsAfterDeathStillUpdateTheWidgets()
+    public void TheTigerDiesOnceInTheOpenWorld_AndHitsAfterDeathCountForNothing()
     {
         var f = new HuntFixture(mode: 1);
         // A manager of another mode woke first: the open world's, registered after it, is the scene's health rules.
@@ -77,11 +77,11 @@ public class TigerHealthTests
         f.Health.DamagePlayer(5);
 
         Assert.Equal(1, deaths);
-        Assert.Equal(3, hits);
+        Assert.Equal(2, hits);
         Assert.True(f.World.Scene.Get<OpenWorldRun>()!.HasFailed);
-        Assert.Equal("-25", manager.HealthLabel.Value);
-        Assert.Equal(3, f.HitReaction.HitsTaken);
-        Assert.Equal(5, f.HitReaction.LastHitAmount);
+        Assert.Equal("-20", manager.HealthLabel.Value);
+        Assert.Equal(2, f.HitReaction.HitsTaken);
+        Assert.Equal(60, f.HitReaction.LastHitAmount);
         Assert.True(hunting.IsActiveAndEnabled);
     }
 

@@ -53,9 +53,11 @@ public class LevelCompletePanelTests
     }
 
     [Fact]
-    public void DoubleReward_GrantsThisShowingsSumAgain_EachVideo_AndTheLabelShowsTwiceTheSum()
+    public void DoubleReward_IsPaidOncePerShowing_AndTheTotalAndTheHudShowItAtOnce()
     {
         var w = new ResultsWorld();
+        var hud = w.World.CreateObject("Hud").AddComponent<CountingCoinHud>();
+        w.World.FlushPending();
         var panel = ResultPanels.BuildComplete(w.World, w.Canvas);
         w.Show(panel.Root);
         var sum = Read(panel.Listener.TotalCoinText);
@@ -64,11 +66,62 @@ public class LevelCompletePanelTests
         w.WatchVideo();
         Assert.Equal(2 * sum, w.Coins);
         Assert.Equal(2 * sum, Read(panel.Listener.TotalCoinText));
+        Assert.Equal(1, hud.Refreshes);
+        Assert.False(panel.DoubleReward.GameObject.ActiveInHierarchy);
 
-        panel.DoubleReward.Click();
+        panel.Listener.DoubleReward();
         w.WatchVideo();
-        Assert.Equal(3 * sum, w.Coins);
+        panel.Listener.Double(); // a late second reward call pays nothing either
+        Assert.Equal(2 * sum, w.Coins);
         Assert.Equal(2 * sum, Read(panel.Listener.TotalCoinText));
+
+        w.Hide(panel.Root);
+        w.Show(panel.Root);
+        var second = Read(panel.Listener.TotalCoinText);
+        Assert.True(panel.DoubleReward.GameObject.ActiveInHierarchy);
+        Assert.True(panel.DoubleReward.Click());
+        w.WatchVideo();
+        Assert.Equal((2 * sum) + (2 * second), w.Coins);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheKillRewardLine_IsListedAndPaidOnlyAfterALevelWonByKilling(bool earnedKillReward, bool listed)
+    {
+        var w = new ResultsWorld(seed: 5);
+        var rules = w.World.CreateObject("Rules").AddComponent<FixedRewardRules>();
+        rules.Earned = earnedKillReward;
+        w.World.FlushPending();
+        var panel = ResultPanels.BuildComplete(w.World, w.Canvas);
+
+        for (var i = 0; i < 20; i++)
+        {
+            w.Show(panel.Root);
+            var kill = Read(panel.Listener.KilledText);
+            Assert.Equal(listed, panel.Listener.KilledText!.GameObject.ActiveInHierarchy);
+            Assert.Equal(listed, kill > 0);
+            Assert.Equal(kill + Read(panel.Listener.LevelCoinText), Read(panel.Listener.TotalCoinText));
+            w.Hide(panel.Root);
+        }
+    }
+
+    private sealed class CountingCoinHud : TigerSim.Engine.Core.Behaviour, TigerSim.Game.Shell.ICoinHud
+    {
+        public int Refreshes { get; private set; }
+
+        public void UpdateCoins() => Refreshes++;
+
+        protected override void Awake() => World.Scene.Register(this);
+    }
+
+    private sealed class FixedRewardRules : TigerSim.Engine.Core.Behaviour, TigerSim.Game.Shell.ILevelRewardRules
+    {
+        public bool Earned;
+
+        public bool EarnedKillReward => Earned;
+
+        protected override void Awake() => World.Scene.Register(this);
     }
 
     [Theory]

@@ -72,4 +72,25 @@ public class PlaytimeTrackerTests
         _tracker.EndSession();
         Assert.Equal(new[] { "OpenWorld_PlayedTime_1", "OpenWorld_PlayedTime_0" }, _analytics.Names);
     }
+
+    [Theory]
+    [InlineData("GamePlay", "FamilyMode_PlayedTime_")]
+    [InlineData("Hunting Mode", "TigerHunting_PlayedTime_")]
+    [InlineData("OpenWorld", "OpenWorld_PlayedTime_")]
+    public void EachPlayScene_LogsItsPlaytime_WhenItEnds(string scene, string prefix)
+    {
+        var analytics = new RecordingAnalytics();
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(), seed: 4);
+        world.Services.Set<IAnalytics>(analytics);
+        var host = new HeadlessHost(world, Frame);
+        world.Scenes.LoadImmediately(scene);
+        host.RunSeconds(4f);
+        Assert.DoesNotContain(analytics.Names, n => n.StartsWith(prefix, StringComparison.Ordinal));
+
+        world.Scenes.LoadScene("MainMenu");
+        host.Step(2);
+
+        var logged = Assert.Single(analytics.Names, n => n.StartsWith(prefix, StringComparison.Ordinal));
+        Assert.InRange(int.Parse(logged[prefix.Length..], System.Globalization.CultureInfo.InvariantCulture), 3, 5);
+    }
 }

@@ -45,7 +45,7 @@ public class SoundAndSettingsTests
     }
 
     [Fact]
-    public void MusicToggle_StopsThenRestartsTheMusic_AndOpeningThePanelResetsItToOn()
+    public void MusicToggle_StopsThenRestartsTheMusic_AndOpeningThePanelShowsTheMusicAsItIs()
     {
         var (world, host, settings) = MakePanel();
         var music = MakeHolder(world, "Music");
@@ -68,9 +68,24 @@ public class SoundAndSettingsTests
         settings.StopMusic(); // off again
         settings.GameObject.SetActive(false);
         settings.GameObject.SetActive(true);
-        Assert.True(settings.IsMusicOn);
-        settings.StopMusic(); // the first press after opening always stops
-        Assert.False(music.Sound.IsPlaying);
+        Assert.False(settings.IsMusicOn);
+        Assert.True(settings.MusicOff.ActiveSelf);
+        Assert.False(settings.MusicOn.ActiveSelf);
+        settings.StopMusic(); // the press after opening turns the music back on
+        Assert.True(music.Sound.IsPlaying);
+    }
+
+    [Fact]
+    public void SoundChoice_IsShownAgain_WhenTheMenuIsBuiltAnew()
+    {
+        var (world, _, settings) = MakePanel();
+        settings.StopSound();
+        Assert.True(settings.SoundOn!.ActiveSelf);
+
+        var (_, _, again) = MakePanel(world);
+        Assert.True(again.IsVibrateOn);
+        Assert.True(again.SoundOn!.ActiveSelf);
+        Assert.False(again.SoundOff!.ActiveSelf);
     }
 
     [Theory]
@@ -111,9 +126,9 @@ public class SoundAndSettingsTests
         Assert.True(settings.SoundOff.ActiveSelf);
     }
 
-    private static (World, HeadlessHost, SettingsPanel) MakePanel()
+    private static (World, HeadlessHost, SettingsPanel) MakePanel(World? reused = null)
     {
-        var world = GameSetup.CreateWorld(new TigerSim.Engine.Services.InMemoryPrefs(), new GameLog());
+        var world = reused ?? GameSetup.CreateWorld(new TigerSim.Engine.Services.InMemoryPrefs(), new GameLog());
         var host = new HeadlessHost(world);
         var panel = world.CreateObject("Settings");
         GameObject Child(string name, bool active)

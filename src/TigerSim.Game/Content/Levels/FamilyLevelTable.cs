@@ -107,7 +107,7 @@ internal static class FamilyLevelTable
         new(16, "High Water",
             "The river is high after the storm. Cross it on the floating logs and reach the far bank.",
             new Vector3(0, 0, 30), 0f, 1,
-            [new FloatingLogs(new Vector3(0, 0, 6), 4), new GoalPiece(new Vector3(0, 0, -16)), new Scenery(17, 26)],
+            [new FloatingLogs(new Vector3(0, 0, 6), 4, PerLane: 12), new GoalPiece(new Vector3(0, 0, -16)), new Scenery(17, 26)],
             ["The river has burst its banks.", "Logs drift past, fast."],
             []),
         new(17, "The Bear",

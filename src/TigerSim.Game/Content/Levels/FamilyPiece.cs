@@ -33,8 +33,8 @@ internal sealed record CubPiece(Vector3 Position) : FamilyPiece;
 /// <summary>The hen yard: a fence and the <c>HenManager</c>.</summary>
 internal sealed record HenYard(Vector3 Center) : FamilyPiece;
 
-/// <summary>Logs floating down a river that loop back upstream (<c>LoopingScenery</c>).</summary>
-internal sealed record FloatingLogs(Vector3 RiverCenter, int Count) : FamilyPiece;
+/// <summary>A river across the valley with <see cref="Count"/> lanes of <see cref="PerLane"/> logs each, floating downstream and looping back upstream (<c>LoopingScenery</c>).</summary>
+internal sealed record FloatingLogs(Vector3 RiverCenter, int Count, int PerLane = 1) : FamilyPiece;
 
 /// <summary>The rival king's rock with its guard (<c>BossPlayer</c>).</summary>
 internal sealed record BossRock(Vector3 Position) : FamilyPiece;

@@ -34,6 +34,7 @@ public sealed class AnimalAI : Behaviour
     private NavMeshAgent? _agent;
     private Animator? _animator;
     private Transform? _target;
+    private AiTargets? _targets;
     private Vector3 _home;
     private float _timer;
     private float _repathTimer;
@@ -154,9 +155,10 @@ public sealed class AnimalAI : Behaviour
         _cooldown -= dt;
         _timer -= dt;
         _repathTimer -= dt;
-        if (_target is null || !_target.GameObject.ActiveInHierarchy)
+        if (Target is null)
         {
-            _target = Target ?? World.GetSystem<AiTargets>().Player?.Transform;
+            // The player's controller goes away with the tiger's death: the animals let it be.
+            _target = (_targets ??= World.GetSystem<AiTargets>()).Player?.Transform;
         }
 
         var position = (_self ??= Transform).Position;

@@ -28,6 +28,10 @@ internal sealed class FamilyLevelBuilder
     private static readonly Color Leaves = new(0.18f, 0.45f, 0.2f);
     private static readonly Color Stone = new(0.5f, 0.5f, 0.52f);
 
+    /// <summary>The river logs' scale and length along the flow (the log mesh is 2.8 m long).</summary>
+    private const float RiverLogScale = 1.6f;
+    private const float RiverLogLength = 2.8f * RiverLogScale;
+
     private readonly World _world;
     private readonly FamilyModels _models;
     private readonly PlayerTriggers _triggers;
@@ -58,16 +62,44 @@ internal sealed class FamilyLevelBuilder
         var root = _world.CreateObject("Level " + level.Number);
         var counter = root.AddComponent<FamilyGoalCounter>();
         counter.LevelEndDetail = level.KillTarget;
+        counter.HasPrey = level.Pieces.Any(p => p is PreyHerd or FightingAnimals);
         var start = _world.CreateObject("Start", root);
         start.Transform.Position = level.Start;
         start.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, level.StartYaw * MathF.PI / 180f);
+        _gate = null;
+        _pickups.Clear();
         foreach (var piece in level.Pieces)
         {
             Add(root, piece);
         }
 
+        GateTheGoal(root, level);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// A level whose goal is a light pillar shows it only once its task is done: the lights collected, the rock
+    /// broken, the river crossed on the logs, the cub brought along.
+    /// </summary>
+    private void GateTheGoal(GameObject root, FamilyLevel level)
+    {
+        if (!level.Pieces.Any(p => p is GoalPiece) || EndPoint is null || (_pickups.Count == 0 && _rock is null && _river is null && Cub is null))
+        {
+            _rock = null;
+            _river = null;
+            return;
+        }
+
+        _gate = root.AddComponent<GoalGate>();
+        _gate.Goal = EndPoint;
+        _gate.Pickups.AddRange(_pickups);
+        _gate.Rock = _rock;
+        _gate.River = _river;
+        _gate.Companion = Cub;
+        EndPoint.SetActive(false);
+        _rock = null;
+        _river = null;
     }
 
     private void Add(GameObject root, FamilyPiece piece)
@@ -138,6 +170,11 @@ internal sealed class FamilyLevelBuilder
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * spread * 0.6f;
     }
 
+    private readonly List<GameObject> _pickups = new();
+    private GoalGate? _gate;
+    private Rock? _rock;
+    private RiverCrossing? _river;
+
     private GameObject Goal(GameObject root, Vector3 position)
     {
         var goal = _world.CreateObject("Goal", root);
@@ -163,6 +200,7 @@ internal sealed class FamilyLevelBuilder
         volume.Center = new Vector3(0, 0.8f, 0);
         volume.CarvesNavigation = false;
         FamilyModels.Attach(_content.Props.CreateGlowPickup(_world, PickupGlow, "Glow Gem"), pickup, new Vector3(0, 0.9f, 0), 0.6f);
+        _pickups.Add(pickup);
     }
 
     private GameObject Prey(GameObject root, string tag, Vector3 position, float spread)
@@ -263,6 +301,15 @@ internal sealed class FamilyLevelBuilder
         volume.Center = new Vector3(0, 1.5f, 0);
         volume.CarvesNavigation = false;
         var rock = rockObject.AddComponent<Rock>();
+        _rock = rock;
+
+        // The boulder itself is solid: the way to the den is barred until the last piece is off.
+        var blocker = _world.CreateObject("Rock Blocker", rockObject);
+        var wall = blocker.AddComponent<BoxCollider>();
+        wall.Size = new Vector3(4.4f, 3f, 2.6f);
+        wall.Center = new Vector3(0, 1.5f, 0);
+        wall.CarvesNavigation = false;
+        rock.Blocker = wall;
         var boulder = FamilyModels.Attach(_content.Scenery.CreateBreakableRock(_world, "Boulder"), rockObject, Vector3.Zero, 2.2f);
         foreach (var piece in boulder.Transform.Children)
         {
@@ -273,9 +320,10 @@ internal sealed class FamilyLevelBuilder
 
         var canvas = MenuUi.Canvas(_world, "Rock Prompt");
         canvas.Transform.SetParent(root.Transform, false);
-        var panel = MenuUi.Panel(canvas, "Prompt Panel", MenuUi.Bottom, new Vector2(0, -140), new Vector2(520, 110), MenuTheme.Panel);
-        MenuUi.Label(panel.GameObject, "Hint", "Attack the rock (J), then strike!", 22f, MenuUi.Top, new Vector2(0, 26), new Vector2(500, 36));
-        MenuUi.Button(panel.GameObject, "Strike", "STRIKE", MenuUi.Bottom, new Vector2(0, -32), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
+        // The hint above, the button below it: neither covers the other.
+        var panel = MenuUi.Panel(canvas, "Prompt Panel", MenuUi.Bottom, new Vector2(0, -130), new Vector2(520, 130), MenuTheme.Panel);
+        MenuUi.Label(panel.GameObject, "Hint", "Attack the rock (J), then strike!", 22f, MenuUi.Top, new Vector2(0, 12), new Vector2(500, 36));
+        MenuUi.Button(panel.GameObject, "Strike", "STRIKE", MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
         panel.GameObject.SetActive(false);
         rock.PromptPanel = panel.GameObject;
     }
@@ -329,21 +377,42 @@ internal sealed class FamilyLevelBuilder
 
     private void River(GameObject root, FloatingLogs logs)
     {
+        // The river runs across the whole valley, so the only way over is on the logs.
         var river = _content.Scenery.Place(_world, _content.Scenery.WaterPlane, logs.RiverCenter + new Vector3(0, 0.05f, 0), 0f, 1f, root.Transform, _content.Scenery.Water);
-        river.Transform.LocalScale = new Vector3(80f, 1f, 8f);
+        river.Transform.LocalScale = new Vector3(FamilyValley.Size, 1f, 8f);
+        river.AddComponent<TigerSim.Game.Effects.TextureScroller>().ScrollSpeed = new Vector2(-0.6f, 0f); // the water flows with the logs
+        var crossing = river.AddComponent<RiverCrossing>();
+        crossing.Tiger = _triggers.GameObject;
+        crossing.Center = logs.RiverCenter;
+        crossing.HalfWidth = 4f;
+        crossing.HalfLength = FamilyValley.Size / 2f;
+        crossing.LogReach = (RiverLogLength / 2f) + 0.4f;
+        const float stripHalf = 80f;
         for (var k = 0; k < logs.Count; k++)
         {
-            var lane = _world.CreateObject("Log Lane " + k, root);
-            lane.Transform.Position = logs.RiverCenter + new Vector3(0, 0.15f, -3f + (k * 2f));
-            // The lane's forward runs downstream (+X).
-            lane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
-            var log = _content.Scenery.Place(_world, _content.Scenery.Log, new Vector3(0, 0, 30f - (k * 15f)), 90f, 1.2f, lane.Transform);
-            var runner = lane.AddComponent<LoopingScenery>();
-            runner.Target = log;
-            runner.Speed = 2.5f + k;
-            runner.EndPosition = -30f;
-            runner.ResetPosition = new Vector3(0, 0, 30f);
+            var laneLogs = new List<Transform>();
+            var laneZ = logs.RiverCenter.Z - 3f + (k * 2f);
+            for (var n = 0; n < logs.PerLane; n++)
+            {
+                var lane = _world.CreateObject("Log Lane " + k + "." + n, root);
+                lane.Transform.Position = new Vector3(logs.RiverCenter.X, logs.RiverCenter.Y + 0.15f, laneZ);
+                // The lane's forward runs downstream (+X).
+                lane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+                var log = _content.Scenery.Place(_world, _content.Scenery.Log, new Vector3(0, 0, stripHalf - (n * 2f * stripHalf / logs.PerLane) - (k * 3f)), 90f, RiverLogScale, lane.Transform);
+                var runner = lane.AddComponent<LoopingScenery>();
+                runner.Target = log;
+                // Neighbouring lanes drift at different speeds, so a log of the next lane soon comes alongside.
+                runner.Speed = k % 2 == 0 ? 3f : 1.8f;
+                runner.EndPosition = -stripHalf;
+                runner.ResetPosition = new Vector3(0, 0, stripHalf);
+                laneLogs.Add(log.Transform);
+            }
+
+            crossing.Lanes.Add(laneLogs);
+            crossing.LaneZ.Add(laneZ);
         }
+
+        _river = crossing;
     }
 
     private void KingsRock(GameObject root, Vector3 position)

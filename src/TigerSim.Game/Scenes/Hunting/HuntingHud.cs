@@ -38,6 +38,10 @@ internal static class HuntingHud
         complete.Root.AddComponent<CoinBurstOnShow>();
         manager.CompletePanel = complete.Root;
         manager.FailPanel = ResultPanels.BuildFail(world, canvas, offerSkipLevel: true).Root;
+
+        // The hunt runs on behind the pause panel, so the tiger can die under it: the fail panel comes alone.
+        var alone = manager.FailPanel.AddComponent<TigerSim.Game.Effects.HideOthersOnEnable>();
+        alone.ObjectsToHide.AddRange([pause.Root, manager.ObjectivePanel, manager.SuccessPanel, manager.MapPanel]);
         ResultPanels.BuildCoinBurst(world, canvas, coins, Centre, new Vector2(0f, 40f), 10, ui.CoinIcon);
 
         // The loading overlay covers everything, so it is the canvas's last child.

@@ -16,6 +16,9 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// </summary>
 internal sealed class OpenWorldHud
 {
+    /// <summary>Seconds a mission gives the tiger once accepted.</summary>
+    public const int MissionSeconds = 240;
+
     private readonly World _world;
     private readonly GameObject _canvas;
     private GameObject? _hud;
@@ -69,24 +72,34 @@ internal sealed class OpenWorldHud
         hud.SetActive(false);
     }
 
-    /// <summary>The mission line on the HUD and the mission offer and completion panels.</summary>
+    /// <summary>
+    /// The mission line on the HUD (with the mission's countdown: a mission is a timed hunt, and a mission not
+    /// finished in time fails the run) and the mission offer and completion panels.
+    /// </summary>
     public void BuildMissions(MissionManager missions)
     {
         var hud = _hud ?? _canvas;
-        var line = Box(_world, hud, "ActiveMisisonBg", Top, new Vector2(0, 16), new Vector2(460, 52), Strip, 14f).GameObject;
-        missions.MissionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, Vector2.Zero, new Vector2(440, 46), 26f);
+        var line = Box(_world, hud, "ActiveMisisonBg", Top, new Vector2(0, 16), new Vector2(560, 52), Strip, 14f).GameObject;
+        missions.MissionProgress = Label(_world, line, "missionProgress", string.Empty, Centre, new Vector2(-50, 0), new Vector2(440, 46), 26f);
+        var countdown = line.AddComponent<CountdownTimer>();
+        countdown.TimerDuration = MissionSeconds;
+        countdown.Fail = true;
+        countdown.TimerText = Label(_world, line, "MissionTimer", MissionSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(100, 46), 28f);
+        countdown.TimerText.Color = new Engine.Rendering.Color(1f, 0.85f, 0.35f);
         line.SetActive(false);
         missions.ActiveMissionBackground = line;
 
         var (offer, card) = Offer(_world, _canvas, "missionPanel", "New Mission", new Vector2(520, 360));
         missions.TargetImage = Box(_world, card, "targetImage", Top, new Vector2(0, 80), new Vector2(110, 110), Engine.Rendering.Color.White, 0f);
-        missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 200), new Vector2(480, 44), 30f);
+        missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 196), new Vector2(480, 44), 30f);
+        Label(_world, card, "MissionTime", $"Finish it within {MissionSeconds} seconds!", Top, new Vector2(0, 232), new Vector2(480, 30), 20f);
         Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission);
         Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close);
         missions.MissionPanel = offer;
 
         var (done, doneCard) = Offer(_world, _canvas, "completedMissionPanel", "Mission Complete", new Vector2(560, 400));
         missions.AppreciationMessage = Label(_world, doneCard, "appreciationMessage", string.Empty, Top, new Vector2(0, 76), new Vector2(520, 40), 28f);
+        missions.AppreciationMessage.GameObject.AddComponent<TigerSim.Game.Effects.AutoHide>().Delay = 3f; // the cheer goes, the reward stays
         missions.CompletedMissionText = Label(_world, doneCard, "CompletedMisisonText", string.Empty, Top, new Vector2(0, 124), new Vector2(520, 40), 26f);
         Box(_world, doneCard, "Coin", Top, new Vector2(-60, 196), new Vector2(48, 48), Gold, 24f);
         missions.CoinsText = Label(_world, doneCard, "CoinsText", "0", Top, new Vector2(30, 190), new Vector2(160, 60), 44f);
@@ -168,10 +181,16 @@ internal sealed class OpenWorldHud
         openUpgrade.Target = upgrade;
         Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(16, 178), new Vector2(80, 52), Video, openUpgrade.Show);
 
+        // 200 coins for a video, under "+HP" (the day label sits beside it): the coin label shows them at once.
+        var coinVideo = hud.AddComponent<CoinVideoButton>();
+        Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(16, 240), new Vector2(80, 52), Video, coinVideo.RewardHundredCoins);
+
+        // The zone offers' cards are 300 tall with Close near the bottom, like the other zone's.
         var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
-        Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
-        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 150), new Vector2(300, 66), Video, manager.OnPressWatchVideoChangeTexture);
-        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, skinZone.OffPanel);
+        Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 70), new Vector2(420, 44), 26f);
+        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 118), new Vector2(300, 56), Video, manager.OnPressWatchVideoChangeTexture);
+        Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 182), new Vector2(300, 52), Video, manager.OnPressWatchVideoNextSkin);
+        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel);
         manager.TigerChangePanel = skin;
 
         var (mode, modeCard) = Offer(_world, _canvas, "ModeChangePanel", "Family Mode", new Vector2(460, 300));
