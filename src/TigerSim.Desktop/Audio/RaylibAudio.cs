@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TigerSim.Desktop.Platform;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 
@@ -22,11 +23,20 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public RaylibAudio(GameLog log)
     {
-        Raylib.InitAudioDevice();
+        // The sound libraries print their search for a device on the terminal; those lines go to the log
+        // at debug level, raylib's own audio warnings are held back, and one line says what it means for the player.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        foreach (var line in StderrCapture.Run(Raylib.InitAudioDevice))
+        {
+            log.Debug("Sound card: " + line);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
         {
-            log.Warning("No audio device: the game runs silent");
+            log.Warning("no audio device: playing silent");
         }
     }
 
