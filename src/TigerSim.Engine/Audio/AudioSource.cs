@@ -31,6 +31,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Music and ambience (true) or sound effects (false): the settings' toggles act on one kind each.</summary>
     public bool IsMusic { get; set; }
 
+    /// <summary>A background sound of the place (wind, birds, water); its volume follows the ambience volume.</summary>
+    public bool IsAmbience { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>

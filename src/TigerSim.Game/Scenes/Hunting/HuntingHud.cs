@@ -4,6 +4,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Hunting;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Results;
 using TigerSim.Game.Shell;
@@ -31,6 +32,7 @@ internal static class HuntingHud
         manager.SuccessPanel = Success(world, canvas);
         var pause = ResultPanels.BuildPause(world, canvas);
         manager.PausePanel = pause.Root;
+        PauseOptions.Attach(canvas, pause);
         manager.PlayerControls.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
         var loading = ResultPanels.BuildLoading(world, canvas);
         manager.LoadingPanel = loading;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Results;
 using TigerSim.Game.Shell;
@@ -144,6 +145,7 @@ internal sealed class OpenWorldHud
 
         var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
         manager.PausePanel = pausePanel.Root;
+        PauseOptions.Attach(_canvas.Transform, pausePanel);
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
 
