@@ -41,7 +41,7 @@ public static class OptionsScreenBuilder
             slider.MaxValue = 100f;
             slider.Interactable = true;
             slider.FillColor = MenuTheme.Gold;
-            slider.Rect.Set(TopLeft, new Vector2(310, y + 14), new Vector2(230, 24));
+            slider.Rect.Set(TopLeft, new Vector2(310, y + 14), new Vector2(214, 24));
             slider.AddValueListener(v => screen.SetVolume(index, (int)MathF.Round(v)));
             Button(frame, VolumeNames[i] + " Up", "+", TopLeft, new Vector2(552, y + 4), new Vector2(48, 44), MenuTheme.Secondary, () => screen.StepVolume(index, 1), 28f);
             screen.VolumeSliders.Add(slider);
@@ -83,8 +83,8 @@ public static class OptionsScreenBuilder
         Body(frame, "Keyboard", "Move: W A S D or arrows\nRun: Shift    Jump: Space\nAttack: left mouse or J    Roar: R\nCamera: drag the mouse, wheel zooms\nPause: Esc    Fullscreen: F11", new Vector2(40, 128));
         Label(frame, "Pad Heading", "GAMEPAD", 24f, TopLeft, new Vector2(470, 90), new Vector2(390, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         Body(frame, "Pad", "Move: left stick (press it to run)\nJump: A    Attack: X    Roar: Y\nCamera: right stick\nPause: Start\nMenus: d-pad and A, back with B", new Vector2(470, 128));
-        Label(frame, "Modes Heading", "THE MODES", 24f, TopLeft, new Vector2(40, 300), new Vector2(400, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
-        Body(frame, "Modes", "Family: raise your cubs through 20 levels of the story.\nOpen world: roam, hunt and take quests to level up.\nHunting: catch each level's prey before it gets you.", new Vector2(40, 338), 820f);
+        Label(frame, "Modes Heading", "THE MODES", 24f, TopLeft, new Vector2(40, 296), new Vector2(400, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
+        Body(frame, "Modes", "Family: raise your cubs through 20 levels of the story.\nOpen world: roam, hunt and take quests to level up.\nHunting: catch each level's prey before it gets you.", new Vector2(40, 334), 820f, 100f);
         var close = Button(frame, "Close", "CLOSE", Bottom, new Vector2(0, -22), new Vector2(200, 60), MenuTheme.Danger, () => panel.SetActive(false));
         if (onClick is not null)
         {
@@ -98,9 +98,9 @@ public static class OptionsScreenBuilder
     private static void RowName(GameObject frame, string name, string label, float y) =>
         Label(frame, name, label, 26f, TopLeft, new Vector2(40, y), new Vector2(200, 52), TextAlignment.Left, bold: true);
 
-    private static void Body(GameObject frame, string name, string value, Vector2 position, float width = 390f)
+    private static void Body(GameObject frame, string name, string value, Vector2 position, float width = 390f, float height = 160f)
     {
-        var text = Label(frame, name, value, 21f, TopLeft, position, new Vector2(width, 160), TextAlignment.Left);
+        var text = Label(frame, name, value, 21f, TopLeft, position, new Vector2(width, height), TextAlignment.Left);
         text.Wrap = true;
     }
 }
