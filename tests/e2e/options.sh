@@ -67,14 +67,19 @@ focus
 tap Escape
 sleep 0.5
 shot pause
-click 563 522                                   # OPTIONS on the pause card
+click 563 562                                   # OPTIONS on the pause card
 wait_log "Options shown" 3 || fail "the options screen did not open from the pause panel"
 shot pause-options
-click 640 587                                   # CLOSE
+tap Escape                                      # Esc closes the options; the game stays paused
 sleep 0.3
-click 717 522                                   # HELP on the pause card
+shot pause-after-options
+click 717 562                                   # HELP on the pause card
 sleep 0.5
 shot pause-help
+click 640 587                                   # CLOSE
+sleep 0.3
+click 563 562                                   # OPTIONS again: the pause card is still there
+wait_log "Options shown" 3 2 || fail "the pause panel was gone after Esc closed the options"
 stop_game
 
 run_log | grep '\[ERROR\]' && fail "errors in the log"

@@ -82,6 +82,9 @@ public static class ResultPanels
         var root = PanelKit.Backdrop(world, canvas, "PausePanel");
         var listener = root.AddComponent<PausePanelButtons>();
         var card = PanelKit.Card(world, root.Transform, new Vector2(460f, 500f), PanelKit.Calm, "PAUSED");
+
+        // Grown downwards by the options row: the header and the first three buttons stay where players know them.
+        card.GameObject.GetComponent<Image>()!.Rect.Set(Centre, new Vector2(0f, 40f), new Vector2(460f, 500f), Centre);
         var size = new Vector2(300f, 66f);
         var half = new Vector2(145f, 58f);
         var resume = PanelKit.Button(world, card, "Resume", "RESUME", 0f, 160f, size, PanelKit.Go).AddListener(listener.Resume);

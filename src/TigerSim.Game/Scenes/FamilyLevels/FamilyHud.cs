@@ -82,8 +82,8 @@ internal static class FamilyHud
         var canvas = MenuUi.Canvas(world, "Results Canvas", sortOrder: 4).Transform;
         var pause = ResultPanels.BuildPause(world, canvas);
         manager.PausePanel = pause.Root;
-        PauseOptions.Attach(canvas, pause);
         manager.MainCanvas!.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
+        PauseOptions.Attach(canvas, pause, manager.MainCanvas!.GetComponent<EscapePause>());
         var loading = ResultPanels.BuildLoading(world, canvas);
         var complete = ResultPanels.BuildComplete(world, canvas, loading);
         complete.Root.AddComponent<CoinBurstOnShow>();

@@ -32,8 +32,8 @@ internal static class HuntingHud
         manager.SuccessPanel = Success(world, canvas);
         var pause = ResultPanels.BuildPause(world, canvas);
         manager.PausePanel = pause.Root;
-        PauseOptions.Attach(canvas, pause);
         manager.PlayerControls.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
+        PauseOptions.Attach(canvas, pause, manager.PlayerControls.GetComponent<EscapePause>());
         var loading = ResultPanels.BuildLoading(world, canvas);
         manager.LoadingPanel = loading;
         var complete = ResultPanels.BuildComplete(world, canvas, loading);

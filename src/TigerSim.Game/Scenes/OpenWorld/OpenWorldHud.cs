@@ -145,8 +145,8 @@ internal sealed class OpenWorldHud
 
         var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
         manager.PausePanel = pausePanel.Root;
-        PauseOptions.Attach(_canvas.Transform, pausePanel);
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
+        PauseOptions.Attach(_canvas.Transform, pausePanel, _canvas.GetOrAddComponent<EscapePause>());
         manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
