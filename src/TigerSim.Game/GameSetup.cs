@@ -74,6 +74,8 @@ public static class GameSetup
     {
         // The long-lived holders of an earlier world (an earlier test) do not belong to this one.
         // Every read of a known key is checked against its range (see CheckedPrefs).
-        return new World(new WorldOptions { Prefs = new CheckedPrefs(prefs, log), Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
+        var world = new World(new WorldOptions { Prefs = new CheckedPrefs(prefs, log), Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
+        OptionKeys.Apply(world);
+        return world;
     }
 }

@@ -90,7 +90,7 @@ start_game "$data" || true
 start_to_menu no-audio-start "$data/logs/tigersim.log" consent
 start_game "$data" --scene OpenWorld || true
 play_and_quit no-audio "$data/logs/tigersim.log"
-n=$(count "No audio device: the game runs silent" "$data/logs/tigersim.log")
+n=$(count "no audio device: playing silent" "$data/logs/tigersim.log")
 [ "$n" -eq 2 ] || fail "no-audio: $n silent-fallback warnings in two runs, not 2"
 n=$(count '\[WARNING\]' "$data/logs/tigersim.log")
 [ "$n" -eq 2 ] || fail "no-audio: $n warnings, not just the audio ones"

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TigerSim.Desktop.Platform;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 
@@ -18,15 +19,25 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<Voice> _looping = new();
     private float _masterVolume = -1f;
+    private (float Music, float Effects, float Ambience) _groups = (1f, 1f, 1f);
     private bool _paused;
 
     public RaylibAudio(GameLog log)
     {
-        Raylib.InitAudioDevice();
+        // The sound libraries print their search for a device on the terminal; those lines go to the log
+        // at debug level, raylib's own audio warnings are held back, and one line says what it means for the player.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        foreach (var line in StderrCapture.Run(Raylib.InitAudioDevice))
+        {
+            log.Debug("Sound card: " + line);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
         {
-            log.Warning("No audio device: the game runs silent");
+            log.Warning("no audio device: playing silent");
         }
     }
 
@@ -47,9 +58,20 @@ internal sealed unsafe class RaylibAudio : IDisposable
             Raylib.SetMasterVolume(Math.Clamp(_masterVolume, 0f, 1f));
         }
 
+        var groups = (audio.MusicVolume, audio.EffectsVolume, audio.AmbienceVolume);
+        if (groups != _groups)
+        {
+            // A volume slider moved: every playing voice takes its group's new volume at once.
+            _groups = groups;
+            foreach (var v in _voices.Values)
+            {
+                Raylib.SetSoundVolume(v.Sound, v.Source.Mute ? 0f : v.Source.Volume * audio.GroupVolume(v.Source));
+            }
+        }
+
         for (var i = 0; i < commands.Count; i++)
         {
-            Apply(commands[i]);
+            Apply(commands[i], audio);
         }
 
         audio.ClearCommands();
@@ -99,15 +121,16 @@ internal sealed unsafe class RaylibAudio : IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private void Apply(AudioCommand command)
+    private void Apply(AudioCommand command, AudioSystem audio)
     {
         var source = command.Source;
+        var group = audio.GroupVolume(source);
         switch (command.Kind)
         {
             case AudioCommandKind.Play when command.Clip is not null:
                 var voice = VoiceFor(source, command.Clip);
                 Raylib.StopSound(voice.Sound);
-                Raylib.SetSoundVolume(voice.Sound, source.Mute ? 0f : command.Volume);
+                Raylib.SetSoundVolume(voice.Sound, source.Mute ? 0f : command.Volume * group);
                 Raylib.PlaySound(voice.Sound);
                 if (source.Loop && !voice.Looping)
                 {
@@ -140,7 +163,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             case AudioCommandKind.Volume:
                 if (_voices.TryGetValue(source, out var tuned))
                 {
-                    Raylib.SetSoundVolume(tuned.Sound, source.Mute ? 0f : command.Volume);
+                    Raylib.SetSoundVolume(tuned.Sound, source.Mute ? 0f : command.Volume * group);
                 }
 
                 break;
@@ -148,7 +171,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 var clip = Sounds(command.Clip);
                 var shot = clip.OneShots[clip.Next];
                 clip.Next = (clip.Next + 1) % OneShotVoices;
-                Raylib.SetSoundVolume(shot, command.Volume);
+                Raylib.SetSoundVolume(shot, command.Volume * group);
                 Raylib.PlaySound(shot);
                 break;
         }

@@ -149,12 +149,26 @@ internal sealed class WindowHost
     }
 
     private int _frames;
+    private WindowMode _shownMode;
+    private bool _vsyncOn;
 
     private int Loop(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, SceneShownLog shown, ScaledWorld scaled, RenderScalePicker picker)
     {
         var frameTimes = new FrameTimes();
         var sceneLoads = -1;
         var audioSystem = _world.GetSystem<AudioSystem>();
+        _shownMode = _options.Fullscreen ? WindowMode.Borderless : WindowMode.Windowed;
+        _vsyncOn = !_options.NoVsync;
+        if (_options.NoVsync)
+        {
+            _world.App.VSync = false;
+        }
+
+        if (_options.Fullscreen && _world.App.WindowMode == WindowMode.Windowed)
+        {
+            _world.App.WindowMode = WindowMode.Borderless;
+        }
+
         var registry = _world.GetSystem<RenderRegistry>();
         bool? focused = null;
         var targetFps = int.MinValue;
@@ -176,9 +190,11 @@ internal sealed class WindowHost
             var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
             {
-                Raylib.ToggleBorderlessWindowed();
-                Log.Info($"Fullscreen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}");
+                // The quick switch between the window and the whole screen; the saved window mode stays as it is.
+                _world.App.WindowMode = _shownMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
             }
+
+            ApplyWindowOptions();
 
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -241,9 +257,53 @@ internal sealed class WindowHost
         return exit;
     }
 
+    /// <summary>Switches the window to the mode and vsync the game asks for, when they changed.</summary>
+    private void ApplyWindowOptions()
+    {
+        var wanted = _world.App.WindowMode;
+        if (wanted != _shownMode)
+        {
+            if (_shownMode == WindowMode.Borderless)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            else if (_shownMode == WindowMode.Fullscreen)
+            {
+                Raylib.ToggleFullscreen();
+            }
+
+            if (wanted == WindowMode.Borderless)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            else if (wanted == WindowMode.Fullscreen)
+            {
+                Raylib.ToggleFullscreen();
+            }
+
+            Log.Info($"Fullscreen {(wanted == WindowMode.Windowed ? "off" : "on")} ({wanted.ToString().ToLowerInvariant()})");
+            _shownMode = wanted;
+        }
+
+        if (_world.App.VSync != _vsyncOn)
+        {
+            _vsyncOn = _world.App.VSync;
+            if (_vsyncOn)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+
+            Log.Info($"Vsync {(_vsyncOn ? "on" : "off")}");
+        }
+    }
+
     private int ApplyFrameRate(int current)
     {
-        var wanted = _world.App.TargetFrameRate > 0 ? _world.App.TargetFrameRate : _options.NoVsync ? 0 : 60;
+        var wanted = _world.App.TargetFrameRate > 0 ? _world.App.TargetFrameRate : _world.App.VSync ? 60 : 0;
         if (wanted != current)
         {
             Raylib.SetTargetFPS(wanted);

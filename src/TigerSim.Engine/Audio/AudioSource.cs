@@ -28,8 +28,11 @@ public sealed class AudioSource : Behaviour
 
     public bool Mute { get; set; }
 
-    /// <summary>Music and ambience (true) or sound effects (false): the settings' toggles act on one kind each.</summary>
+    /// <summary>Music (true) or not: the settings' music toggle and the music volume act on it; background sounds set <see cref="IsAmbience"/>.</summary>
     public bool IsMusic { get; set; }
+
+    /// <summary>A background sound of the place (wind, birds, water); its volume follows the ambience volume.</summary>
+    public bool IsAmbience { get; set; }
 
     public bool IsPlaying { get; private set; }
 

@@ -16,6 +16,19 @@ public sealed class AudioSystem : WorldSystem
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Scale of the music sources' volume (0 to 1).</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Scale of the sound effects' volume (0 to 1): every source that is neither music nor ambience.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Scale of the ambience sources' volume (0 to 1).</summary>
+    public float AmbienceVolume { get; set; } = 1f;
+
+    /// <summary>The scale this source's group of sounds has now: music, ambience or effects.</summary>
+    public float GroupVolume(AudioSource source) =>
+        Math.Clamp(source.IsMusic ? MusicVolume : source.IsAmbience ? AmbienceVolume : EffectsVolume, 0f, 1f);
+
     public bool Paused { get; set; }
 
     /// <summary>Sounds played since the world started, counting one-shots (tests read it).</summary>

@@ -17,5 +17,11 @@ public sealed class AppSettings
     /// <summary>True while the app is in the background (window lost focus).</summary>
     public bool IsPaused { get; internal set; }
 
+    /// <summary>How the window fills the screen; the host switches to it at the next frame.</summary>
+    public WindowMode WindowMode { get; set; }
+
+    /// <summary>Whether the host waits for the screen's refresh before showing a frame.</summary>
+    public bool VSync { get; set; } = true;
+
     public void Quit() => QuitRequested = true;
 }

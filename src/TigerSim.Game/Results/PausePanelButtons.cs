@@ -3,9 +3,19 @@ using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
-/// <summary>The pause panel's buttons: restart, resume (hides this panel and lets time run) and home.</summary>
+/// <summary>The pause panel's buttons: restart, resume (hides this panel and lets time run), home, options and help.</summary>
 public sealed class PausePanelButtons : Behaviour
 {
+    /// <summary>Opens the options screen over the pause panel (set by the scene builder; the button does nothing without it).</summary>
+    public Action? OpenOptions;
+
+    /// <summary>Opens the help card over the pause panel (set by the scene builder).</summary>
+    public Action? OpenHelp;
+
+    public void Options() => OpenOptions?.Invoke();
+
+    public void Help() => OpenHelp?.Invoke();
+
     public void Restart() => Scenes.ReloadActiveScene();
 
     public void Resume() => GamePause.Hide(World, GameObject);

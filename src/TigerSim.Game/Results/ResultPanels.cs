@@ -74,18 +74,27 @@ public static class ResultPanels
         return new FailPanel(root, listener, restart, home, doubleReward, skip);
     }
 
-    /// <summary>The pause panel: resume, restart and home, one under the other.</summary>
+    /// <summary>
+    /// The pause panel: resume, restart and home, one under the other, then options and help side by side
+    /// (they open what the scene builder hands <see cref="PausePanelButtons.OpenOptions"/> and <see cref="PausePanelButtons.OpenHelp"/>).
+    /// </summary>
     public static PausePanel BuildPause(World world, Transform canvas)
     {
         var root = PanelKit.Backdrop(world, canvas, "PausePanel");
         var listener = root.AddComponent<PausePanelButtons>();
-        var card = PanelKit.Card(world, root.Transform, new Vector2(460f, 420f), PanelKit.Calm, "PAUSED");
+        var card = PanelKit.Card(world, root.Transform, new Vector2(460f, 500f), PanelKit.Calm, "PAUSED");
+
+        // Grown downwards by the options row: the header and the first three buttons stay where players know them.
+        card.GameObject.GetComponent<Image>()!.Rect.Set(Centre, new Vector2(0f, 40f), new Vector2(460f, 500f), Centre);
         var size = new Vector2(300f, 66f);
+        var half = new Vector2(145f, 58f);
         var resume = PanelKit.Button(world, card, "Resume", "RESUME", 0f, 160f, size, PanelKit.Go).AddListener(listener.Resume);
         var restart = PanelKit.Button(world, card, "Restart", "RESTART", 0f, 245f, size, PanelKit.Calm).AddListener(listener.Restart);
         var home = PanelKit.Button(world, card, "Home", "HOME", 0f, 330f, size, PanelKit.Quiet).AddListener(listener.Home);
+        var options = PanelKit.Button(world, card, "Options", "OPTIONS", -77.5f, 412f, half, PanelKit.Calm).AddListener(listener.Options);
+        var help = PanelKit.Button(world, card, "Help", "HELP", 77.5f, 412f, half, PanelKit.Calm).AddListener(listener.Help);
         root.SetActive(false);
-        return new PausePanel(root, listener, resume, restart, home);
+        return new PausePanel(root, listener, resume, restart, home, options, help);
     }
 
     /// <summary>A full-screen loading overlay, hidden; built last so it covers the panels.</summary>

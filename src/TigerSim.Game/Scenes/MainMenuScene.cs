@@ -7,6 +7,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.Services;
 using static TigerSim.Game.Menus.MenuUi;
 
@@ -98,7 +99,26 @@ public static class MainMenuScene
         }, 22f);
         credits.Close.AddListener(() => focus.Request(creditsButton));
 
+        var options = OptionsScreenBuilder.Build(canvas, manager.ButtonSound);
+        var help = OptionsScreenBuilder.BuildHelp(canvas, manager.ButtonSound);
+        var optionsButton = Button(main, "Options", "OPTIONS", Bottom, new Vector2(70, -120), new Vector2(200, 46), MenuTheme.Secondary, () =>
+        {
+            manager.ButtonSound();
+            options.Screen.Show();
+            focus.Request(options.First);
+        }, 22f);
+        var helpButton = Button(main, "Help", "HELP", Bottom, new Vector2(70, -70), new Vector2(200, 46), MenuTheme.Secondary, () =>
+        {
+            manager.ButtonSound();
+            help.Panel.SetActive(true);
+            focus.Request(help.Close);
+        }, 22f);
+        options.Close.AddListener(() => focus.Request(optionsButton));
+        help.Close.AddListener(() => focus.Request(helpButton));
+
         var back = managerGo.AddComponent<MenuBackKey>();
+        back.Targets.Add(options.Close);
+        back.Targets.Add(help.Close);
         back.Targets.Add(credits.Close);
         back.Targets.Add(settings.Close);
         back.Targets.Add(modeBack);

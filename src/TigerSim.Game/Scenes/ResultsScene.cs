@@ -3,6 +3,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Engine.Services;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.Results;
 using TigerSim.Game.Shell;
 
@@ -41,6 +42,7 @@ public static class ResultsScene
         var complete = ResultPanels.BuildComplete(world, canvas.Transform);
         var fail = ResultPanels.BuildFail(world, canvas.Transform, offerSkipLevel: true);
         var pause = ResultPanels.BuildPause(world, canvas.Transform);
+        PauseOptions.Attach(canvas.Transform, pause);
         var burst = ResultPanels.BuildCoinBurst(world, canvas.Transform, counter, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f));
 
         var preview = canvas.AddComponent<ResultsPreview>();

@@ -6,18 +6,29 @@ namespace TigerSim.Game.Shell;
 
 /// <summary>
 /// Esc (or the gamepad's Start) presses a play scene's pause button, or its resume button while the pause
-/// panel shows — the keyboard way to the same buttons the player can click.
+/// panel shows — the keyboard way to the same buttons the player can click. A panel opened over the pause
+/// panel (options, help) is closed first: its close button is in <see cref="CloseFirst"/>.
 /// </summary>
 public sealed class EscapePause : Behaviour
 {
     public Button? PauseButton;
     public Button? ResumeButton;
+    public List<Button> CloseFirst = new();
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
         {
             return;
+        }
+
+        foreach (var close in CloseFirst)
+        {
+            if (close.CanClick)
+            {
+                close.Click();
+                return;
+            }
         }
 
         if (ResumeButton is { CanClick: true })

@@ -130,7 +130,7 @@ public static class SaveKeys
     {
         ConsentGiven, Mode, TotalCash, Level, HuntingLevel, SelectedLevel, SelectedHuntingLevel, ChallengeMode,
         ChangeableTiger, OpenLevel, CurrentOpenLevelValue, PlayerHealth, AiDamage, CompletedQuestCount, ActiveQuestCount,
-    }.ToDictionary(k => k.Name, StringComparer.Ordinal);
+    }.Concat(OptionKeys.All).ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     /// <summary>The number of a numbered key (plain digits, no leading zero) between the prefix and the suffix, or null.</summary>
     private static int? Number(string name, string prefix, string suffix = "")

@@ -5,6 +5,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Family;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.OffScreenIndicator;
 using TigerSim.Game.Results;
@@ -83,6 +84,7 @@ internal static class FamilyHud
         var pause = ResultPanels.BuildPause(world, canvas);
         manager.PausePanel = pause.Root;
         manager.MainCanvas!.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
+        PauseOptions.Attach(canvas, pause, manager.MainCanvas!.GetComponent<EscapePause>());
         var loading = ResultPanels.BuildLoading(world, canvas);
         var complete = ResultPanels.BuildComplete(world, canvas, loading);
         complete.Root.AddComponent<CoinBurstOnShow>();

@@ -4,6 +4,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Hunting;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Results;
 using TigerSim.Game.Shell;
@@ -32,6 +33,7 @@ internal static class HuntingHud
         var pause = ResultPanels.BuildPause(world, canvas);
         manager.PausePanel = pause.Root;
         manager.PlayerControls.GetComponent<EscapePause>()!.ResumeButton = pause.Resume;
+        PauseOptions.Attach(canvas, pause, manager.PlayerControls.GetComponent<EscapePause>());
         var loading = ResultPanels.BuildLoading(world, canvas);
         manager.LoadingPanel = loading;
         var complete = ResultPanels.BuildComplete(world, canvas, loading);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Results;
 using TigerSim.Game.Shell;
@@ -158,6 +159,7 @@ internal sealed class OpenWorldHud
         var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
         manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
+        PauseOptions.Attach(_canvas.Transform, pausePanel, _canvas.GetOrAddComponent<EscapePause>());
         manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
