@@ -138,6 +138,7 @@ internal sealed class WindowHost
         const int steadyFrom = 120;
         long allocatedFrom = 0;
         long allocatedTo = 0;
+        var captured = false;
         while (!Raylib.WindowShouldClose())
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -168,6 +169,7 @@ internal sealed class WindowHost
             _overlay.Record(dt);
             _world.Step(dt);
             shown.AfterStep();
+            captured = ApplyCursorCapture(captured, focused == true);
             audio.Update(audioSystem);
 
             var width = Raylib.GetScreenWidth();
@@ -207,6 +209,25 @@ internal sealed class WindowHost
         }
 
         return exit;
+    }
+
+    /// <summary>Hides and holds the pointer while the game turns the camera with it; gives it back otherwise or without focus.</summary>
+    private bool ApplyCursorCapture(bool current, bool focused)
+    {
+        var wanted = _world.App.CursorCaptured && focused;
+        if (wanted != current)
+        {
+            if (wanted)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
+
+        return wanted;
     }
 
     private int ApplyFrameRate(int current)

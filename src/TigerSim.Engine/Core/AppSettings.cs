@@ -17,5 +17,11 @@ public sealed class AppSettings
     /// <summary>True while the app is in the background (window lost focus).</summary>
     public bool IsPaused { get; internal set; }
 
+    /// <summary>
+    /// Asked by the game while the mouse turns the camera: the host hides the pointer and keeps it in the window,
+    /// and the UI takes no pointer input. Cleared when a panel, a pause or a menu wants the pointer back.
+    /// </summary>
+    public bool CursorCaptured { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

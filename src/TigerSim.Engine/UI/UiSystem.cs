@@ -145,7 +145,17 @@ public sealed class UiSystem : WorldSystem
         Layout(includeWorldSpace: false);
         var input = World.Input;
         PointerReference = Screen.ToReference(input.PointerPosition);
-        RoutePointer(input);
+        if (World.App.CursorCaptured)
+        {
+            // A captured pointer turns the camera; its clicks belong to the game.
+            _hovered = null;
+            _pressed = null;
+        }
+        else
+        {
+            RoutePointer(input);
+        }
+
         RouteKeys(input);
         ApplyLooks();
     }
