@@ -12,7 +12,7 @@ namespace TigerSim.Game.Combat;
 
 /// <summary>
 /// What a landed bite looks and sounds like on an animal: it is knocked back a little, swells for a moment
-/// (the hit flash), the view shakes shortly, the hit sound plays and the damage floats up over it.
+/// (the hit flash), the view shakes shortly, the bite's sound plays and the damage floats up over it.
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
@@ -51,7 +51,11 @@ public sealed class HitFeedback : Behaviour
         _flashLeft = 0.12f;
         Transform.LocalScale = _restScale * 1.15f;
         World.GetSystem<RenderRegistry>().MainCamera?.GetComponentInParent<FreeLookCamera>()?.Shake(0.1f, 0.15f);
-        GetComponent<Engine.Audio.AudioSource>()?.PlayOneShot(World.Content().Sounds.Hit);
+        if (hitter is not null)
+        {
+            GetComponent<Engine.Audio.AudioSource>()?.PlayOneShot(World.Content().Sounds.Hit); // the bite's thud, over the animal's own cry
+        }
+
         FloatingDamage(amount);
     }
 

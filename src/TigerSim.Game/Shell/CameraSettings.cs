@@ -12,8 +12,8 @@ public static class CameraSettings
     /// <summary>Gives <paramref name="rig"/> the saved look speed and invert choice, and lets it hold the pointer during play.</summary>
     public static void Apply(World world, FreeLookCamera rig)
     {
-        rig.LookSensitivity = Math.Clamp(world.Prefs.Get(SaveKeys.CameraLookSpeed), MinLookSpeed, MaxLookSpeed) / 100f;
-        rig.InvertY = world.Prefs.Get(SaveKeys.CameraInvertY) == 1;
+        rig.LookSensitivity = Math.Clamp(world.Prefs.Get(AddedSaveKeys.CameraLookSpeed), MinLookSpeed, MaxLookSpeed) / 100f;
+        rig.InvertY = world.Prefs.Get(AddedSaveKeys.CameraInvertY) == 1;
         rig.CaptureWhilePlaying = true;
     }
 }

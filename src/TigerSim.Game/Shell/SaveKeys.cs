@@ -53,12 +53,6 @@ public static class SaveKeys
     /// <summary>Number of active quests recorded.</summary>
     public static readonly IntSaveKey ActiveQuestCount = new("ActiveQuestCount");
 
-    /// <summary>The camera's look speed in percent of the default (25 to 300).</summary>
-    public static readonly IntSaveKey CameraLookSpeed = new("CameraLookSpeed", 100);
-
-    /// <summary>1 when moving the mouse or stick up looks down.</summary>
-    public static readonly IntSaveKey CameraInvertY = new("CameraInvertY");
-
     /// <summary>1 when game mode <paramref name="mode"/> is open.</summary>
     public static IntSaveKey UnlockMode(int mode) => new(Numbered("UnlockMode", mode));
 

@@ -13,8 +13,8 @@ namespace TigerSim.Game.Packages.FreeLook;
 /// 0 low behind the target to 1 high above it). The player turns it by dragging the mouse (a press the UI
 /// did not take), by moving it while <see cref="CaptureWhilePlaying"/> holds the pointer, or with the right stick,
 /// and zooms with the wheel. With <see cref="RecenterToTargetHeading"/> on it drifts back behind the target once
-/// the player has left the camera alone for <see cref="RecenterDelay"/> and the target heads roughly away from it
-/// (so steering sideways never drags the view round). A ground height query keeps it above the terrain and a
+/// the player has left the camera alone for <see cref="RecenterDelay"/>; while the target moves, only when it heads
+/// roughly away from the camera (so steering sideways never drags the view, and the steering with it, round). A ground height query keeps it above the terrain and a
 /// sphere swept from the target pulls it in front of solid colliders. It drives the <see cref="Camera"/> on its
 /// object or a child.
 /// </summary>
@@ -29,6 +29,7 @@ public sealed class FreeLookCamera : Behaviour
     private float _shakeLeft;
     private float _shakeLength;
     private float _shakeStrength;
+    private Vector3 _lastTargetPosition;
 
     /// <summary>The object orbited and looked at.</summary>
     public Transform? Follow { get; set; }
@@ -43,12 +44,12 @@ public sealed class FreeLookCamera : Behaviour
     public bool RecenterToTargetHeading { get; set; }
 
     /// <summary>How fast re-centring closes the gap (per second).</summary>
-    public float RecenterSpeed { get; set; } = 1.5f;
+    public float RecenterSpeed { get; set; } = 3f;
 
     /// <summary>Seconds without camera input before the idle follow starts.</summary>
     public float RecenterDelay { get; set; } = 1.5f;
 
-    /// <summary>The idle follow only swings while the target's heading is within this many degrees of the view.</summary>
+    /// <summary>While the target moves, the follow only swings when its heading is within this many degrees of the view.</summary>
     public float RecenterCone { get; set; } = 30f;
 
     /// <summary>While on, the rig asks the host to hold the pointer whenever play runs with no panel up: moving the mouse turns the camera.</summary>
@@ -167,11 +168,13 @@ public sealed class FreeLookCamera : Behaviour
             _sinceLook += dt;
         }
 
+        var moving = dt > 0f && MathUtil.Flat(Follow.Position - _lastTargetPosition).LengthSquared() > 0.25f * dt * dt;
+        _lastTargetPosition = Follow.Position;
         if (RecenterToTargetHeading && _sinceLook >= RecenterDelay)
         {
             var behind = HeadingYaw(Follow.Forward);
             var gap = MathUtil.DeltaAngle(XAxisValue, behind);
-            if (MathF.Abs(gap) <= RecenterCone)
+            if (!moving || MathF.Abs(gap) <= RecenterCone)
             {
                 XAxisValue += gap * MathUtil.Clamp01(RecenterSpeed * dt);
             }

@@ -137,7 +137,7 @@ internal sealed class OpenWorldHud
     /// <summary>The start objective and every offer of the open world.</summary>
     public void BuildPanels(OpenWorldRun manager, SkinChangeZone skinZone, FamilyLevelOfferZone modeZone)
     {
-        var (objective, objectiveCard) = Offer(_world, _canvas, "ObjectivePanel", "Open World", new Vector2(640, 330));
+        var (objective, objectiveCard) = Offer(_world, _canvas, "ObjectivePanel", "Open World", new Vector2(640, 330), queued: false);
         Label(_world, objectiveCard, "Objective", "Roam the wild and hunt to stay fed. Every kill pays coins and level points. Take missions, claim quests and open airdrops.", Top, new Vector2(0, 80), new Vector2(580, 140), 26f);
         Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPressPlay);
         manager.ObjectivePanel = objective;
@@ -146,6 +146,10 @@ internal sealed class OpenWorldHud
         manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
+        var queue = _canvas.GetOrAddComponent<PanelQueue>();
+        queue.Watch(pausePanel.Root, urgent: true);
+        queue.Watch(manager.FailPanel, urgent: true);
+        queue.PlayGoesOn = () => !manager.HasFailed;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
         manager.HealthAlertSlider = Bar(_world, alertCard, "HealthAlertSlider", Top, new Vector2(-30, 96), new Vector2(300, 26), Danger, 100f);
