@@ -227,6 +227,7 @@ internal sealed class WindowHost
             }
         }
 
+        _world.App.CursorHeld = wanted;
         return wanted;
     }
 

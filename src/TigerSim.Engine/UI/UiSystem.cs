@@ -145,7 +145,7 @@ public sealed class UiSystem : WorldSystem
         Layout(includeWorldSpace: false);
         var input = World.Input;
         PointerReference = Screen.ToReference(input.PointerPosition);
-        if (World.App.CursorCaptured)
+        if (World.App.CursorHeld)
         {
             // A captured pointer turns the camera; its clicks belong to the game.
             _hovered = null;

@@ -15,7 +15,7 @@ public sealed class PanelQueue : Behaviour
     private readonly HashSet<GameObject> _urgent = new();
     private readonly List<GameObject> _waiting = new();
     private GameObject? _showing;
-    private bool _paused;
+    private GameObject? _pausedFor;
 
     /// <summary>Time stands still while a panel shows.</summary>
     public bool PausesPlay { get; set; } = true;
@@ -95,10 +95,11 @@ public sealed class PanelQueue : Behaviour
         }
 
         var pause = PausesPlay && _showing is not null && (PlayGoesOn?.Invoke() ?? true);
-        if (pause)
+        if (pause && _pausedFor != _showing)
         {
-            _paused = true;
-            World.Time.TimeScale = 0f; // again after a resume button let time run under a panel still showing
+            // Each panel that comes up stops time once; a button that lets time run under it (leaving for the menu) is obeyed.
+            _pausedFor = _showing;
+            World.Time.TimeScale = 0f;
         }
         else if (!pause)
         {
@@ -108,9 +109,9 @@ public sealed class PanelQueue : Behaviour
 
     private void Unpause()
     {
-        if (_paused)
+        if (_pausedFor is not null)
         {
-            _paused = false;
+            _pausedFor = null;
             World.Time.TimeScale = 1f;
         }
     }

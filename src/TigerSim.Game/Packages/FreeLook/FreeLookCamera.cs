@@ -312,7 +312,7 @@ public sealed class FreeLookCamera : Behaviour
         var input = Input;
         var before = new Vector2(XAxisValue, YAxisValue);
         var invert = InvertY ? -1f : 1f;
-        if (_captureRequested && World.App.CursorCaptured)
+        if (_captureRequested && World.App.CursorHeld)
         {
             var look = CapturedMouseSpeed * LookSensitivity;
             XAxisValue -= input.PointerDelta.X * look;
