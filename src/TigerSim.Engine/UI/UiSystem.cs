@@ -276,7 +276,8 @@ public sealed class UiSystem : WorldSystem
             step = new Vector2(1, 0);
         }
 
-        if (step != Vector2.Zero && HasNavigableCanvas())
+        // During play (the game holds the pointer for the camera) arrows steer; they pick a first focus only in menus and panels.
+        if (step != Vector2.Zero && HasNavigableCanvas() && (_focused is not null || !World.App.CursorCaptured))
         {
             MoveFocus(step);
         }

@@ -5,6 +5,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Engine.UI;
 using TigerSim.Game.Packages.AnimalAI;
 
 namespace TigerSim.Game.Packages.TigerMovement;
@@ -177,7 +178,8 @@ public sealed class TigerController : Behaviour
         var input = Input;
         var move = Vector3.Zero;
         var run = false;
-        if (InputEnabled)
+        // A focused button means a panel has the keys: arrows and Enter work it, the tiger behind stays put.
+        if (InputEnabled && World.GetSystem<UiSystem>().Focused is null)
         {
             move = CameraRelative(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
             run = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.LeftStick);

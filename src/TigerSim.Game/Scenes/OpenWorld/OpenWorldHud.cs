@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.OpenWorld;
@@ -52,7 +53,8 @@ internal sealed class OpenWorldHud
         _canvas.GetOrAddComponent<EscapePause>().PauseButton = pause;
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
-        var recentre = Button(_world, hud, "CameraButton", "Cam", BottomRight, new Vector2(-290, -28), new Vector2(84, 84), Quiet, () => { });
+        var recentre = Button(_world, hud, "CameraButton", "CAM\nhold", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
+        Hint(recentre, Key.None);
         recentre.Rect.Pivot = BottomRight;
         var relay = recentre.GameObject.AddComponent<PressRelay>();
         relay.Pressed = manager.CameraButtonPressed;
@@ -145,7 +147,7 @@ internal sealed class OpenWorldHud
         var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
         manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
-        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
+        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: "YOUR TIGER DIED").Root;
         var queue = _canvas.GetOrAddComponent<PanelQueue>();
         queue.Watch(pausePanel.Root, urgent: true);
         queue.Watch(manager.FailPanel, urgent: true);
@@ -229,28 +231,44 @@ internal sealed class OpenWorldHud
 
     private void AttackButtons(GameObject hud, GameObject roarEffect, GameObject rageEffect)
     {
-        var roar = Button(_world, hud, "RoarButton", "Roar", BottomRight, new Vector2(-160, -28), new Vector2(110, 110), Danger, () => { });
+        var roar = Button(_world, hud, "RoarButton", "ROAR\nR", BottomRight, new Vector2(-112, -28), new Vector2(72, 72), Danger, () => { });
+        Hint(roar, Key.R);
         roar.Rect.Pivot = BottomRight;
         var roarCounter = roar.GameObject.AddComponent<RefillableAttackButton>();
         roarCounter.ActiveCounter = 20;
         roarCounter.Particle = roarEffect;
-        roarCounter.Counters = Label(_world, roar.GameObject, "Counters", string.Empty, Top, new Vector2(0, -30), new Vector2(110, 28), 22f);
-        roarCounter.RewardedButton = Button(_world, hud, "RoarRefill", "Refill", BottomRight, new Vector2(-160, -146), new Vector2(110, 44), Video, roarCounter.Reward).GameObject;
+        roarCounter.Counters = Label(_world, roar.GameObject, "Counters", string.Empty, Top, new Vector2(0, -26), new Vector2(72, 24), 20f);
+        roarCounter.RewardedButton = Button(_world, hud, "RoarRefill", "Refill", BottomRight, new Vector2(-112, -108), new Vector2(72, 36), Video, roarCounter.Reward).GameObject;
         roarCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         roar.AddListener(roarCounter.CheckForActivity);
         roar.AddListener(roarCounter.CloseAfterDelay);
 
-        var rage = Button(_world, hud, "RageButton", "Rage", BottomRight, new Vector2(-28, -28), new Vector2(110, 110), Video, () => { });
+        var rage = Button(_world, hud, "RageButton", "RAGE\nF", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
+        Hint(rage, Key.F);
         rage.Rect.Pivot = BottomRight;
         var rageCounter = rage.GameObject.AddComponent<LimitedAttackButton>();
         rageCounter.CurrentCounter = 3;
         rageCounter.ActiveCounter = 3;
         rageCounter.Particle = rageEffect;
-        rageCounter.Counters = Label(_world, rage.GameObject, "Counters", "3", Top, new Vector2(0, -30), new Vector2(110, 28), 22f);
-        rageCounter.RewardedButton = Button(_world, hud, "RageRefill", "Refill", BottomRight, new Vector2(-28, -146), new Vector2(110, 44), Video, rageCounter.Reward).GameObject;
+        rageCounter.Counters = Label(_world, rage.GameObject, "Counters", "3", Top, new Vector2(0, -26), new Vector2(72, 24), 20f);
+        // Rage comes back with the next run, never by a video: the refill says so and cannot be pressed.
+        var rageRefill = Button(_world, hud, "RageRefill", "none left", BottomRight, new Vector2(-28, -108), new Vector2(72, 36), Quiet, rageCounter.Reward);
+        rageRefill.Interactable = false;
+        rageCounter.RewardedButton = rageRefill.GameObject;
         rageCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         rageCounter.RewardedButton.SetActive(false);
         rage.AddListener(rageCounter.CheckForActivity);
+    }
+
+    /// <summary>An action button drawn as a small hint of its key; <paramref name="key"/> presses it during play.</summary>
+    private static void Hint(Button button, Key key)
+    {
+        var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        caption.FontSize = 17f;
+        if (key != Key.None)
+        {
+            button.GameObject.AddComponent<HotKey>().Key = key;
+        }
     }
 
     private static GameObject QuestRow(World world)
