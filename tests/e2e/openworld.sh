@@ -211,6 +211,7 @@ expect_dark "the dim over the bar under the panel" 100 725 1000 8
 expect_dark "the dim over the bar above the panel" 100 -28 1000 8
 click 640 310
 sleep 0.6
+clear_offers offer-after-resume              # an alert that came up behind the pause shows now
 shot resumed-small
 expect_colour "HUD after resume" 34 76 100 10 217 51 51 30
 xdotool windowsize "$win" 1280 720

@@ -199,6 +199,7 @@ public sealed class FamilyLevelRun : Behaviour, ICoinHud
     {
         Coins.Grant(World, 100);
         Prefs.Add(SaveKeys.Level, 1);
+        FinishedLevels.MarkFamily(World, World.RunState().FamilyLevel);
         MainCanvas?.SetActive(false);
         OffScreenCanvas?.SetActive(false);
         SetFarClip(0f);

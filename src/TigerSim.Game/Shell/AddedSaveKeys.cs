@@ -11,4 +11,13 @@ public static class AddedSaveKeys
 
     /// <summary>1 when moving the mouse or stick up looks down.</summary>
     public static readonly IntSaveKey CameraInvertY = new("CameraInvertY");
+
+    /// <summary>Bit n set when family level n (0-based) was won.</summary>
+    public static readonly IntSaveKey FamilyLevelsWon = new("FamilyLevelsWon");
+
+    /// <summary>Bit n set when hunting level n (0-based) was won.</summary>
+    public static readonly IntSaveKey HuntingLevelsWon = new("HuntingLevelsWon");
+
+    /// <summary>Bit m set once game mode m was played (a level or the open world started), for "LAST PLAYED".</summary>
+    public static readonly IntSaveKey ModesPlayed = new("ModesPlayed");
 }
