@@ -17,7 +17,4 @@ public static class AddedSaveKeys
 
     /// <summary>Bit n set when hunting level n (0-based) was won.</summary>
     public static readonly IntSaveKey HuntingLevelsWon = new("HuntingLevelsWon");
-
-    /// <summary>Bit m set once game mode m was played (a level or the open world started), for "LAST PLAYED".</summary>
-    public static readonly IntSaveKey ModesPlayed = new("ModesPlayed");
 }

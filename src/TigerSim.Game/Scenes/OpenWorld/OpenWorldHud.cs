@@ -186,7 +186,7 @@ internal sealed class OpenWorldHud
         Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel);
         manager.ModeChangePanel = mode;
 
-        var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280));
+        var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280), queued: false); // a prompt at the crate with no close button: it must never stop play
         Label(_world, dropCard, "Offer", "Open the crate for 50 coins", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
         Button(_world, dropCard, "Open", "Open", Top, new Vector2(0, 160), new Vector2(260, 66), Go, manager.OnPressWatchVideoAirdrop);
         manager.AirdropPanel = drop;
