@@ -29,7 +29,9 @@ export ALSA_CONFIG_PATH="$empty_alsa" PULSE_SERVER="unix:/nonexistent/pulse" PUL
 # Ends a run from the menu with its QUIT button and checks the run's log lines in $1 (case name $2).
 quit_from_menu() {
   local lines=$1 name=$2
-  click 125 520                                # QUIT
+  click 125 520                                # QUIT asks first; STAY has the focus
+  sleep 0.6
+  focus; hold Right 0.3; sleep 0.2; hold Return 0.3   # QUIT, by the keys
   wait_exit 10
   [ "$code" -eq 0 ] || fail "$name: the game exited with $code"
   run_log | grep -q "Window closed after" || fail "$name: the window did not close cleanly"
@@ -73,7 +75,9 @@ play_and_quit() {
   shot "$name-playing"
   expect_colour "$name: health bar" 34 76 100 10 217 51 51 30
   run_log | grep -q "Tiger attack event triggered" || fail "$name: the attack key did nothing"
-  click 1145 48                                # Home
+  focus; tap Escape                            # play holds the pointer: Esc pauses and lets it go
+  sleep 0.6
+  click 640 480                                # HOME on the pause panel
   wait_log "Scene 'MainMenu' shown" 20 || { fail "$name: Home did not bring the menu"; return; }
   sleep 0.8
   shot "$name-menu"

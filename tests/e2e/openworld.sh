@@ -3,7 +3,7 @@
 # window): from a fresh data dir accept the consent, wait out the loading panel, unlock the open world with
 # a rewarded video, choose a tiger, play for 30 s (walk, run, attack, roar, jump, look around with the
 # mouse), then resize the window and toggle fullscreen (F11, Alt+Enter) several times while playing, pause
-# and go home to the menu, and quit from there. Each step is a screenshot in artifacts/e2e-openworld/,
+# and go home to the menu, and quit from there (confirmed by the keys). Each step is a screenshot in artifacts/e2e-openworld/,
 # checked for the step's panel by its colours and for the log line naming the scene shown; any error line in
 # the log fails the run. Needs what tests/e2e/smoke.sh installs.
 set -euo pipefail
@@ -200,9 +200,10 @@ done
 n=$(grep -cE "Fullscreen (on|off)" "$log" || true)
 [ "$n" -eq 6 ] || fail "$n fullscreen toggles logged, not 6"
 resize_check 960 600 toggled 4
-# The UI still answers clicks in the smaller window: the pause button, then RESUME.
+# The UI still answers clicks in the smaller window: Esc pauses (play holds the pointer for the camera, the
+# pause lets it go), then a click on RESUME.
 clear_offers offer-small
-click 1232 48
+focus; tap Escape
 sleep 0.6
 shot paused-small
 expect_colour "pause header (small window)" 420 165 80 20 51 115 204 20
@@ -210,6 +211,7 @@ expect_dark "the dim over the bar under the panel" 100 725 1000 8
 expect_dark "the dim over the bar above the panel" 100 -28 1000 8
 click 640 310
 sleep 0.6
+clear_offers offer-after-resume              # an alert that came up behind the pause shows now
 shot resumed-small
 expect_colour "HUD after resume" 34 76 100 10 217 51 51 30
 xdotool windowsize "$win" 1280 720
@@ -234,7 +236,10 @@ shot modes-again
 expect_colour "open-world card" 500 520 40 10 46 115 76 20
 click 640 617                                # BACK
 sleep 0.5
-click 125 520                                # QUIT
+click 125 520                                # QUIT asks first; STAY has the focus
+sleep 0.6
+shot quit-confirm
+focus; tap Right; tap Return                 # QUIT, by the keys
 wait_exit 10
 [ "$code" -eq 0 ] || fail "the game exited with $code after QUIT"
 grep -q "Window closed after" "$log" || fail "QUIT did not close the window cleanly"

@@ -176,6 +176,7 @@ internal sealed class WindowHost
         const int steadyFrom = 120;
         long allocatedFrom = 0;
         long allocatedTo = 0;
+        var captured = false;
         while (!Raylib.WindowShouldClose() && _signals?.Received is null)
         {
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -212,6 +213,7 @@ internal sealed class WindowHost
 
             _world.Step(dt);
             shown.AfterStep();
+            captured = ApplyCursorCapture(captured, focused == true);
             audio.Update(audioSystem);
 
             var width = Raylib.GetScreenWidth();
@@ -299,6 +301,26 @@ internal sealed class WindowHost
 
             Log.Info($"Vsync {(_vsyncOn ? "on" : "off")}");
         }
+    }
+
+    /// <summary>Hides and holds the pointer while the game turns the camera with it; gives it back otherwise or without focus.</summary>
+    private bool ApplyCursorCapture(bool current, bool focused)
+    {
+        var wanted = _world.App.CursorCaptured && focused;
+        if (wanted != current)
+        {
+            if (wanted)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
+
+        _world.App.CursorHeld = wanted;
+        return wanted;
     }
 
     private int ApplyFrameRate(int current)

@@ -23,5 +23,14 @@ public sealed class AppSettings
     /// <summary>Whether the host waits for the screen's refresh before showing a frame.</summary>
     public bool VSync { get; set; } = true;
 
+    /// <summary>
+    /// Asked by the game while the mouse turns the camera: the host hides the pointer and keeps it in the window.
+    /// Cleared when a panel, a pause or a menu wants the pointer back.
+    /// </summary>
+    public bool CursorCaptured { get; set; }
+
+    /// <summary>Set by a windowed host while it really holds the pointer (never headless): the UI takes no pointer input then.</summary>
+    public bool CursorHeld { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

@@ -145,7 +145,17 @@ public sealed class UiSystem : WorldSystem
         Layout(includeWorldSpace: false);
         var input = World.Input;
         PointerReference = Screen.ToReference(input.PointerPosition);
-        RoutePointer(input);
+        if (World.App.CursorHeld)
+        {
+            // A captured pointer turns the camera; its clicks belong to the game.
+            _hovered = null;
+            _pressed = null;
+        }
+        else
+        {
+            RoutePointer(input);
+        }
+
         RouteKeys(input);
         ApplyLooks();
     }
@@ -266,7 +276,8 @@ public sealed class UiSystem : WorldSystem
             step = new Vector2(1, 0);
         }
 
-        if (step != Vector2.Zero && HasNavigableCanvas())
+        // During play (the game holds the pointer for the camera) arrows steer; they pick a first focus only in menus and panels.
+        if (step != Vector2.Zero && HasNavigableCanvas() && (_focused is not null || !World.App.CursorCaptured))
         {
             MoveFocus(step);
         }

@@ -49,7 +49,7 @@ public sealed class PreyHealth : Behaviour
     /// <summary>True once the killing hit has landed.</summary>
     public bool IsDead => _killed;
 
-    /// <summary>A hit of <paramref name="amount"/> points; <paramref name="hitter"/> is not used.</summary>
+    /// <summary>A hit of <paramref name="amount"/> points from <paramref name="hitter"/> (knocked back away from it, see <see cref="HitFeedback"/>).</summary>
     public void DefaultDamage(int amount, Transform? hitter)
     {
         if (_killed)
@@ -59,6 +59,7 @@ public sealed class PreyHealth : Behaviour
 
         World.Scene.Get<IPreyRules>()?.OnPreyHit(this);
         Health -= amount;
+        (GetComponent<HitFeedback>() ?? GameObject.AddComponent<HitFeedback>()).Play(amount, hitter);
         if (Blood is not null)
         {
             Blood.SetActive(false);

@@ -1,5 +1,8 @@
+using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
 using TigerSim.Game.Packages.AnimalAI;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Shell;
 
@@ -77,6 +80,23 @@ public sealed class TigerHealth : Behaviour, IStrikeTarget
         {
             _characterController.Enabled = false;
         }
+    }
+
+    /// <summary>A strike from an animal at <paramref name="from"/>: the tiger turns to face the biter and the view shakes.</summary>
+    public void TakeStrike(int amount, Vector3 from)
+    {
+        if (IsDead)
+        {
+            return;
+        }
+
+        if (CurrentHealth > 0 && GetComponent<TigerController>() is { InputEnabled: true } controller && !controller.IsAttacking)
+        {
+            controller.FaceTowards(from);
+        }
+
+        World.GetSystem<RenderRegistry>().MainCamera?.GetComponentInParent<FreeLookCamera>()?.Shake(0.18f, 0.25f);
+        DamagePlayer(amount);
     }
 
     /// <summary>The tiger's death as the mode's rules decided it: runs <see cref="DeathEvent"/>.</summary>

@@ -202,6 +202,7 @@ public sealed class FamilyLevelRun : Behaviour, ICoinHud, ILevelRewardRules
     {
         Coins.Grant(World, 100);
         Prefs.Add(SaveKeys.Level, 1);
+        FinishedLevels.MarkFamily(World, World.RunState().FamilyLevel);
         MainCanvas?.SetActive(false);
         OffScreenCanvas?.SetActive(false);
         SetFarClip(0f);

@@ -6,14 +6,17 @@ using TigerSim.Game.Content.Tags;
 namespace TigerSim.Game.Hunting;
 
 /// <summary>
-/// The round map of the hunting HUD: the level's arena around its centre, north up, with the tiger and the
-/// living prey as dots.
+/// The round map of the hunting HUD: the land around the tiger, turned with the camera (up is where the camera
+/// looks), with the tiger in the middle and the living prey as dots; prey beyond the rim sit on the rim, toward it.
 /// </summary>
 public sealed class HuntingMap : Behaviour
 {
     public const int MaxDots = 8;
 
     public Transform? Tiger;
+
+    /// <summary>The camera whose heading is the map's up; north up when unset.</summary>
+    public Transform? View;
 
     public Image? TigerDot;
 
@@ -33,10 +36,10 @@ public sealed class HuntingMap : Behaviour
             return;
         }
 
-        var centre = level.Transform.Position;
-        if (TigerDot is not null && Tiger is not null)
+        var centre = Tiger?.Position ?? level.Transform.Position;
+        if (TigerDot is not null)
         {
-            TigerDot.Rect.AnchoredPosition = ToMap(Tiger.Position - centre);
+            TigerDot.Rect.AnchoredPosition = Vector2.Zero;
         }
 
         var shown = 0;
@@ -65,7 +68,10 @@ public sealed class HuntingMap : Behaviour
 
     private Vector2 ToMap(Vector3 offset)
     {
-        var p = new Vector2(offset.X, offset.Z) * (RimPixels / Radius);
+        var forward = View is null ? -Vector3.UnitZ : new Vector3(View.Forward.X, 0f, View.Forward.Z);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
+        var right = new Vector3(-forward.Z, 0f, forward.X);
+        var p = new Vector2(Vector3.Dot(offset, right), -Vector3.Dot(offset, forward)) * (RimPixels / Radius);
         return p.Length() > RimPixels ? Vector2.Normalize(p) * RimPixels : p;
     }
 }

@@ -172,6 +172,7 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
 
     public void OnComplete()
     {
+        FinishedLevels.MarkHunting(World, Prefs.Get(SaveKeys.SelectedHuntingLevel));
         if (Prefs.Get(SaveKeys.HuntingLevel) == Prefs.Get(SaveKeys.SelectedHuntingLevel))
         {
             Prefs.Add(SaveKeys.HuntingLevel, 1);

@@ -10,8 +10,9 @@ using TigerSim.Game.Content.Levels;
 namespace TigerSim.Game.Menus;
 
 /// <summary>
-/// The level choice of the family and hunting modes: every level open, the marker on the last level; a tap
-/// records the level and, after a second of loading panel, opens the tiger choice.
+/// The level choice of the family and hunting modes: every level open, the won ones ticked, the marker (and
+/// the keyboard focus) on the first level not won yet; a click records the level and, after a second of
+/// loading panel, opens the tiger choice.
 /// </summary>
 public sealed class LevelSelection : Behaviour
 {
@@ -59,7 +60,7 @@ public sealed class LevelSelection : Behaviour
             return;
         }
 
-        PlaceHover(list, Prefs.Get(key));
+        PlaceHover(list, Suggested(mode, list.Count));
     }
 
     protected override void Start()
@@ -70,9 +71,11 @@ public sealed class LevelSelection : Behaviour
         {
             case 0:
                 OpenUpTo(LevelButton, Prefs.Get(SaveKeys.Level));
+                TickWon(LevelButton, i => FinishedLevels.IsFamilyWon(World, i));
                 break;
             case 2:
                 OpenUpTo(HuntingLevelButton, Prefs.Get(SaveKeys.HuntingLevel));
+                TickWon(HuntingLevelButton, i => FinishedLevels.IsHuntingWon(World, i));
                 break;
         }
 
@@ -86,11 +89,41 @@ public sealed class LevelSelection : Behaviour
         switch (Prefs.Get(SaveKeys.Mode))
         {
             case 2:
-                PlaceHover(HuntingLevelButton, Prefs.Get(SaveKeys.HuntingLevel));
+                FocusOn(HuntingLevelButton, PlaceHover(HuntingLevelButton, Suggested(2, HuntingLevelButton.Count)));
                 break;
             case 0:
-                PlaceHover(LevelButton, Prefs.Get(SaveKeys.Level));
+                FocusOn(LevelButton, PlaceHover(LevelButton, Suggested(0, LevelButton.Count)));
                 break;
+        }
+    }
+
+    /// <summary>The level to suggest in <paramref name="mode"/>: the first open one not won yet.</summary>
+    private int Suggested(int mode, int count)
+    {
+        var won = Prefs.Get(mode == 2 ? AddedSaveKeys.HuntingLevelsWon : AddedSaveKeys.FamilyLevelsWon);
+        var open = Math.Min(count, Prefs.Get(mode == 2 ? SaveKeys.HuntingLevel : SaveKeys.Level) + 1);
+        return FinishedLevels.Suggested(won, open);
+    }
+
+    private void FocusOn(List<GameObject> buttons, int index)
+    {
+        if (index >= 0 && index < buttons.Count && buttons[index].GetComponent<Button>() is { } button)
+        {
+            World.GetSystem<UiSystem>().Focus(button);
+        }
+    }
+
+    /// <summary>A gold tick in the corner of every won level's button (after its number and locks).</summary>
+    private static void TickWon(List<GameObject> buttons, Func<int, bool> won)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (won(i) && buttons[i].Transform.Find("Won") is null)
+            {
+                var tick = MenuUi.Label(buttons[i], "Won", "✓", 30f, new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(34f, 34f), bold: true, color: MenuTheme.Gold);
+                tick.Rect.Pivot = new Vector2(1f, 0f);
+                tick.RaycastTarget = false;
+            }
         }
     }
 
@@ -143,17 +176,18 @@ public sealed class LevelSelection : Behaviour
         }
     }
 
-    /// <summary>Moves the marker to the centre of button <paramref name="index"/>; leaves it where it is for an index outside the list.</summary>
-    private void PlaceHover(List<GameObject> buttons, int index)
+    /// <summary>Moves the marker to the centre of button <paramref name="index"/>; leaves it where it is for an index outside the list. Returns the index.</summary>
+    private int PlaceHover(List<GameObject> buttons, int index)
     {
         if (Hover is null || index < 0 || index >= buttons.Count)
         {
-            return;
+            return index;
         }
 
         Hover.Transform.SetParent(buttons[index].Transform, false);
         Hover.Transform.LocalPosition = Vector3.Zero;
         Hover.AnchorMin = Hover.AnchorMax = Hover.Pivot = new Vector2(0.5f, 0.5f);
         Hover.AnchoredPosition = Vector2.Zero;
+        return index;
     }
 }

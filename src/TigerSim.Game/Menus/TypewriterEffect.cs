@@ -50,12 +50,13 @@ public sealed class TypewriterEffect : Behaviour
         BeginTyping();
     }
 
-    /// <summary>Reveals the play button.</summary>
+    /// <summary>Reveals the play button and gives it the keyboard focus, so Enter or pad A starts.</summary>
     public void ClosePanel()
     {
-        if (Prefs.Get(SaveKeys.Mode) is >= 0 and <= 2)
+        if (Prefs.Get(SaveKeys.Mode) is >= 0 and <= 2 && Play is not null)
         {
-            Play?.SetActive(true);
+            Play.SetActive(true);
+            World.GetSystem<UiSystem>().Focus(Play.GetComponent<Button>() ?? Play.GetComponentInChildren<Button>());
         }
     }
 

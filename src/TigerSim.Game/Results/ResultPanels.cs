@@ -47,11 +47,12 @@ public static class ResultPanels
     }
 
     /// <summary>The level-failed panel: the coins, the +100 coins video button, optionally the skip-level video button, restart and home.</summary>
-    public static FailPanel BuildFail(World world, Transform canvas, bool offerSkipLevel)
+    /// <remarks><paramref name="title"/> says what happened (a level lost, or the tiger killed where there are no levels).</remarks>
+    public static FailPanel BuildFail(World world, Transform canvas, bool offerSkipLevel, string title = "LEVEL FAILED")
     {
         var root = PanelKit.Backdrop(world, canvas, "LevelFailedPanel");
         var listener = root.AddComponent<LevelFailedPanel>();
-        var card = PanelKit.Card(world, root.Transform, new Vector2(560f, 470f), PanelKit.Loss, "LEVEL FAILED");
+        var card = PanelKit.Card(world, root.Transform, new Vector2(560f, 470f), PanelKit.Loss, title);
 
         PanelKit.Coin(world, card, "Coin", new Vector2(0.5f, 0f), new Vector2(-95f, 148f), 48f);
         listener.TotalCash = PanelKit.Label(world, card, "TotalCash", "0", new Vector2(0.5f, 0f), new Vector2(40f, 148f), new Vector2(180f, 56f), 38f, TextAlignment.Left);

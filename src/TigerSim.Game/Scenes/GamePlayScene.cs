@@ -44,6 +44,7 @@ public static class GamePlayScene
         rig.MaxPitch = 24f;
         rig.LookAtHeight = 1.6f;
         rig.GroundHeight = ground.SampleHeight;
+        CameraSettings.Apply(world, rig);
         var cameraObject = world.CreateObject("Main Camera", brain);
         cameraObject.AddComponent<Camera>();
         controller.CameraTransform = brain.Transform;

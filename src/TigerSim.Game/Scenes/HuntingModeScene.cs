@@ -9,6 +9,7 @@ using TigerSim.Game.Family;
 using TigerSim.Game.Hunting;
 using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
@@ -99,6 +100,7 @@ public static class HuntingModeScene
         rig.YAxisValue = 0.35f;
         rig.Distance = 7.5f;
         rig.GroundHeight = field.HeightAt;
+        CameraSettings.Apply(world, rig);
         tiger.GetComponent<TigerController>()!.CameraTransform = brain.Transform;
         brain.SetActive(false);
         return brain;

@@ -36,7 +36,7 @@ public static class LevelSelectionScene
         var back = Button(canvas, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), MenuTheme.Danger, manage.BackToModes);
         manage.Loading = LoadingPanelBuilder.Build(canvas, "Loading", 1f);
         managerGo.AddComponent<MenuBackKey>().Targets.Add(back);
-        managerGo.AddComponent<MenuFocus>().Request(LastOf(manage.LevelButton), LastOf(manage.HuntingLevelButton), back);
+        // The keyboard focus starts on the suggested level, put there by LevelSelection.
     }
 
     private static GameObject LevelGrid(GameObject canvas, string name, string heading, int count, int columns, LevelSelection manage, List<GameObject> buttons)
@@ -65,8 +65,6 @@ public static class LevelSelectionScene
 
         return frame;
     }
-
-    private static Button LastOf(List<GameObject> buttons) => buttons[^1].GetComponent<Button>()!;
 
     /// <summary>The marker: a bright frame around the button it sits in.</summary>
     private static RectTransform Marker(GameObject canvas)

@@ -52,6 +52,7 @@ public static class MainMenuScene
 
         var play = Button(main, "Play", "PLAY", Bottom, new Vector2(-200, -70), new Vector2(300, 96), MenuTheme.Primary, fontSize: 46f);
         var settings = SettingsPanelBuilder.Build(canvas, manager);
+        var quitConfirm = QuitConfirmBuilder.Build(canvas, manager);
         var modePanel = BuildModePanel(canvas, manager, focus, play, out var modeBack, out var family);
         play.AddListener(manager.OnPressPlay);
         play.AddListener(manager.ButtonSound);
@@ -73,7 +74,12 @@ public static class MainMenuScene
             }),
             ("Rate", "RATE US", MenuTheme.Secondary, () => manager.RateUs(world.Settings().RateGameUrl)),
             ("MoreGames", "MORE GAMES", MenuTheme.Secondary, () => manager.MoreGames(world.Settings().MoreGamesUrl)),
-            ("Quit", "QUIT", MenuTheme.Danger, manager.ExitGame),
+            ("Quit", "QUIT", MenuTheme.Danger, () =>
+            {
+                manager.ButtonSound();
+                quitConfirm.Panel.SetActive(true);
+                focus.Request(quitConfirm.Stay);
+            }),
         };
         for (var i = 0; i < sideButtons.Length; i++)
         {
@@ -82,6 +88,10 @@ public static class MainMenuScene
             if (i == 0)
             {
                 settings.Close.AddListener(() => focus.Request(button));
+            }
+            else if (name == "Quit")
+            {
+                quitConfirm.Stay.AddListener(() => focus.Request(button));
             }
         }
 
@@ -120,6 +130,7 @@ public static class MainMenuScene
         back.Targets.Add(options.Close);
         back.Targets.Add(help.Close);
         back.Targets.Add(credits.Close);
+        back.Targets.Add(quitConfirm.Stay);
         back.Targets.Add(settings.Close);
         back.Targets.Add(modeBack);
     }

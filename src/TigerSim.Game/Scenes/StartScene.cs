@@ -21,7 +21,7 @@ public static class StartScene
         "TigerSim is free to play and shows optional video advertisements that you can choose to watch for rewards. " +
         "To pick and count those videos, our advertising and analytics partners may use an identifier of this device " +
         "and information about how you play, such as which levels you start and finish. " +
-        "By tapping ACCEPT you agree to this use as described in our Privacy Policy. " +
+        "By clicking ACCEPT you agree to this use as described in our Privacy Policy. " +
         "You can read the full policy at any time with the PRIVACY POLICY button here or in Settings.";
 
     private static readonly Color Background = new(0.09f, 0.07f, 0.05f);

@@ -10,7 +10,7 @@ public class LevelSelectionTests
     [Theory]
     [InlineData(0, 20, "Level", "FamilyLevels", "HuntingLevels")]
     [InlineData(2, 12, "HuntingLevel", "HuntingLevels", "FamilyLevels")]
-    public void EveryLevelIsOpen_WithTheMarkerOnTheLast(int mode, int count, string key, string shown, string hidden)
+    public void EveryLevelIsOpen_WithTheMarkerOnTheFirstNotWon(int mode, int count, string key, string shown, string hidden)
     {
         var prefs = new Engine.Services.InMemoryPrefs();
         prefs.SetInt("mode", mode);
@@ -26,7 +26,7 @@ public class LevelSelectionTests
             Assert.False(b.Transform.GetChild(1).GameObject.ActiveSelf);
             Assert.False(b.Transform.GetChild(2).GameObject.ActiveSelf);
         });
-        Assert.Same(buttons[^1].Transform, manage.Hover!.Transform.Parent);
+        Assert.Same(buttons[0].Transform, manage.Hover!.Transform.Parent); // a fresh save: nothing won, the first suggested
         Assert.Equal(System.Numerics.Vector2.Zero, manage.Hover.AnchoredPosition);
         Assert.True(f.Object(shown).ActiveSelf);
         Assert.False(f.Object(hidden).ActiveSelf);
@@ -41,7 +41,27 @@ public class LevelSelectionTests
         var f = new MenuFixture(prefs: prefs).Load(SceneNames.LevelSelection);
 
         Assert.Equal(19, f.Prefs.GetInt("Level"));
-        Assert.Same(f.Get<LevelSelection>().LevelButton[19].Transform, f.Get<LevelSelection>().Hover!.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(0, "FamilyLevelsWon", 0b1011, 2)]
+    [InlineData(2, "HuntingLevelsWon", 0b1, 1)]
+    public void WonLevels_AreTicked_AndTheFirstNotWon_IsSuggested(int mode, string key, int won, int suggested)
+    {
+        var prefs = new Engine.Services.InMemoryPrefs();
+        prefs.SetInt("mode", mode);
+        prefs.SetInt(key, won);
+        var f = new MenuFixture(prefs: prefs).Load(SceneNames.LevelSelection);
+        var manage = f.Get<LevelSelection>();
+        var buttons = mode == 0 ? manage.LevelButton : manage.HuntingLevelButton;
+
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Assert.Equal((won & (1 << i)) != 0, buttons[i].Transform.Find("Won") is not null);
+        }
+
+        Assert.Same(buttons[suggested].Transform, manage.Hover!.Transform.Parent);
+        Assert.Same(buttons[suggested].GetComponent<Button>(), f.World.GetSystem<UiSystem>().Focused);
     }
 
     [Theory]

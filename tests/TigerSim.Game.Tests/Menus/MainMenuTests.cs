@@ -111,6 +111,11 @@ public class MainMenuTests
         f.Button("Rate").Click();
         f.Button("MoreGames").Click();
         f.Button("Quit").Click();
+        Assert.False(f.World.App.QuitRequested); // it asks first
+        f.Button("Stay").Click();
+        Assert.False(f.World.App.QuitRequested);
+        f.Button("Quit").Click();
+        f.Button("ConfirmQuit").Click();
 
         Assert.Equal(2, f.Device.OpenedUrls.Count);
         Assert.True(f.World.App.QuitRequested);

@@ -51,7 +51,7 @@ public class MenuInputTests
         Assert.Same(f.Button("Mode 0"), f.World.GetSystem<UiSystem>().Focused);
         Press(f, Key.Enter);
         Assert.Equal(SceneNames.LevelSelection, f.World.Scenes.ActiveSceneName);
-        Assert.Equal("Canvas/FamilyLevels/Level 20", f.World.GetSystem<UiSystem>().Focused?.GameObject.Path);
+        Assert.Equal("Canvas/FamilyLevels/Level 1", f.World.GetSystem<UiSystem>().Focused?.GameObject.Path); // the suggested level: nothing won yet
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public class OpenWorldSceneTests
         Assert.True(ButtonIn(world, "MainCnv", "QuestsButton").Click());
         var rows = world.Find("questList")!.GetComponentsInChildren<QuestRow>();
         Assert.Equal(3, rows.Count);
+        Assert.True(ButtonIn(world, "QuestPanel", "Close").Click()); // the list pauses play while it shows
 
         host.RunSeconds(45f);
         Assert.Equal(0, world.ExceptionCount);

@@ -9,7 +9,7 @@ public static class AnimalAiTuning
     {
         AnimalKind.Deer => new AiProfile { WalkSpeed = 1.8f, RunSpeed = 8.5f, SightRange = 16f },
         AnimalKind.Zebra => new AiProfile { WalkSpeed = 1.7f, RunSpeed = 8f, SightRange = 15f },
-        AnimalKind.Rabbit => new AiProfile { WalkSpeed = 1.2f, RunSpeed = 7.5f, SightRange = 10f, FleeDistance = 12f },
+        AnimalKind.Rabbit => new AiProfile { WalkSpeed = 1.2f, RunSpeed = 6.5f, SightRange = 10f, FleeDistance = 12f },
         AnimalKind.Sheep => new AiProfile { WalkSpeed = 1.1f, RunSpeed = 5f, SightRange = 9f },
         AnimalKind.Hen => new AiProfile { WalkSpeed = 0.9f, RunSpeed = 4f, SightRange = 7f, FleeDistance = 10f },
         AnimalKind.Boar => new AiProfile

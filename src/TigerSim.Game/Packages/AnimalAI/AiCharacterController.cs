@@ -22,6 +22,9 @@ public sealed class AiCharacterController : Behaviour
 
     public bool IsFlinching => Time.SinceStart < _flinchUntil;
 
+    /// <summary>Set by the movement controller while the player crouches: animals notice it from less far.</summary>
+    public bool IsStalking { get; set; }
+
     /// <summary>The hit reaction for an attack of <paramref name="amount"/> points.</summary>
     public void TakeHit(int amount)
     {

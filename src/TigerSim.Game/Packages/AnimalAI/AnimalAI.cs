@@ -54,6 +54,9 @@ public sealed class AnimalAI : Behaviour
     /// <summary>What the animal reacts to; the player's <see cref="AiCharacterController"/> when the scene leaves it unset.</summary>
     public Transform? Target;
 
+    /// <summary>Part of the sight range left against a crouching, stalking tiger.</summary>
+    public float StalkedSightFactor = 0.45f;
+
     /// <summary>Beyond this distance from the tiger the animal thinks and moves every <see cref="FarInterval"/> frames.</summary>
     public float FarDistance = 90f;
 
@@ -184,7 +187,7 @@ public sealed class AnimalAI : Behaviour
         {
             case AiState.Idle:
             case AiState.Wander:
-                if (Notices(profile, distanceSquared, _provoked))
+                if (Notices(profile, StalkedDistanceSquared(distanceSquared), _provoked))
                 {
                     if (profile.Temperament == AnimalTemperament.Flees)
                     {
@@ -242,6 +245,10 @@ public sealed class AnimalAI : Behaviour
 
         _strikeLandsIn = -1f;
     }
+
+    /// <summary>A stalking tiger counts as farther away, so it is noticed at <see cref="StalkedSightFactor"/> of the usual range.</summary>
+    private float StalkedDistanceSquared(float distanceSquared) =>
+        World.GetSystem<AiTargets>().Player is { IsStalking: true } && Target is null ? distanceSquared / (StalkedSightFactor * StalkedSightFactor) : distanceSquared;
 
     private static bool Notices(AiProfile profile, float distanceSquared, bool provoked)
     {
@@ -415,7 +422,7 @@ public sealed class AnimalAI : Behaviour
     private void LandStrike(AiProfile profile)
     {
         StrikesLanded++;
-        World.Scene.Get<IStrikeTarget>()?.TakeStrike(Random.Range(profile.AttackDamageMin, profile.AttackDamageMax + 1));
+        World.Scene.Get<IStrikeTarget>()?.TakeStrike(Random.Range(profile.AttackDamageMin, profile.AttackDamageMax + 1), Transform.Position);
     }
 
     private void Face(Vector3 point, float dt)

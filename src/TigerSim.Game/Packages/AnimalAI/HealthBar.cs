@@ -14,7 +14,7 @@ public static class HealthBar
         root.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var canvas = root.AddComponent<Canvas>();
         canvas.WorldSpace = true;
-        canvas.WorldScale = 0.011f;
+        canvas.WorldScale = 0.007f; // small, so a bar near the camera never hides the tiger
         canvas.FaceCamera = true;
         root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 48));
 

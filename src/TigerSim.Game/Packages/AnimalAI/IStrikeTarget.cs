@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TigerSim.Game.Packages.AnimalAI;
 
 /// <summary>
@@ -8,4 +10,7 @@ public interface IStrikeTarget
 {
     /// <summary>A landed strike of <paramref name="amount"/> points.</summary>
     void TakeStrike(int amount);
+
+    /// <summary>A landed strike of <paramref name="amount"/> points from an animal standing at <paramref name="from"/>.</summary>
+    void TakeStrike(int amount, Vector3 from) => TakeStrike(amount);
 }

@@ -5,14 +5,17 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Engine.UI;
 using TigerSim.Game.Packages.AnimalAI;
 
 namespace TigerSim.Game.Packages.TigerMovement;
 
 /// <summary>
-/// The tiger's movement: WASD, arrows or the left stick move it relative to the camera, Shift runs, Space jumps,
-/// the left mouse button, J or the pad's X attack, R roars. It moves in <c>Update</c> on this frame's input
-/// (no lag), gains and sheds speed within a few frames (no sliding), and turns quickly toward where it goes.
+/// The tiger's movement: WASD, arrows or the left stick move it relative to the camera, Shift sprints while
+/// <see cref="Stamina"/> lasts, C or Ctrl crouches into a slow, quiet stalk, Space jumps, the left mouse button,
+/// J or the pad's X attack (a running attack is a long pounce), R roars. It moves in <c>Update</c> on this frame's
+/// input (no lag), gains speed with some weight, brakes hard (no sliding) and turns at <see cref="TurnSpeed"/>.
+/// An attack turns it toward the nearest animal in front within <see cref="LockOnRange"/> (a soft lock-on).
 /// The animator integer "Mode" is 1 while an attack runs and 0 otherwise; the float "Speed" is the ground speed
 /// in m/s (walk about <see cref="WalkSpeed"/>, run about <see cref="RunSpeed"/>); the bool "Grounded" is set.
 /// </summary>
@@ -29,6 +32,9 @@ public sealed class TigerController : Behaviour
     private float _attackLeft;
     private float _roarLeft;
     private Vector3 _lungeDirection;
+    private float _lungeSpeed;
+    private bool _winded;
+    private readonly List<Collider> _nearby = new();
 
     /// <summary>Movement is relative to this camera; the main camera when the scene leaves it unset.</summary>
     public Transform? CameraTransform;
@@ -40,17 +46,41 @@ public sealed class TigerController : Behaviour
 
     public float WalkSpeed = 4f;
     public float RunSpeed = 10f;
-    public float Acceleration = 45f;
-    public float Deceleration = 70f;
+
+    /// <summary>Speed while crouched: slow, and the animals notice the tiger from less far (<see cref="AiCharacterController.IsStalking"/>).</summary>
+    public float StalkSpeed = 2.2f;
+    public float Acceleration = 22f;
+    public float Deceleration = 60f;
 
     /// <summary>Degrees per second.</summary>
-    public float TurnSpeed = 900f;
+    public float TurnSpeed = 420f;
+
+    /// <summary>From 1 (rested) to 0; a sprint uses it up and it comes back while not sprinting.</summary>
+    public float Stamina { get; private set; } = 1f;
+
+    /// <summary>Stamina per second a sprint uses (1 / this is the longest sprint in seconds).</summary>
+    public float StaminaDrain = 0.16f;
+
+    /// <summary>Stamina per second gained back while not sprinting.</summary>
+    public float StaminaRecovery = 0.2f;
+
+    /// <summary>A spent tiger sprints again only once stamina is back above this.</summary>
+    public float StaminaToSprintAgain = 0.3f;
+
+    /// <summary>An attack turns toward the nearest animal within this distance and <see cref="LockOnAngle"/> of the heading.</summary>
+    public float LockOnRange = 5f;
+
+    /// <summary>Half the angle of the lock-on cone, degrees.</summary>
+    public float LockOnAngle = 70f;
     public float JumpSpeed = 7f;
     public float Gravity = 24f;
     public float AttackDuration = 0.55f;
 
     /// <summary>Forward speed of the attack's pounce during its first half.</summary>
     public float AttackLungeSpeed = 7f;
+
+    /// <summary>Forward speed of a pounce from a sprint (an attack while running fast).</summary>
+    public float PounceSpeed = 14f;
     public float RoarDuration = 1.2f;
 
     /// <summary>Speed factor while flinching from a hit.</summary>
@@ -67,7 +97,13 @@ public sealed class TigerController : Behaviour
 
     public bool IsGrounded => _body?.IsGrounded ?? true;
 
-    /// <summary>Starts an attack unless one is running.</summary>
+    /// <summary>True while the player holds crouch.</summary>
+    public bool IsStalking { get; private set; }
+
+    /// <summary>True while the tiger sprints (run held, stamina left, moving).</summary>
+    public bool IsSprinting { get; private set; }
+
+    /// <summary>Starts an attack unless one is running: a pounce when sprinting, turned toward the nearest animal in front.</summary>
     public void Attack()
     {
         if (IsAttacking)
@@ -76,6 +112,13 @@ public sealed class TigerController : Behaviour
         }
 
         _attackLeft = AttackDuration;
+        var flatSpeed = new Vector2(_velocity.X, _velocity.Z).Length();
+        _lungeSpeed = flatSpeed > (WalkSpeed + RunSpeed) * 0.5f ? PounceSpeed : AttackLungeSpeed;
+        if (NearestFoeInFront() is { } foe)
+        {
+            FaceTowards(foe);
+        }
+
         _lungeDirection = Transform.Forward;
         _lungeDirection.Y = 0f;
         _animator?.SetInteger("Mode", AttackMode);
@@ -85,6 +128,21 @@ public sealed class TigerController : Behaviour
             AttackVolume.Enabled = false;
             AttackVolume.Enabled = true;
         }
+    }
+
+    /// <summary>Turns the tiger at once to face <paramref name="point"/> (whoever bit it, the foe it strikes).</summary>
+    public void FaceTowards(Vector3 point)
+    {
+        var d = point - Transform.Position;
+        d.Y = 0f;
+        if (d.LengthSquared() < 1e-4f)
+        {
+            return;
+        }
+
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-d.X, -d.Z));
+        var speed = _velocity.Length();
+        _velocity = Vector3.Normalize(d) * MathF.Min(speed, WalkSpeed);
     }
 
     public void Roar()
@@ -120,10 +178,12 @@ public sealed class TigerController : Behaviour
         var input = Input;
         var move = Vector3.Zero;
         var run = false;
-        if (InputEnabled)
+        // A focused button means a panel has the keys: arrows and Enter work it, the tiger behind stays put.
+        if (InputEnabled && World.GetSystem<UiSystem>().Focused is null)
         {
             move = CameraRelative(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
             run = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.LeftStick);
+            IsStalking = input.GetKey(Key.C) || input.GetKey(Key.LeftControl) || input.GetGamepadButton(GamepadButton.RightStick);
             if (input.GetGameMouseButtonDown(MouseButton.Left) || input.GetKeyDown(Key.J) || input.GetGamepadButtonDown(GamepadButton.X))
             {
                 Attack();
@@ -140,8 +200,19 @@ public sealed class TigerController : Behaviour
             }
         }
 
+        else
+        {
+            IsStalking = false;
+        }
+
         UpdateActions(dt);
-        var speed = run ? RunSpeed : WalkSpeed;
+        IsSprinting = UpdateStamina(run && !IsStalking && move.LengthSquared() > 1e-4f, dt);
+        if (_hitReaction is not null)
+        {
+            _hitReaction.IsStalking = IsStalking;
+        }
+
+        var speed = IsSprinting ? RunSpeed : IsStalking ? StalkSpeed : WalkSpeed;
         if (_hitReaction is not null && _hitReaction.IsFlinching)
         {
             speed *= FlinchSlowdown;
@@ -150,15 +221,19 @@ public sealed class TigerController : Behaviour
         var target = move * speed;
         if (IsAttacking && _attackLeft > AttackDuration * 0.5f)
         {
-            target = (_lungeDirection * AttackLungeSpeed) + (move * speed * 0.3f);
+            target = (_lungeDirection * _lungeSpeed) + (move * speed * 0.3f);
         }
         else if (IsRoaring)
         {
             target = Vector3.Zero;
         }
 
-        // Speeding up toward the input, braking hard when it lets go or reverses: no slide on stops.
+        // Speeding up toward the input, braking hard when it lets go or reverses: no slide on stops. A pounce leaps at once.
         var rate = Vector3.Dot(target, _velocity) > 0f && target.LengthSquared() >= _velocity.LengthSquared() * 0.8f ? Acceleration : Deceleration;
+        if (IsAttacking && _attackLeft > AttackDuration * 0.5f)
+        {
+            rate = Deceleration * 2f;
+        }
         _velocity = MathUtil.MoveTowards(_velocity, target, rate * dt);
 
         if (move.LengthSquared() > 1e-4f && !IsRoaring)
@@ -191,6 +266,63 @@ public sealed class TigerController : Behaviour
             _animator.SetFloat("Speed", new Vector2(_velocity.X, _velocity.Z).Length());
             _animator.SetBool("Grounded", IsGrounded);
         }
+    }
+
+    /// <summary>Uses stamina while <paramref name="wantsSprint"/>, rests otherwise; true when the tiger may sprint this frame.</summary>
+    private bool UpdateStamina(bool wantsSprint, float dt)
+    {
+        if (_winded && Stamina >= StaminaToSprintAgain)
+        {
+            _winded = false;
+        }
+
+        var sprinting = wantsSprint && !_winded && Stamina > 0f;
+        if (sprinting)
+        {
+            Stamina = MathF.Max(0f, Stamina - (StaminaDrain * dt));
+            _winded = Stamina <= 0f;
+        }
+        else
+        {
+            Stamina = MathF.Min(1f, Stamina + (StaminaRecovery * dt));
+        }
+
+        return sprinting;
+    }
+
+    /// <summary>The nearest animal (a body with an animal AI) within the lock-on cone, or null.</summary>
+    private Vector3? NearestFoeInFront()
+    {
+        var physics = World.GetSystem<PhysicsWorld>();
+        _nearby.Clear();
+        var position = Transform.Position;
+        physics.OverlapSphere(position, LockOnRange, _nearby);
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        var cos = MathF.Cos(LockOnAngle * MathUtil.Deg2Rad);
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < _nearby.Count; i++)
+        {
+            var ai = _nearby[i].GetComponentInParent<AnimalAI.AnimalAI>();
+            if (ai is null || !ai.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var to = ai.Transform.Position - position;
+            to.Y = 0f;
+            var distance = to.Length();
+            if (distance < 1e-3f || distance >= bestDistance || Vector3.Dot(to / distance, Vector3.Normalize(forward)) < cos)
+            {
+                continue;
+            }
+
+            bestDistance = distance;
+            best = ai.Transform.Position;
+        }
+
+        return best;
     }
 
     private Vector3 CameraRelative(float horizontal, float vertical)

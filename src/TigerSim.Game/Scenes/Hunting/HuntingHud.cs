@@ -88,12 +88,13 @@ internal static class HuntingHud
     {
         var root = world.CreateObject("MapPanel", canvas);
         var back = root.AddComponent<Image>();
-        back.Color = new Color(0.16f, 0.3f, 0.14f, 0.75f);
+        back.Color = new Color(0.16f, 0.3f, 0.14f, 1f); // opaque: nothing of the world shows through the map
         back.CornerRadius = 90f;
         back.RaycastTarget = false;
         back.Rect.Set(new Vector2(1f, 0f), new Vector2(-16f, 84f), new Vector2(180f, 180f));
         var map = root.AddComponent<HuntingMap>();
         map.Tiger = manager.PlayerTiger?.Transform;
+        map.View = manager.PlayerCameraRig?.Transform;
         for (var i = 0; i < HuntingMap.MaxDots; i++)
         {
             map.Dots.Add(Box(world, root.Transform, "Prey" + i, Centre, Vector2.Zero, new Vector2(12f), new Color(0.95f, 0.25f, 0.2f), 6f));
@@ -104,17 +105,24 @@ internal static class HuntingHud
         return root;
     }
 
+    private static void Hint(Button button)
+    {
+        var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        caption.FontSize = 16f;
+    }
+
     private static GameObject Controls(World world, Transform canvas, HuntingRun manager, TigerController tiger)
     {
         var root = world.CreateObject("PlayerControls", canvas);
         root.AddComponent<RectTransform>().Stretch();
         var bottomRight = new Vector2(1f, 1f);
-        Button(world, root.Transform, "Attack", "ATTACK", bottomRight, new Vector2(-40f, -40f), new Vector2(150f, 150f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack, round: true);
-        Button(world, root.Transform, "Roar", "ROAR", bottomRight, new Vector2(-210f, -50f), new Vector2(110f, 110f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true);
+        // Small hints of the keys rather than touch pads: the mouse, J or pad X bite; R or pad Y roars.
+        Hint(Button(world, root.Transform, "Attack", "BITE\nclick · J · X", bottomRight, new Vector2(-24f, -24f), new Vector2(96f, 96f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack, round: true));
+        Hint(Button(world, root.Transform, "Roar", "ROAR\nR · Y", bottomRight, new Vector2(-132f, -30f), new Vector2(84f, 84f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true));
         var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
         var escape = root.AddComponent<EscapePause>();
         escape.PauseButton = pauseButton;
-        var help = Label(world, root.Transform, "Help", "WASD move  ·  Shift run  ·  Space jump  ·  click or J attack  ·  R roar  ·  drag to look",
+        var help = Label(world, root.Transform, "Help", "WASD move  ·  Shift sprint  ·  C stalk  ·  Space jump  ·  click or J bite  ·  R roar  ·  mouse looks  ·  Esc pause",
             new Vector2(0.5f, 1f), new Vector2(-60f, -12f), new Vector2(860f, 30f), 20f);
         help.Color = new Color(1f, 1f, 1f, 0.85f);
         root.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
 using TigerSim.Game.Menus.Options;
@@ -56,7 +57,8 @@ internal sealed class OpenWorldHud
         _canvas.GetOrAddComponent<EscapePause>().PauseButton = pause;
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
-        var recentre = Button(_world, hud, "CameraButton", "Cam", BottomRight, new Vector2(-290, -28), new Vector2(84, 84), Quiet, () => { });
+        var recentre = Button(_world, hud, "CameraButton", "CAM\nhold", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
+        Hint(recentre, Key.None);
         recentre.Rect.Pivot = BottomRight;
         var relay = recentre.GameObject.AddComponent<PressRelay>();
         relay.Pressed = manager.CameraButtonPressed;
@@ -151,7 +153,7 @@ internal sealed class OpenWorldHud
     /// <summary>The start objective and every offer of the open world.</summary>
     public void BuildPanels(OpenWorldRun manager, SkinChangeZone skinZone, FamilyLevelOfferZone modeZone)
     {
-        var (objective, objectiveCard) = Offer(_world, _canvas, "ObjectivePanel", "Open World", new Vector2(640, 330));
+        var (objective, objectiveCard) = Offer(_world, _canvas, "ObjectivePanel", "Open World", new Vector2(640, 330), queued: false);
         Label(_world, objectiveCard, "Objective", "Roam the wild and hunt to stay fed. Every kill pays coins and level points. Take missions, claim quests and open airdrops.", Top, new Vector2(0, 80), new Vector2(580, 140), 26f);
         Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPressPlay);
         manager.ObjectivePanel = objective;
@@ -160,7 +162,11 @@ internal sealed class OpenWorldHud
         manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         PauseOptions.Attach(_canvas.Transform, pausePanel, _canvas.GetOrAddComponent<EscapePause>());
-        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false).Root;
+        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: "YOUR TIGER DIED").Root;
+        var queue = _canvas.GetOrAddComponent<PanelQueue>();
+        queue.Watch(pausePanel.Root, urgent: true);
+        queue.Watch(manager.FailPanel, urgent: true);
+        queue.PlayGoesOn = () => !manager.HasFailed;
 
         var (alert, alertCard) = Offer(_world, _canvas, "HealthAlert", "Low Health!", new Vector2(460, 330));
         manager.HealthAlertSlider = Bar(_world, alertCard, "HealthAlertSlider", Top, new Vector2(-30, 96), new Vector2(300, 26), Danger, 100f);
@@ -201,7 +207,7 @@ internal sealed class OpenWorldHud
         Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel);
         manager.ModeChangePanel = mode;
 
-        var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280));
+        var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280), queued: false); // a prompt at the crate with no close button: it must never stop play
         Label(_world, dropCard, "Offer", "Open the crate for 50 coins", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
         Button(_world, dropCard, "Open", "Open", Top, new Vector2(0, 160), new Vector2(260, 66), Go, manager.OnPressWatchVideoAirdrop);
         manager.AirdropPanel = drop;
@@ -246,28 +252,44 @@ internal sealed class OpenWorldHud
 
     private void AttackButtons(GameObject hud, GameObject roarEffect, GameObject rageEffect)
     {
-        var roar = Button(_world, hud, "RoarButton", "Roar", BottomRight, new Vector2(-160, -28), new Vector2(110, 110), Danger, () => { });
+        var roar = Button(_world, hud, "RoarButton", "ROAR\nR", BottomRight, new Vector2(-112, -28), new Vector2(72, 72), Danger, () => { });
+        Hint(roar, Key.R);
         roar.Rect.Pivot = BottomRight;
         var roarCounter = roar.GameObject.AddComponent<RefillableAttackButton>();
         roarCounter.ActiveCounter = 20;
         roarCounter.Particle = roarEffect;
-        roarCounter.Counters = Label(_world, roar.GameObject, "Counters", string.Empty, Top, new Vector2(0, -30), new Vector2(110, 28), 22f);
-        roarCounter.RewardedButton = Button(_world, hud, "RoarRefill", "Refill", BottomRight, new Vector2(-160, -146), new Vector2(110, 44), Video, roarCounter.Reward).GameObject;
+        roarCounter.Counters = Label(_world, roar.GameObject, "Counters", string.Empty, Top, new Vector2(0, -26), new Vector2(72, 24), 20f);
+        roarCounter.RewardedButton = Button(_world, hud, "RoarRefill", "Refill", BottomRight, new Vector2(-112, -108), new Vector2(72, 36), Video, roarCounter.Reward).GameObject;
         roarCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         roar.AddListener(roarCounter.CheckForActivity);
         roar.AddListener(roarCounter.CloseAfterDelay);
 
-        var rage = Button(_world, hud, "RageButton", "Rage", BottomRight, new Vector2(-28, -28), new Vector2(110, 110), Video, () => { });
+        var rage = Button(_world, hud, "RageButton", "RAGE\nF", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
+        Hint(rage, Key.F);
         rage.Rect.Pivot = BottomRight;
         var rageCounter = rage.GameObject.AddComponent<LimitedAttackButton>();
         rageCounter.CurrentCounter = 3;
         rageCounter.ActiveCounter = 3;
         rageCounter.Particle = rageEffect;
-        rageCounter.Counters = Label(_world, rage.GameObject, "Counters", "3", Top, new Vector2(0, -30), new Vector2(110, 28), 22f);
-        rageCounter.RewardedButton = Button(_world, hud, "RageRefill", "Refill", BottomRight, new Vector2(-28, -146), new Vector2(110, 44), Video, rageCounter.Reward).GameObject;
+        rageCounter.Counters = Label(_world, rage.GameObject, "Counters", "3", Top, new Vector2(0, -26), new Vector2(72, 24), 20f);
+        // Rage comes back with the next run, never by a video: the refill says so and cannot be pressed.
+        var rageRefill = Button(_world, hud, "RageRefill", "none left", BottomRight, new Vector2(-28, -108), new Vector2(72, 36), Quiet, rageCounter.Reward);
+        rageRefill.Interactable = false;
+        rageCounter.RewardedButton = rageRefill.GameObject;
         rageCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         rageCounter.RewardedButton.SetActive(false);
         rage.AddListener(rageCounter.CheckForActivity);
+    }
+
+    /// <summary>An action button drawn as a small hint of its key; <paramref name="key"/> presses it during play.</summary>
+    private static void Hint(Button button, Key key)
+    {
+        var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        caption.FontSize = 17f;
+        if (key != Key.None)
+        {
+            button.GameObject.AddComponent<HotKey>().Key = key;
+        }
     }
 
     private static GameObject QuestRow(World world)

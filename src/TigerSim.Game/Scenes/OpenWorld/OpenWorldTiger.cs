@@ -6,6 +6,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
@@ -49,6 +50,7 @@ internal static class OpenWorldTiger
         var rig = brain.AddComponent<FreeLookCamera>();
         rig.Follow = tiger.Transform;
         rig.GroundHeight = OpenWorldLandscape.Height;
+        CameraSettings.Apply(world, rig);
         rig.YAxisValue = 0.35f;
         tiger.GetComponent<TigerController>()!.CameraTransform = brain.Transform;
         return brain;

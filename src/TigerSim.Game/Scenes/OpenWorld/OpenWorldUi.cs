@@ -3,6 +3,8 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 
+using TigerSim.Game.Shell;
+
 namespace TigerSim.Game.Scenes.OpenWorld;
 
 /// <summary>Small builders for the open world's HUD and offer panels, in the 1280×720 reference space.</summary>
@@ -68,7 +70,8 @@ internal static class OpenWorldUi
     }
 
     /// <summary>A full-screen dimmed panel with a centred card, hidden; returns the panel and the card.</summary>
-    public static (GameObject Panel, GameObject Card) Offer(World world, GameObject canvas, string name, string title, Vector2 cardSize)
+    /// <remarks>The panel joins the canvas's <see cref="PanelQueue"/> unless <paramref name="queued"/> is false.</remarks>
+    public static (GameObject Panel, GameObject Card) Offer(World world, GameObject canvas, string name, string title, Vector2 cardSize, bool queued = true)
     {
         var panel = world.CreateObject(name, canvas);
         var dim = panel.AddComponent<Image>();
@@ -79,6 +82,11 @@ internal static class OpenWorldUi
         heading.Bold = true;
         heading.Rect.Pivot = new Vector2(0.5f, 0f);
         panel.SetActive(false);
+        if (queued)
+        {
+            canvas.GetOrAddComponent<PanelQueue>().Watch(panel);
+        }
+
         return (panel, card);
     }
 }

@@ -1,0 +1,20 @@
+namespace TigerSim.Game.Shell;
+
+/// <summary>
+/// Keys added to the saved state after the first release. Saves from before lack them, so each reads its
+/// default there; <see cref="SaveKeys"/> keeps the keys every save has.
+/// </summary>
+public static class AddedSaveKeys
+{
+    /// <summary>The camera's look speed in percent of the default (25 to 300).</summary>
+    public static readonly IntSaveKey CameraLookSpeed = new("CameraLookSpeed", 100);
+
+    /// <summary>1 when moving the mouse or stick up looks down.</summary>
+    public static readonly IntSaveKey CameraInvertY = new("CameraInvertY");
+
+    /// <summary>Bit n set when family level n (0-based) was won.</summary>
+    public static readonly IntSaveKey FamilyLevelsWon = new("FamilyLevelsWon");
+
+    /// <summary>Bit n set when hunting level n (0-based) was won.</summary>
+    public static readonly IntSaveKey HuntingLevelsWon = new("HuntingLevelsWon");
+}

@@ -1,0 +1,185 @@
+#!/usr/bin/env bash
+# Real-window play of family levels 1-3 and hunting level 1 from a fresh install, with a player's keys and
+# mouse (sent to the focused window): the camera is turned by moving the mouse (play holds the pointer), the
+# tiger is walked and run with W and Shift, bites with J. Family level 1 is a walk to mother, level 2 a rock
+# to strike apart on the way, level 3 a rabbit to catch; hunting level 1 three rabbits, found on the HUD map,
+# which turns with the camera: the script turns the view toward the nearest red dot as a player would.
+# Each level must end on its complete panel within its time; screenshots in artifacts/e2e-levels/.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+. tests/e2e/xvfb.sh
+begin_window_run e2e-levels
+. "$root/tests/e2e/window_lib.sh"
+
+finish() {
+  stop_game
+  [ -n "${log:-}" ] && check_log levels
+  note "wall time $(( $(date +%s) - started )) s"
+  if [ "$failures" -gt 0 ]; then
+    note "$failures failure(s); see $out"
+    exit 1
+  fi
+  note "passed; screenshots in $out"
+  exit 0
+}
+
+wait_scene() {
+  wait_log "Scene '$1' shown" "$2" "${3:-1}" || { fail "no \"Scene '$1' shown\" within $2 s"; shot "missing-$1"; finish; }
+}
+
+# Seconds since the start of the run, for the note of how long each level took.
+now() { date +%s; }
+
+# The level's complete panel: its "LEVEL COMPLETE"-style card shows when the level is won.
+won() { wait_log "$1" "$2" || return 1; }
+
+data="$out/data"
+start_game "$data" --width 1280 --height 720 --online || finish
+wait_scene Start 10
+click 801 597                                          # ACCEPT
+wait_log "user consent given" 5 || fail "the ACCEPT click did not record the consent"
+wait_scene MainMenu 25
+sleep 1
+click 440 602                                          # PLAY
+sleep 1
+shot modes
+focus; hold Return 0.4                                      # FAMILY has the focus
+wait_scene LevelSelection 10
+sleep 1
+shot levels
+focus; hold Return 0.4                                      # level 1, the suggested one, has the focus
+wait_scene TigerSelection 10
+sleep 1
+shot tigers
+click 1126 658                                         # CHOOSE
+wait_scene GamePlay 90
+
+# Turns the view by moving the mouse (play holds the pointer): $1 pixels right (negative: left), in steps.
+look() {
+  local total=$1 step=20 n
+  [ "$total" -lt 0 ] && step=-20
+  n=$(( total / step ))
+  for _ in $(seq "$n"); do xdotool mousemove_relative -- "$step" 0; sleep 0.02; done
+}
+
+# Hunts toward a marker as a player does, until the log says $1 (or $2 s pass): the view turned by the mouse
+# toward the marker found on the screen, J bitten each look. The marker: colour $3 $4 $5 within $6, looked for
+# in the region $7 (WxH+X+Y of the window) scaled to $8, around the point $9 ${10} of that scaled picture.
+# ${11} = "sprint": W and Shift all the way; a number N: the hunting map's pixels per metre — walk while the prey
+# is far, stalk (C) from 14 m, sprint and pounce from 5 m (a marker not found is under the tiger: pounce).
+gait_keys=""
+gait() {
+  local want=$1 k
+  [ "$want" = "$gait_keys" ] && return
+  for k in $gait_keys; do xdotool keyup "$k"; done
+  for k in $want; do xdotool keydown "$k"; done
+  gait_keys=$want
+}
+
+chase() {
+  local until=$1 seconds=$2 end aim angle distance metres
+  end=$(( $(now) + seconds ))
+  while [ "$(now)" -lt "$end" ]; do
+    run_log | grep -q "$until" && break
+    peek
+    aim=$("$convert_bin" "$shot" -crop "$7" +repage -sample "$8" ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
+    if [ "${11}" = sprint ]; then
+      gait "w shift"
+      if [ "$aim" = "none" ]; then look 240; continue; fi
+      read -r angle distance <<<"$aim"
+    elif [ "$aim" = "none" ]; then
+      angle=0; distance=0
+    else
+      read -r angle distance <<<"$aim"
+    fi
+    angle=$(( angle > 90 ? 90 : angle < -90 ? -90 : angle ))
+    if [ "${11}" != sprint ]; then
+      metres=$(( distance / ${11} ))
+      if [ "$metres" -gt 14 ]; then gait "w"; elif [ "$metres" -gt 5 ]; then gait "w c"; else gait "w shift"; fi
+    fi
+    if [ "$angle" -gt 4 ] || [ "$angle" -lt -4 ]; then look $(( angle * 4 )); fi
+    xdotool keydown j; sleep 0.15; xdotool keyup j
+  done
+  gait ""
+}
+
+# The briefing is typed out, then its PLAY takes the focus: Enter (held long enough for a slow frame) starts.
+start_level() {
+  for _ in $(seq 14); do focus; xdotool key --delay 300 Return; sleep 0.7; done
+}
+
+# Family level 1: walk ahead to mother, the glowing lights on the way; a look around on the way.
+sleep 2
+shot family-1-objective
+t0=$(now)
+start_level
+look 200; look -200
+xdotool keydown w
+for _ in $(seq 30); do sleep 1; run_log | grep -q "Level won: family 1" && break; done
+xdotool keyup w
+won "Level won: family 1" 5 || { fail "family level 1 was not won"; shot family-1-lost; finish; }
+note "family level 1 won in $(( $(now) - t0 )) s"
+sleep 4
+shot family-1-won
+expect_colour "complete panel header" 340 100 90 20 242 156 33 30
+
+# Family level 2: the rock before the den, struck apart with J while walking into it, then on to mother.
+click 830 550                                          # NEXT
+sleep 3
+t0=$(now)
+start_level
+xdotool keydown w
+for _ in $(seq 80); do xdotool keydown j; sleep 0.3; xdotool keyup j; sleep 0.4; run_log | grep -q "Level won: family 2" && break; done
+xdotool keyup w
+won "Level won: family 2" 5 || { fail "family level 2 was not won"; shot family-2-lost; finish; }
+note "family level 2 won in $(( $(now) - t0 )) s"
+sleep 4
+shot family-2-won
+expect_colour "complete panel header" 340 100 90 20 242 156 33 30
+
+# Family level 3: a rabbit in the meadow ahead: run at it and bite; the bite turns to the nearest animal in front.
+click 830 550                                          # NEXT
+sleep 3
+t0=$(now)
+start_level
+chase "Level won: family 3" 90 255 255 0 40 1280x720+0+0 320x180 160 115 sprint    # the yellow marker over the rabbit
+won "Level won: family 3" 5 || { fail "family level 3 was not won"; shot family-3-lost; finish; }
+note "family level 3 won in $(( $(now) - t0 )) s"
+sleep 4
+shot family-3-won
+expect_colour "complete panel header" 340 100 90 20 242 156 33 30
+
+# Hunting level 1: home, the hunting mode opened by its video, level 1 and a tiger, then three rabbits.
+click 450 550                                          # HOME
+wait_scene MainMenu 20 2
+sleep 1
+click 440 602                                          # PLAY
+sleep 1
+click 970 483                                          # UNLOCK (a video)
+wait_log "Reward should give to user" 15 || fail "the hunting unlock video granted no reward"
+sleep 0.5
+click 1224 48                                          # closes the video
+sleep 1
+shot modes-hunting
+click 970 354                                          # HUNTING
+wait_scene LevelSelection 10 2
+sleep 1
+focus; hold Return 0.4                                 # level 1 has the focus
+wait_scene TigerSelection 10 2
+sleep 1
+click 1126 658                                         # CHOOSE
+wait_scene "Hunting Mode" 60
+sleep 20                                               # the level's opening shot
+shot hunting-1-objective
+t0=$(now)
+sleep 6                                                # the briefing
+click 640 628                                          # PLAY
+sleep 2
+shot hunting-1-play
+# The HUD map (top right, 180 px, turned with the camera): the red dots are the rabbits, the tiger in the middle.
+chase "Level won: hunting 1" 180 242 64 51 45 180x180+1084+84 180x180 90 90 2   # 82 px for 45 m: about 2 px a metre
+won "Level won: hunting 1" 10 || { fail "hunting level 1 was not won"; shot hunting-1-lost; finish; }
+note "hunting level 1 won in $(( $(now) - t0 )) s"
+sleep 2
+shot hunting-1-won
+finish
