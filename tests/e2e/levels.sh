@@ -142,7 +142,7 @@ click 830 550                                          # NEXT
 sleep 3
 t0=$(now)
 start_level
-chase "Level won: family 3" 90 255 255 0 40 1280x720+0+0 320x180 160 115 sprint    # the yellow marker over the rabbit
+chase "Level won: family 3" 180 255 255 0 40 1280x720+0+0 320x180 160 115 sprint    # the yellow marker over the rabbit
 won "Level won: family 3" 5 || { fail "family level 3 was not won"; shot family-3-lost; finish; }
 note "family level 3 won in $(( $(now) - t0 )) s"
 sleep 4
