@@ -123,13 +123,13 @@ sleep 4
 shot family-1-won
 expect_colour "complete panel header" 340 100 90 20 242 156 33 30
 
-# Family level 2: the rock before the den, struck apart with J while walking into it, then on to mother.
+# Family level 2: the rock before the den, struck apart with J then E (STRIKE) while walking into it, then on to mother.
 click 830 550                                          # NEXT
 sleep 3
 t0=$(now)
 start_level
 xdotool keydown w
-for _ in $(seq 80); do xdotool keydown j; sleep 0.3; xdotool keyup j; sleep 0.4; run_log | grep -q "Level won: family 2" && break; done
+for _ in $(seq 80); do xdotool keydown j; sleep 0.15; xdotool keyup j; sleep 0.1; xdotool keydown e; sleep 0.1; xdotool keyup e; sleep 0.35; run_log | grep -q "Level won: family 2" && break; done
 xdotool keyup w
 won "Level won: family 2" 5 || { fail "family level 2 was not won"; shot family-2-lost; finish; }
 note "family level 2 won in $(( $(now) - t0 )) s"

@@ -37,7 +37,9 @@ sleep 0.5
 shot help-1280x720
 tap Escape
 sleep 0.3
-click 125 520                                   # QUIT
+click 125 520                                   # QUIT asks first; STAY has the focus
+sleep 0.5
+focus; tap Right; tap Return                    # QUIT, by the keys
 wait_exit 10
 [ "$code" -eq 0 ] || fail "the first run exited with $code"
 
@@ -54,7 +56,9 @@ sleep 0.5
 shot help-800x500
 tap Escape
 sleep 0.3
-click 125 520
+click 125 520                                   # QUIT asks first; STAY has the focus
+sleep 0.5
+focus; tap Right; tap Return                    # QUIT, by the keys
 wait_exit 10
 [ "$code" -eq 0 ] || fail "the second run exited with $code"
 

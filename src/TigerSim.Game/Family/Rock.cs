@@ -1,6 +1,7 @@
 using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
 using TigerSim.Engine.Physics;
 using TigerSim.Game.Shell;
 using TigerSim.Game.Content.Tags;
@@ -58,6 +59,15 @@ public sealed class Rock : Behaviour
             }
 
             PromptPanel?.SetActive(false);
+        }
+    }
+
+    /// <summary>The STRIKE button's key and pad button, so the strike needs no pointer while the mouse turns the camera.</summary>
+    protected override void Update()
+    {
+        if (PromptPanel is { ActiveInHierarchy: true } && (Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.RightBumper)))
+        {
+            Destruct();
         }
     }
 

@@ -67,8 +67,10 @@ public sealed class FamilyLevelMechanicTests
         Assert.Equal(0, game.Prefs.GetInt("Level"));
     }
 
-    [Fact]
-    public void TheRock_BarsTheWay_UntilItsLastPieceIsOff()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRock_BarsTheWay_UntilItsLastPieceIsOff(bool strikeByKey)
     {
         var game = new FamilyFixture(1).Load();
         game.StartPlaying();
@@ -84,7 +86,18 @@ public sealed class FamilyLevelMechanicTests
         {
             controller.Attack();
             game.Host.Step();
-            Assert.True(game.Button("Strike").Click());
+            if (strikeByKey)
+            {
+                // E strikes too, for a player whose pointer turns the camera.
+                game.World.Input.SetKey(TigerSim.Engine.Input.Key.E, true);
+                game.Host.Step();
+                game.World.Input.SetKey(TigerSim.Engine.Input.Key.E, false);
+            }
+            else
+            {
+                Assert.True(game.Button("Strike").Click());
+            }
+
             game.Host.RunSeconds(controller.AttackDuration + 0.1f);
         }
 

@@ -322,8 +322,8 @@ internal sealed class FamilyLevelBuilder
         canvas.Transform.SetParent(root.Transform, false);
         // The hint above, the button below it: neither covers the other.
         var panel = MenuUi.Panel(canvas, "Prompt Panel", MenuUi.Bottom, new Vector2(0, -130), new Vector2(520, 130), MenuTheme.Panel);
-        MenuUi.Label(panel.GameObject, "Hint", "Attack the rock (J), then strike!", 22f, MenuUi.Top, new Vector2(0, 12), new Vector2(500, 36));
-        MenuUi.Button(panel.GameObject, "Strike", "STRIKE", MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
+        MenuUi.Label(panel.GameObject, "Hint", "Attack the rock (J), then strike (E)!", 22f, MenuUi.Top, new Vector2(0, 12), new Vector2(500, 36));
+        MenuUi.Button(panel.GameObject, "Strike", "STRIKE (E)", MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
         panel.GameObject.SetActive(false);
         rock.PromptPanel = panel.GameObject;
     }
