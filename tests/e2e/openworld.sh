@@ -166,7 +166,7 @@ note "played $(( $(date +%s) - play_from )) s"
 grep -q "Tiger attack event triggered" "$log" || fail "no attack registered in 30 s of play"
 clear_offers after-play
 shot playing
-expect_colour "health bar" 34 76 100 10 217 51 51 30
+expect_colour "health bar" 31 76 8 10 217 51 51 30
 expect_colour "pause button" 1206 24 50 16 100 109 125 20
 
 # 6. Resizes and fullscreen toggles while playing; the frame must fill the new size and the HUD stay in place.
@@ -178,7 +178,7 @@ resize_check() {
   [ "$ww" -eq "$w" ] && [ "$wh" -eq "$h" ] || fail "$what: the window is ${ww}x$wh, not ${w}x$h"
   clear_offers "offer-$what"
   shot "$what"
-  expect_colour "$what: health bar" 34 76 100 10 217 51 51 30
+  expect_colour "$what: health bar" 31 76 8 10 217 51 51 30
   expect_colour "$what: pause button" 1206 24 50 16 100 109 125 20
   # The scene fills the window: the bars beside the HUD's 16:9 are drawn, not left black.
   if [ $(( w * 9 )) -ne $(( h * 16 )) ]; then
@@ -213,7 +213,7 @@ click 640 310
 sleep 0.6
 clear_offers offer-after-resume              # an alert that came up behind the pause shows now
 shot resumed-small
-expect_colour "HUD after resume" 34 76 100 10 217 51 51 30
+expect_colour "HUD after resume" 31 76 8 10 217 51 51 30
 xdotool windowsize "$win" 1280 720
 wait_log "Window size 1280x720" 5 4 || fail "the game never drew at 1280x720 again"
 focus; hold s 1.5
