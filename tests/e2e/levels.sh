@@ -11,21 +11,7 @@ cd "$(dirname "$0")/../.."
 begin_window_run e2e-levels
 . "$root/tests/e2e/window_lib.sh"
 
-finish() {
-  stop_game
-  [ -n "${log:-}" ] && check_log levels
-  note "wall time $(( $(date +%s) - started )) s"
-  if [ "$failures" -gt 0 ]; then
-    note "$failures failure(s); see $out"
-    exit 1
-  fi
-  note "passed; screenshots in $out"
-  exit 0
-}
-
-wait_scene() {
-  wait_log "Scene '$1' shown" "$2" "${3:-1}" || { fail "no \"Scene '$1' shown\" within $2 s"; shot "missing-$1"; finish; }
-}
+finish() { end_run levels; }
 
 # Seconds since the start of the run, for the note of how long each level took.
 now() { date +%s; }

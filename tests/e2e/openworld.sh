@@ -12,22 +12,7 @@ cd "$(dirname "$0")/../.."
 begin_window_run e2e-openworld
 . "$root/tests/e2e/window_lib.sh"
 
-finish() {
-  stop_game
-  [ -n "${log:-}" ] && check_log openworld
-  note "wall time $(( $(date +%s) - started )) s"
-  if [ "$failures" -gt 0 ]; then
-    note "$failures failure(s); see $out"
-    exit 1
-  fi
-  note "passed; screenshots in $out"
-  exit 0
-}
-
-# Shown scenes so far; each step waits for the next one.
-wait_scene() {
-  wait_log "Scene '$1' shown" "$2" "${3:-1}" || { fail "no \"Scene '$1' shown\" within $2 s"; shot "missing-$1"; finish; }
-}
+finish() { end_run openworld; }
 
 data="$root/artifacts/e2e-openworld/data"
 start_game "$data" --width 1280 --height 720 --online || finish

@@ -177,3 +177,21 @@ check_log() {
     fail "$1: errors in the log:"; grep '\[ERROR\]' "$log" | head -5
   fi
 }
+
+# Ends a run: stops the game, checks its log under the name $1, says the wall time, exits 1 on any failure.
+end_run() {
+  stop_game
+  [ -n "${log:-}" ] && check_log "$1"
+  note "wall time $(( $(date +%s) - started )) s"
+  if [ "$failures" -gt 0 ]; then
+    note "$failures failure(s); see $out"
+    exit 1
+  fi
+  note "passed; screenshots in $out"
+  exit 0
+}
+
+# Waits for the host's "Scene 'X' shown" line ($1, within $2 s, the $3rd time); without it the run ends.
+wait_scene() {
+  wait_log "Scene '$1' shown" "$2" "${3:-1}" || { fail "no \"Scene '$1' shown\" within $2 s"; shot "missing-$1"; finish; }
+}
