@@ -21,6 +21,9 @@ public sealed class TigerSkins : Behaviour
     /// <summary>Glow map of each skin, parallel to <see cref="Textures"/>.</summary>
     public List<Texture2D> GlowMaps = new();
 
+    /// <summary>Each skin's name, parallel to <see cref="Textures"/>.</summary>
+    public List<string> Names = new();
+
     public RewardedVideoManager? Mediation;
 
     public int CurrentTiger;

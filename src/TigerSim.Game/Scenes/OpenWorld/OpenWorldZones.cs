@@ -9,11 +9,12 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// <summary>The zones of the open world: skin changes, the family-mode gate and the mission points.</summary>
 internal static class OpenWorldZones
 {
+    // Each zone offers one of the skins after the tigers of the tiger choice: locked until its video is watched.
     private static readonly (Vector2 At, int Skin)[] SkinZones =
     {
-        (new Vector2(-90f, 90f), 1),
-        (new Vector2(110f, -40f), 2),
-        (new Vector2(60f, 170f), 3),
+        (new Vector2(-90f, 90f), 5),
+        (new Vector2(110f, -40f), 6),
+        (new Vector2(60f, 170f), 7),
     };
 
     private static readonly Vector2 ModeGate = new(-40f, -130f);
