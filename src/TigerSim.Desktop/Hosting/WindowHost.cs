@@ -85,6 +85,8 @@ internal sealed class WindowHost
         }
 
         using var scaled = new ScaledWorld();
+        using var rawButtons = X11RawButtons.Open(Log);
+        _input.RawButtons = rawButtons;
         var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache), scaled, RenderScaleSetting.Picker(_world.Prefs, _options.RenderScale, Log));
         if (_signals?.Received is { } signal)
         {
