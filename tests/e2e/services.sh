@@ -68,7 +68,11 @@ start_game "$data"
 shot
 grep -q "Scene 'MainMenu' loading" "$log" && fail "the menu opened before the player accepted"
 quick_click 801 590   # ACCEPT
-wait_log "user consent given" 5 || fail "the accept button did not record the consent (a 0 ms click)"
+if ! wait_log "user consent given" 5; then
+  fail "a 0 ms click on ACCEPT did not record the consent"
+  click 801 590   # held over frames, so that the rest can still be measured
+  wait_log "user consent given" 5 || fail "the accept button did not record the consent"
+fi
 accepted=$(date +%s)
 sleep 3
 shot
