@@ -423,7 +423,7 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         var owned = Prefs.Get(SaveKeys.TigerOwned(skin)) == 1;
         if (SkinOfferLabel is not null)
         {
-            SkinOfferLabel.Value = owned ? $"Wear the {name} skin for the hunt?" : $"The {name} skin is locked. Watch a video to unlock it: wear it now, choose it before every game.";
+            SkinOfferLabel.Value = owned ? $"Wear the {name} skin for the hunt?" : $"The {name} skin is locked: a video unlocks it for good.";
         }
 
         if (SkinOfferCaption is not null)
