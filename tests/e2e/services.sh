@@ -2,7 +2,7 @@
 # Real-window test of the start scene and the rewarded videos: from a fresh data dir the consent panel shows,
 # a click on ACCEPT brings the loading panel and about 10 s later the main menu; clicks with no time between
 # press and release (xdotool click, 0 ms) all land: ACCEPT, and PLAY ten times in a row (counted in the
-# analytics); in the tiger choice a locked skin offers its video, which unlocks it (saved "Horese6" = 1) and
+# analytics, the mode panel closed by 0 ms taps of Esc); in the tiger choice a locked skin offers its video, which unlocks it (saved "Horese6" = 1) and
 # brings CHOOSE back; in the rewarded-video development scene a watched video grants its 200 coins and writes
 # "ad_impression" into analytics.jsonl, and a video closed early grants nothing. Needs what tests/e2e/smoke.sh
 # installs. Output in artifacts/e2e-services/.
@@ -81,7 +81,7 @@ took=$(( $(date +%s) - accepted ))
 echo "e2e-services: main menu $took s after accepting"
 [ "$took" -ge 9 ] || fail "the main menu came after $took s, not 10"
 
-# 0 ms clicks on PLAY: each one that lands opens the mode panel, which Esc closes again.
+# 0 ms clicks on PLAY: each one that lands opens the mode panel, which a 0 ms tap of Esc closes again.
 sleep 1
 landed=0
 for _ in $(seq 10); do
@@ -90,7 +90,7 @@ for _ in $(seq 10); do
   for _ in $(seq 15); do [ "$(plays)" -gt "${before:-0}" ] && break; sleep 0.1; done
   if [ "$(plays)" -gt "${before:-0}" ]; then
     landed=$((landed + 1))
-    sleep 0.3; xdotool keydown Escape; sleep 0.1; xdotool keyup Escape; sleep 0.4
+    sleep 0.3; xdotool key Escape; sleep 0.4   # a 0 ms key tap too: a lost one leaves the panel over PLAY
   fi
 done
 echo "e2e-services: $landed of 10 quick clicks on PLAY landed"

@@ -74,7 +74,7 @@ public static class TigerSelectionScene
         {
             var card = FramedPanel(panel, $"Description {i}", Left, new Vector2(24, -60), new Vector2(300, 230)).GameObject;
             Label(card, "Name", looks.Names[i].ToUpperInvariant(), 38f, Top, new Vector2(0, 18), new Vector2(300, 50), bold: true, color: MenuTheme.Gold);
-            Label(card, "Line", "A rare skin. Watch a video to unlock it; it stays yours.", 24f, Top, new Vector2(0, 76), new Vector2(270, 130), color: MenuTheme.Text);
+            Label(card, "Line", "A rare skin: one video unlocks it, and it stays yours.", 24f, Top, new Vector2(0, 76), new Vector2(270, 130), color: MenuTheme.Text);
             var glowOnShow = card.AddComponent<GlowOnShow>();
             glowOnShow.Material = looks.TigerMat;
             glowOnShow.GlowColor = content.Tigers.Skin(i).GlowColor;
@@ -117,7 +117,7 @@ public static class TigerSelectionScene
         var priceBar = Panel(panel, "Price Bar", BottomRight, new Vector2(-24, -110), new Vector2(260, 56), MenuTheme.Panel, 28f).GameObject;
         Label(priceBar, "Price Name", "PRICE", 24f, Left, new Vector2(16, 0), new Vector2(100, 50), TextAlignment.Left, bold: true);
         Picture(priceBar, "Coin Icon", content.Ui.CoinIcon, Left, new Vector2(118, 0), new Vector2(40, 40));
-        selection.Price = Label(priceBar, "Price", "0", 30f, Left, new Vector2(166, 0), new Vector2(80, 50), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
+        selection.Price = Label(priceBar, "Price", "0", 26f, Left, new Vector2(164, 0), new Vector2(86, 50), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         var choose = Button(panel, "Choose", "CHOOSE", BottomRight, new Vector2(-24, -24), new Vector2(260, 76), MenuTheme.Primary, selection.SelectTiger, 38f);
         selection.Choose = choose.GameObject;
         var unlock = MainMenuScene.VideoButton(panel, "Unlock", "WATCH A VIDEO\nTO UNLOCK", BottomRight, new Vector2(-24, -24), new Vector2(260, 76), selection.WatchVideoToUnlock);
