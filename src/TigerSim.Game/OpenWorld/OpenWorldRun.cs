@@ -398,9 +398,20 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         Restart();
     }
 
+    /// <summary>
+    /// The skin zone's first offer: a locked skin is the tiger's given-skin video (it puts the skin on and makes
+    /// it the player's), an owned one the zone's change video.
+    /// </summary>
     public void OnPressWatchVideoChangeTexture()
     {
         TigerChangePanel?.SetActive(false);
+        var skin = Prefs.Get(SaveKeys.ChangeableTiger);
+        if (Prefs.Get(SaveKeys.TigerOwned(skin)) != 1 && World.Scene.Get<TigerSkins>() is { } skins && skins.IsAlive())
+        {
+            skins.WatchVideoForSkin(skin);
+            return;
+        }
+
         RewardedVideoOffer.TryShow(World, _mediation, ChangeTiger);
     }
 

@@ -196,7 +196,7 @@ public class OpenWorldSceneTests
     }
 
     [Fact]
-    public void ASkinZone_OffersItsLockedSkinToUnlock_ItsVideoPutsItOnAndUnlocksIt_ThenItIsOfferedToWear()
+    public void ASkinZone_OffersItsLockedSkinToUnlock_ItsGivenSkinVideoPutsItOnAndUnlocksIt_ThenItIsOfferedToWear()
     {
         var prefs = new InMemoryPrefs();
         var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
@@ -222,6 +222,8 @@ public class OpenWorldSceneTests
         ads.WatchToEnd();
         var skins = world.Scene.Get<TigerSkins>()!;
         Assert.Same(skins.Textures[6], skins.TigerMat!.MainTexture);
+        Assert.Same(skins.GlowMaps[6], skins.TigerMat.GetTexture(Engine.Rendering.Material.EmissionMap));
+        Assert.Equal(6, skins.SpecificIndex); // a locked skin comes by the tiger's given-skin video
         Assert.Equal(1, prefs.GetInt("Horese6"));
 
         world.SendTriggerEnter(zone, tiger);
