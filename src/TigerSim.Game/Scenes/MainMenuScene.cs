@@ -123,7 +123,13 @@ public static class MainMenuScene
             help.Panel.SetActive(true);
             focus.Request(help.Close);
         }, 22f);
-        options.Close.AddListener(() => focus.Request(optionsButton));
+        options.Close.AddListener(() =>
+        {
+            if (!options.Panel.ActiveSelf)
+            {
+                focus.Request(optionsButton); // the close button first gives up a rebinding that waits
+            }
+        });
         help.Close.AddListener(() => focus.Request(helpButton));
 
         var back = managerGo.AddComponent<MenuBackKey>();
