@@ -1,6 +1,7 @@
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Menus.Options;
 
@@ -12,7 +13,7 @@ public sealed class HelpCard : Behaviour
 
     public static string KeyboardText(ActionMap map)
     {
-        string K(InputAction a) => OptionsScreen.KeyName(map.KeyFor(a));
+        string K(InputAction a) => BindingNames.Key(map.KeyFor(a));
         return $"Move: {K(InputAction.MoveForward)} {K(InputAction.MoveLeft)} {K(InputAction.MoveBack)} {K(InputAction.MoveRight)} or arrows\n" +
             $"Run: {K(InputAction.Sprint)}    Jump: {K(InputAction.Jump)}\n" +
             $"Attack: left mouse or {K(InputAction.Attack)}    Roar: {K(InputAction.Roar)}\n" +
@@ -22,7 +23,7 @@ public sealed class HelpCard : Behaviour
 
     public static string PadText(ActionMap map)
     {
-        string P(InputAction a) => OptionsScreen.PadName(map.PadFor(a));
+        string P(InputAction a) => BindingNames.Pad(map.PadFor(a));
         return $"Move: left stick ({P(InputAction.Sprint)} to run)\n" +
             $"Jump: {P(InputAction.Jump)}    Attack: {P(InputAction.Attack)}    Roar: {P(InputAction.Roar)}\n" +
             "Camera: right stick\n" +

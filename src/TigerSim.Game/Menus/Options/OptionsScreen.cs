@@ -252,47 +252,6 @@ public sealed class OptionsScreen : Behaviour
         return OnOff(value);
     }
 
-    public static string KeyName(Key key) => key switch
-    {
-        Key.None => "-",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(CultureInfo.InvariantCulture),
-        Key.LeftShift => "L SHIFT",
-        Key.RightShift => "R SHIFT",
-        Key.LeftControl => "L CTRL",
-        Key.RightControl => "R CTRL",
-        Key.LeftAlt => "L ALT",
-        Key.RightAlt => "R ALT",
-        Key.Escape => "ESC",
-        Key.Backspace => "BACKSP",
-        _ => key.ToString().ToUpperInvariant(),
-    };
-
-    public static string PadName(GamepadButton? button) => button switch
-    {
-        null => "-",
-        GamepadButton.LeftBumper => "LB",
-        GamepadButton.RightBumper => "RB",
-        GamepadButton.DPadUp => "D-UP",
-        GamepadButton.DPadDown => "D-DOWN",
-        GamepadButton.DPadLeft => "D-LEFT",
-        GamepadButton.DPadRight => "D-RIGHT",
-        GamepadButton.LeftStick => "L STICK",
-        GamepadButton.RightStick => "R STICK",
-        { } b => b.ToString().ToUpperInvariant(),
-    };
-
-    public static string ActionName(InputAction action) => action switch
-    {
-        InputAction.MoveForward => "FORWARD",
-        InputAction.MoveBack => "BACK",
-        InputAction.MoveLeft => "LEFT",
-        InputAction.MoveRight => "RIGHT",
-        InputAction.MenuConfirm => "MENU OK",
-        InputAction.MenuBack => "MENU BACK",
-        InputAction.Interact => "STRIKE",
-        _ => action.ToString().ToUpperInvariant(),
-    };
-
     private void RefreshBindings()
     {
         var map = Input.Actions;
@@ -304,20 +263,20 @@ public sealed class OptionsScreen : Behaviour
             var clashes = map.ConflictsWith(action).ToList();
             var keyClash = clashes.Any(o => key != Key.None && map.KeyFor(o) == key);
             var padClash = clashes.Any(o => pad is not null && map.PadFor(o) == pad);
-            keyLabel.Value = Rebinding == (action, false) ? "PRESS A KEY" : (keyClash ? "! " : string.Empty) + KeyName(key);
-            padLabel.Value = Rebinding == (action, true) ? "PRESS" : (padClash ? "! " : string.Empty) + PadName(pad);
+            keyLabel.Value = Rebinding == (action, false) ? "PRESS A KEY" : (keyClash ? "! " : string.Empty) + BindingNames.Key(key);
+            padLabel.Value = Rebinding == (action, true) ? "PRESS" : (padClash ? "! " : string.Empty) + BindingNames.Pad(pad);
             keyLabel.Color = keyClash ? MenuTheme.Danger : MenuTheme.Text;
             padLabel.Color = padClash ? MenuTheme.Danger : MenuTheme.Text;
             if (conflict is null && clashes.Count > 0)
             {
-                conflict = $"! {ActionName(action)} and {ActionName(clashes[0])} share a {(keyClash ? "key" : "button")}";
+                conflict = $"! {BindingNames.Action(action)} and {BindingNames.Action(clashes[0])} share a {(keyClash ? "key" : "button")}";
             }
         }
 
         if (BindingStatus is not null)
         {
             BindingStatus.Value = Rebinding is { } wait
-                ? $"Press the {(wait.Pad ? "pad button" : "key")} for {ActionName(wait.Action)}; Esc keeps the old one"
+                ? $"Press the {(wait.Pad ? "pad button" : "key")} for {BindingNames.Action(wait.Action)}; Esc keeps the old one"
                 : conflict ?? "Click a key or button, then press the new one";
             BindingStatus.Color = Rebinding is null && conflict is not null ? MenuTheme.Danger : MenuTheme.Gold;
         }

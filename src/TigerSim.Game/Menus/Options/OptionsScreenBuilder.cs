@@ -123,7 +123,7 @@ public static class OptionsScreenBuilder
             var action = actions[i];
             var x = 40f + ((i / perColumn) * 400f);
             var y = top + 28f + ((i % perColumn) * row);
-            var name = OptionsScreen.ActionName(action);
+            var name = BindingNames.Action(action);
             Label(page, name + " Name", name, 20f, TopLeft, new Vector2(x, y), new Vector2(146, 44), TextAlignment.Left, bold: true);
             var key = Button(page, name + " Key", "-", TopLeft, new Vector2(x + 150, y + 2), new Vector2(110, 40), ToggleColor, () => screen.BeginRebind(action, pad: false), 19f);
             var pad = Button(page, name + " Pad", "-", TopLeft, new Vector2(x + 268, y + 2), new Vector2(110, 40), ToggleColor, () => screen.BeginRebind(action, pad: true), 19f);

@@ -52,6 +52,9 @@ internal sealed class FamilyLevelBuilder
     /// <summary>What the arrow points at in the level last built.</summary>
     public GameObject? EndPoint { get; private set; }
 
+    /// <summary>Every breakable rock built, in level order.</summary>
+    public List<Rock> Rocks { get; } = new();
+
     /// <summary>The cub of the level last built, if it has one.</summary>
     public GameObject? Cub { get; private set; }
 
@@ -302,6 +305,7 @@ internal sealed class FamilyLevelBuilder
         volume.CarvesNavigation = false;
         var rock = rockObject.AddComponent<Rock>();
         _rock = rock;
+        Rocks.Add(rock);
 
         // The boulder itself is solid: the way to the den is barred until the last piece is off.
         var blocker = _world.CreateObject("Rock Blocker", rockObject);
