@@ -29,6 +29,9 @@ public sealed class FirstHints : Behaviour
 
     public List<Rock> Rocks = new();
 
+    /// <summary>Panels that cover play (the objective, the pause, the results): no hint while one shows.</summary>
+    public List<GameObject?> Panels = new();
+
     public GameObject? Panel;
     public Text? Label;
 
@@ -60,7 +63,7 @@ public sealed class FirstHints : Behaviour
             return;
         }
 
-        var playing = Tiger.InputEnabled && Time.TimeScale > 0f;
+        var playing = Tiger.InputEnabled && Time.TimeScale > 0f && !Panels.Any(p => p is { ActiveInHierarchy: true });
         Panel.SetActive(playing && _showing >= 0);
         if (!playing)
         {

@@ -94,12 +94,12 @@ public static class GamePlayScene
         sound.Clip = FamilySounds.Chime();
         manager.CollectSound = sound;
         FamilyHud.Build(world, manager);
-        AddFirstHints(world, controller, rig, manager.Levels[0], builder.Rocks);
+        AddFirstHints(world, controller, rig, manager, builder.Rocks);
         return manager;
     }
 
     /// <summary>The first-time hints' strip, over the play view and under the panels.</summary>
-    private static void AddFirstHints(World world, TigerController tiger, FreeLookCamera rig, GameObject firstLevel, List<Rock> rocks)
+    private static void AddFirstHints(World world, TigerController tiger, FreeLookCamera rig, FamilyLevelRun manager, List<Rock> rocks)
     {
         var canvas = MenuUi.Canvas(world, "First Hints", sortOrder: 3);
         var panel = MenuUi.Panel(canvas, "Hint", MenuUi.Top, new Vector2(0, 150), new Vector2(760, 56), new Color(0f, 0f, 0f, 0.7f), 10f);
@@ -109,7 +109,8 @@ public static class GamePlayScene
         var hints = canvas.AddComponent<FirstHints>();
         hints.Tiger = tiger;
         hints.Rig = rig;
-        hints.FirstLevel = firstLevel;
+        hints.FirstLevel = manager.Levels[0];
+        hints.Panels.AddRange([manager.ObjectivePanel, manager.PausePanel, manager.CompletePanel]);
         hints.Rocks.AddRange(rocks);
         hints.Panel = panel.GameObject;
         hints.Label = label;

@@ -101,7 +101,7 @@ public sealed class SubtitleStrip : Behaviour
 
         var panel = world.CreateObject("Strip", root);
         var strip = panel.AddComponent<Image>();
-        strip.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(520, 44), new Vector2(0.5f, 1f));
+        strip.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(520, 44), new Vector2(0.5f, 1f));
         strip.Color = new Color(0f, 0f, 0f, 0.72f);
         strip.CornerRadius = 8f;
         strip.RaycastTarget = false;
