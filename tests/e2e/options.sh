@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The options screen and the help card in a real window: opened by mouse and by keyboard from the main menu at
 # 1280x720, a volume, the window mode, frame cap, 3D scale, quality and text size changed, a key rebound by
-# pressing it; the values read back after a restart at 800x500 with every page shot at the largest text; both
-# opened from the open world's pause panel. Screenshots and logs in artifacts/e2e-options/. Needs what smoke.sh installs.
+# pressing it, the window resized and back; the values read back after a restart at 800x500 with every page shot
+# at the largest text; both opened from the open world's pause panel, where subtitles turned on caption a roar. Screenshots and logs in artifacts/e2e-options/. Needs what smoke.sh installs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 . tests/e2e/xvfb.sh
@@ -32,6 +32,13 @@ wait_log "Fullscreen on \(borderless\)" 3 || fail "the display option did not ma
 sleep 0.5
 click $(row_minus 0)                            # display "<"
 wait_log "Fullscreen off \(windowed\)" 3 || fail "the display option did not bring the window back"
+sleep 0.5
+click $(row_plus 1)                             # window size: 800x500
+wait_log "Window size set to 800x500" 3 || fail "the window size did not reach the window"
+sleep 0.5
+shot display-window-800x500
+click $(row_minus 1)                            # as opened: 1280x720 again
+wait_log "Window size set to 1280x720" 3 || fail "the window did not go back to the size it opened at"
 sleep 0.5
 click $(row_plus 3)                             # frame cap: 30
 wait_log "Frame rate cap 30" 3 || fail "the frame cap did not reach the window"
@@ -129,6 +136,18 @@ click 640 587                                   # CLOSE
 sleep 0.3
 click 563 562                                   # OPTIONS again: the pause card is still there
 wait_log "Options shown" 3 2 || fail "the pause panel was gone after Esc closed the options"
+click $tab_game
+click 710 426                                   # SUBTITLES on, at once
+wait_log "Option OptionSubtitles set to 1" 3 || fail "subtitles did not turn on"
+focus
+tap Escape                                      # the options close
+sleep 0.3
+tap Escape                                      # play again
+sleep 0.5
+tap r                                           # a roar, captioned
+wait_log "Subtitle: \[" 3 || fail "the roar was not captioned"
+sleep 0.2
+shot subtitles-roar
 stop_game
 
 run_log | grep '\[ERROR\]' && fail "errors in the log"

@@ -298,11 +298,14 @@ internal sealed class WindowHost
 
         if (_world.App.WindowSize != _appliedSize)
         {
+            // A chosen size; back to "as opened", the size the window opened at.
+            var was = _appliedSize;
             _appliedSize = _world.App.WindowSize;
-            if (_appliedSize is { } size && _shownMode == WindowMode.Windowed)
+            var size = _appliedSize ?? (was is null ? null : (_options.Width, _options.Height));
+            if (size is { } chosen && _shownMode == WindowMode.Windowed)
             {
-                Raylib.SetWindowSize(size.Width, size.Height);
-                Log.Info($"Window size set to {size.Width}x{size.Height}");
+                Raylib.SetWindowSize(chosen.Width, chosen.Height);
+                Log.Info($"Window size set to {chosen.Width}x{chosen.Height}");
             }
         }
 

@@ -60,9 +60,26 @@ public sealed class ActionMap
 
     public GamepadButton? PadFor(InputAction action) => _pads[(int)action];
 
-    public void Bind(InputAction action, Key key) => _keys[(int)action] = key;
+    /// <summary>Counts the changes of the bindings, so a label naming keys knows when to write itself again.</summary>
+    public int Version { get; private set; }
 
-    public void Bind(InputAction action, GamepadButton? button) => _pads[(int)action] = button;
+    public void Bind(InputAction action, Key key)
+    {
+        if (_keys[(int)action] != key)
+        {
+            _keys[(int)action] = key;
+            Version++;
+        }
+    }
+
+    public void Bind(InputAction action, GamepadButton? button)
+    {
+        if (_pads[(int)action] != button)
+        {
+            _pads[(int)action] = button;
+            Version++;
+        }
+    }
 
     public void ResetToDefaults()
     {

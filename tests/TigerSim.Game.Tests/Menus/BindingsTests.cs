@@ -68,7 +68,7 @@ public sealed class BindingsTests
 
         screen.BeginRebind(InputAction.Sprint, pad: false);
         game.Host.Step(1);
-        Assert.Equal("PRESS A KEY", screen.BindingLabels[InputAction.Sprint].Key.Value);
+        Assert.Equal("PRESS", screen.BindingLabels[InputAction.Sprint].Key.Value);
         screen.Close();                                 // Esc: gives up the wait, the screen stays
         game.World.Input.SetKey(Key.Z, true);
         game.Host.Step(1);

@@ -263,7 +263,7 @@ public sealed class OptionsScreen : Behaviour
             var clashes = map.ConflictsWith(action).ToList();
             var keyClash = clashes.Any(o => key != Key.None && map.KeyFor(o) == key);
             var padClash = clashes.Any(o => pad is not null && map.PadFor(o) == pad);
-            keyLabel.Value = Rebinding == (action, false) ? "PRESS A KEY" : (keyClash ? "! " : string.Empty) + BindingNames.Key(key);
+            keyLabel.Value = Rebinding == (action, false) ? "PRESS" : (keyClash ? "! " : string.Empty) + BindingNames.Key(key);
             padLabel.Value = Rebinding == (action, true) ? "PRESS" : (padClash ? "! " : string.Empty) + BindingNames.Pad(pad);
             keyLabel.Color = keyClash ? MenuTheme.Danger : MenuTheme.Text;
             padLabel.Color = padClash ? MenuTheme.Danger : MenuTheme.Text;
