@@ -2,7 +2,8 @@
 # The options screen and the help card in a real window: opened by mouse and by keyboard from the main menu at
 # 1280x720, a volume, the window mode, frame cap, 3D scale, quality and text size changed, a key rebound by
 # pressing it, the window resized and back; the values read back after a restart at 800x500 with every page shot
-# at the largest text; both opened from the open world's pause panel, where subtitles turned on caption a roar. Screenshots and logs in artifacts/e2e-options/. Needs what smoke.sh installs.
+# at the largest text; both opened from the open world's pause panel, where subtitles turned on caption a roar
+# and the colour-safe markers show after a restart; the first family level's first-time hint. Screenshots and logs in artifacts/e2e-options/. Needs what smoke.sh installs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 . tests/e2e/xvfb.sh
@@ -20,6 +21,7 @@ attack_key="855 218"; defaults="920 564"
 # 1. 1280x720, the main menu: OPTIONS by mouse; master volume down one step; display, frame cap, 3D scale and
 #    quality changed and back; the largest text; ATTACK rebound to K by pressing it.
 start_game "$data" --scene MainMenu --offline
+wait_scene MainMenu 30
 sleep 1
 click 710 577                                   # OPTIONS
 wait_log "Options shown: OptionMasterVolume 100" 5 || fail "the options screen did not open by mouse"
@@ -91,6 +93,7 @@ wait_exit 10
 # 2. A restart at 800x500: the saved volume and text size are read back; every page at the largest text; the
 #    bindings back to their defaults.
 start_game "$data" --scene MainMenu --offline --width 800 --height 500
+wait_scene MainMenu 30
 sleep 1
 click 710 577
 wait_log "Options shown: OptionMasterVolume 90, OptionMusicVolume 80" 5 || fail "the master volume did not survive the restart"
@@ -116,6 +119,7 @@ wait_exit 10
 
 # 3. The open world's pause panel: OPTIONS and HELP.
 start_game "$data" --scene OpenWorld --offline
+wait_scene OpenWorld 30
 sleep 2
 click 640 468                                   # Play on the open world's first card
 sleep 1
@@ -148,6 +152,32 @@ tap r                                           # a roar, captioned
 wait_log "Subtitle: \[" 3 || fail "the roar was not captioned"
 sleep 0.2
 shot subtitles-roar
+tap Escape                                      # pause again
+sleep 0.5
+click 563 562                                   # OPTIONS
+click $tab_game
+click 710 484                                   # MARKERS: colour-safe, from the next level
+wait_log "Option OptionPalette set to 1" 3 || fail "the colour-safe markers did not turn on"
+tap Escape
+sleep 0.3
+click 640 395                                   # RESTART: the open world built again
+wait_log "Scene 'OpenWorld' loading" 5 2 || fail "the open world did not restart"
+sleep 2
+click 640 468                                   # Play on the first card
+sleep 1.5
+shot markers-colour-safe
+stop_game
+
+# 4. The first family level: the first-time hint shows once play starts.
+start_game "$data" --scene GamePlay --offline
+wait_scene GamePlay 30
+for _ in 1 2 3 4 5 6 7 8; do
+  sleep 1.5
+  click 640 468                                 # the objective's Play, once the briefing has typed out
+  wait_log "Hint shown: 0" 1 && break
+done
+wait_log "Hint shown: 0" 2 || fail "the first family level showed no move hint"
+shot family-first-hint
 stop_game
 
 run_log | grep '\[ERROR\]' && fail "errors in the log"

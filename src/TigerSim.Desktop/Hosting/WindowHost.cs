@@ -262,7 +262,7 @@ internal sealed class WindowHost
             // Up to the start of the last frame: its screenshot and log lines are not the steady state.
             var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - steadyFrom);
             Log.Info($"Managed allocation after frame {steadyFrom}: {perFrame:0.#} bytes per frame");
-            Log.Info($"Frame time after frame {steadyFrom}: median {frameTimes.Median():0.00} ms, slowest 1 % from {frameTimes.SlowestPercent():0.00} ms over {frameTimes.Count} frames; world at {picker.Percent} % of the window");
+            Log.Info($"Frame time after frame {steadyFrom}: median {frameTimes.Median():0.00} ms, slowest 1 % from {frameTimes.SlowestPercent():0.00} ms over {frameTimes.Count} frames; world at {picker.Percent} % of the window; the last frame drew {scene.Drawn} objects in {scene.DrawCalls} draw calls");
         }
 
         return exit;

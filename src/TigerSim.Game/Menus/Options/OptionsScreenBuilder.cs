@@ -171,15 +171,15 @@ public static class OptionsScreenBuilder
     {
         var panel = Fill(canvas, "HelpPanel");
         Shade(panel, "Shade");
-        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(900, 560)).GameObject;
+        var frame = FramedPanel(panel, "Frame", Center, Vector2.Zero, new Vector2(960, 560)).GameObject;
         Label(frame, "Heading", "HOW TO PLAY", 44f, Top, new Vector2(0, 20), new Vector2(600, 60), bold: true, color: MenuTheme.Primary);
         Label(frame, "Keyboard Heading", "KEYBOARD AND MOUSE", 24f, TopLeft, new Vector2(40, 90), new Vector2(400, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         var card = panel.AddComponent<HelpCard>();
-        card.Keyboard = Body(frame, "Keyboard", HelpCard.KeyboardText(new ActionMap()), new Vector2(40, 128));
-        Label(frame, "Pad Heading", "GAMEPAD", 24f, TopLeft, new Vector2(470, 90), new Vector2(390, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
-        card.Pad = Body(frame, "Pad", HelpCard.PadText(new ActionMap()), new Vector2(470, 128));
+        card.Keyboard = Body(frame, "Keyboard", HelpCard.KeyboardText(new ActionMap()), new Vector2(40, 128), 440f, 164f);
+        Label(frame, "Pad Heading", "GAMEPAD", 24f, TopLeft, new Vector2(500, 90), new Vector2(420, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
+        card.Pad = Body(frame, "Pad", HelpCard.PadText(new ActionMap()), new Vector2(500, 128), 420f, 164f);
         Label(frame, "Modes Heading", "THE MODES", 24f, TopLeft, new Vector2(40, 296), new Vector2(400, 36), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
-        Body(frame, "Modes", "Family: raise your cubs through 20 levels of the story.\nOpen world: roam, hunt and take quests to level up.\nHunting: catch each level's prey before it gets you.", new Vector2(40, 334), 820f, 100f);
+        Body(frame, "Modes", "Family: raise your cubs through 20 levels of the story.\nOpen world: roam, hunt and take quests to level up.\nHunting: catch each level's prey before it gets you.", new Vector2(40, 334), 880f, 100f);
         var close = Button(frame, "Close", "CLOSE", Bottom, new Vector2(0, -22), new Vector2(200, 60), MenuTheme.Danger, () => panel.SetActive(false));
         if (onClick is not null)
         {
