@@ -45,6 +45,7 @@ public static class OptionsScreenBuilder
         ControlsPage(screen.Pages[3], screen);
 
         var close = Button(frame, "Close", "CLOSE", Bottom, new Vector2(0, -18), new Vector2(200, 56), MenuTheme.Danger, screen.Close);
+        Label(frame, "Version", "Version " + canvas.World.Settings().Version, 18f, BottomLeft, new Vector2(40, -28), new Vector2(220, 36), TextAlignment.Left, color: MenuTheme.TextDim);
         if (onClick is not null)
         {
             foreach (var button in frame.GetComponentsInChildren<Button>(true))
