@@ -42,6 +42,7 @@ public class EveryBehaviourIsPlacedTests
         ["ParachuteDrop"] = "the crate's parachute fall",
         ["QuestRow"] = "one per quest, made by QuestListPanel from its row template",
         ["NoticeToast"] = "made when the save reports a problem to the player",
+        ["SubtitleStrip"] = "made at the first captioned sound, with subtitles on",
         ["PressPlayAtStart"] = "OpenWorld with TIGERSIM_OPENWORLD_PLAY=1 (benchmarks and soak runs)",
         ["FamilyDevAutoPlay"] = "\"Family Level Dev\" with TIGERSIM_FAMILY_AUTOPLAY=1",
     };
