@@ -8,8 +8,9 @@ namespace TigerSim.Desktop.Audio;
 /// <summary>
 /// Plays the world's audio commands through raylib. Each clip becomes one sound (16-bit PCM) loaded once;
 /// each source plays its own alias of it, so sources stop and change volume on their own; one-shots use a
-/// small ring of aliases so they overlap. Looping sources are restarted when their sound ends.
-/// With no audio device the game runs silent after one warning.
+/// small ring of aliases so they overlap. Looping sources are restarted when their sound ends. Streamed clips
+/// (music) play as raylib music streams, one per source, fed every frame. Every command carries the source's distance
+/// gain and pan, set with SetSoundVolume/SetSoundPan. With no audio device the game runs silent after one warning.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
@@ -65,7 +66,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             _groups = groups;
             foreach (var v in _voices.Values)
             {
-                Raylib.SetSoundVolume(v.Sound, v.Source.Mute ? 0f : v.Source.Volume * audio.GroupVolume(v.Source));
+                v.SetVolume(v.Source.EffectiveVolume * audio.GroupVolume(v.Source));
             }
         }
 
@@ -81,6 +82,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
             return;
         }
 
+        foreach (var v in _voices.Values)
+        {
+            v.Feed();
+        }
+
         for (var i = _looping.Count - 1; i >= 0; i--)
         {
             var voice = _looping[i];
@@ -89,9 +95,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 voice.Looping = false;
                 _looping.RemoveAt(i);
             }
-            else if (!Raylib.IsSoundPlaying(voice.Sound))
+            else if (!voice.IsPlaying)
             {
-                Raylib.PlaySound(voice.Sound);
+                voice.Play();
             }
         }
     }
@@ -105,7 +111,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
         foreach (var v in _voices.Values)
         {
-            Raylib.UnloadSoundAlias(v.Sound);
+            v.Unload();
         }
 
         foreach (var c in _clips.Values)
@@ -129,10 +135,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             case AudioCommandKind.Play when command.Clip is not null:
                 var voice = VoiceFor(source, command.Clip);
-                Raylib.StopSound(voice.Sound);
-                Raylib.SetSoundVolume(voice.Sound, source.Mute ? 0f : command.Volume * group);
-                Raylib.PlaySound(voice.Sound);
-                if (source.Loop && !voice.Looping)
+                voice.Stop();
+                voice.SetVolume(source.Mute ? 0f : command.Volume * group);
+                voice.SetPan(command.Pan);
+                voice.Play();
+                if (source.Loop && !voice.Looping && !voice.IsStream)
                 {
                     voice.Looping = true;
                     _looping.Add(voice);
@@ -142,28 +149,29 @@ internal sealed unsafe class RaylibAudio : IDisposable
             case AudioCommandKind.Stop:
                 if (_voices.TryGetValue(source, out var stopped))
                 {
-                    Raylib.StopSound(stopped.Sound);
+                    stopped.Stop();
                 }
 
                 break;
             case AudioCommandKind.Pause:
                 if (_voices.TryGetValue(source, out var paused))
                 {
-                    Raylib.PauseSound(paused.Sound);
+                    paused.Pause();
                 }
 
                 break;
             case AudioCommandKind.Resume:
                 if (_voices.TryGetValue(source, out var resumed))
                 {
-                    Raylib.ResumeSound(resumed.Sound);
+                    resumed.Resume();
                 }
 
                 break;
             case AudioCommandKind.Volume:
                 if (_voices.TryGetValue(source, out var tuned))
                 {
-                    Raylib.SetSoundVolume(tuned.Sound, source.Mute ? 0f : command.Volume * group);
+                    tuned.SetVolume(source.Mute ? 0f : command.Volume * group);
+                    tuned.SetPan(command.Pan);
                 }
 
                 break;
@@ -172,6 +180,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 var shot = clip.OneShots[clip.Next];
                 clip.Next = (clip.Next + 1) % OneShotVoices;
                 Raylib.SetSoundVolume(shot, command.Volume * group);
+                Raylib.SetSoundPan(shot, RaylibPan(command.Pan));
                 Raylib.PlaySound(shot);
                 break;
         }
@@ -189,11 +198,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
         {
             if (paused)
             {
-                Raylib.PauseSound(v.Sound);
+                v.Pause();
             }
             else
             {
-                Raylib.ResumeSound(v.Sound);
+                v.Resume();
             }
         }
     }
@@ -207,12 +216,14 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
         if (voice is not null)
         {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
+            voice.Stop();
+            voice.Unload();
             _looping.Remove(voice);
         }
 
-        voice = new Voice(source, clip, Raylib.LoadSoundAlias(Sounds(clip).Sound));
+        voice = clip is { Streamed: true, SourceFile: { } file }
+            ? Voice.ForStream(source, clip, StreamOf(file, source.Loop))
+            : Voice.ForSound(source, clip, Raylib.LoadSoundAlias(Sounds(clip).Sound));
         _voices[source] = voice;
         return voice;
     }
@@ -269,6 +280,19 @@ internal sealed unsafe class RaylibAudio : IDisposable
         return sounds;
     }
 
+    /// <summary>
+    /// Our pan runs from −1 (left) to 1 (right); raylib 5.5 takes 0 to 1 with 0.5 the centre and 1 the left channel
+    /// (its mixer gives the left channel the pan value's share).
+    /// </summary>
+    internal static float RaylibPan(float pan) => Math.Clamp(0.5f - (pan * 0.5f), 0f, 1f);
+
+    private static Music StreamOf(string file, bool loop)
+    {
+        var music = Raylib.LoadMusicStream(file);
+        music.Looping = loop;
+        return music;
+    }
+
     private sealed class ClipSounds(Sound sound, Sound[] oneShots)
     {
         public Sound Sound { get; } = sound;
@@ -278,14 +302,126 @@ internal sealed unsafe class RaylibAudio : IDisposable
         public int Next { get; set; }
     }
 
-    private sealed class Voice(AudioSource source, AudioClip clip, Sound sound)
+    /// <summary>One source's way to the speakers: an alias of its clip's sound, or a music stream of its own.</summary>
+    private sealed class Voice
     {
-        public AudioSource Source { get; } = source;
+        private readonly Sound _sound;
+        private readonly Music _music;
 
-        public AudioClip Clip { get; } = clip;
+        private Voice(AudioSource source, AudioClip clip, Sound sound, Music music, bool isStream)
+        {
+            Source = source;
+            Clip = clip;
+            _sound = sound;
+            _music = music;
+            IsStream = isStream;
+        }
 
-        public Sound Sound { get; } = sound;
+        public AudioSource Source { get; }
+
+        public AudioClip Clip { get; }
+
+        public bool IsStream { get; }
 
         public bool Looping { get; set; }
+
+        public bool IsPlaying => IsStream ? Raylib.IsMusicStreamPlaying(_music) : Raylib.IsSoundPlaying(_sound);
+
+        public static Voice ForSound(AudioSource source, AudioClip clip, Sound sound) => new(source, clip, sound, default, false);
+
+        public static Voice ForStream(AudioSource source, AudioClip clip, Music music) => new(source, clip, default, music, true);
+
+        public void Play()
+        {
+            if (IsStream)
+            {
+                Raylib.PlayMusicStream(_music);
+            }
+            else
+            {
+                Raylib.PlaySound(_sound);
+            }
+        }
+
+        public void Stop()
+        {
+            if (IsStream)
+            {
+                Raylib.StopMusicStream(_music);
+            }
+            else
+            {
+                Raylib.StopSound(_sound);
+            }
+        }
+
+        public void Pause()
+        {
+            if (IsStream)
+            {
+                Raylib.PauseMusicStream(_music);
+            }
+            else
+            {
+                Raylib.PauseSound(_sound);
+            }
+        }
+
+        public void Resume()
+        {
+            if (IsStream)
+            {
+                Raylib.ResumeMusicStream(_music);
+            }
+            else
+            {
+                Raylib.ResumeSound(_sound);
+            }
+        }
+
+        public void SetVolume(float volume)
+        {
+            if (IsStream)
+            {
+                Raylib.SetMusicVolume(_music, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(_sound, volume);
+            }
+        }
+
+        public void SetPan(float pan)
+        {
+            if (IsStream)
+            {
+                Raylib.SetMusicPan(_music, RaylibPan(pan));
+            }
+            else
+            {
+                Raylib.SetSoundPan(_sound, RaylibPan(pan));
+            }
+        }
+
+        /// <summary>Tops up a stream's buffers; sounds need nothing.</summary>
+        public void Feed()
+        {
+            if (IsStream)
+            {
+                Raylib.UpdateMusicStream(_music);
+            }
+        }
+
+        public void Unload()
+        {
+            if (IsStream)
+            {
+                Raylib.UnloadMusicStream(_music);
+            }
+            else
+            {
+                Raylib.UnloadSoundAlias(_sound);
+            }
+        }
     }
 }
