@@ -40,11 +40,17 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>The mix of a sound at <paramref name="position"/> for the listener as it stands now.</summary>
     public SpatialMix MixAt(Vector3 position, float near, float far)
     {
-        var ears = Listener is { } l && !l.GameObject.IsDestroyed ? l : World.TryGetSystem<RenderRegistry>()?.MainCamera?.Transform;
+        var ears = Ears();
         return ears is null
             ? SpatialMix.At(Vector3.Zero, Vector3.UnitX, position, near, far)
             : SpatialMix.At(ears.Position, ears.Right, position, near, far);
     }
+
+    /// <summary>Where the listener stands now.</summary>
+    public Vector3 ListenerPosition => Ears()?.Position ?? Vector3.Zero;
+
+    private Transform? Ears() =>
+        Listener is { } l && !l.GameObject.IsDestroyed ? l : World.TryGetSystem<RenderRegistry>()?.MainCamera?.Transform;
 
     /// <summary>Sounds played since the world started, counting one-shots (tests read it).</summary>
     public int PlayCount { get; private set; }

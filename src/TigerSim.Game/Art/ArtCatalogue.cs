@@ -168,6 +168,10 @@ public static class ArtCatalogue
         ("menu_alt", "audio/music/Calm_Before_the_Storm.ogg"),
         ("play", "audio/music/Tale_of_Warriors.ogg"),
         ("chase", "audio/music/Taiko_1.ogg"),
+
+        // Music in play: the family levels' calm track and the cutscenes' (the others above are reused).
+        ("family", "audio/music/Mountain_Idyll.ogg"),
+        ("cutscene", "audio/music/Sunrise.ogg"),
     ];
 
     public static (string Group, string[] Names)[] Groups =>

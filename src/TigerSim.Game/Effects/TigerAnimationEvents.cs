@@ -1,6 +1,7 @@
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.Effects;
@@ -14,12 +15,19 @@ public static class TigerAnimationEvents
     public static void Attach(GameObject tiger, Animator animator, AudioClip? footstep, AudioClip? roar)
     {
         var steps = tiger.AddComponent<AudioSource>();
+        steps.Spatial = true;
+        steps.NearDistance = 4f;
+        steps.FarDistance = 30f;
         var step = tiger.AddComponent<TigerFootstep>();
         step.AudioSource = steps;
         step.Clip = footstep;
+        step.Variants = tiger.World.Content().Sounds.Footsteps();
 
         var roarSource = tiger.AddComponent<AudioSource>();
         roarSource.Clip = roar;
+        roarSource.Spatial = true;
+        roarSource.NearDistance = 8f;
+        roarSource.FarDistance = 90f;
         var sounds = tiger.AddComponent<RoarOnAttack>();
         sounds.RoarSource = roarSource;
 

@@ -3,11 +3,38 @@ using TigerSim.Engine.Core;
 
 namespace TigerSim.Game.Effects;
 
-/// <summary>A footstep, played as a one-shot (steps may overlap) from the events on the walk and run animations.</summary>
+/// <summary>
+/// A footstep, played as a one-shot (steps may overlap) from the events on the walk and run animations. With several
+/// recordings in <see cref="Variants"/> each step picks one at random, never the same twice running.
+/// </summary>
 public sealed class TigerFootstep : Behaviour
 {
     public AudioClip? Clip;
     public AudioSource? AudioSource;
 
-    public void Step() => AudioSource?.PlayOneShot(Clip);
+    /// <summary>Recordings of a step to choose from; with fewer than two, <see cref="Clip"/> plays.</summary>
+    public IReadOnlyList<AudioClip> Variants = [];
+
+    private readonly Random _pick = new(17); // its own stream: steps never shift the game's random numbers
+    private int _last = -1;
+
+    public void Step() => AudioSource?.PlayOneShot(Next());
+
+    private AudioClip? Next()
+    {
+        if (Variants.Count < 2)
+        {
+            return Clip;
+        }
+
+        if (_last < 0)
+        {
+            _last = _pick.Next(Variants.Count);
+            return Variants[_last];
+        }
+
+        var k = _pick.Next(Variants.Count - 1);
+        _last = k >= _last ? k + 1 : k;
+        return Variants[_last];
+    }
 }

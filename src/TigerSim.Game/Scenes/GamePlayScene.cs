@@ -92,6 +92,7 @@ public static class GamePlayScene
         sound.Clip = FamilySounds.Chime();
         manager.CollectSound = sound;
         FamilyHud.Build(world, manager);
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.FamilyLevels, windy: false);
         return manager;
     }
 }

@@ -75,6 +75,7 @@ public static class HuntingModeScene
 
         manager.FinishScene = HuntingStaging.FinishBanner(world);
         HuntingHud.Build(world, manager, tiger.GetComponent<TigerController>()!);
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.Hunting, windy: true);
     }
 
     private static GameObject Tiger(World world, TerrainHeights field, Material material)
@@ -85,6 +86,9 @@ public static class HuntingModeScene
         tiger.GetComponent<Animator>()!.SetInteger("Mode", 0);
         var roar = tiger.AddComponent<AudioSource>();
         roar.Clip = world.Content().Sounds.Roar;
+        roar.Spatial = true;
+        roar.NearDistance = 8f;
+        roar.FarDistance = 90f;
         var controller = PlayerTiger.Equip(tiger, TigerContacts.Add);
         controller.RoarAudio = roar;
         return tiger;

@@ -42,6 +42,9 @@ public static class OpenWorldScene
         manager.AnimalTemplates = OpenWorldAnimals.Templates(world).ToArray();
         manager.Roar = tiger.AddComponent<Engine.Audio.AudioSource>();
         manager.Roar.Clip = world.Content().Sounds.Roar;
+        manager.Roar.Spatial = true;
+        manager.Roar.NearDistance = 8f;
+        manager.Roar.FarDistance = 90f;
 
         var spawner = world.CreateObject("Spawner").AddComponent<AnimalSpawner>();
         spawner.Player = tiger.Transform;
@@ -70,6 +73,7 @@ public static class OpenWorldScene
         hud.BuildPanels(manager, skinZone, modeZone);
         hud.BuildIndicator(camera);
         DayAndNight(world, sun, hud);
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.OpenWorld, windy: true);
         if (Environment.GetEnvironmentVariable(PlayVariable) == "1")
         {
             managers.AddComponent<PressPlayAtStart>().Manager = manager;
