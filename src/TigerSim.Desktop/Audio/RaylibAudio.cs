@@ -22,9 +22,12 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private float _masterVolume = -1f;
     private (float Music, float Effects, float Ambience) _groups = (1f, 1f, 1f);
     private bool _paused;
+    private readonly GameLog _log;
+    private readonly Heard _heard = new();
 
     public RaylibAudio(GameLog log)
     {
+        _log = log;
         // The sound libraries print their search for a device on the terminal; those lines go to the log
         // at debug level, raylib's own audio warnings are held back, and one line says what it means for the player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -47,6 +50,11 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public void Update(AudioSystem audio)
     {
         var commands = audio.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            _heard.Count(commands[i]);
+        }
+
         if (!Ready)
         {
             audio.ClearCommands();
@@ -104,6 +112,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public void Dispose()
     {
+        _log.Info(_heard.Summary(Ready));
         if (!Ready)
         {
             return;
@@ -221,9 +230,16 @@ internal sealed unsafe class RaylibAudio : IDisposable
             _looping.Remove(voice);
         }
 
-        voice = clip is { Streamed: true, SourceFile: { } file }
-            ? Voice.ForStream(source, clip, StreamOf(file, source.Loop))
-            : Voice.ForSound(source, clip, Raylib.LoadSoundAlias(Sounds(clip).Sound));
+        if (clip is { Streamed: true, SourceFile: { } file })
+        {
+            _log.Info($"Music: streaming '{clip.Name}' from {Path.GetFileName(file)}");
+            voice = Voice.ForStream(source, clip, StreamOf(file, source.Loop));
+        }
+        else
+        {
+            voice = Voice.ForSound(source, clip, Raylib.LoadSoundAlias(Sounds(clip).Sound));
+        }
+
         _voices[source] = voice;
         return voice;
     }
@@ -291,6 +307,48 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var music = Raylib.LoadMusicStream(file);
         music.Looping = loop;
         return music;
+    }
+
+    /// <summary>Counts what the game asked to hear, for one line in the log when the window closes.</summary>
+    private sealed class Heard
+    {
+        private int _plays, _shots, _placed, _left, _right, _silent;
+        private readonly HashSet<string> _music = new(StringComparer.Ordinal);
+
+        public void Count(AudioCommand command)
+        {
+            if (command.Kind is not (AudioCommandKind.Play or AudioCommandKind.OneShot) || command.Clip is null)
+            {
+                return;
+            }
+
+            if (command.Kind == AudioCommandKind.Play)
+            {
+                _plays++;
+            }
+            else
+            {
+                _shots++;
+            }
+
+            if (command.Source.IsMusic)
+            {
+                _music.Add(command.Clip.Name);
+            }
+
+            if (command.Source.Spatial)
+            {
+                _placed++;
+                _left += command.Pan < -0.05f ? 1 : 0;
+                _right += command.Pan > 0.05f ? 1 : 0;
+                _silent += command.Volume <= 0f ? 1 : 0;
+            }
+        }
+
+        public string Summary(bool ready) =>
+            $"Sound{(ready ? string.Empty : " (silent, no audio device)")}: {_plays} plays and {_shots} one-shots; " +
+            $"{_placed} placed in the world ({_left} from the left, {_right} from the right, {_silent} out of earshot); " +
+            $"music: {(_music.Count == 0 ? "none" : string.Join(", ", _music.Order(StringComparer.Ordinal)))}";
     }
 
     private sealed class ClipSounds(Sound sound, Sound[] oneShots)
