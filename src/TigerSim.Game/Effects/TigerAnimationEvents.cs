@@ -3,6 +3,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
+using TigerSim.Game.Content.Sounds;
 
 namespace TigerSim.Game.Effects;
 
@@ -21,20 +22,25 @@ public static class TigerAnimationEvents
         var step = tiger.AddComponent<TigerFootstep>();
         step.AudioSource = steps;
         step.Clip = footstep;
-        step.Variants = tiger.World.Content().Sounds.Footsteps();
+        var sounds = tiger.World.Content().Sounds;
+        step.Variants = sounds.Footsteps();
+        if (sounds.Footsteps().Count > 1)
+        {
+            step.ByGround = Enum.GetValues<StepGround>().ToDictionary(g => g, sounds.Footsteps);
+        }
 
         var roarSource = tiger.AddComponent<AudioSource>();
         roarSource.Clip = roar;
         roarSource.Spatial = true;
         roarSource.NearDistance = 8f;
         roarSource.FarDistance = 90f;
-        var sounds = tiger.AddComponent<RoarOnAttack>();
-        sounds.RoarSource = roarSource;
+        var roars = tiger.AddComponent<RoarOnAttack>();
+        roars.RoarSource = roarSource;
 
         var attack = tiger.AddComponent<AttackEventLog>();
 
         animator.AddEventListener(CreatureAnimations.FootstepEvent, step.Step);
-        animator.AddEventListener(CreatureAnimations.RoarEvent, sounds.Roar);
+        animator.AddEventListener(CreatureAnimations.RoarEvent, roars.Roar);
         animator.AddEventListener(CreatureAnimations.AttackHitEvent, attack.AttackEvent);
     }
 }

@@ -31,6 +31,7 @@ public static class OpenWorldScene
         var camera = OpenWorldTiger.BuildCamera(world, tiger);
         var sounds = world.Content().Sounds;
         TigerAnimationEvents.Attach(tiger, tiger.GetComponent<Engine.Animation.Animator>()!, sounds.Footstep, sounds.Roar);
+        tiger.GetComponent<TigerFootstep>()!.GroundAt = OpenWorld.OpenWorldGround.At;
         var icons = world.Content().Ui;
 
         PlaytimeSetup.Add(world, PlaytimeSetup.OpenWorld);

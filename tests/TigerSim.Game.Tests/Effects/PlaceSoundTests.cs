@@ -39,6 +39,34 @@ public class PlaceSoundTests
     }
 
     [Fact]
+    public void Footsteps_AreThoseOfTheGroundUnderThePaw()
+    {
+        var w = new EffectsWorld();
+        var step = w.Add<TigerFootstep>("Tiger");
+        step.AudioSource = step.GameObject.AddComponent<AudioSource>();
+        step.ByGround = new Dictionary<StepGround, IReadOnlyList<AudioClip>>
+        {
+            [StepGround.Grass] = [Clip("grass 1"), Clip("grass 2")],
+            [StepGround.Sand] = [Clip("sand 1"), Clip("sand 2")],
+        };
+        step.GroundAt = p => p.X > 10f ? StepGround.Sand : StepGround.Grass;
+        w.Commit();
+        var audio = w.World.GetSystem<AudioSystem>();
+
+        string Heard()
+        {
+            audio.ClearCommands();
+            step.Step();
+            return audio.Commands.Single().Clip!.Name;
+        }
+
+        Assert.StartsWith("grass", Heard());
+        step.Transform.Position = new Vector3(20f, 0f, 0f);
+        Assert.StartsWith("sand", Heard());
+        Assert.StartsWith("sand", Heard());
+    }
+
+    [Fact]
     public void AnAmbientSound_LoopsWhileItsObjectIsShown_AsAmbience()
     {
         var w = new EffectsWorld();
