@@ -159,6 +159,9 @@ public static class ArtCatalogue
         ("storm_wind", [W + "weather/windstorm_11.ogg"]),
         ("river", [W + "water/river_med_21.ogg"]),
         ("day_ambience", [W + "dayscape/day_temperate_11.ogg"]),
+
+        // The still water of the valleys' lakes.
+        ("lake", [W + "water/river_slow_21.ogg"]),
     ];
 
     /// <summary>menu: the original game's first menu track; peace/battle lists from gui/common/music.js.</summary>

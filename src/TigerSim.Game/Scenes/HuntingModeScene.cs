@@ -75,7 +75,8 @@ public static class HuntingModeScene
 
         manager.FinishScene = HuntingStaging.FinishBanner(world);
         HuntingHud.Build(world, manager, tiger.GetComponent<TigerController>()!);
-        SceneSounds.Add(world, Content.Sounds.MusicTrack.Hunting, windy: true);
+        var lake = field.Settings.LakeCentre;
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.Hunting, windy: true, (new Vector3(lake.X, field.WaterLevel, lake.Y), field.Settings.LakeRadius));
     }
 
     private static GameObject Tiger(World world, TerrainHeights field, Material material)

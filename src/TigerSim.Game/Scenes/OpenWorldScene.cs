@@ -74,7 +74,7 @@ public static class OpenWorldScene
         hud.BuildPanels(manager, skinZone, modeZone);
         hud.BuildIndicator(camera);
         DayAndNight(world, sun, hud);
-        SceneSounds.Add(world, Content.Sounds.MusicTrack.OpenWorld, windy: true);
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.OpenWorld, windy: true, (OpenWorld.OpenWorldLandscape.LakeCentre, OpenWorld.OpenWorldLandscape.LakeRadius));
         if (Environment.GetEnvironmentVariable(PlayVariable) == "1")
         {
             managers.AddComponent<PressPlayAtStart>().Manager = manager;

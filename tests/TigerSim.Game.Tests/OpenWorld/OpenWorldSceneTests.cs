@@ -198,8 +198,10 @@ public class OpenWorldSceneTests
 
 public class OpenWorldSoundTests
 {
+    private static System.Numerics.Vector3 LakeCentre() => TigerSim.Game.Scenes.OpenWorld.OpenWorldLandscape.LakeCentre;
+
     [Fact]
-    public void TheWild_PlaysBirdsAndWindAsAmbience_ItsAnimalsAndTheTigerAreHeardFromWhereTheyAre_AndTheStormBringsRain()
+    public void TheWild_PlaysBirdsWindAndItsLakeAsAmbience_ItsAnimalsAndTheTigerAreHeardFromWhereTheyAre_AndTheStormBringsRain()
     {
         var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 9);
         world.Services.Set<IDevice>(new TestDevice());
@@ -211,6 +213,7 @@ public class OpenWorldSoundTests
         var playing = world.FindObjectsOfType<Engine.Audio.AudioSource>().Where(s => s.IsPlaying).ToList();
         Assert.Contains(playing, s => s.IsAmbience && s.Loop && s.Clip!.Name == "Ambience");
         Assert.Contains(playing, s => s.IsAmbience && s.Loop && s.Clip!.Name == "Wind");
+        Assert.Contains(playing, s => s.IsAmbience && s.Spatial && s.Clip!.Name == "Lake" && s.Transform.Position == LakeCentre());
         var tiger = world.Scene.Get<OpenWorldRun>()!.Tiger!;
         Assert.All(tiger.GetComponents<Engine.Audio.AudioSource>(), s => Assert.True(s.Spatial));
         var animal = world.Instantiate(world.Scene.Get<OpenWorldRun>()!.AnimalTemplates[0]);
