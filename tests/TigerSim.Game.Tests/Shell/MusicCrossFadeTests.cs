@@ -111,6 +111,30 @@ public class MusicCrossFadeTests
     }
 
     [Fact]
+    public void TheMusicToggles_SwitchThePlayMusicOffForTheRun_AndOnAgain()
+    {
+        var (world, host, holder) = Run();
+        holder.Sound!.Play();
+        var settings = world.CreateObject("Settings").AddComponent<SettingsPanel>();
+        host.Step();
+
+        settings.StopMusic();
+        Assert.False(holder.MusicOn);
+        world.Scenes.LoadScene("Forest");
+        host.RunSeconds(2f);
+        Assert.Null(Playing(world, Forest));
+
+        var menu = world.CreateObject("Menu").AddComponent<TigerSim.Game.Menus.MainMenuManager>();
+        menu.MusicOff();
+        Assert.False(holder.MusicOn);
+        menu.MusicOn();
+        Assert.True(holder.MusicOn);
+        world.Scenes.LoadScene("Chase");
+        host.RunSeconds(2f);
+        Assert.NotNull(Playing(world, Chase));
+    }
+
+    [Fact]
     public void WithTheMusicSwitchedOff_PlayScenesStayQuiet()
     {
         var (world, host, holder) = Run();
