@@ -58,6 +58,12 @@ public sealed class Animator : Behaviour
     /// <summary>Raised for every clip event, after the listeners of its name.</summary>
     public event Action<string>? EventFired;
 
+    /// <summary>Set while the events come from elsewhere (a <see cref="SkinnedClipEvents"/> on the skinned clips): this animator's clips fire none.</summary>
+    public bool ClipEventsMuted { get; set; }
+
+    /// <summary>Fires an event on this animator's listeners as a clip would.</summary>
+    public void RaiseEvent(string name) => Raise(name);
+
     public void SetTrigger(string name) => _parameters.SetTrigger(name, true);
 
     public void ResetTrigger(string name) => _parameters.SetTrigger(name, false);
@@ -149,7 +155,10 @@ public sealed class Animator : Behaviour
             }
         }
 
-        state.Clip.ForEachEventBetween(before, StateTime, this, FireEvent);
+        if (!ClipEventsMuted)
+        {
+            state.Clip.ForEachEventBetween(before, StateTime, this, FireEvent);
+        }
         EvaluatePose();
     }
 

@@ -8,7 +8,8 @@ namespace TigerSim.Engine.Animation;
 /// Plays bone clips on a skinned mesh, following an <see cref="Animator"/>'s state machine: the clip of its current
 /// state (by state name; "Idle" when the state has none), a cross-fade when the state changes, walk and run paced by
 /// the float parameter "Speed" against the speed the clip was made for, and fewer pose updates far from the camera.
-/// The state machine keeps its own clips, so its events (footstep, roar, attack hit) fire as before.
+/// The events (footstep, roar, attack hit) fire from the state machine's clips unless a <see cref="SkinnedClipEvents"/>
+/// moves them onto these clips.
 /// </summary>
 public sealed class SkinnedAnimator : Behaviour
 {
@@ -43,6 +44,11 @@ public sealed class SkinnedAnimator : Behaviour
     public string PlayingClip => _playing?.Clip.Name ?? string.Empty;
 
     public float PlayingTime => _time;
+
+    /// <summary>The bone clip now playing, and whether it cycles.</summary>
+    public BoneClip? PlayingBoneClip => _playing?.Clip;
+
+    public bool PlayingLoops => _playing?.Loop ?? false;
 
     /// <summary>The skeleton's rest pose; the bone matrices are relative to it.</summary>
     public void SetSkeleton(BonePose[] rest)

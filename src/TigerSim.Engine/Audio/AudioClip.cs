@@ -16,15 +16,21 @@ public sealed class AudioClip
         Channels = channels;
     }
 
-    /// <summary>A recorded sound in a file the host decodes itself (an Ogg Vorbis of the prepared art).</summary>
-    public static AudioClip FromFile(string name, string file, float seconds, int sampleRate, int channels) =>
-        new(name, [], sampleRate, channels) { SourceFile = file, _fileSeconds = seconds };
+    /// <summary>
+    /// A recorded sound in a file the host decodes itself (an Ogg Vorbis of the prepared art). A streamed one (music)
+    /// is decoded a little at a time while it plays instead of held whole in memory.
+    /// </summary>
+    public static AudioClip FromFile(string name, string file, float seconds, int sampleRate, int channels, bool streamed = false) =>
+        new(name, [], sampleRate, channels) { SourceFile = file, _fileSeconds = seconds, Streamed = streamed };
 
     private float _fileSeconds;
 
     public string Name { get; }
 
     public string? SourceFile { get; private init; }
+
+    /// <summary>Played from its file as it goes (long music) rather than loaded whole.</summary>
+    public bool Streamed { get; private init; }
 
     public float[] Samples { get; }
 

@@ -22,7 +22,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            Send(AudioCommandKind.Volume, Clip, _volume);
+            Send(AudioCommandKind.Volume, Clip, 1f);
         }
     }
 
@@ -33,6 +33,25 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>A background sound of the place (wind, birds, water); its volume follows the ambience volume.</summary>
     public bool IsAmbience { get; set; }
+
+    /// <summary>
+    /// Placed in the world: volume and pan follow the distance and side of this object from the listener (the main
+    /// camera), full within <see cref="NearDistance"/>, silent beyond <see cref="FarDistance"/>. Off for music and
+    /// the interface, which play the same everywhere.
+    /// </summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Metres within which a placed sound plays at its full volume.</summary>
+    public float NearDistance { get; set; } = 3f;
+
+    /// <summary>Metres beyond which a placed sound is silent.</summary>
+    public float FarDistance { get; set; } = 45f;
+
+    /// <summary>The distance gain and pan this source last played with (centred and full when not placed).</summary>
+    public SpatialMix Mix { get; internal set; } = SpatialMix.Centre;
+
+    /// <summary>What the speakers get before the group volumes: volume times distance gain, or 0 when muted.</summary>
+    public float EffectiveVolume => Mute ? 0f : _volume * Mix.Gain;
 
     public bool IsPlaying { get; private set; }
 
@@ -49,7 +68,7 @@ public sealed class AudioSource : Behaviour
 
         PlaybackTime = 0f;
         IsPlaying = true;
-        Send(AudioCommandKind.Play, Clip, _volume);
+        Send(AudioCommandKind.Play, Clip, 1f);
         World.GetSystem<AudioSystem>().Track(this);
     }
 
@@ -62,7 +81,7 @@ public sealed class AudioSource : Behaviour
 
         IsPlaying = false;
         PlaybackTime = 0f;
-        Send(AudioCommandKind.Stop, Clip, 0f);
+        Send(AudioCommandKind.Stop, Clip, 0f, remix: false);
         World.GetSystem<AudioSystem>().Untrack(this);
     }
 
@@ -71,7 +90,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is not null)
         {
-            Send(AudioCommandKind.OneShot, clip, _volume * Math.Clamp(volumeScale, 0f, 1f));
+            Send(AudioCommandKind.OneShot, clip, Math.Clamp(volumeScale, 0f, 1f));
         }
     }
 
@@ -109,11 +128,31 @@ public sealed class AudioSource : Behaviour
         return false;
     }
 
-    private void Send(AudioCommandKind kind, AudioClip? clip, float volume)
+    /// <summary>Sends a command; <paramref name="scale"/> multiplies the source's volume and its distance gain, taken now.</summary>
+    private void Send(AudioCommandKind kind, AudioClip? clip, float scale, bool remix = true)
     {
-        if (_owner is { IsLive: true })
+        if (_owner is not { IsLive: true })
         {
-            World.GetSystem<AudioSystem>().Enqueue(new AudioCommand(kind, this, clip, volume));
+            return;
+        }
+
+        var audio = World.GetSystem<AudioSystem>();
+        if (remix)
+        {
+            Mix = Spatial ? audio.MixAt(Transform.Position, NearDistance, FarDistance) : SpatialMix.Centre;
+        }
+
+        audio.Enqueue(new AudioCommand(kind, this, clip, _volume * Mix.Gain * scale, Mix.Pan));
+    }
+
+    /// <summary>Takes the mix for where the source is now; sends it when it changed audibly.</summary>
+    internal void Remix(AudioSystem audio)
+    {
+        var mix = audio.MixAt(Transform.Position, NearDistance, FarDistance);
+        if (MathF.Abs(mix.Gain - Mix.Gain) > 0.01f || MathF.Abs(mix.Pan - Mix.Pan) > 0.01f)
+        {
+            Mix = mix;
+            audio.Enqueue(new AudioCommand(AudioCommandKind.Volume, this, Clip, _volume * mix.Gain, mix.Pan));
         }
     }
 }

@@ -1,11 +1,14 @@
+using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
 
 namespace TigerSim.Engine.Audio;
 
 /// <summary>
 /// Collects what the audio sources ask for; the host drains <see cref="Commands"/> each frame and plays them.
 /// Headless, nothing drains them and the game runs silent. <see cref="MasterVolume"/> and
-/// <see cref="Paused"/> apply to everything (a video overlay pauses the game's sound).
+/// <see cref="Paused"/> apply to everything (a video overlay pauses the game's sound). Sources placed in the world
+/// (<see cref="AudioSource.Spatial"/>) are mixed for the listener: the main camera unless <see cref="Listener"/> is set.
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
@@ -30,6 +33,24 @@ public sealed class AudioSystem : WorldSystem
         Math.Clamp(source.IsMusic ? MusicVolume : source.IsAmbience ? AmbienceVolume : EffectsVolume, 0f, 1f);
 
     public bool Paused { get; set; }
+
+    /// <summary>Where the ears are; when unset, the main camera's, and without a camera the world's origin facing −Z.</summary>
+    public Transform? Listener { get; set; }
+
+    /// <summary>The mix of a sound at <paramref name="position"/> for the listener as it stands now.</summary>
+    public SpatialMix MixAt(Vector3 position, float near, float far)
+    {
+        var ears = Ears();
+        return ears is null
+            ? SpatialMix.At(Vector3.Zero, Vector3.UnitX, position, near, far)
+            : SpatialMix.At(ears.Position, ears.Right, position, near, far);
+    }
+
+    /// <summary>Where the listener stands now.</summary>
+    public Vector3 ListenerPosition => Ears()?.Position ?? Vector3.Zero;
+
+    private Transform? Ears() =>
+        Listener is { } l && !l.GameObject.IsDestroyed ? l : World.TryGetSystem<RenderRegistry>()?.MainCamera?.Transform;
 
     /// <summary>Sounds played since the world started, counting one-shots (tests read it).</summary>
     public int PlayCount { get; private set; }
@@ -78,6 +99,10 @@ public sealed class AudioSystem : WorldSystem
             if (!s.Advance(dt))
             {
                 _playing.RemoveAt(i);
+            }
+            else if (s.Spatial && !s.IsDestroyed)
+            {
+                s.Remix(this);
             }
         }
     }

@@ -159,6 +159,9 @@ public static class ArtCatalogue
         ("storm_wind", [W + "weather/windstorm_11.ogg"]),
         ("river", [W + "water/river_med_21.ogg"]),
         ("day_ambience", [W + "dayscape/day_temperate_11.ogg"]),
+
+        // The still water of the valleys' lakes.
+        ("lake", [W + "water/river_slow_21.ogg"]),
     ];
 
     /// <summary>menu: the original game's first menu track; peace/battle lists from gui/common/music.js.</summary>
@@ -168,6 +171,10 @@ public static class ArtCatalogue
         ("menu_alt", "audio/music/Calm_Before_the_Storm.ogg"),
         ("play", "audio/music/Tale_of_Warriors.ogg"),
         ("chase", "audio/music/Taiko_1.ogg"),
+
+        // Music in play: the family levels' calm track and the cutscenes' (the others above are reused).
+        ("family", "audio/music/Mountain_Idyll.ogg"),
+        ("cutscene", "audio/music/Sunrise.ogg"),
     ];
 
     public static (string Group, string[] Names)[] Groups =>

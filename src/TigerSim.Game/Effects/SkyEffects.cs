@@ -2,6 +2,7 @@ using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Content;
 
 namespace TigerSim.Game.Effects;
 
@@ -26,12 +27,18 @@ public static class SkyEffects
         return manager;
     }
 
-    /// <summary>A thunderstorm that makes <paramref name="stormSky"/> the scene's sky once its object is first active.</summary>
+    /// <summary>
+    /// A thunderstorm that makes <paramref name="stormSky"/> the scene's sky once its object is first active; the rain
+    /// and the storm's wind loop under it for as long as it lasts.
+    /// </summary>
     public static ThunderstormSky AddStorm(World world, Material stormSky, AudioClip? thunder, bool active = true)
     {
         var storm = world.CreateObject("Thunderstorm");
         var source = storm.AddComponent<AudioSource>();
         source.Clip = thunder;
+        var sounds = world.Content().Sounds;
+        AmbientSound.Add(world, "Rain Sound", sounds.Rain, 0.7f, storm);
+        AmbientSound.Add(world, "Storm Wind", sounds.StormWind, 0.5f, storm);
         var effect = storm.AddComponent<ThunderstormSky>();
         effect.Skybox = stormSky;
         effect.ThunderSound = source;

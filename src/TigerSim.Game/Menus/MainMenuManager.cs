@@ -32,7 +32,7 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
 
     protected override void Start()
     {
-        BackgroundMusic()?.Play();
+        PlayMusic();
         World.Scene.Register(this);
         Time.TimeScale = 1f;
         MainMenu?.SetActive(true);
@@ -105,13 +105,26 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
     public void MusicOn()
     {
         ButtonSound();
-        BackgroundMusic()?.Play();
+        PlayMusic();
     }
 
     public void MusicOff()
     {
         ButtonSound();
         BackgroundMusic()?.Stop();
+        if (World.Run.Get<SoundManager>() is { } holder)
+        {
+            holder.MusicOn = false;
+        }
+    }
+
+    private void PlayMusic()
+    {
+        BackgroundMusic()?.Play();
+        if (World.Run.Get<SoundManager>() is { } holder)
+        {
+            holder.MusicOn = true;
+        }
     }
 
     public void RateUs(string link)

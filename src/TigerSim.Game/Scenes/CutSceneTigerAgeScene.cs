@@ -27,6 +27,7 @@ public static class CutSceneTigerAgeScene
         var models = new FamilyModels(world);
         var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(world.RunState().ChosenTiger, 0, world.Content().Tigers.SkinCount - 1) };
         var managerObject = world.CreateObject("Cutscene Manager");
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.Cutscene, windy: false);
         var manager = managerObject.AddComponent<FamilyIntroDirector>();
 
         var focus = new Vector3(0, 0, 0);

@@ -95,6 +95,7 @@ public static class GamePlayScene
         manager.CollectSound = sound;
         FamilyHud.Build(world, manager);
         AddFirstHints(world, controller, rig, manager, builder.Rocks);
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.FamilyLevels, windy: false);
         return manager;
     }
 

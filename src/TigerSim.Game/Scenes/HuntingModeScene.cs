@@ -75,6 +75,8 @@ public static class HuntingModeScene
 
         manager.FinishScene = HuntingStaging.FinishBanner(world);
         HuntingHud.Build(world, manager, tiger.GetComponent<TigerController>()!);
+        var lake = field.Settings.LakeCentre;
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.Hunting, windy: true, (new Vector3(lake.X, field.WaterLevel, lake.Y), field.Settings.LakeRadius));
     }
 
     private static GameObject Tiger(World world, TerrainHeights field, Material material)
@@ -85,6 +87,9 @@ public static class HuntingModeScene
         tiger.GetComponent<Animator>()!.SetInteger("Mode", 0);
         var roar = tiger.AddComponent<AudioSource>();
         roar.Clip = world.Content().Sounds.Roar;
+        roar.Spatial = true;
+        roar.NearDistance = 8f;
+        roar.FarDistance = 90f;
         var controller = PlayerTiger.Equip(tiger, TigerContacts.Add);
         controller.RoarAudio = roar;
         return tiger;

@@ -31,6 +31,7 @@ public static class OpenWorldScene
         var camera = OpenWorldTiger.BuildCamera(world, tiger);
         var sounds = world.Content().Sounds;
         TigerAnimationEvents.Attach(tiger, tiger.GetComponent<Engine.Animation.Animator>()!, sounds.Footstep, sounds.Roar);
+        tiger.GetComponent<TigerFootstep>()!.GroundAt = OpenWorld.OpenWorldGround.At;
         var icons = world.Content().Ui;
 
         PlaytimeSetup.Add(world, PlaytimeSetup.OpenWorld);
@@ -42,6 +43,9 @@ public static class OpenWorldScene
         manager.AnimalTemplates = OpenWorldAnimals.Templates(world).ToArray();
         manager.Roar = tiger.AddComponent<Engine.Audio.AudioSource>();
         manager.Roar.Clip = world.Content().Sounds.Roar;
+        manager.Roar.Spatial = true;
+        manager.Roar.NearDistance = 8f;
+        manager.Roar.FarDistance = 90f;
 
         var spawner = world.CreateObject("Spawner").AddComponent<AnimalSpawner>();
         spawner.Player = tiger.Transform;
@@ -70,6 +74,7 @@ public static class OpenWorldScene
         hud.BuildPanels(manager, skinZone, modeZone);
         hud.BuildIndicator(camera);
         DayAndNight(world, sun, hud);
+        SceneSounds.Add(world, Content.Sounds.MusicTrack.OpenWorld, windy: true, (OpenWorld.OpenWorldLandscape.LakeCentre, OpenWorld.OpenWorldLandscape.LakeRadius));
         if (Environment.GetEnvironmentVariable(PlayVariable) == "1")
         {
             managers.AddComponent<PressPlayAtStart>().Manager = manager;

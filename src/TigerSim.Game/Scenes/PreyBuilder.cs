@@ -53,7 +53,7 @@ public sealed class PreyBuilder
         go.AddComponent<NavMeshAgent>();
         var ai = go.AddComponent<AnimalAI>();
         ai.Profile = profile;
-        go.AddComponent<AudioSource>();
+        go.AddComponent<AudioSource>().Spatial = true; // its cries and the bites it takes come from where it is
         var blood = world.CreateObject("Blood", go);
         blood.SetActive(false);
         var dead = world.CreateObject("Dead", go);

@@ -43,6 +43,7 @@ public sealed class SettingsPanel : Behaviour
             MusicOn?.SetActive(false);
             PlayButtonSound();
             holder.Sound?.Stop();
+            holder.MusicOn = false;
             IsMusicOn = false;
         }
         else
@@ -51,6 +52,7 @@ public sealed class SettingsPanel : Behaviour
             MusicOn?.SetActive(true);
             PlayButtonSound();
             holder.Sound?.Play();
+            holder.MusicOn = true;
             IsMusicOn = true;
         }
     }

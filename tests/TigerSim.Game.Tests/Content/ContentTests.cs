@@ -180,7 +180,7 @@ public class ContentTests
         foreach (var name in global::TigerSim.Game.Content.Sounds.SoundKit.Names)
         {
             var clip = sounds.ByName(name);
-            var loop = name is "Rain" or "MenuMusic" or "Ambience";
+            var loop = global::TigerSim.Game.Content.Sounds.SoundKit.Loops.Contains(name);
             Assert.InRange(clip.Length, 0.03f, loop ? 20f : 3.6f);
             Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
             Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.3f);

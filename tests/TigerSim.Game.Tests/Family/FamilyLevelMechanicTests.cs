@@ -133,6 +133,26 @@ public sealed class FamilyLevelMechanicTests
     }
 
     [Fact]
+    public void TheRiver_IsHeardFromItsBankNearestTheCamera_OnlyInItsLevel()
+    {
+        var game = new FamilyFixture(16).Load();
+        game.StartPlaying();
+        game.Host.RunSeconds(0.2f);
+        var river = game.Object("River Sound").GetComponent<TigerSim.Game.Effects.AmbientSound>()!.Source!;
+        var ears = game.World.GetSystem<Engine.Audio.AudioSystem>().ListenerPosition;
+
+        Assert.True(river.IsPlaying && river.Spatial && river.IsAmbience);
+        Assert.Equal(ears.X, river.Transform.Position.X, 2f); // abreast of the camera, on the river's line
+        Assert.Equal(game.Manager.Levels[16].GetComponent<GoalGate>()!.River!.Center.Z, river.Transform.Position.Z, 3);
+        Assert.InRange(river.Mix.Gain, 0.05f, 1f);
+
+        var other = new FamilyFixture(15).Load();
+        other.StartPlaying();
+        other.Host.RunSeconds(0.2f);
+        Assert.DoesNotContain(other.World.FindObjectsOfType<Engine.Audio.AudioSource>(), s => s.IsPlaying && s.Clip?.Name == "River");
+    }
+
+    [Fact]
     public void TheCub_MustBeAtTheGoal_ForItToShow()
     {
         var game = new FamilyFixture(11).Load();

@@ -231,3 +231,33 @@ public class OpenWorldSceneTests
         Assert.Equal("Wear the Red skin for the hunt?", run.SkinOfferLabel.Value);
     }
 }
+
+public class OpenWorldSoundTests
+{
+    private static System.Numerics.Vector3 LakeCentre() => TigerSim.Game.Scenes.OpenWorld.OpenWorldLandscape.LakeCentre;
+
+    [Fact]
+    public void TheWild_PlaysBirdsWindAndItsLakeAsAmbience_ItsAnimalsAndTheTigerAreHeardFromWhereTheyAre_AndTheStormBringsRain()
+    {
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 9);
+        world.Services.Set<IDevice>(new TestDevice());
+        world.Services.Set<IAnalytics>(new RecordingAnalytics());
+        world.Scenes.LoadImmediately("OpenWorld");
+        var host = new HeadlessHost(world);
+        host.Step(3);
+
+        var playing = world.FindObjectsOfType<Engine.Audio.AudioSource>().Where(s => s.IsPlaying).ToList();
+        Assert.Contains(playing, s => s.IsAmbience && s.Loop && s.Clip!.Name == "Ambience");
+        Assert.Contains(playing, s => s.IsAmbience && s.Loop && s.Clip!.Name == "Wind");
+        Assert.Contains(playing, s => s.IsAmbience && s.Spatial && s.Clip!.Name == "Lake" && s.Transform.Position == LakeCentre());
+        var tiger = world.Scene.Get<OpenWorldRun>()!.Tiger!;
+        Assert.All(tiger.GetComponents<Engine.Audio.AudioSource>(), s => Assert.True(s.Spatial));
+        var animal = world.Instantiate(world.Scene.Get<OpenWorldRun>()!.AnimalTemplates[0]);
+        Assert.True(animal.GetComponent<Engine.Audio.AudioSource>()!.Spatial);
+
+        var storm = world.FindIncludingInactive("Thunderstorm")!;
+        storm.SetActive(true);
+        host.Step(2);
+        Assert.Equal(["Rain", "StormWind"], storm.GetComponentsInChildren<AmbientSound>().Select(a => a.Source!).Where(s => s.IsPlaying).Select(s => s.Clip!.Name).Order());
+    }
+}

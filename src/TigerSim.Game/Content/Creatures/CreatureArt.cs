@@ -22,6 +22,7 @@ public sealed class CreatureArt
     private readonly CreatureShape _shape;
     private readonly float _scale;
     private readonly Dictionary<string, (BoneClip Clip, bool Loop, float MadeFor, float Rate)> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<BoneClip, (float Time, string Name)[]> _events;
 
     /// <param name="material">The material to draw with; null gives each copy the animal's first skin.</param>
     public CreatureArt(ArtAnimal animal, int meshIndex, Material? material, CreatureShape shape, float length)
@@ -32,6 +33,7 @@ public sealed class CreatureArt
         _shape = shape;
         _scale = length / MathF.Max(0.01f, _mesh.BoundsMax.Z - _mesh.BoundsMin.Z);
         BuildClips();
+        _events = PackageClipEvents.For(_clips);
     }
 
     public ArtAnimal Animal => _animal;
@@ -41,6 +43,10 @@ public sealed class CreatureArt
     public float ModelScale => _scale;
 
     public IReadOnlyCollection<string> States => _clips.Keys;
+
+    /// <summary>The clip events (footsteps, attack hit, roar) at the package clips' own times, by state.</summary>
+    public IReadOnlyList<(float Time, string Name)> EventsOf(string state) =>
+        _clips.TryGetValue(state, out var c) && _events.TryGetValue(c.Clip, out var e) ? e : [];
 
     /// <summary>Adds the skinned model under <paramref name="root"/> and stops drawing the procedural parts.</summary>
     public void Dress(World world, GameObject root, Animator animator, Material procedural)
@@ -67,6 +73,7 @@ public sealed class CreatureArt
         }
 
         skinned.Advance(0f);
+        PackageClipEvents.Attach(model, skinned, animator, _events);
     }
 
     private void BuildClips()

@@ -44,12 +44,22 @@ public sealed class SoundKit
         ["SheepCry"] = "audio/actor/fauna/animal/sheep_10.ogg",
         ["BoarCry"] = "audio/actor/fauna/animal/pig_10.ogg",
         ["BearGrowl"] = "audio/actor/fauna/animal/lion_attack2.ogg",
+        ["Wind"] = "audio/ambient/weather/windgust_11.ogg",
+        ["StormWind"] = "audio/ambient/weather/windstorm_11.ogg",
+        ["River"] = "audio/ambient/water/river_med_21.ogg",
+        ["Lake"] = "audio/ambient/water/river_slow_21.ogg",
     };
 
     public static IReadOnlyList<string> Names { get; } = new[]
     {
         "ButtonClick", "KeyClick", "Roar", "Growl", "Footstep", "Hit", "Coin", "Thunder", "Rain", "MenuMusic", "Ambience",
-        "HenCry", "SheepCry", "DeerCry", "BoarCry", "WolfHowl", "BearGrowl",
+        "HenCry", "SheepCry", "DeerCry", "BoarCry", "WolfHowl", "BearGrowl", "Wind", "StormWind", "River", "Lake",
+    };
+
+    /// <summary>The sounds that loop (music and the background of a place); the others are short.</summary>
+    public static IReadOnlySet<string> Loops { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Rain", "MenuMusic", "Ambience", "Wind", "StormWind", "River", "Lake",
     };
 
     public AudioClip ButtonClick => Get("ButtonClick", 0.08f, (s, _, t) => Sine(t * 1400f) * Envelope(t, 0.002f, 0.015f) * 0.8f);
@@ -106,6 +116,18 @@ public sealed class SoundKit
         return wind + chirp;
     }, lowPass: 0.25f, loopBlend: 0.5f);
 
+    /// <summary>Breeze over open ground: slow swells of soft noise, 9 s.</summary>
+    public AudioClip Wind => GetLoop("Wind", 9.5f, (s, n, t) => n.Noise() * (0.35f + (0.25f * Sine(t * 0.21f)) + (0.15f * Sine(t * 0.53f))), lowPass: 0.08f, loopBlend: 0.5f);
+
+    /// <summary>A storm's gale: loud rushing noise with quick gusts, 9 s.</summary>
+    public AudioClip StormWind => GetLoop("StormWind", 9.5f, (s, n, t) => n.Noise() * (0.6f + (0.3f * MathF.Abs(Sine(t * 0.7f))) + (0.1f * Sine(t * 2.3f))), lowPass: 0.18f, loopBlend: 0.5f);
+
+    /// <summary>Running water: bright noise that babbles a little, 8 s.</summary>
+    public AudioClip River => GetLoop("River", 8.5f, (s, n, t) => n.Noise() * (0.5f + (0.2f * Sine(t * 3.7f)) + (0.15f * Sine(t * 9.1f))), lowPass: 0.35f, loopBlend: 0.5f);
+
+    /// <summary>Still water lapping at a shore: soft, slow noise, 8 s.</summary>
+    public AudioClip Lake => GetLoop("Lake", 8.5f, (s, n, t) => n.Noise() * (0.3f + (0.25f * MathF.Abs(Sine(t * 0.6f)))), lowPass: 0.15f, loopBlend: 0.5f);
+
     public AudioClip HenCry => Get("HenCry", 0.5f, (s, n, t) => Saw(t * (600f + (300f * Sine(t * 18f)))) * Envelope(t % 0.16f, 0.005f, 0.05f) * 0.5f, lowPass: 0.5f);
 
     public AudioClip SheepCry => Get("SheepCry", 0.8f, (s, n, t) => Saw(t * 330f) * (0.6f + (0.4f * Sine(t * 28f))) * Envelope(t, 0.05f, 0.35f), lowPass: 0.35f);
@@ -123,8 +145,53 @@ public sealed class SoundKit
         "ButtonClick" => ButtonClick, "KeyClick" => KeyClick, "Roar" => Roar, "Growl" => Growl, "Footstep" => Footstep,
         "Hit" => Hit, "Coin" => Coin, "Thunder" => Thunder, "Rain" => Rain, "MenuMusic" => MenuMusic, "Ambience" => Ambience,
         "HenCry" => HenCry, "SheepCry" => SheepCry, "DeerCry" => DeerCry, "BoarCry" => BoarCry, "WolfHowl" => WolfHowl, "BearGrowl" => BearGrowl,
+        "Wind" => Wind, "StormWind" => StormWind, "River" => River, "Lake" => Lake,
         _ => throw new ArgumentException($"There is no sound named '{name}'.", nameof(name)),
     };
+
+    /// <summary>
+    /// The steps to pick from at random for a paw on <paramref name="ground"/>: the package's recordings of that ground
+    /// when the art is prepared, else our one synthesized step. A recording missing from the cache is left out (the
+    /// synthesized sounds stand in for any the cache lacks).
+    /// </summary>
+    public IReadOnlyList<AudioClip> Footsteps(StepGround ground = StepGround.Grass)
+    {
+        if (_art is not { HasArt: true } art)
+        {
+            return [Footstep];
+        }
+
+        var key = "step_" + ground.ToString().ToLowerInvariant();
+        var files = Array.Find(ArtCatalogue.Sounds, g => g.Key == key).Files.Where(f => File.Exists(art.SoundFile(f))).ToArray();
+        return files.Length == 0 ? [Footstep] : [.. files.Select((entry, k) => Recording($"Footstep {ground} {k + 1}", entry))];
+    }
+
+    /// <summary>
+    /// The music for a part of the game, streamed from the package; without the art only the menu has a tune
+    /// (our synthesized one) and play is quiet, as it always was.
+    /// </summary>
+    public AudioClip? Music(MusicTrack track)
+    {
+        var entry = MusicTracks.Entry(track);
+        if (_art is not { HasArt: true } art || !File.Exists(art.SoundFile(entry)))
+        {
+            return track == MusicTrack.Menu ? MenuMusic : null;
+        }
+
+        return Recording("Music " + track, entry, streamed: true);
+    }
+
+    private AudioClip Recording(string name, string entry, bool streamed = false)
+    {
+        if (!_clips.TryGetValue(name, out var clip))
+        {
+            var file = _art!.SoundFile(entry);
+            var (channels, rate, seconds) = OggInfo.Read(file);
+            _clips[name] = clip = AudioClip.FromFile(name, file, seconds, rate, channels, streamed);
+        }
+
+        return clip;
+    }
 
     /// <summary>A rough voice: a falling sawtooth buzz through noise, swelling and fading over the clip.</summary>
     private static float Growly(Synth n, float t, float length, float pitch, float fall, float rough)
@@ -143,11 +210,11 @@ public sealed class SoundKit
 
     private AudioClip Cache(string name, Func<float[]> make)
     {
-        if (!_clips.TryGetValue(name, out var clip) && _art is { HasArt: true } art && ArtSounds.TryGetValue(name, out var entry))
+        if (!_clips.TryGetValue(name, out var clip) && _art is { HasArt: true } art && ArtSounds.TryGetValue(name, out var entry)
+            && File.Exists(art.SoundFile(entry)))
         {
-            var file = art.SoundFile(entry);
-            var (channels, rate, seconds) = OggInfo.Read(file);
-            _clips[name] = clip = AudioClip.FromFile(name, file, seconds, rate, channels);
+            // Music is long: it streams rather than sits decoded in memory.
+            clip = Recording(name, entry, streamed: entry.StartsWith("audio/music/", StringComparison.Ordinal));
         }
 
         if (clip is null)
@@ -172,6 +239,6 @@ public sealed class SoundKit
             LowPass(s, lowPass);
         }
 
-        return Normalize(s, name is "MenuMusic" or "Ambience" or "Rain" ? 0.5f : 0.9f);
+        return Normalize(s, Loops.Contains(name) ? 0.5f : 0.9f);
     }
 }

@@ -226,6 +226,7 @@ internal sealed class FamilyLevelBuilder
         box.CarvesNavigation = false;
         var voice = prey.AddComponent<AudioSource>();
         voice.Clip = _bleat;
+        voice.Spatial = true;
         var path = prey.AddComponent<WaypointFollower>();
         path.Speed = speed;
         for (var k = 0; k < 4; k++)
@@ -247,7 +248,7 @@ internal sealed class FamilyLevelBuilder
         animal.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 1.6f);
         animal.AddComponent<NavMeshAgent>();
         animal.AddComponent<AnimalAI>().Profile = AnimalAiTuning.For(fighters.Kind);
-        animal.AddComponent<AudioSource>();
+        animal.AddComponent<AudioSource>().Spatial = true;
         _world.CreateObject("Blood", animal).SetActive(false);
         _world.CreateObject("Dead", animal);
         HealthBar.Build(_world, animal, 2f, out var slider, out var label);
@@ -395,6 +396,10 @@ internal sealed class FamilyLevelBuilder
         crossing.HalfWidth = 4f;
         crossing.HalfLength = FamilyValley.Size / 2f;
         crossing.LogReach = (RiverLogLength / 2f) + 0.4f;
+        var water = TigerSim.Game.Effects.AmbientSound.Add(_world, "River Sound", _content.Sounds.River, 1f, root).Placed(near: 6f, far: 45f);
+        var course = water.GameObject.AddComponent<TigerSim.Game.Effects.NearestPointOnLine>();
+        course.From = logs.RiverCenter - new Vector3(FamilyValley.Size / 2f, 0f, 0f);
+        course.To = logs.RiverCenter + new Vector3(FamilyValley.Size / 2f, 0f, 0f);
         const float stripHalf = 80f;
         for (var k = 0; k < logs.Count; k++)
         {

@@ -31,6 +31,7 @@ internal static class FamilyRain
         var storm = SkyEffects.AddStorm(world, sky, world.Content().Sounds.Thunder);
         storm.Transform.SetParent(rain.Transform, worldPositionStays: false);
         fall.StormSky = sky;
+        Shell.SceneMusic.Add(world, world.Content().Sounds.Music(Content.Sounds.MusicTrack.Storm), rain);
         rain.SetActive(false);
         return rain;
     }
