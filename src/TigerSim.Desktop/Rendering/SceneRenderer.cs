@@ -55,6 +55,27 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the last frame, for placing world-space UI.</summary>
     public ViewInfo View { get; private set; }
 
+    /// <summary>
+    /// Call before the frame's first draw: when a scene has loaded or renderers were added, uploads their meshes and
+    /// textures now. Between draws, the software renderer makes each upload wait for the frame drawn so far.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var renderers = world.GetSystem<RenderRegistry>().Renderers;
+        if (renderers.Count > _sizedFor || world.Scenes.LoadCount != _sizedForLoad)
+        {
+            SizeFor(renderers, world.Scenes.LoadCount);
+        }
+
+        if (world.Render.Skybox is { } sky)
+        {
+            foreach (var texture in sky.Textures)
+            {
+                _cache.Get(texture);
+            }
+        }
+    }
+
     public void Draw(World world, EngineCamera? camera, int width, int height)
     {
         DrawCalls = 0;
@@ -102,6 +123,36 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += _skinned.Draw(_cache, _bind);
         DrawTransparent();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Uploads meshes and textures handed in ahead of their scene (<see cref="RenderRegistry.UploadAhead(EngineMesh?)"/>)
+    /// until <paramref name="budgetMs"/> has passed, at least one; call it after the frame is shown, so the upload
+    /// waits behind the frame rather than the frame behind the upload. Returns how many were uploaded.
+    /// </summary>
+    public int UploadAhead(RenderRegistry registry, double budgetMs)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var done = 0;
+        while (registry.TryTakeAhead(out var mesh, out var texture))
+        {
+            if (mesh is not null)
+            {
+                _cache.Get(mesh);
+            }
+            else
+            {
+                _cache.Get(texture);
+            }
+
+            done++;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs)
+            {
+                break;
+            }
+        }
+
+        return done;
     }
 
     public void Dispose()
