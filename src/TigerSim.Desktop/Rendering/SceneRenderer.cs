@@ -100,9 +100,9 @@ internal sealed class SceneRenderer : IDisposable
 
         var render = world.Render;
         var (sunDirection, sunColor) = Sun(render);
-        _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor);
         if (camera.FarClip <= 0f)
         {
+            _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor);
             return; // a far clip of 0 shows only the sky
         }
 
@@ -118,9 +118,16 @@ internal sealed class SceneRenderer : IDisposable
         Collect(renderers, Frustum.From(view * projection), position);
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        var view3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view3D);
         DrawOpaque();
         DrawCalls += _skinned.Draw(_cache, _bind);
+        Raylib.EndMode3D();
+
+        // The sky after the opaque scene, where nothing covers it; the transparent things over both.
+        _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor, behindScene: true);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view3D);
         DrawTransparent();
         Raylib.EndMode3D();
     }
