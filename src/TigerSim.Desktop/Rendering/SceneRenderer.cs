@@ -55,6 +55,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the last frame, for placing world-space UI.</summary>
     public ViewInfo View { get; private set; }
 
+    private EngineMaterial? _preparedSky;
+    private int _preparedSkyVersion;
+
     /// <summary>
     /// Call before the frame's first draw: when a scene has loaded or renderers were added, uploads their meshes and
     /// textures now. Between draws, the software renderer makes each upload wait for the frame drawn so far.
@@ -67,8 +70,10 @@ internal sealed class SceneRenderer : IDisposable
             SizeFor(renderers, world.Scenes.LoadCount);
         }
 
-        if (world.Render.Skybox is { } sky)
+        if (world.Render.Skybox is { } sky && (sky != _preparedSky || sky.Version != _preparedSkyVersion))
         {
+            _preparedSky = sky;
+            _preparedSkyVersion = sky.Version;
             foreach (var texture in sky.Textures)
             {
                 _cache.Get(texture);
