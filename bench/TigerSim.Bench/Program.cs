@@ -30,6 +30,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "animated")
+        {
+            Animals.AnimatedStepBench.Run(args);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

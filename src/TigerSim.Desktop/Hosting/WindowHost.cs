@@ -230,6 +230,8 @@ internal sealed class WindowHost
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             _size.TrackSize(width, height);
+            scene.Prepare(_world); // a new scene's uploads before any draw of the frame
+            ui.Prepare(_world);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             sceneLoads = RenderScaleSetting.Track(picker, _world, registry.MainCamera is not null && _frames > 0, dt, sceneLoads);
@@ -248,6 +250,7 @@ internal sealed class WindowHost
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             Raylib.EndDrawing();
             shown.EndFrame(_frames - 1);
+            scene.UploadAhead(registry, budgetMs: 8.0); // what a loading screen hands in for the scenes after it
             if (f12 && _screenshotDir is not null)
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);

@@ -55,6 +55,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the last frame, for placing world-space UI.</summary>
     public ViewInfo View { get; private set; }
 
+    private EngineMaterial? _preparedSky;
+    private int _preparedSkyVersion;
+
+    /// <summary>
+    /// Call before the frame's first draw: when a scene has loaded or renderers were added, uploads their meshes and
+    /// textures now. Between draws, the software renderer makes each upload wait for the frame drawn so far.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var renderers = world.GetSystem<RenderRegistry>().Renderers;
+        if (renderers.Count > _sizedFor || world.Scenes.LoadCount != _sizedForLoad)
+        {
+            SizeFor(renderers, world.Scenes.LoadCount);
+        }
+
+        if (world.Render.Skybox is { } sky && (sky != _preparedSky || sky.Version != _preparedSkyVersion))
+        {
+            _preparedSky = sky;
+            _preparedSkyVersion = sky.Version;
+            foreach (var texture in sky.Textures)
+            {
+                _cache.Get(texture);
+            }
+        }
+    }
+
     public void Draw(World world, EngineCamera? camera, int width, int height)
     {
         DrawCalls = 0;
@@ -79,9 +105,9 @@ internal sealed class SceneRenderer : IDisposable
 
         var render = world.Render;
         var (sunDirection, sunColor) = Sun(render);
-        _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor);
         if (camera.FarClip <= 0f)
         {
+            _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor);
             return; // a far clip of 0 shows only the sky
         }
 
@@ -97,11 +123,48 @@ internal sealed class SceneRenderer : IDisposable
         Collect(renderers, Frustum.From(view * projection), position, render);
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        var view3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view3D);
         DrawOpaque();
         DrawCalls += _skinned.Draw(_cache, _bind);
+        Raylib.EndMode3D();
+
+        // The sky after the opaque scene, where nothing covers it; the transparent things over both.
+        _sky.Draw(world, _cache, forward, up, camera.FieldOfView, sunDirection, sunColor, behindScene: true);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view3D);
         DrawTransparent();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Uploads meshes and textures handed in ahead of their scene (<see cref="RenderRegistry.UploadAhead(EngineMesh?)"/>)
+    /// until <paramref name="budgetMs"/> has passed, at least one; call it after the frame is shown, so the upload
+    /// waits behind the frame rather than the frame behind the upload. Returns how many were uploaded.
+    /// </summary>
+    public int UploadAhead(RenderRegistry registry, double budgetMs)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var done = 0;
+        while (registry.TryTakeAhead(out var mesh, out var texture))
+        {
+            if (mesh is not null)
+            {
+                _cache.Get(mesh);
+            }
+            else
+            {
+                _cache.Get(texture);
+            }
+
+            done++;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs)
+            {
+                break;
+            }
+        }
+
+        return done;
     }
 
     public void Dispose()

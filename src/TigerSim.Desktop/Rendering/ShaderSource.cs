@@ -136,7 +136,7 @@ internal static class ShaderSource
         {
             direction = vertexPosition;
             vec4 p = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = p.xyww;
+            gl_Position = vec4(p.xy, p.w * 0.999999, p.w); // at the far end of the depth range, just inside it: drawn after the scene, it fills only what nothing covers
         }
         """;
 

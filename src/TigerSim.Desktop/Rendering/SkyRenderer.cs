@@ -57,7 +57,12 @@ internal sealed unsafe class SkyRenderer : IDisposable
     }
 
     /// <summary>Draws the dome around a camera at the origin looking along <paramref name="forward"/>.</summary>
-    public void Draw(World world, GpuCache cache, Vector3 forward, Vector3 up, float fieldOfView, Vector3 sunDirection, Vector3 sunColor)
+    /// <summary>
+    /// Draws the sky dome. <paramref name="behindScene"/>: after the opaque scene, depth-tested at the far end of the
+    /// depth range, so its shader runs only on the pixels left uncovered (on a software renderer a full-window pass
+    /// of it cost as much as the ground); otherwise first, under everything.
+    /// </summary>
+    public void Draw(World world, GpuCache cache, Vector3 forward, Vector3 up, float fieldOfView, Vector3 sunDirection, Vector3 sunColor, bool behindScene = false)
     {
         var render = world.Render;
         EngineMaterial? sky = render.Skybox;
@@ -81,7 +86,11 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Rlgl.SetClipPlanes(0.1, 100.0);
         var camera = new Camera3D(Vector3.Zero, forward, up, fieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
-        Rlgl.DisableDepthTest();
+        if (!behindScene)
+        {
+            Rlgl.DisableDepthTest();
+        }
+
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_dome, _material, Matrix4x4.Identity);

@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GpuCache _cache;
     private readonly FontSet _fonts;
     private float _textScale = 1f;
+    private int _preparedLoad = -1;
 
     public UiRenderer(GpuCache cache, GameLog log)
     {
@@ -27,6 +28,30 @@ internal sealed class UiRenderer : IDisposable
     }
 
     public TextDrawer Text { get; }
+
+    /// <summary>
+    /// Call before the frame's first draw: on a scene's first frame, uploads the textures of every image laid out,
+    /// so that they are not uploaded between draws, where the software renderer makes each wait for the frame so far.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        if (world.Scenes.LoadCount == _preparedLoad)
+        {
+            return;
+        }
+
+        _preparedLoad = world.Scenes.LoadCount;
+        var ui = world.GetSystem<UiSystem>();
+        ui.Layout();
+        var nodes = ui.Nodes;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].Element is Image { Texture: { } texture })
+            {
+                _cache.Get(texture);
+            }
+        }
+    }
 
     public void Draw(World world, ViewInfo view)
     {

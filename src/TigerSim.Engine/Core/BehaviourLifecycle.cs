@@ -365,6 +365,9 @@ internal sealed class BehaviourLifecycle
         }
     }
 
+    /// <summary>How many behaviours ahead of the one being updated a bucket walk starts fetching.</summary>
+    private const int PrefetchAhead = 12;
+
     private void WalkThrottled(Behaviour?[] items, int from, int count)
     {
         var clock = _world.Time;
@@ -373,6 +376,23 @@ internal sealed class BehaviourLifecycle
         var passing = clock.DeltaTime > 0f;
         for (var i = from; i < count; i++)
         {
+            // A bucket holds animals spread over the heap: their behaviour, its object and that object's transform
+            // are fetched a few turns ahead, each stage reading what the one before brought in.
+            if (i + PrefetchAhead < count)
+            {
+                CachePrefetch.Object(items[i + PrefetchAhead]);
+            }
+
+            if (i + (PrefetchAhead * 2 / 3) < count && items[i + (PrefetchAhead * 2 / 3)] is { } soon)
+            {
+                CachePrefetch.Object(soon._owner);
+            }
+
+            if (i + (PrefetchAhead / 3) < count && items[i + (PrefetchAhead / 3)]?._owner is { } next)
+            {
+                CachePrefetch.Object(next.Transform);
+            }
+
             var b = items[i];
             if (b is not null && b._throttledFrame != frame)
             {

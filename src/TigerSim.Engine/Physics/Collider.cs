@@ -22,7 +22,7 @@ public abstract class Collider : Behaviour
     private PhysicsWorld? _physics;
     private bool _onTransform;
     private int _shapeVersion = -1;
-    private Transform? _transform;
+    internal Transform? _transform;
     private Vector3 _center;
     private bool _isTrigger;
 

@@ -38,9 +38,7 @@ public sealed class PhysicsWorld : WorldSystem
     private int _bodyCount;
 
     // Per collider slot.
-    private Bounds[] _bounds = new Bounds[64];
-    private byte[] _flags = new byte[64];
-    private byte[] _state = new byte[64];
+    private SlotState[] _slots = new SlotState[64];
     private CellRange[] _cells = new CellRange[64];
     private int[] _firstEntry = new int[64];
     private int[] _queryStamp = new int[64];
@@ -53,13 +51,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     // The persistent hash: entries (one per collider and cell) chained per bucket and per collider; two
     // layers of bucket heads, passive (solid, no body) and active (triggers and bodies).
-    private int[] _entrySlot = new int[128];
-    private int[] _entryCellX = new int[128];
-    private int[] _entryCellZ = new int[128];
-    private int[] _entryNext = new int[128];
-    private int[] _entryPrevious = new int[128];
-    private int[] _entryBucket = new int[128];
-    private int[] _entryNextOfSlot = new int[128];
+    private Entry[] _entries = new Entry[128];
     private int _entryCapacityUsed;
     private int _freeEntry = -1;
     private int _liveEntries;
@@ -212,8 +204,8 @@ public sealed class PhysicsWorld : WorldSystem
         _colliders[slot] = c;
         _cells[slot] = new CellRange { Layer = NoCells };
         _firstEntry[slot] = -1;
-        _state[slot] = Still;
-        _flags[slot] = 0;
+        _slots[slot].State = Still;
+        _slots[slot].Flags = 0;
         _fresh.Add(c);
         MarkMoved(c);
     }
@@ -233,14 +225,12 @@ public sealed class PhysicsWorld : WorldSystem
         {
             _colliders[slot] = last;
             last._slot = slot;
-            _bounds[slot] = _bounds[lastSlot];
-            _flags[slot] = _flags[lastSlot];
-            _state[slot] = _state[lastSlot];
+            _slots[slot] = _slots[lastSlot];
             _cells[slot] = _cells[lastSlot];
             _firstEntry[slot] = _firstEntry[lastSlot];
-            for (var e = _firstEntry[slot]; e >= 0; e = _entryNextOfSlot[e])
+            for (var e = _firstEntry[slot]; e >= 0; e = _entries[e].NextOfSlot)
             {
-                _entrySlot[e] = slot;
+                _entries[e].Slot = slot;
             }
         }
 
@@ -253,9 +243,9 @@ public sealed class PhysicsWorld : WorldSystem
     internal void MarkMoved(Collider c)
     {
         var slot = c._slot;
-        if (slot >= 0 && _state[slot] == Still)
+        if (slot >= 0 && _slots[slot].State == Still)
         {
-            _state[slot] = Queued;
+            _slots[slot].State = Queued;
             _dirty.Add(c);
         }
     }
@@ -383,22 +373,34 @@ public sealed class PhysicsWorld : WorldSystem
         }
 
         _moverCount = 0;
-        for (var i = 0; i < _dirty.Count; i++)
+        var dirty = _dirty.Count;
+        for (var i = 0; i < dirty; i++)
         {
+            // Movers lie all over the heap: each collider, then its transform, is fetched a few places ahead.
+            if (i + 8 < dirty)
+            {
+                CachePrefetch.Object(_dirty[i + 8], lines: 4);
+            }
+
+            if (i + 4 < dirty)
+            {
+                CachePrefetch.Object(_dirty[i + 4]._transform, lines: 3);
+            }
+
             var c = _dirty[i];
             var slot = c._slot;
-            if (slot < 0 || _state[slot] != Queued)
+            if (slot < 0 || _slots[slot].State != Queued)
             {
                 continue; // removed since, or listed twice
             }
 
-            _state[slot] = Refreshed;
+            _slots[slot].State = Refreshed;
             _movers[_moverCount++] = slot;
             c.RefreshShape();
             ref var shape = ref c._shape;
-            _bounds[slot] = new Bounds { Min = shape.Min, Max = shape.Max };
+            _slots[slot].Bounds = new Bounds { Min = shape.Min, Max = shape.Max };
             var flags = (byte)((c.IsTrigger ? TriggerFlag : 0) | (c.AttachedRigidbody is null ? 0 : BodyFlag));
-            _flags[slot] = flags;
+            _slots[slot].Flags = flags;
             Place(slot, c, flags == 0 ? PassiveLayer : ActiveLayer);
         }
 
@@ -408,7 +410,7 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Puts the collider into the cells its bounds cover, unless it is there already.</summary>
     private void Place(int slot, Collider c, int layer)
     {
-        ref var b = ref _bounds[slot];
+        ref var b = ref _slots[slot].Bounds;
         var range = new CellRange { X0 = Cell(b.Min.X), X1 = Cell(b.Max.X), Z0 = Cell(b.Min.Z), Z1 = Cell(b.Max.Z), Layer = layer };
         var cells = (long)(range.X1 - range.X0 + 1) * (range.Z1 - range.Z0 + 1);
         if (cells > MaxCellsPerCollider)
@@ -435,20 +437,20 @@ public sealed class PhysicsWorld : WorldSystem
             for (var cx = range.X0; cx <= range.X1; cx++)
             {
                 var e = NewEntry();
-                _entrySlot[e] = slot;
-                _entryCellX[e] = cx;
-                _entryCellZ[e] = cz;
+                _entries[e].Slot = slot;
+                _entries[e].CellX = cx;
+                _entries[e].CellZ = cz;
                 var head = (Bucket(cx, cz) * 2) + layer;
-                _entryBucket[e] = head;
-                _entryPrevious[e] = -1;
-                _entryNext[e] = _bucketHead[head];
+                _entries[e].Bucket = head;
+                _entries[e].Previous = -1;
+                _entries[e].Next = _bucketHead[head];
                 if (_bucketHead[head] >= 0)
                 {
-                    _entryPrevious[_bucketHead[head]] = e;
+                    _entries[_bucketHead[head]].Previous = e;
                 }
 
                 _bucketHead[head] = e;
-                _entryNextOfSlot[e] = _firstEntry[slot];
+                _entries[e].NextOfSlot = _firstEntry[slot];
                 _firstEntry[slot] = e;
             }
         }
@@ -469,9 +471,9 @@ public sealed class PhysicsWorld : WorldSystem
 
         for (var e = _firstEntry[slot]; e >= 0;)
         {
-            var next = _entryNextOfSlot[e];
+            var next = _entries[e].NextOfSlot;
             Unlink(e);
-            _entryNext[e] = _freeEntry;
+            _entries[e].Next = _freeEntry;
             _freeEntry = e;
             _liveEntries--;
             e = next;
@@ -483,20 +485,20 @@ public sealed class PhysicsWorld : WorldSystem
 
     private void Unlink(int e)
     {
-        var previous = _entryPrevious[e];
-        var next = _entryNext[e];
+        var previous = _entries[e].Previous;
+        var next = _entries[e].Next;
         if (previous >= 0)
         {
-            _entryNext[previous] = next;
+            _entries[previous].Next = next;
         }
         else
         {
-            _bucketHead[_entryBucket[e]] = next;
+            _bucketHead[_entries[e].Bucket] = next;
         }
 
         if (next >= 0)
         {
-            _entryPrevious[next] = previous;
+            _entries[next].Previous = previous;
         }
     }
 
@@ -506,7 +508,7 @@ public sealed class PhysicsWorld : WorldSystem
         if (_freeEntry >= 0)
         {
             var e = _freeEntry;
-            _freeEntry = _entryNext[e];
+            _freeEntry = _entries[e].Next;
             return e;
         }
 
@@ -526,15 +528,15 @@ public sealed class PhysicsWorld : WorldSystem
         for (var slot = 0; slot < _colliderCount; slot++)
         {
             var layer = _cells[slot].Layer;
-            for (var e = _firstEntry[slot]; e >= 0; e = _entryNextOfSlot[e])
+            for (var e = _firstEntry[slot]; e >= 0; e = _entries[e].NextOfSlot)
             {
-                var head = (Bucket(_entryCellX[e], _entryCellZ[e]) * 2) + layer;
-                _entryBucket[e] = head;
-                _entryPrevious[e] = -1;
-                _entryNext[e] = _bucketHead[head];
+                var head = (Bucket(_entries[e].CellX, _entries[e].CellZ) * 2) + layer;
+                _entries[e].Bucket = head;
+                _entries[e].Previous = -1;
+                _entries[e].Next = _bucketHead[head];
                 if (_bucketHead[head] >= 0)
                 {
-                    _entryPrevious[_bucketHead[head]] = e;
+                    _entries[_bucketHead[head]].Previous = e;
                 }
 
                 _bucketHead[head] = e;
@@ -552,7 +554,7 @@ public sealed class PhysicsWorld : WorldSystem
             ref var pair = ref _previousPairs[i];
             var sa = pair.A._slot;
             var sb = pair.B._slot;
-            if (sa >= 0 && sb >= 0 && _state[sa] == Still && _state[sb] == Still)
+            if (sa >= 0 && sb >= 0 && _slots[sa].State == Still && _slots[sb].State == Still)
             {
                 AddPair(pair.A, pair.B, pair.Trigger);
             }
@@ -564,12 +566,10 @@ public sealed class PhysicsWorld : WorldSystem
             var range = _cells[slot];
             if (range.Layer == OversizeCells)
             {
+                // Too big for the hash: it meets everyone, oversize or not.
                 for (var other = 0; other < _colliderCount; other++)
                 {
-                    if (other != slot && !SeenFromOtherMover(slot, other))
-                    {
-                        TestPair(slot, other, 0, 0, ownerCheck: false);
-                    }
+                    TestOutsideCells(slot, other);
                 }
 
                 continue;
@@ -590,33 +590,38 @@ public sealed class PhysicsWorld : WorldSystem
 
             for (var o = 0; o < _oversize.Count; o++)
             {
-                var other = _oversize[o]._slot;
-                if (!SeenFromOtherMover(slot, other))
-                {
-                    TestPair(slot, other, 0, 0, ownerCheck: false);
-                }
+                TestOutsideCells(slot, _oversize[o]._slot);
             }
         }
 
         for (var m = 0; m < _moverCount; m++)
         {
-            _state[_movers[m]] = Still;
+            _slots[_movers[m]].State = Still;
         }
     }
 
     /// <summary>Two movers meet each other from both sides: the one in the lower slot tests the pair.</summary>
-    private bool SeenFromOtherMover(int slot, int other) => _state[other] == Refreshed && other < slot;
+    private bool SeenFromOtherMover(int slot, int other) => _slots[other].State == Refreshed && other < slot;
+
+    /// <summary>A pair met outside the hash's cells (one of them oversize): tested once, with no cell owning it.</summary>
+    private void TestOutsideCells(int slot, int other)
+    {
+        if (other != slot && !SeenFromOtherMover(slot, other))
+        {
+            TestPair(slot, other, 0, 0, ownerCheck: false);
+        }
+    }
 
     private void TestCell(int slot, int entry, int cx, int cz)
     {
-        for (var e = entry; e >= 0; e = _entryNext[e])
+        for (var e = entry; e >= 0; e = _entries[e].Next)
         {
-            if (_entryCellX[e] != cx || _entryCellZ[e] != cz)
+            if (_entries[e].CellX != cx || _entries[e].CellZ != cz)
             {
                 continue;
             }
 
-            var other = _entrySlot[e];
+            var other = _entries[e].Slot;
             if (other != slot && !SeenFromOtherMover(slot, other))
             {
                 TestPair(slot, other, cx, cz, ownerCheck: true);
@@ -626,14 +631,14 @@ public sealed class PhysicsWorld : WorldSystem
 
     private void TestPair(int slotA, int slotB, int cx, int cz, bool ownerCheck)
     {
-        var flags = _flags[slotA] | _flags[slotB];
+        var flags = _slots[slotA].Flags | _slots[slotB].Flags;
         if (flags == 0)
         {
             return; // two solids without bodies never interact
         }
 
-        ref var sa = ref _bounds[slotA];
-        ref var sb = ref _bounds[slotB];
+        ref var sa = ref _slots[slotA].Bounds;
+        ref var sb = ref _slots[slotB].Bounds;
         if (sa.Min.X > sb.Max.X || sb.Min.X > sa.Max.X || sa.Min.Y > sb.Max.Y || sb.Min.Y > sa.Max.Y || sa.Min.Z > sb.Max.Z || sb.Min.Z > sa.Max.Z)
         {
             return;
@@ -766,14 +771,14 @@ public sealed class PhysicsWorld : WorldSystem
 
     private void QueryCell(int layer, int cx, int cz, Vector3 min, Vector3 max, List<Collider> results)
     {
-        for (var e = _bucketHead[(Bucket(cx, cz) * 2) + layer]; e >= 0; e = _entryNext[e])
+        for (var e = _bucketHead[(Bucket(cx, cz) * 2) + layer]; e >= 0; e = _entries[e].Next)
         {
-            if (_entryCellX[e] != cx || _entryCellZ[e] != cz)
+            if (_entries[e].CellX != cx || _entries[e].CellZ != cz)
             {
                 continue;
             }
 
-            var slot = _entrySlot[e];
+            var slot = _entries[e].Slot;
             if (_queryStamp[slot] == _queryGeneration)
             {
                 continue;
@@ -787,9 +792,7 @@ public sealed class PhysicsWorld : WorldSystem
     private void GrowSlots(int size)
     {
         Array.Resize(ref _colliders, size);
-        Array.Resize(ref _bounds, size);
-        Array.Resize(ref _flags, size);
-        Array.Resize(ref _state, size);
+        Array.Resize(ref _slots, size);
         Array.Resize(ref _cells, size);
         Array.Resize(ref _firstEntry, size);
         _queryStamp = new int[size];
@@ -798,19 +801,12 @@ public sealed class PhysicsWorld : WorldSystem
 
     private void EnsureEntries(int needed)
     {
-        if (needed <= _entrySlot.Length)
+        if (needed <= _entries.Length)
         {
             return;
         }
 
-        var size = Math.Max(needed, _entrySlot.Length * 2);
-        Array.Resize(ref _entrySlot, size);
-        Array.Resize(ref _entryCellX, size);
-        Array.Resize(ref _entryCellZ, size);
-        Array.Resize(ref _entryNext, size);
-        Array.Resize(ref _entryPrevious, size);
-        Array.Resize(ref _entryBucket, size);
-        Array.Resize(ref _entryNextOfSlot, size);
+        Array.Resize(ref _entries, Math.Max(needed, _entries.Length * 2));
     }
 
     private static int[] CreateHeads(int count)
@@ -832,6 +828,29 @@ public sealed class PhysicsWorld : WorldSystem
     private int Cell(float v) => (int)MathF.Floor(v * _inverseCell);
 
     private int Bucket(int cx, int cz) => ((cx * 73856093) ^ (cz * 19349663)) & _bucketMask;
+
+    /// <summary>
+    /// One collider in one cell of the hash: chained in its bucket (both ways, so it leaves in constant time) and
+    /// with the collider's other cells. Kept together so a placement or a cell walk touches one cache line.
+    /// </summary>
+    private struct Entry
+    {
+        public int Slot;
+        public int CellX;
+        public int CellZ;
+        public int Next;
+        public int Previous;
+        public int Bucket;
+        public int NextOfSlot;
+    }
+
+    /// <summary>What the pair test reads of a collider, in one place: its bounds, its flags and its step state.</summary>
+    private struct SlotState
+    {
+        public Bounds Bounds;
+        public byte Flags;
+        public byte State;
+    }
 
     /// <summary>A collider's world bounds as of its last refresh.</summary>
     private struct Bounds

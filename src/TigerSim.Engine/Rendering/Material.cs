@@ -62,6 +62,21 @@ public sealed class Material
         Version++;
     }
 
+    /// <summary>Every texture set on the material, the main texture among them.</summary>
+    public IEnumerable<Texture2D> Textures
+    {
+        get
+        {
+            foreach (var texture in _textures.Values)
+            {
+                if (texture is not null)
+                {
+                    yield return texture;
+                }
+            }
+        }
+    }
+
     public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
     public bool HasTexture(string name) => _textures.ContainsKey(name);

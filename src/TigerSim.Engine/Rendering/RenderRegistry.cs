@@ -8,6 +8,8 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly Queue<Mesh> _meshesAhead = new();
+    private readonly Queue<Texture2D> _texturesAhead = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -36,6 +38,54 @@ public sealed class RenderRegistry : WorldSystem
 
             return best;
         }
+    }
+
+    /// <summary>Meshes and textures handed in for upload ahead and not yet taken by the host.</summary>
+    public int WaitingAhead => _meshesAhead.Count + _texturesAhead.Count;
+
+    /// <summary>
+    /// A mesh a coming scene will draw: the host uploads it to the GPU a few at a time on the frames before (a
+    /// loading screen's), so the scene's first frame does not wait for it.
+    /// </summary>
+    public void UploadAhead(Mesh? mesh)
+    {
+        if (mesh is not null)
+        {
+            _meshesAhead.Enqueue(mesh);
+        }
+    }
+
+    /// <summary>A texture a coming scene will draw, as <see cref="UploadAhead(Mesh?)"/>.</summary>
+    public void UploadAhead(Texture2D? texture)
+    {
+        if (texture is not null)
+        {
+            _texturesAhead.Enqueue(texture);
+        }
+    }
+
+    /// <summary>The textures a material draws with, as <see cref="UploadAhead(Mesh?)"/>.</summary>
+    public void UploadAhead(Material? material)
+    {
+        if (material is not null)
+        {
+            foreach (var texture in material.Textures)
+            {
+                UploadAhead(texture);
+            }
+        }
+    }
+
+    /// <summary>For the host: the next mesh or texture to upload ahead (textures first), or false when none waits.</summary>
+    public bool TryTakeAhead(out Mesh? mesh, out Texture2D? texture)
+    {
+        mesh = null;
+        if (_texturesAhead.TryDequeue(out texture))
+        {
+            return true;
+        }
+
+        return _meshesAhead.TryDequeue(out mesh);
     }
 
     internal void Add(MeshRenderer r) => _renderers.Add(r);

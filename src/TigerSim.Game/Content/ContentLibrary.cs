@@ -80,6 +80,14 @@ public sealed class ContentLibrary
         }
 
         yield return () => _ = (Scenery.PineTree, Scenery.OakTree, Scenery.BirchTree, Scenery.Bush, Scenery.GrassTuft, Scenery.Den, Scenery.Water);
+        if (Art.HasArt)
+        {
+            foreach (var key in SceneryArt.ModelKeys)
+            {
+                yield return () => Art.Static(key);
+            }
+        }
+
         yield return () => _ = (Props.Crate, Props.Canopy, Props.Coin, Props.Gem, Props.Meat, Props.Wood, Props.Pillar);
         yield return () => _ = (Ui.CoinIcon, Ui.HealthIcon, Ui.LevelIcon, Ui.QuestIcon, Ui.MissionIcon);
         yield return () => _ = (Ui.Logo, Ui.Panel);
@@ -93,6 +101,73 @@ public sealed class ContentLibrary
             yield return () => Heights(terrain);
             yield return () => Chunks(terrain);
             yield return () => GroundMaterial(terrain);
+        }
+    }
+
+    /// <summary>
+    /// Hands what <see cref="WarmUpSteps"/> made (with the same terrain) to the renderer to upload ahead of the
+    /// scenes that draw it: the tigers' and animals' models and skins, scenery, props, the interface's pictures,
+    /// the skies and the terrain's chunks and ground.
+    /// </summary>
+    public void UploadAhead(RenderRegistry registry, TerrainSettings? terrain = null)
+    {
+        if (terrain is not null)
+        {
+            foreach (var chunk in Chunks(terrain))
+            {
+                registry.UploadAhead(chunk);
+            }
+
+            registry.UploadAhead(GroundMaterial(terrain));
+        }
+
+        registry.UploadAhead(Skies.Day);
+        for (var i = 0; i < TigerKit.ChoiceCount; i++)
+        {
+            registry.UploadAhead(Tigers.Skin(i).MainTexture);
+            registry.UploadAhead(Tigers.Skin(i).GlowMap);
+        }
+
+        UploadAhead(registry, Tigers.Model(false));
+        UploadAhead(registry, Tigers.Model(true));
+        foreach (var texture in new[] { Ui.Logo, Ui.Panel, Ui.CoinIcon, Ui.HealthIcon, Ui.LevelIcon, Ui.QuestIcon, Ui.MissionIcon })
+        {
+            registry.UploadAhead(texture);
+        }
+
+        foreach (var mesh in new[] { Scenery.OakTree, Scenery.PineTree, Scenery.BirchTree, Scenery.Bush, Scenery.GrassTuft, Scenery.Den })
+        {
+            registry.UploadAhead(mesh);
+        }
+
+        if (Art.HasArt)
+        {
+            foreach (var key in SceneryArt.ModelKeys)
+            {
+                var model = Art.Static(key);
+                foreach (var mesh in model.Meshes)
+                {
+                    registry.UploadAhead(mesh);
+                }
+
+                foreach (var texture in model.Textures)
+                {
+                    registry.UploadAhead(texture);
+                }
+            }
+        }
+
+        registry.UploadAhead(Scenery.Material);
+        registry.UploadAhead(Scenery.Water);
+        foreach (var kind in AnimalKit.Kinds)
+        {
+            registry.UploadAhead(Animals.MaterialFor(kind));
+            UploadAhead(registry, Animals.Model(kind));
+        }
+
+        foreach (var mesh in new[] { Props.Crate, Props.Canopy, Props.Coin, Props.Gem, Props.Meat, Props.Wood, Props.Pillar })
+        {
+            registry.UploadAhead(mesh);
         }
     }
 
@@ -110,6 +185,16 @@ public sealed class ContentLibrary
     /// <summary>The object named "Terrain" (chunks, ground texture, <see cref="TerrainSurface"/>) for the settings.</summary>
     public GameObject CreateTerrain(World world, TerrainSettings settings) =>
         TerrainBuilder.Create(world, Heights(settings), Chunks(settings), GroundMaterial(settings));
+
+    private static void UploadAhead(RenderRegistry registry, CreatureModel model)
+    {
+        foreach (var part in model.Parts)
+        {
+            registry.UploadAhead(part.Mesh);
+        }
+
+        registry.UploadAhead(model.Art?.Mesh);
+    }
 
     private List<Mesh> Chunks(TerrainSettings settings)
     {

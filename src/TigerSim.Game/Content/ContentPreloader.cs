@@ -1,4 +1,5 @@
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Rendering;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Game.Content.Scenery;
 
@@ -6,7 +7,8 @@ namespace TigerSim.Game.Content;
 
 /// <summary>
 /// Put on an object of a loading screen: makes the world's content library one step per frame (see
-/// <see cref="ContentLibrary.WarmUpSteps"/>), so later scenes find it ready and no frame waits long.
+/// <see cref="ContentLibrary.WarmUpSteps"/>), so later scenes find it ready and no frame waits long; then hands it
+/// to the renderer to upload ahead (<see cref="ContentLibrary.UploadAhead"/>).
 /// </summary>
 public sealed class ContentPreloader : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class ContentPreloader : Behaviour
             yield return Wait.NextFrame;
         }
 
+        // The renderer takes them to the GPU on the next frames, while this screen still shows.
+        World.Content().UploadAhead(World.GetSystem<RenderRegistry>(), Terrain);
         Done = true;
     }
 }

@@ -9,7 +9,8 @@ namespace TigerSim.Game.Menus;
 /// <summary>The menus' 3D backdrop: camera, sun, day sky, a grassy valley with trees, bushes and rocks.</summary>
 internal static class MenuBackdrop
 {
-    private static readonly TerrainSettings Ground = new()
+    /// <summary>The valley's terrain; the start screen's preloader makes it ahead.</summary>
+    internal static readonly TerrainSettings Ground = new()
     {
         Size = 160f, Resolution = 64, ChunkCells = 32, HillHeight = 10f, ValleyWidth = 40f, LakeCentre = new Vector2(-34f, -46f), LakeRadius = 12f, GroundTextureSize = 256, Seed = 5,
     };

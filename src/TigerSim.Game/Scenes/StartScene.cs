@@ -5,6 +5,7 @@ using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Art;
 using TigerSim.Game.Content;
+using TigerSim.Game.Menus;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 using static TigerSim.Game.Scenes.ShellUi;
@@ -87,7 +88,7 @@ public static class StartScene
         progress.Fill = fill;
 
         // While the panel shows, the game's procedural content is made, one piece per frame.
-        world.CreateObject("Preloader", panel).AddComponent<ContentPreloader>();
+        world.CreateObject("Preloader", panel).AddComponent<ContentPreloader>().Terrain = MenuBackdrop.Ground;
 
         panel.SetActive(false);
         return panel;

@@ -5,8 +5,8 @@ namespace TigerSim.Game.Tests.Monkey;
 
 /// <summary>
 /// Which class plays which monkey case. xunit runs classes side by side but the cases of one class one after
-/// the other, so the slow cases get a class each and the rest are dealt round the shared classes in build-list
-/// order. A scene added to the build list lands in a shared class by itself.
+/// the other, so the slow cases are played in parts, one class per part, and the rest are dealt round the shared
+/// classes in build-list order. A scene added to the build list lands in a shared class by itself.
 /// </summary>
 public static class MonkeyGroups
 {
@@ -22,7 +22,20 @@ public static class MonkeyGroups
         (SceneNames.CutSceneTigerAge, true),
     ];
 
-    public static TheoryData<string, bool> AloneCase(int index) => Data([Alone[index]]);
+    /// <summary>The alone cases are played in this many parts side by side, each with its share of the inputs.</summary>
+    public const int AloneParts = 4;
+
+    /// <summary>Part <paramref name="part"/> of every alone case: scene, save, part, parts.</summary>
+    public static TheoryData<string, bool, int, int> AlonePart(int part)
+    {
+        var data = new TheoryData<string, bool, int, int>();
+        foreach (var (scene, veteran) in Alone)
+        {
+            data.Add(scene, veteran, part, AloneParts);
+        }
+
+        return data;
+    }
 
     public static TheoryData<string, bool> Shared(int index) =>
         Data(MonkeyTests.AllCases().Where(c => !Alone.Contains(c)).Where((_, i) => i % SharedClasses == index));
@@ -39,18 +52,32 @@ public static class MonkeyGroups
     }
 }
 
-public sealed class MonkeyOnTigerAgeFreshTests(ITestOutputHelper output) : MonkeyTests(output)
+public sealed class MonkeyOnTigerAgePartOneTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
-    [MemberData(nameof(MonkeyGroups.AloneCase), 0, MemberType = typeof(MonkeyGroups))]
-    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran) => Play(scene, veteran);
+    [MemberData(nameof(MonkeyGroups.AlonePart), 0, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
-public sealed class MonkeyOnTigerAgeVeteranTests(ITestOutputHelper output) : MonkeyTests(output)
+public sealed class MonkeyOnTigerAgePartTwoTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
-    [MemberData(nameof(MonkeyGroups.AloneCase), 1, MemberType = typeof(MonkeyGroups))]
-    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran) => Play(scene, veteran);
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgePartThreeTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 2, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgePartFourTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 3, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
 public sealed class MonkeyOnScenesATests(ITestOutputHelper output) : MonkeyTests(output)
@@ -91,5 +118,9 @@ public class MonkeyGroupsTests
             .ToList();
 
         Assert.Equal(MonkeyTests.AllCases().Order(), played.Order());
+        for (var part = 0; part < MonkeyGroups.AloneParts; part++)
+        {
+            Assert.Equal(MonkeyGroups.Alone.Order(), MonkeyGroups.AlonePart(part).Select(row => ((string)row[0], (bool)row[1])).Order());
+        }
     }
 }

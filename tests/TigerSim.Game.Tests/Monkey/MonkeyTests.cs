@@ -38,10 +38,15 @@ public abstract class MonkeyTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Plays one case; the classes in MonkeyGroups.cs call it from their theory.</summary>
-    protected void Play(string scene, bool veteran)
+    /// <summary>
+    /// Plays one case; the classes in MonkeyGroups.cs call it from their theory. A slow case is played in
+    /// <paramref name="parts"/> parts side by side: each gives its share of the inputs from its own seed (the first
+    /// part the case's own), so the scene gets as many inputs as any other.
+    /// </summary>
+    protected void Play(string scene, bool veteran, int part = 0, int parts = 1)
     {
-        var seed = SeedFor(scene, veteran);
+        var seed = (SeedFor(scene, veteran) + (part * 7919)) & 0x7fffffff;
+        var inputsOwed = InputsPerScene / parts;
         var prefs = new InMemoryPrefs();
         if (veteran)
         {
@@ -66,11 +71,11 @@ public abstract class MonkeyTests(ITestOutputHelper output)
         var onScene = 0;
         var away = 0;
         var loads = 1;
-        for (var input = 0; onScene < InputsPerScene; input++)
+        for (var input = 0; onScene < inputsOwed; input++)
         {
             // Scenes that move on at once (the intro of a later level) would hand most inputs to the next
             // scene: once the other scenes have had as many inputs as this one is owed, come back at once.
-            if (world.Scenes.ActiveSceneName != scene && (++away > InputsAway || input - onScene >= InputsPerScene))
+            if (world.Scenes.ActiveSceneName != scene && (++away > InputsAway || input - onScene >= inputsOwed))
             {
                 world.Scenes.LoadImmediately(scene);
                 loads++;

@@ -18,6 +18,9 @@ public sealed class SceneryArt(ArtLibrary art)
     /// <summary>The package's scenery is not drawn beyond this distance from the camera (the fog hides the edge).</summary>
     public const float CullDistance = 110f;
 
+    /// <summary>The package models that stand in for our scenery (pines, oaks, birches, bushes, boulders).</summary>
+    public static readonly IReadOnlyList<string> ModelKeys = ["pine", "oak", "birch", "bush", "boulder"];
+
     private readonly Dictionary<(string Key, int Texture), Material> _materials = new();
 
     public bool HasArt => art.HasArt;

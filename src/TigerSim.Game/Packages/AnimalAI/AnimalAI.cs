@@ -57,7 +57,11 @@ public sealed class AnimalAI : Behaviour
     /// <summary>Part of the sight range left against a crouching, stalking tiger.</summary>
     public float StalkedSightFactor = 0.45f;
 
-    /// <summary>Beyond this distance from the tiger the animal thinks and moves every <see cref="FarInterval"/> frames.</summary>
+    /// <summary>
+    /// Beyond this distance from the tiger the animal thinks and moves every <see cref="FarInterval"/> frames; beyond
+    /// twice the distance every twice as many, and beyond three times (past the fog and the camera's far plane in
+    /// the open world) every four times as many.
+    /// </summary>
     public float FarDistance = 90f;
 
     public int FarInterval = 4;
@@ -132,7 +136,7 @@ public sealed class AnimalAI : Behaviour
         if (_agent is not null)
         {
             // Spreads the far animals' turns over the frames; the animal thinks on its agent's frames.
-            _agent.UpdateOffset = Random.Range(0, Math.Max(1, FarInterval));
+            _agent.UpdateOffset = Random.Range(0, Math.Max(1, FarInterval * 4));
             UpdateOffset = _agent.UpdateOffset;
             if (_animator is not null)
             {
@@ -174,8 +178,7 @@ public sealed class AnimalAI : Behaviour
             distanceSquared = toTarget.LengthSquared();
         }
 
-        var far = FarDistance * FarDistance;
-        var interval = distanceSquared > far && State is AiState.Idle or AiState.Wander ? FarInterval : 1;
+        var interval = State is AiState.Idle or AiState.Wander ? IntervalAt(distanceSquared) : 1;
         _agent.UpdateInterval = interval;
         UpdateInterval = interval;
         if (_animator is not null)
@@ -246,9 +249,26 @@ public sealed class AnimalAI : Behaviour
         _strikeLandsIn = -1f;
     }
 
+    /// <summary>Frames between two turns of an idle or wandering animal this far (squared) from the tiger.</summary>
+    private int IntervalAt(float distanceSquared)
+    {
+        var near = FarDistance * FarDistance;
+        if (distanceSquared <= near)
+        {
+            return 1;
+        }
+
+        if (distanceSquared <= 4f * near)
+        {
+            return FarInterval;
+        }
+
+        return distanceSquared <= 9f * near ? FarInterval * 2 : FarInterval * 4;
+    }
+
     /// <summary>A stalking tiger counts as farther away, so it is noticed at <see cref="StalkedSightFactor"/> of the usual range.</summary>
     private float StalkedDistanceSquared(float distanceSquared) =>
-        World.GetSystem<AiTargets>().Player is { IsStalking: true } && Target is null ? distanceSquared / (StalkedSightFactor * StalkedSightFactor) : distanceSquared;
+        (_targets ??= World.GetSystem<AiTargets>()).Player is { IsStalking: true } && Target is null ? distanceSquared / (StalkedSightFactor * StalkedSightFactor) : distanceSquared;
 
     private static bool Notices(AiProfile profile, float distanceSquared, bool provoked)
     {
