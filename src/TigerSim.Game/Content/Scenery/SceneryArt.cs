@@ -31,6 +31,10 @@ public sealed class SceneryArt(ArtLibrary art)
             "OakTree" => "oak",
             "BirchTree" => "birch",
             "Bush" => "bush",
+            "Shrub" => "shrub",
+            "Fern" => "fern",
+            "Outcrop" => "rock_large",
+            "Crag" => "rock_highland",
             _ when ours.Name.StartsWith("Rock", StringComparison.Ordinal) && !ours.Name.StartsWith("RockPiece", StringComparison.Ordinal) => "boulder",
             _ => null,
         };
@@ -45,8 +49,12 @@ public sealed class SceneryArt(ArtLibrary art)
         var texture = pick % model.Textures.Length;
         var height = MathF.Max(0.05f, mesh.BoundsMax.Y - mesh.BoundsMin.Y);
         var oursHeight = MathF.Max(0.05f, ours.BoundsMax.Y - ours.BoundsMin.Y);
-        return (mesh, MaterialFor(model, texture, key != "boulder"), oursHeight / height);
+        return (mesh, MaterialFor(model, texture, !key.StartsWith("rock", StringComparison.Ordinal) && key != "boulder"), oursHeight / height);
     }
+
+    /// <summary>The package's lake ripples (a normal map), decoded, for the water's picture.</summary>
+    public (int Width, int Height, byte[] Rgba) WaterRipples() =>
+        art.Pixels(Array.Find(ArtCatalogue.Terrain, t => t.Key == "water_ripples").Entry);
 
     private Material MaterialFor(ArtStatic model, int texture, bool foliage)
     {
