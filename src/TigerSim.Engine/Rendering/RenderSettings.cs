@@ -21,6 +21,9 @@ public sealed class RenderSettings
     /// <summary>The sky: a <see cref="MaterialKind.Sky"/> material with "_SkyTint", "_GroundColor" and "_Exposure".</summary>
     public Material? Skybox { get; set; }
 
+    /// <summary>Whether creatures cast a soft shadow on the ground under them (a quality setting: kept across scene loads).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
     public RenderSettings()
     {
         Reset();

@@ -53,7 +53,7 @@ internal sealed record FamilyPlace(
     string Sky)
 {
     /// <summary>Half the play strip across (x) and along (z): flat ground, kept clear of scenery.</summary>
-    public static readonly Vector2 PlayHalf = new(22f, 42f);
+    public static readonly Vector2 PlayHalf = new(26f, 44f);
 
     /// <summary>True where the place has snow on the ground.</summary>
     public bool Snowy => Kind == FamilyPlaceKind.Snow;

@@ -44,7 +44,7 @@ internal static class FamilyPlaces
         FamilyPlaceKind.Wet, ["grass", "mud", "mud", "rock"],
         [("oak", 2), ("birch", 2), ("bush", 2), ("fern", 1)], 0.9f, 3f, 0, [],
         [new(16f, 10f, 3f), new(-18f, -6f, 4f), new(13f, -22f, 2.5f), new(-15f, 21f, 2.5f), new(21f, -34f, 3.5f), new(-9f, -36f, 2f)], 600,
-        new Color(0.95f, 0.95f, 0.92f), 0.95f, new Color(0.5f, 0.53f, 0.58f), new Color(0.7f, 0.74f, 0.78f), 30f, 140f, new Color(0.45f, 0.52f, 0.62f), 0.85f, "storm");
+        new Color(0.95f, 0.95f, 0.92f), 0.95f, new Color(0.5f, 0.53f, 0.58f), new Color(0.74f, 0.78f, 0.8f), 30f, 140f, new Color(0.45f, 0.55f, 0.7f), 0.85f, "day");
 
     public static readonly FamilyPlace Thicket = new(
         FamilyPlaceKind.Thicket, ["grass", "forest_floor", "dirt", "rock"],
