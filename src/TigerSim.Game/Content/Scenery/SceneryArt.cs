@@ -8,7 +8,8 @@ namespace TigerSim.Game.Content.Scenery;
 /// Our scenery meshes' stand-ins from the package: pines, oaks, birches, bushes and granite boulders, each
 /// with its own texture (foliage alpha-tested, double-sided, swaying in the wind), scaled to the height of the mesh
 /// it stands in for. A variant is picked by where the copy stands, so a scene looks the same every time. Our grass
-/// tufts stay: the package's grass cards drew as black slabs here (left for later).
+/// tufts become the package's grass clumps; their textures are not square, and the host loads such compressed
+/// textures with an incomplete mip chain that samples black, so they are handed over decoded (see <see cref="ArtLibrary.Decoded"/>).
 /// </summary>
 public sealed class SceneryArt(ArtLibrary art)
 {
@@ -33,6 +34,7 @@ public sealed class SceneryArt(ArtLibrary art)
             "Bush" => "bush",
             "Shrub" => "shrub",
             "Fern" => "fern",
+            "GrassTuft" => "grass",
             "Outcrop" => "rock_large",
             "Crag" => "rock_highland",
             _ when ours.Name.StartsWith("Rock", StringComparison.Ordinal) && !ours.Name.StartsWith("RockPiece", StringComparison.Ordinal) => "boulder",
