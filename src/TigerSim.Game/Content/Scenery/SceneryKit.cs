@@ -201,6 +201,29 @@ public sealed class SceneryKit
     /// <summary>A flat square of water 1 m across (scale it), UVs repeating per metre.</summary>
     public Mesh WaterPlane => Get("Water", mb => mb.AddQuad(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), (p, _, _) => new Vector2(p.X + 0.5f, p.Z + 0.5f) * 8f));
 
+    /// <summary>A round pond's or lake's surface, centred on the origin, its texture repeating every 5 m.</summary>
+    public static Mesh WaterDisc(float radius, int segments = 28)
+    {
+        var vertices = new Vector3[segments + 1];
+        var uvs = new Vector2[vertices.Length];
+        uvs[0] = Vector2.Zero;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            vertices[i + 1] = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+            uvs[i + 1] = new Vector2(vertices[i + 1].X, vertices[i + 1].Z) / 5f;
+        }
+
+        var indices = new int[segments * 3];
+        for (var i = 0; i < segments; i++)
+        {
+            // Counter-clockwise seen from above: centre, the next point round, this point.
+            (indices[i * 3], indices[(i * 3) + 1], indices[(i * 3) + 2]) = (0, ((i + 1) % segments) + 1, i + 1);
+        }
+
+        return new Mesh("Water Disc", vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), uvs, indices);
+    }
+
     /// <summary>See-through water with a rippled texture; scroll "_MainTex" offset to make it flow.</summary>
     public Material Water => _water ??= new Material("Water") { MainTexture = Art.HasArt ? WaterArt.Paint(Art.WaterRipples()) : PaintWater(), Color = new Color(1f, 1f, 1f, 0.84f), Transparent = true };
 

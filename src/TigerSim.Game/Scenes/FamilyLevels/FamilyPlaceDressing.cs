@@ -4,6 +4,7 @@ using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Content;
 using TigerSim.Game.Content.Levels;
+using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Effects;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
@@ -32,7 +33,7 @@ internal static class FamilyPlaceDressing
         for (var i = 0; i < place.Ponds.Length; i++)
         {
             var pond = place.Ponds[i];
-            var water = kit.Place(world, PondMesh(pond.Z + 0.4f), new Vector3(pond.X, FamilyGround.PondWater, pond.Y), 0f, 1f, root.Transform, kit.Water);
+            var water = kit.Place(world, SceneryKit.WaterDisc(pond.Z + 0.4f), new Vector3(pond.X, FamilyGround.PondWater, pond.Y), 0f, 1f, root.Transform, kit.Water);
             water.Name = "Pond " + i;
         }
 
@@ -115,28 +116,5 @@ internal static class FamilyPlaceDressing
         }
 
         return new Mesh("Stream Water", vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), uvs, indices);
-    }
-
-    /// <summary>A round pond's surface, centred on the origin.</summary>
-    public static Mesh PondMesh(float radius, int segments = 28)
-    {
-        var vertices = new Vector3[segments + 1];
-        var uvs = new Vector2[vertices.Length];
-        uvs[0] = Vector2.Zero;
-        for (var i = 0; i < segments; i++)
-        {
-            var a = i * MathF.Tau / segments;
-            vertices[i + 1] = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
-            uvs[i + 1] = new Vector2(vertices[i + 1].X, vertices[i + 1].Z) / 5f;
-        }
-
-        var indices = new int[segments * 3];
-        for (var i = 0; i < segments; i++)
-        {
-            // Counter-clockwise seen from above: centre, the next point round, this point.
-            (indices[i * 3], indices[(i * 3) + 1], indices[(i * 3) + 2]) = (0, ((i + 1) % segments) + 1, i + 1);
-        }
-
-        return new Mesh("Pond Water", vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), uvs, indices);
     }
 }

@@ -3,6 +3,9 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Effects;
 using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
@@ -96,9 +99,14 @@ internal static class OpenWorldLandscape
         var mesh = MeshKit.Grid("Terrain", Samples, Cell, origin, Height, GroundColour);
         Renderer(terrain, mesh, 0f);
 
-        var water = new MeshKit();
-        water.Disc(new Vector3(LakeCentre.X, WaterLevel, LakeCentre.Z), LakeRadius * 1.25f, 40, new Color(0.16f, 0.38f, 0.6f, 0.92f));
-        Renderer(world.CreateObject("Lake"), water.Build("Lake"), 0f);
+        // The lake's water: rippled and slowly drifting (shaded from the package's ripples when the art is prepared).
+        var lake = world.CreateObject("Lake");
+        lake.Transform.Position = new Vector3(LakeCentre.X, WaterLevel, LakeCentre.Z);
+        var scenery = world.Content().Scenery;
+        var surface = lake.AddComponent<MeshRenderer>();
+        surface.Mesh = SceneryKit.WaterDisc(LakeRadius * 1.25f, 40);
+        surface.Material = scenery.Water;
+        lake.AddComponent<TextureScroller>().ScrollSpeed = new Vector2(0.03f, 0.02f);
 
         BuildWalls(world);
         BuildForest(world);
