@@ -26,6 +26,17 @@ public sealed class BlobShadow : Behaviour
     private GameObject? _shadow;
     private MeshRenderer? _renderer;
 
+    /// <summary>Gives a creature whose standing body fits <paramref name="box"/> (width, height, length) its shadow.</summary>
+    public static BlobShadow Add(World world, GameObject creature, Vector3 box)
+    {
+        var shadow = creature.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(box.X * 1.6f, box.Z * 1.15f);
+        var scenery = world.Content().Scenery;
+        shadow.Disc = scenery.ShadowDisc;
+        shadow.Material = scenery.Shadow;
+        return shadow;
+    }
+
     /// <summary>The blot's object, once the creature has been active.</summary>
     public GameObject? Shadow => _shadow;
 

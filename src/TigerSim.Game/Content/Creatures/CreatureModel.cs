@@ -71,12 +71,7 @@ public sealed class CreatureModel
         animator.Controller = Controller;
         animator.EvaluatePose();
         Art?.Dress(world, root, animator, material);
-        var shadow = root.AddComponent<BlobShadow>();
-        var box = BoxSize;
-        shadow.Size = new Vector2(box.X * 1.6f, box.Z * 1.15f);
-        var scenery = world.Content().Scenery;
-        shadow.Disc = scenery.ShadowDisc;
-        shadow.Material = scenery.Shadow;
+        BlobShadow.Add(world, root, BoxSize);
         return root;
     }
 }
