@@ -425,8 +425,8 @@ internal sealed class FamilyLevelBuilder
     {
         var rock = _world.CreateObject("Sky Rock", root);
         rock.Transform.Position = position;
-        _models.Block("Base", rock, new Vector3(0, 1.5f, 0), new Vector3(10f, 3f, 8f), Stone);
-        _models.Block("Top", rock, new Vector3(0, 4f, -1f), new Vector3(6f, 2f, 5f), Stone);
+        StoneBlock("Base", rock, new Vector3(0, 1.5f, 0), new Vector3(10f, 3f, 8f));
+        StoneBlock("Top", rock, new Vector3(0, 4f, -1f), new Vector3(6f, 2f, 5f));
         var king = _models.Tiger("Old King", rock, new Vector3(0, 5f, -1f), skin: 3, scale: 1.15f);
         king.SetActive(false);
         var spot = _world.CreateObject("Banner Spot", rock);
@@ -442,6 +442,25 @@ internal sealed class FamilyLevelBuilder
     /// The level's trees, bushes and rocks in a ring around the play strip, of the kinds its place grows (the
     /// place's density scales the level's count), standing on the ground and out of the water.
     /// </summary>
+    /// <summary>A block of stone filling <paramref name="size"/> around <paramref name="center"/>: a package rock stretched to it, or our block.</summary>
+    private void StoneBlock(string name, GameObject parent, Vector3 center, Vector3 size)
+    {
+        if (_content.Scenery.Art.For(_content.Scenery.Outcrop, parent.Transform.Position + center) is not { } art)
+        {
+            _models.Block(name, parent, center, size, Stone);
+            return;
+        }
+
+        var block = _world.CreateObject(name, parent.Transform);
+        var extent = Vector3.Max(art.Mesh.BoundsMax - art.Mesh.BoundsMin, new Vector3(0.01f));
+        var scale = size / extent * new Vector3(1.08f, 1f, 1.08f);
+        block.Transform.LocalScale = scale;
+        block.Transform.LocalPosition = center - (art.Mesh.BoundsCenter * scale);
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = art.Mesh;
+        renderer.Material = art.Material;
+    }
+
     private void Scatter(GameObject root, Scenery scenery)
     {
         var random = new Random(scenery.Seed);
