@@ -10,9 +10,9 @@ namespace TigerSim.Game.Content.Scenery;
 /// </summary>
 public static class WaterArt
 {
-    private static readonly Vector3 Deep = new(0.09f, 0.27f, 0.36f);
-    private static readonly Vector3 Shallow = new(0.3f, 0.55f, 0.62f);
-    private static readonly Vector3 SkyLight = new(0.72f, 0.86f, 0.92f);
+    private static readonly Vector3 Deep = new(0.05f, 0.17f, 0.22f);
+    private static readonly Vector3 Shallow = new(0.15f, 0.32f, 0.36f);
+    private static readonly Vector3 SkyLight = new(0.5f, 0.6f, 0.66f);
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.4f, 1f, 0.3f));
 
     /// <summary>

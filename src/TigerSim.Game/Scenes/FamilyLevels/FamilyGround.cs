@@ -52,7 +52,9 @@ internal sealed class FamilyGround
         var rise = Smooth(0f, 16f, d);
         var hills = (_noise.Fractal((x * 0.03f) + 3.1f, (z * 0.03f) + 7.7f, 3) - 0.25f) * Place.Relief * rise;
         var rimD = MathF.Max(0f, d - 18f);
-        var h = MathF.Max(0f, hills) + (rimD * rimD * 0.012f);
+        // The rim's rise swells and dips along the skyline, so it reads as a ridge of peaks rather than a bowl.
+        var ridge = 0.6f + (0.8f * _noise.Fractal((x * 0.012f) + 21f, (z * 0.012f) + 4f, 2));
+        var h = MathF.Max(0f, hills) + (rimD * rimD * 0.012f * ridge);
         if (Place.Stream.Length > 1)
         {
             var s = DistanceToStream(x, z);
