@@ -76,6 +76,7 @@ public static class GameSetup
         // Every read of a known key is checked against its range (see CheckedPrefs).
         var world = new World(new WorldOptions { Prefs = new CheckedPrefs(prefs, log), Log = log, Seed = seed, Scenes = scenes ?? BuildList.Create() });
         OptionKeys.Apply(world);
+        SubtitleStrip.Listen(world);
         return world;
     }
 }

@@ -5,7 +5,7 @@ using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Bots.OpenWorld;
 
-/// <summary>A skin zone: walks into it, watches the skin video, and checks the tiger now wears the zone's skin.</summary>
+/// <summary>A skin zone: walks into it, watches the skin video, and checks the tiger now wears the zone's skin and owns it.</summary>
 public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : CompositeStep
 {
     private string? _zone;
@@ -44,6 +44,7 @@ public sealed class ChangeSkin(OpenWorldHunter hunter, params string[] zones) : 
             }
 
             b.ExpectSaved("ChangeableTiger", skin);
+            b.ExpectSaved("Horese" + skin, 1); // the zone's skin is the player's now, in the tiger choice too
         }, new OfferCloser("TigerChangePanel").Tick);
     }
 }

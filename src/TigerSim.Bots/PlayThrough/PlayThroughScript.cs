@@ -68,7 +68,7 @@ public sealed class PlayThroughScript
         yield return new HuntToLevelUp(hunter);
         yield return new ClaimQuest(hunter);
         yield return new OpenAirdrop(hunter);
-        yield return new ChangeSkin(hunter, "SkinZone 1", "SkinZone 2", "SkinZone 3");
+        yield return new ChangeSkin(hunter, "SkinZone 5", "SkinZone 6", "SkinZone 7");
         yield return new UpgradeHealth(hunter);
         yield return new GoHome("MainCnv");
     }

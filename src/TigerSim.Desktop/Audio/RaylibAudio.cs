@@ -25,14 +25,15 @@ internal sealed unsafe class RaylibAudio : IDisposable
     public RaylibAudio(GameLog log)
     {
         // The sound libraries print their search for a device on the terminal; those lines go to the log
-        // at debug level, raylib's own audio warnings are held back, and one line says what it means for the player.
+        // at debug level, raylib's own audio warnings are held back (its other lines go to the log, see RaylibLog),
+        // and one line says what it means for the player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         foreach (var line in StderrCapture.Run(Raylib.InitAudioDevice))
         {
             log.Debug("Sound card: " + line);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
 
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)

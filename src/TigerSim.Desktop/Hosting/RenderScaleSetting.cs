@@ -22,6 +22,21 @@ internal static class RenderScaleSetting
         return picker;
     }
 
+    /// <summary>A new picker when the player chose another scale (the options screen), else <paramref name="picker"/>.</summary>
+    public static RenderScalePicker Follow(RenderScalePicker picker, int wantedPercent, GameLog log)
+    {
+        var current = picker.Automatic ? 0 : picker.Percent;
+        var wanted = wantedPercent <= 0 ? 0 : Math.Clamp(wantedPercent, RenderScalePicker.MinimumPercent, RenderScalePicker.MaximumPercent);
+        if (wanted == current)
+        {
+            return picker;
+        }
+
+        var next = new RenderScalePicker(wanted);
+        log.Info(next.Automatic ? "Render scale: chosen from the frame time" : $"Render scale: {next.Percent} % (set by the player)");
+        return next;
+    }
+
     /// <summary>Feeds one frame to the picker (scene loads restart it); returns the scene load count seen.</summary>
     public static int Track(RenderScalePicker picker, World world, bool drawsWorld, float frameSeconds, int sceneLoads)
     {

@@ -20,7 +20,7 @@ internal static class SaveInUseWindow
             return;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(720, 220, $"{WindowHost.Title}: save in use");
         if (!Raylib.IsWindowReady())
         {

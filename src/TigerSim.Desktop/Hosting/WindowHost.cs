@@ -51,7 +51,7 @@ internal sealed class WindowHost
             return 1;
         }
 
-        OpenWindow(_options, _screenshotDir ?? (Directory.Exists(_dataDir) ? _dataDir : null), Log);
+        OpenWindow(_options, _screenshotDir ?? (Directory.Exists(_dataDir) ? _dataDir : null), Log, _world.App.AntiAliasing);
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"The window could not be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "not set"})");
@@ -85,7 +85,11 @@ internal sealed class WindowHost
         }
 
         using var scaled = new ScaledWorld();
-        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache), scaled, RenderScaleSetting.Picker(_world.Prefs, _options.RenderScale, Log));
+        using var rawButtons = X11RawButtons.Open(Log);
+        _input.RawButtons = rawButtons;
+        var picker = RenderScaleSetting.Picker(_world.Prefs, _options.RenderScale, Log);
+        _world.App.RenderScalePercent = _world.Prefs.GetInt(RenderScalePicker.SavedKey, 0);
+        var exit = Loop(scene, ui, audio, new SceneShownLog(_world, cache), scaled, picker);
         if (_signals?.Received is { } signal)
         {
             Log.Info($"{signal} received: quitting as the window's close does");
@@ -97,13 +101,14 @@ internal sealed class WindowHost
     }
 
     /// <summary>
-    /// Opens the window; under a software renderer MSAA stays off unless asked for. raylib saves its own F12
+    /// Opens the window; under a software renderer MSAA stays off unless asked for, and it stays off when the
+    /// player's quality leaves anti-aliasing out (<paramref name="antiAliasing"/>). raylib saves its own F12
     /// screenshots into the folder that is current when the window opens, so it is opened from
     /// <paramref name="screenshotDir"/> (an existing folder; null leaves the working folder as it is).
     /// </summary>
-    public static string OpenWindow(DesktopOptions options, string? screenshotDir, GameLog log)
+    public static string OpenWindow(DesktopOptions options, string? screenshotDir, GameLog log, bool antiAliasing = true)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteTo(log);
         var flags = ConfigFlags.ResizableWindow | (options.NoVsync ? 0 : ConfigFlags.VSyncHint);
         var cwd = Directory.GetCurrentDirectory();
         if (screenshotDir is not null)
@@ -113,7 +118,7 @@ internal sealed class WindowHost
 
         try
         {
-            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.SetConfigFlags(antiAliasing || options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, Title);
             if (!Raylib.IsWindowReady())
             {
@@ -121,7 +126,11 @@ internal sealed class WindowHost
             }
 
             var renderer = GlInfo.Renderer();
-            if (GlInfo.IsSoftware(renderer) && !options.Msaa)
+            if (!antiAliasing && !options.Msaa)
+            {
+                log.Info($"Renderer {renderer}: anti-aliasing off (the quality option)");
+            }
+            else if (GlInfo.IsSoftware(renderer) && !options.Msaa)
             {
                 Raylib.CloseWindow();
                 Raylib.SetConfigFlags(flags);
@@ -149,6 +158,7 @@ internal sealed class WindowHost
     }
 
     private int _frames;
+    private (int Width, int Height)? _appliedSize;
     private WindowMode _shownMode;
     private bool _vsyncOn;
 
@@ -196,6 +206,7 @@ internal sealed class WindowHost
             }
 
             ApplyWindowOptions();
+            picker = RenderScaleSetting.Follow(picker, _world.App.RenderScalePercent, Log);
 
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -253,7 +264,7 @@ internal sealed class WindowHost
             // Up to the start of the last frame: its screenshot and log lines are not the steady state.
             var perFrame = (allocatedTo - allocatedFrom) / (double)(_frames - 1 - steadyFrom);
             Log.Info($"Managed allocation after frame {steadyFrom}: {perFrame:0.#} bytes per frame");
-            Log.Info($"Frame time after frame {steadyFrom}: median {frameTimes.Median():0.00} ms, slowest 1 % from {frameTimes.SlowestPercent():0.00} ms over {frameTimes.Count} frames; world at {picker.Percent} % of the window");
+            Log.Info($"Frame time after frame {steadyFrom}: median {frameTimes.Median():0.00} ms, slowest 1 % from {frameTimes.SlowestPercent():0.00} ms over {frameTimes.Count} frames; world at {picker.Percent} % of the window; the last frame drew {scene.Drawn} objects in {scene.DrawCalls} draw calls");
         }
 
         return exit;
@@ -285,6 +296,19 @@ internal sealed class WindowHost
 
             Log.Info($"Fullscreen {(wanted == WindowMode.Windowed ? "off" : "on")} ({wanted.ToString().ToLowerInvariant()})");
             _shownMode = wanted;
+        }
+
+        if (_world.App.WindowSize != _appliedSize)
+        {
+            // A chosen size; back to "as opened", the size the window opened at.
+            var was = _appliedSize;
+            _appliedSize = _world.App.WindowSize;
+            var size = _appliedSize ?? (was is null ? null : (_options.Width, _options.Height));
+            if (size is { } chosen && _shownMode == WindowMode.Windowed)
+            {
+                Raylib.SetWindowSize(chosen.Width, chosen.Height);
+                Log.Info($"Window size set to {chosen.Width}x{chosen.Height}");
+            }
         }
 
         if (_world.App.VSync != _vsyncOn)
@@ -325,10 +349,15 @@ internal sealed class WindowHost
 
     private int ApplyFrameRate(int current)
     {
-        var wanted = _world.App.TargetFrameRate > 0 ? _world.App.TargetFrameRate : _world.App.VSync ? 60 : 0;
+        var app = _world.App;
+        var wanted = app.TargetFrameRate > 0 ? app.TargetFrameRate : app.FrameCap > 0 ? app.FrameCap : app.VSync ? 60 : 0;
         if (wanted != current)
         {
             Raylib.SetTargetFPS(wanted);
+            if (current != int.MinValue)
+            {
+                Log.Info($"Frame rate cap {(wanted > 0 ? wanted.ToString(System.Globalization.CultureInfo.InvariantCulture) : "off")}");
+            }
         }
 
         return wanted;

@@ -32,6 +32,18 @@ internal sealed class RaylibInput
         (EnginePad.RightStick, GamepadButton.RightThumb),
     ];
 
+    private static readonly (EngineMouse Button, MouseButton Raylib, int X11)[] Mice =
+    [
+        (EngineMouse.Left, MouseButton.Left, 1),
+        (EngineMouse.Middle, MouseButton.Middle, 2),
+        (EngineMouse.Right, MouseButton.Right, 3),
+    ];
+
+    private readonly bool[] _mouseDown = new bool[Mice.Length];
+
+    /// <summary>The X server's own button events, when there are any (see <see cref="X11RawButtons"/>).</summary>
+    public X11RawButtons? RawButtons { get; set; }
+
     /// <summary>Reads the devices into <paramref name="input"/>; <paramref name="blockEnter"/> hides an Enter used for Alt+Enter.</summary>
     public void Fill(InputState input, bool blockEnter)
     {
@@ -52,9 +64,24 @@ internal sealed class RaylibInput
             input.SetKey(key, Raylib.IsKeyDown(raylib) && !(blockEnter && key == EngineKey.Enter));
         }
 
-        input.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // Raylib shows a click whose press and release came in one poll as "up"; the X server's raw events still
+        // count it, and it is handed on as both edges. A click raylib saw as down (then up) is not counted twice:
+        // raylib polls before the raw events are read, so it never lags behind them.
+        RawButtons?.Drain();
+        var onScreen = Raylib.IsCursorOnScreen();
+        for (var i = 0; i < Mice.Length; i++)
+        {
+            var (button, raylib, x11) = Mice[i];
+            var down = Raylib.IsMouseButtonDown(raylib);
+            var clicks = RawButtons?.TakeClicks(x11) ?? 0;
+            if (clicks > 0 && !down && !_mouseDown[i] && onScreen)
+            {
+                input.SetMouseButton(button, true);
+            }
+
+            input.SetMouseButton(button, down);
+            _mouseDown[i] = down;
+        }
         input.SetPointer(Raylib.GetMousePosition());
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

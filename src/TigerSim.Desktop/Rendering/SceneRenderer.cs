@@ -94,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             SizeFor(renderers, world.Scenes.LoadCount);
         }
 
-        Collect(renderers, Frustum.From(view * projection), position);
+        Collect(renderers, Frustum.From(view * projection), position, render);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
@@ -147,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.SetShaderValue(s.Shader, s.WindTime, (float)(Raylib.GetTime() % 3600.0), ShaderUniformDataType.Float);
     }
 
-    private void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, Vector3 eye)
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, Frustum frustum, Vector3 eye, RenderSettings settings)
     {
         for (var i = 0; i < _active.Count; i++)
         {
@@ -173,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (r.CullDistance > 0f && Vector3.Distance(center, eye) - radius > r.CullDistance)
+            if ((r.CullDistance > 0f && Vector3.Distance(center, eye) - radius > settings.CullDistanceFor(r)) || !settings.DrawsDetail(r.DetailRank))
             {
                 continue;
             }

@@ -23,16 +23,40 @@ internal sealed unsafe class TextDrawer
         _fonts = fonts;
     }
 
+    /// <summary>
+    /// Draws <paramref name="text"/> in <paramref name="box"/>; <paramref name="grow"/> above 1 draws it up to that
+    /// much larger, as large as still fits the box, and never smaller than <paramref name="size"/>.
+    /// </summary>
     public void Draw(ReadOnlySpan<char> text, Rectangle box, float size, TextAlignment alignment, bool bold, bool wrap,
-        Raylib_cs.Color color, bool outline, Raylib_cs.Color outlineColor, bool shadow)
+        Raylib_cs.Color color, bool outline, Raylib_cs.Color outlineColor, bool shadow, float grow = 1f)
     {
         if (text.IsEmpty || size < 1f || color.A == 0)
         {
             return;
         }
 
+        var maxWidth = wrap ? box.Width : float.MaxValue;
         var font = _fonts.Pick(size, bold);
-        BreakLines(text, font, size, wrap ? box.Width : float.MaxValue);
+        var grown = size * grow;
+        while (grown > size * 1.01f)
+        {
+            var grownFont = _fonts.Pick(grown, bold);
+            BreakLines(text, grownFont, grown, maxWidth);
+            if (Fits(box, grown))
+            {
+                break;
+            }
+
+            grown = MathF.Max(size, grown * 0.94f);
+        }
+
+        if (grown > size * 1.01f)
+        {
+            size = grown;
+            font = _fonts.Pick(size, bold);
+        }
+
+        BreakLines(text, font, size, maxWidth);
         var lineHeight = size * LineHeightFactor;
         var blockHeight = (_lines.Count * lineHeight) - (lineHeight - size);
         var (h, v) = Split(alignment);
@@ -71,6 +95,26 @@ internal sealed unsafe class TextDrawer
 
             DrawLine(font, line, pos, size, color);
         }
+    }
+
+    /// <summary>True when the lines just broken at <paramref name="size"/> stay inside <paramref name="box"/>.</summary>
+    private bool Fits(Rectangle box, float size)
+    {
+        var lineHeight = size * LineHeightFactor;
+        if ((_lines.Count * lineHeight) - (lineHeight - size) > box.Height + 0.5f)
+        {
+            return false;
+        }
+
+        foreach (var line in _lines)
+        {
+            if (line.Width > box.Width + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 position, float size, Raylib_cs.Color color)

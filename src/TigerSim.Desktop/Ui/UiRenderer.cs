@@ -17,6 +17,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly GpuCache _cache;
     private readonly FontSet _fonts;
+    private float _textScale = 1f;
 
     public UiRenderer(GpuCache cache, GameLog log)
     {
@@ -31,6 +32,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var ui = world.GetSystem<UiSystem>();
         ui.Layout();
+        _textScale = ui.TextScale;
         var nodes = ui.Nodes;
 
         Canvas? current = null;
@@ -122,7 +124,7 @@ internal sealed class UiRenderer : IDisposable
                 break;
             case TigerSim.Engine.UI.Text text:
                 Text.Draw(text.Value, r, text.FontSize * map.Scale, text.Alignment, text.Bold, text.Wrap,
-                    ToRaylib(text.Color), text.Outline, ToRaylib(text.OutlineColor), text.Shadow);
+                    ToRaylib(text.Color), text.Outline, ToRaylib(text.OutlineColor), text.Shadow, screen ? _textScale : 1f);
                 break;
         }
     }

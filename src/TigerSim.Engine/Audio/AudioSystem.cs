@@ -36,11 +36,18 @@ public sealed class AudioSystem : WorldSystem
 
     public void ClearCommands() => _commands.Clear();
 
+    /// <summary>Raised for each sound started (a play or a one-shot), with its clip: the game captions sounds from it.</summary>
+    public event Action<AudioClip>? Played;
+
     internal void Enqueue(AudioCommand command)
     {
         if (command.Kind is AudioCommandKind.Play or AudioCommandKind.OneShot)
         {
             PlayCount++;
+            if (command.Clip is { } clip)
+            {
+                Played?.Invoke(clip);
+            }
         }
 
         // Headless worlds never drain the queue; keep it bounded.

@@ -23,6 +23,18 @@ public sealed class AppSettings
     /// <summary>Whether the host waits for the screen's refresh before showing a frame.</summary>
     public bool VSync { get; set; } = true;
 
+    /// <summary>Frames per second the player caps the game at (0: no cap of its own; vsync or <see cref="TargetFrameRate"/> rule).</summary>
+    public int FrameCap { get; set; }
+
+    /// <summary>The window's size in pixels the player chose, or null to keep the size it opened at; the host resizes a window to it.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>The 3D world's scale in percent of the window (50–100), 0 to let the host choose it from the frame time.</summary>
+    public int RenderScalePercent { get; set; }
+
+    /// <summary>Whether the window asks for multisampled anti-aliasing; read when the window opens, so a change waits for a restart.</summary>
+    public bool AntiAliasing { get; set; } = true;
+
     /// <summary>
     /// Asked by the game while the mouse turns the camera: the host hides the pointer and keeps it in the window.
     /// Cleared when a panel, a pause or a menu wants the pointer back.

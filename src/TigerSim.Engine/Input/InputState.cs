@@ -51,6 +51,9 @@ public sealed class InputState
     /// <summary>Set by the UI when it took this frame's pointer press, so the game does not see it.</summary>
     public bool PointerOverUi { get; set; }
 
+    /// <summary>The player's key and pad bindings; <see cref="GetAction"/> and the move axes read them.</summary>
+    public ActionMap Actions { get; } = new();
+
     /// <summary>Pixels of pointer movement per unit of the "Mouse X"/"Mouse Y" axes.</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
 
@@ -156,19 +159,61 @@ public sealed class InputState
 
     public bool GetGamepadButtonUp(GamepadButton button) => !_pad[(int)button] && _previousPad[(int)button];
 
+    /// <summary>True while the key or the pad button bound to <paramref name="action"/> is held.</summary>
+    public bool GetAction(InputAction action)
+    {
+        var key = Actions.KeyFor(action);
+        return (key != Key.None && GetKey(key)) || (Actions.PadFor(action) is { } pad && GetGamepadButton(pad));
+    }
+
+    /// <summary>True in the frame the key or the pad button bound to <paramref name="action"/> goes down.</summary>
+    public bool GetActionDown(InputAction action)
+    {
+        var key = Actions.KeyFor(action);
+        return (key != Key.None && GetKeyDown(key)) || (Actions.PadFor(action) is { } pad && GetGamepadButtonDown(pad));
+    }
+
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/> (a rebinding waits for it).</summary>
+    public Key FirstKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (_keys[i] && !_previousKeys[i])
+            {
+                return (Key)i;
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>The first pad button that went down this frame, or null.</summary>
+    public GamepadButton? FirstGamepadButtonDown()
+    {
+        for (var i = 0; i < PadCount; i++)
+        {
+            if (_pad[i] && !_previousPad[i])
+            {
+                return (GamepadButton)i;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
-    /// Named axes: "Horizontal" and "Vertical" (WASD, arrows, left stick, from −1 to 1),
+    /// Named axes: "Horizontal" and "Vertical" (the bound move keys, the arrows, the left stick, from −1 to 1),
     /// "Mouse X" and "Mouse Y" (pointer movement this frame, plus the right stick). Unknown names read 0.
     /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => Math.Clamp(Digital(Key.D, Key.Right) - Digital(Key.A, Key.Left) + LeftStick.X, -1f, 1f),
-        "Vertical" => Math.Clamp(Digital(Key.W, Key.Up) - Digital(Key.S, Key.Down) + LeftStick.Y, -1f, 1f),
+        "Horizontal" => Math.Clamp(Digital(InputAction.MoveRight, Key.Right) - Digital(InputAction.MoveLeft, Key.Left) + LeftStick.X, -1f, 1f),
+        "Vertical" => Math.Clamp(Digital(InputAction.MoveForward, Key.Up) - Digital(InputAction.MoveBack, Key.Down) + LeftStick.Y, -1f, 1f),
         "Mouse X" => (PointerDelta.X * MouseAxisScale) + (RightStick.X * 0.5f),
         "Mouse Y" => (-PointerDelta.Y * MouseAxisScale) + (RightStick.Y * 0.5f),
         "Mouse ScrollWheel" => ScrollDelta,
         _ => 0f,
     };
 
-    private float Digital(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+    private float Digital(InputAction action, Key arrow) => GetAction(action) || GetKey(arrow) ? 1f : 0f;
 }

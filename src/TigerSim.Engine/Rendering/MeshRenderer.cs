@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Behaviour
     public float CullDistance { get; set; }
 
     /// <summary>
+    /// 0 for a renderer always drawn; between 0 and 1 for a detail (a grass tuft), drawn while the player's
+    /// <see cref="RenderSettings.GrassDensity"/> is at least this (spread the ranks evenly so a density draws that share).
+    /// </summary>
+    public float DetailRank { get; set; }
+
+    /// <summary>
     /// For a mesh with a <see cref="MeshSkin"/>: each bone's skinning matrix (rest pose to current pose, model space),
     /// written by a <see cref="Animation.SkinnedAnimator"/>; null draws the mesh as modelled.
     /// </summary>

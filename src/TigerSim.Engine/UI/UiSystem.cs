@@ -31,6 +31,12 @@ public sealed class UiSystem : WorldSystem
 
     public Button? Hovered => _hovered;
 
+    /// <summary>
+    /// The player's text size, 1 as laid out: the host draws each text this much larger where its rectangle has
+    /// room, and no smaller than laid out, so a larger size never cuts a text or spills it over its neighbours.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     public Button? Focused => _focused;
 
     /// <summary>The element the pointer press went to, while the button is held.</summary>
@@ -282,7 +288,7 @@ public sealed class UiSystem : WorldSystem
             MoveFocus(step);
         }
 
-        if ((input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.A)) && _focused is not null && IsReachable(_focused))
+        if ((input.GetKeyDown(Key.Enter) || input.GetActionDown(InputAction.MenuConfirm)) && _focused is not null && IsReachable(_focused))
         {
             _focused.Click();
         }

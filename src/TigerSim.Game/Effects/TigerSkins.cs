@@ -8,7 +8,8 @@ namespace TigerSim.Game.Effects;
 
 /// <summary>
 /// The play scene tiger's skin: puts on the chosen tiger's coat at start, and changes it to the next skin
-/// or a given skin after a rewarded video, or when the open world's tiger-change zone asks.
+/// or a given skin after a rewarded video (the open world's skin zones offer their locked skins so), or when the
+/// open world's tiger-change zone asks.
 /// </summary>
 public sealed class TigerSkins : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class TigerSkins : Behaviour
 
     /// <summary>Glow map of each skin, parallel to <see cref="Textures"/>.</summary>
     public List<Texture2D> GlowMaps = new();
+
+    /// <summary>Each skin's name, parallel to <see cref="Textures"/>.</summary>
+    public List<string> Names = new();
 
     public RewardedVideoManager? Mediation;
 
@@ -77,7 +81,15 @@ public sealed class TigerSkins : Behaviour
         }
     }
 
-    public void GetSpecificTexture() => ChangeTextures(SpecificIndex);
+    /// <summary>The given-skin video's reward: the skin goes on and is the player's from now on ("Horese" + skin).</summary>
+    public void GetSpecificTexture()
+    {
+        ChangeTextures(SpecificIndex);
+        if (SpecificIndex >= 0 && SpecificIndex < Textures.Count && Prefs.Get(SaveKeys.TigerOwned(SpecificIndex)) != 1)
+        {
+            Prefs.Set(SaveKeys.TigerOwned(SpecificIndex), 1);
+        }
+    }
 
     /// <summary>Bound to the animal AI's attack event.</summary>
     public void TigerAttackEvent() => Log.Info("Tiger attack event triggered!");

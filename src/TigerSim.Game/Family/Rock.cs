@@ -65,7 +65,7 @@ public sealed class Rock : Behaviour
     /// <summary>The STRIKE button's key and pad button, so the strike needs no pointer while the mouse turns the camera.</summary>
     protected override void Update()
     {
-        if (PromptPanel is { ActiveInHierarchy: true } && (Input.GetKeyDown(Key.E) || Input.GetGamepadButtonDown(GamepadButton.RightBumper)))
+        if (PromptPanel is { ActiveInHierarchy: true } && Input.GetActionDown(InputAction.Interact))
         {
             Destruct();
         }

@@ -5,7 +5,7 @@ using TigerSim.Engine.UI;
 namespace TigerSim.Game.Menus;
 
 /// <summary>
-/// Esc or the gamepad's B goes back: presses the first of <see cref="Targets"/> that can be pressed now
+/// Esc or the back binding (the gamepad's B by default) goes back: presses the first of <see cref="Targets"/> that can be pressed now
 /// (list the close buttons of the panels on top first, the screen's own back button last).
 /// </summary>
 public sealed class MenuBackKey : Behaviour
@@ -14,7 +14,7 @@ public sealed class MenuBackKey : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.B))
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetActionDown(InputAction.MenuBack))
         {
             return;
         }

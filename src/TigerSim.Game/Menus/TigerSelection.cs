@@ -11,7 +11,8 @@ namespace TigerSim.Game.Menus;
 
 /// <summary>
 /// The tiger choice before play: browse the tigers on the stand, pick a glow colour, choose, and after a
-/// short loading panel the play scene of the current mode loads. Every tiger is owned.
+/// short loading panel the play scene of the current mode loads. Every tiger is owned; the skins after the
+/// tigers are locked until a rewarded video unlocks them ("Horese" + skin number), and then chosen like a tiger.
 /// </summary>
 public sealed class TigerSelection : Behaviour
 {
@@ -21,6 +22,18 @@ public sealed class TigerSelection : Behaviour
 
     /// <summary>Tiger i's description panel.</summary>
     public List<GameObject> TigerCards = new();
+
+    /// <summary>The stand's model of each skin after the tigers: entry j is skin <c>TigerModels.Count + j</c>.</summary>
+    public List<GameObject> SkinModels = new();
+
+    /// <summary>The description panel of each skin after the tigers, parallel to <see cref="SkinModels"/>.</summary>
+    public List<GameObject> SkinCards = new();
+
+    /// <summary>The lock over each skin's face button while the skin is locked, parallel to <see cref="SkinModels"/>.</summary>
+    public List<GameObject> SkinLocks = new();
+
+    /// <summary>The "watch a video to unlock" button, shown instead of choose for a locked skin.</summary>
+    public GameObject? Unlock;
 
     public List<Texture2D> TigerTextures = new();
 
@@ -45,6 +58,9 @@ public sealed class TigerSelection : Behaviour
     public AudioSource? Button;
 
     public RewardedVideoManager? Mediation;
+
+    /// <summary>The skin whose unlock video was asked for last.</summary>
+    public int UnlockingSkin;
 
     /// <summary>The tiger shown: this run's choice.</summary>
     private int ChosenTiger
@@ -79,16 +95,7 @@ public sealed class TigerSelection : Behaviour
     public void ShowTiger()
     {
         var i = ChosenTiger;
-        if (Prefs.Get(SaveKeys.TigerOwned(i)) == 1)
-        {
-            if (Price is not null)
-            {
-                Price.Value = "0";
-            }
-
-            Choose?.SetActive(true);
-        }
-
+        ShowOwnership();
         ShowCoins();
         HideAllTigers();
         HideAllTigerCards();
@@ -108,13 +115,58 @@ public sealed class TigerSelection : Behaviour
         {
             TigerModels[i].SetActive(true);
         }
+        else if (i - TigerModels.Count < SkinModels.Count)
+        {
+            SkinModels[i - TigerModels.Count].SetActive(true);
+        }
 
         if (i < TigerCards.Count)
         {
             TigerCards[i].SetActive(true);
         }
+        else if (i - TigerModels.Count < SkinCards.Count)
+        {
+            SkinCards[i - TigerModels.Count].SetActive(true);
+        }
     }
 
+    /// <summary>An owned tiger or skin shows price "0" and choose; a locked skin shows the unlock video instead.</summary>
+    private void ShowOwnership()
+    {
+        var owned = IsOwned(ChosenTiger);
+        if (Price is not null)
+        {
+            Price.Value = owned ? "0" : "VIDEO";
+        }
+
+        Choose?.SetActive(owned);
+        Unlock?.SetActive(!owned);
+        for (var j = 0; j < SkinLocks.Count; j++)
+        {
+            SkinLocks[j].SetActive(!IsOwned(TigerModels.Count + j));
+        }
+    }
+
+    private bool IsOwned(int tiger) => Prefs.Get(SaveKeys.TigerOwned(tiger)) == 1;
+
+    /// <summary>The unlock button: a rewarded video for the locked skin shown.</summary>
+    public void WatchVideoToUnlock()
+    {
+        if (RewardedVideoOffer.CanShow(World, Mediation))
+        {
+            UnlockingSkin = ChosenTiger;
+            Mediation.ShowRewardedVideo(UnlockSkin);
+        }
+    }
+
+    /// <summary>The unlock video's reward: the skin is owned from now on, in this run and the next.</summary>
+    public void UnlockSkin()
+    {
+        Prefs.Set(SaveKeys.TigerOwned(UnlockingSkin), 1);
+        ShowOwnership();
+    }
+
+    /// <summary>The arrows browse the tigers; the skins after them are shown by their faces.</summary>
     public void Next()
     {
         PlayButton();
@@ -125,7 +177,7 @@ public sealed class TigerSelection : Behaviour
     public void Previous()
     {
         PlayButton();
-        ChosenTiger = ChosenTiger > 0 ? ChosenTiger - 1 : TigerTextures.Count - 1;
+        ChosenTiger = ChosenTiger > 0 && ChosenTiger < TigerModels.Count ? ChosenTiger - 1 : TigerModels.Count - 1;
         ShowTiger();
     }
 
@@ -143,7 +195,7 @@ public sealed class TigerSelection : Behaviour
 
     public void HideAllTigers()
     {
-        foreach (var car in TigerModels)
+        foreach (var car in TigerModels.Concat(SkinModels))
         {
             car.SetActive(false);
         }
@@ -155,10 +207,20 @@ public sealed class TigerSelection : Behaviour
         {
             TigerCards[i].SetActive(false);
         }
+
+        foreach (var card in SkinCards)
+        {
+            card.SetActive(false);
+        }
     }
 
     public void SelectTiger()
     {
+        if (!IsOwned(ChosenTiger))
+        {
+            return;
+        }
+
         PlayButton();
         StartCoroutine(LoadingDelay());
     }

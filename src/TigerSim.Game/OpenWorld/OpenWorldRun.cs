@@ -34,6 +34,11 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public GameObject? PausePanel;
     public GameObject? ModeChangePanel;
     public GameObject? TigerChangePanel;
+
+    /// <summary>The skin card's offer line and its video button's caption: "unlock" for a locked skin, "change" for an owned one.</summary>
+    public Text? SkinOfferLabel;
+
+    public Text? SkinOfferCaption;
     public GameObject? AirdropPanel;
     public GameObject? ObjectivePanel;
     public GameObject? Loading;
@@ -393,9 +398,20 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         Restart();
     }
 
+    /// <summary>
+    /// The skin zone's first offer: a locked skin is the tiger's given-skin video (it puts the skin on and makes
+    /// it the player's), an owned one the zone's change video.
+    /// </summary>
     public void OnPressWatchVideoChangeTexture()
     {
         TigerChangePanel?.SetActive(false);
+        var skin = Prefs.Get(SaveKeys.ChangeableTiger);
+        if (Prefs.Get(SaveKeys.TigerOwned(skin)) != 1 && World.Scene.Get<TigerSkins>() is { } skins && skins.IsAlive())
+        {
+            skins.WatchVideoForSkin(skin);
+            return;
+        }
+
         RewardedVideoOffer.TryShow(World, _mediation, ChangeTiger);
     }
 
@@ -410,12 +426,38 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         }
     }
 
+    /// <summary>The skin zone's card for the skin it noted: a locked skin is offered to unlock, an owned one to wear.</summary>
+    public void ShowSkinOffer()
+    {
+        var skin = Prefs.Get(SaveKeys.ChangeableTiger);
+        var name = World.Scene.Get<TigerSkins>() is { } skins && skin >= 0 && skin < skins.Names.Count ? skins.Names[skin] : "new";
+        var owned = Prefs.Get(SaveKeys.TigerOwned(skin)) == 1;
+        if (SkinOfferLabel is not null)
+        {
+            SkinOfferLabel.Value = owned ? $"Wear the {name} skin for the hunt?" : $"The {name} skin is locked: a video unlocks it for good.";
+        }
+
+        if (SkinOfferCaption is not null)
+        {
+            SkinOfferCaption.Value = owned ? "Change (video)" : "Unlock (video)";
+        }
+
+        TigerChangePanel?.SetActive(true);
+    }
+
+    /// <summary>The skin video's reward: the zone's skin goes on and is the player's from now on (the tiger choice offers it).</summary>
     public void ChangeTiger()
     {
+        var skin = Prefs.Get(SaveKeys.ChangeableTiger);
         var colors = World.Scene.Get<TigerSkins>();
         if (colors.IsAlive())
         {
-            colors.ChangeTextures(Prefs.Get(SaveKeys.ChangeableTiger));
+            colors.ChangeTextures(skin);
+        }
+
+        if (skin >= 0 && Prefs.Get(SaveKeys.TigerOwned(skin)) != 1)
+        {
+            Prefs.Set(SaveKeys.TigerOwned(skin), 1);
         }
     }
 

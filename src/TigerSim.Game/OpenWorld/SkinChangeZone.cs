@@ -18,10 +18,7 @@ public sealed class SkinChangeZone : Behaviour
         }
 
         Prefs.Set(SaveKeys.ChangeableTiger, Index);
-        if (World.Scene.Get<OpenWorldRun>() is { } openWorld)
-        {
-            openWorld.TigerChangePanel?.SetActive(true);
-        }
+        World.Scene.Get<OpenWorldRun>()?.ShowSkinOffer();
     }
 
     public void OffPanel()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
@@ -6,6 +7,7 @@ using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.OffScreenIndicator;
+using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Scenes.FamilyLevels;
 
 using TigerSim.Game.Shell;
@@ -92,6 +94,25 @@ public static class GamePlayScene
         sound.Clip = FamilySounds.Chime();
         manager.CollectSound = sound;
         FamilyHud.Build(world, manager);
+        AddFirstHints(world, controller, rig, manager, builder.Rocks);
         return manager;
+    }
+
+    /// <summary>The first-time hints' strip, over the play view and under the panels.</summary>
+    private static void AddFirstHints(World world, TigerController tiger, FreeLookCamera rig, FamilyLevelRun manager, List<Rock> rocks)
+    {
+        var canvas = MenuUi.Canvas(world, "First Hints", sortOrder: 3);
+        var panel = MenuUi.Panel(canvas, "Hint", MenuUi.Top, new Vector2(0, 150), new Vector2(760, 56), new Color(0f, 0f, 0f, 0.7f), 10f);
+        var label = MenuUi.Label(panel.GameObject, "Text", string.Empty, 22f, MenuUi.Center, Vector2.Zero, new Vector2(740, 52), color: MenuTheme.Gold);
+        panel.RaycastTarget = false;
+        panel.GameObject.SetActive(false);
+        var hints = canvas.AddComponent<FirstHints>();
+        hints.Tiger = tiger;
+        hints.Rig = rig;
+        hints.FirstLevel = manager.Levels[0];
+        hints.Panels.AddRange([manager.ObjectivePanel, manager.PausePanel, manager.CompletePanel]);
+        hints.Rocks.AddRange(rocks);
+        hints.Panel = panel.GameObject;
+        hints.Label = label;
     }
 }

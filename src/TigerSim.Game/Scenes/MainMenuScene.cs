@@ -123,7 +123,13 @@ public static class MainMenuScene
             help.Panel.SetActive(true);
             focus.Request(help.Close);
         }, 22f);
-        options.Close.AddListener(() => focus.Request(optionsButton));
+        options.Close.AddListener(() =>
+        {
+            if (!options.Panel.ActiveSelf)
+            {
+                focus.Request(optionsButton); // the close button first gives up a rebinding that waits
+            }
+        });
         help.Close.AddListener(() => focus.Request(helpButton));
 
         var back = managerGo.AddComponent<MenuBackKey>();
@@ -172,8 +178,11 @@ public static class MainMenuScene
     {
         var button = Button(parent, name, label, anchor, position, size, MenuTheme.Video, onClick, 24f);
         var text = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        // The label takes the button right of the play sign, so a larger text size grows it beside the sign, not over it.
+        var sign = 8f + (size.Y * 0.62f);
         text.Rect.Stretch();
-        text.Rect.AnchoredPosition = new Vector2(size.Y * 0.3f, 0);
+        text.Rect.SizeDelta = new Vector2(-sign, 0);
+        text.Rect.AnchoredPosition = new Vector2(sign * 0.5f, 0);
         Picture(button.GameObject, "Video Sign", MenuPixels.VideoSign(), Left, new Vector2(6, 0), new Vector2(size.Y * 0.62f, size.Y * 0.62f));
         return button;
     }

@@ -7,10 +7,10 @@ namespace TigerSim.Game.Shell;
 public static class AddedSaveKeys
 {
     /// <summary>The camera's look speed in percent of the default (25 to 300).</summary>
-    public static readonly IntSaveKey CameraLookSpeed = new("CameraLookSpeed", 100);
+    public static readonly IntSaveKey CameraLookSpeed = new("CameraLookSpeed", 100) { Min = CameraSettings.MinLookSpeed, Max = CameraSettings.MaxLookSpeed };
 
     /// <summary>1 when moving the mouse or stick up looks down.</summary>
-    public static readonly IntSaveKey CameraInvertY = new("CameraInvertY");
+    public static readonly IntSaveKey CameraInvertY = new("CameraInvertY") { Min = 0, Max = 1 };
 
     /// <summary>Bit n set when family level n (0-based) was won.</summary>
     public static readonly IntSaveKey FamilyLevelsWon = new("FamilyLevelsWon");

@@ -5,7 +5,7 @@ using TigerSim.Engine.UI;
 namespace TigerSim.Game.Shell;
 
 /// <summary>
-/// Esc (or the gamepad's Start) presses a play scene's pause button, or its resume button while the pause
+/// Esc or the pause binding (the gamepad's Start by default) presses a play scene's pause button, or its resume button while the pause
 /// panel shows — the keyboard way to the same buttons the player can click. A panel opened over the pause
 /// panel (options, help) is closed first: its close button is in <see cref="CloseFirst"/>.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class EscapePause : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetActionDown(InputAction.Pause))
         {
             return;
         }

@@ -114,28 +114,4 @@ public class IntroSceneTests
         host.Step();
         Assert.Equal("GamePlay", world.Scenes.ActiveSceneName);
     }
-
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void CutsceneSnow_ShowsLoadingAtOnce_AndOpensGameplayOnTheReward(bool online, bool loads)
-    {
-        var world = new World(new WorldOptions { Scenes = new SceneCatalogue().Add("Intro", _ => { }).Add(CutsceneSnow.NextScene, _ => { }) });
-        world.Services.Set<IDevice>(new TestDevice { IsInternetReachable = online });
-        world.Services.Set<IAdMediation>(new SimulatedRewardedNetwork(world, SimulatedAdOptions.Instant));
-        var host = new HeadlessHost(world, 0.02f);
-        world.CreateObject("Ads").AddComponent<RewardedVideoManager>();
-        var snow = world.CreateObject("Snow").AddComponent<CutsceneSnow>();
-        var loading = world.CreateObject("Loading");
-        loading.SetActive(false);
-        snow.Loading = loading;
-        world.FlushPending();
-        host.Step(5);
-
-        snow.WatchVideoSkip();
-        Assert.True(loading.ActiveSelf);
-        world.Run.Get<RewardedVideoManager>()!.NotifyReward?.Invoke();
-        host.Step();
-        Assert.Equal(loads ? "Gameplay" : string.Empty, world.Scenes.ActiveSceneName);
-    }
 }

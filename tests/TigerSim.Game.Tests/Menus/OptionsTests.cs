@@ -1,5 +1,8 @@
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
+using TigerSim.Engine.UI;
+using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Engine.Services;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Menus.Options;
@@ -29,6 +32,32 @@ public sealed class OptionsTests
         { "OptionWindowMode", -1, 0, 1 },
         { "OptionVSync", 0, 0, 0 },
         { "OptionVSync", 2, 1, 1 },
+        { "OptionResolution", 3, 3, 0 },
+        { "OptionResolution", 6, 0, 1 },
+        { "OptionFrameCap", 144, 144, 0 },
+        { "OptionFrameCap", -30, 0, 1 },
+        { "RenderScalePercent", 70, 70, 0 },
+        { "RenderScalePercent", 400, 0, 1 },
+        { "OptionQuality", 0, 0, 0 },
+        { "OptionQuality", 3, 2, 1 },
+        { "OptionTextScale", 150, 150, 0 },
+        { "OptionTextScale", 90, 100, 1 },
+        { "OptionSubtitles", 1, 1, 0 },
+        { "OptionSubtitles", 7, 0, 1 },
+        { "OptionPalette", 1, 1, 0 },
+        { "OptionPalette", -1, 0, 1 },
+        { "OptionCameraShake", 0, 0, 0 },
+        { "OptionCameraShake", 2, 1, 1 },
+        { "CameraLookSpeed", 250, 250, 0 },
+        { "CameraLookSpeed", 5000, 100, 1 },
+        { "CameraInvertY", 1, 1, 0 },
+        { "CameraInvertY", 9, 0, 1 },
+        { "HintsShown", 5, 5, 0 },
+        { "HintsShown", 64, 0, 1 },
+        { "OptionKeyAttack", (int)Key.K, (int)Key.K, 0 },
+        { "OptionKeyAttack", 5000, (int)Key.J, 1 },
+        { "OptionPadJump", -1, -1, 0 },
+        { "OptionPadJump", 99, (int)GamepadButton.A, 1 },
     };
 
     [Theory]
@@ -70,7 +99,7 @@ public sealed class OptionsTests
         Assert.Equal("FULLSCREEN", screen.WindowModeLabel!.Value);
 
         var next = new TestGame(prefs: game.Prefs);
-        Assert.Equal([70, 45, 100, 0, 2, 0], OptionKeys.All.Select(k => EngineValue(next.World, k.Name)));
+        Assert.Equal([70, 45, 100, 0, 2, 0], OptionKeys.Shown.Take(6).Select(k => EngineValue(next.World, k.Name)));
         Assert.Equal(0, next.Logs.Count(LogLevel.Warning));
     }
 
@@ -78,6 +107,7 @@ public sealed class OptionsTests
     private static int EngineValue(World world, string key)
     {
         var audio = world.GetSystem<AudioSystem>();
+        var rig = key.StartsWith("Camera", StringComparison.Ordinal) || key == "OptionCameraShake" ? Rig(world) : null;
         return key switch
         {
             "OptionMasterVolume" => Percent(audio.MasterVolume),
@@ -86,8 +116,28 @@ public sealed class OptionsTests
             "OptionAmbienceVolume" => Percent(audio.AmbienceVolume),
             "OptionWindowMode" => (int)world.App.WindowMode,
             "OptionVSync" => world.App.VSync ? 1 : 0,
+            "OptionResolution" => world.App.WindowSize is { } size ? OptionKeys.WindowSizes.ToList().IndexOf(size) + 1 : 0,
+            "OptionFrameCap" => world.App.FrameCap,
+            "RenderScalePercent" => world.App.RenderScalePercent,
+            "OptionQuality" => QualityPreset.Levels.ToList().FindIndex(p => p.DrawDistance == world.Render.DrawDistance && p.GrassDensity == world.Render.GrassDensity && p.Shadows == world.Render.ShadowsEnabled && p.AntiAliasing == world.App.AntiAliasing),
+            "OptionTextScale" => Percent(world.GetSystem<UiSystem>().TextScale),
+            "OptionCameraShake" => rig!.ShakeEnabled ? 1 : 0,
+            "CameraLookSpeed" => Percent(rig!.LookSensitivity),
+            "CameraInvertY" => rig!.InvertY ? 1 : 0,
+            "OptionKeyAttack" => (int)world.Input.Actions.KeyFor(InputAction.Attack),
+            "OptionPadJump" => world.Input.Actions.PadFor(InputAction.Jump) is { } pad ? (int)pad : -1,
+            "OptionSubtitles" or "OptionPalette" or "HintsShown" => world.Prefs.Get(SaveKeys.FindInt(key)!), // read where used
             _ => throw new ArgumentOutOfRangeException(nameof(key), key, null),
         };
+    }
+
+    /// <summary>A camera rig given the saved camera choices, as a play scene's is.</summary>
+    private static FreeLookCamera Rig(World world)
+    {
+        var rig = world.CreateObject("Rig").AddComponent<FreeLookCamera>();
+        world.FlushPending();
+        CameraSettings.Reapply(world);
+        return rig;
     }
 
     private static int Percent(float volume) => (int)MathF.Round(volume * 100f);

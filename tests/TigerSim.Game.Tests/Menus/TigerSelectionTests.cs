@@ -1,5 +1,7 @@
 using TigerSim.Game.Shell;
+using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Scenes;
 
@@ -154,5 +156,65 @@ public class TigerSelectionTests
         }
 
         Assert.NotEqual(before, stand.Rotation);
+    }
+
+    /// <summary>The coat the play scene's tiger wears (its first renderer's main texture).</summary>
+    private static Texture2D? WornCoat(World world) =>
+        world.FindIncludingInactive("Tiger")!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First().Material!.MainTexture;
+
+    [Theory]
+    [InlineData(5, 1, "OpenWorld")]
+    [InlineData(6, 2, "Hunting Mode")]
+    [InlineData(7, 0, "GamePlay")]
+    public void ALockedSkin_IsUnlockedByItsVideo_ForGood_AndThePlaySceneTigerWearsIt(int skin, int mode, string scene)
+    {
+        var f = new MenuFixture().Load(SceneNames.TigerSelection);
+        var s = f.Get<TigerSelection>();
+        f.Button($"Face {skin}").Click();
+        Assert.Equal(skin, f.World.RunState().ChosenTiger);
+        Assert.True(f.Object($"Tiger {skin}").ActiveSelf);
+        Assert.True(f.Object($"Description {skin}").ActiveSelf);
+        Assert.Equal(TigerLooks.Of(f.World).Textures[skin], s.TigerMat!.MainTexture);
+        Assert.Equal(f.World.Content().Tigers.Skin(skin).GlowColor, s.TigerMat.GetColor(Material.EmissionColor)); // its card shows it in its own glow
+        Assert.Equal((false, true, "VIDEO", true), (s.Choose!.ActiveSelf, s.Unlock!.ActiveSelf, s.Price!.Value, f.Object("Face " + skin).Transform.Find("Lock")!.GameObject.ActiveSelf));
+        Assert.Equal(0, f.Prefs.GetInt($"Horese{skin}"));
+
+        f.Button("Unlock").Click();
+        Assert.True(f.WatchVideo());
+
+        Assert.Equal(1, f.Prefs.GetInt($"Horese{skin}"));
+        Assert.Equal((true, false, "0", false), (s.Choose.ActiveSelf, s.Unlock.ActiveSelf, s.Price.Value, f.Object("Face " + skin).Transform.Find("Lock")!.GameObject.ActiveSelf));
+
+        // Kept for the next visit; the first five stay owned and the other skins locked.
+        var again = new MenuFixture(prefs: f.Prefs).Load(SceneNames.TigerSelection);
+        again.Button($"Face {skin}").Click();
+        Assert.True(again.Get<TigerSelection>().Choose!.ActiveSelf);
+        Assert.Equal(Enumerable.Range(5, 3).Select(n => n == skin ? 1 : 0), Enumerable.Range(5, 3).Select(n => again.Prefs.GetInt($"Horese{n}")));
+
+        again.Prefs.SetInt("mode", mode);
+        again.Prefs.SetInt("SelectedLevel", 1); // a family level after the first: its intro loads the level at once
+        again.World.RunState().FamilyLevel = 1;
+        again.Button("Choose").Click();
+        again.Host.RunSeconds(2.5f);
+        Assert.Equal(scene, again.World.Scenes.ActiveSceneName);
+        Assert.Same(TigerLooks.Of(again.World).Textures[skin], WornCoat(again.World));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ALockedSkin_CannotBeChosen_AndOfflineItsVideoUnlocksNothing(bool online, bool withAds)
+    {
+        var f = new MenuFixture(online: online, withAds: withAds).Load(SceneNames.TigerSelection);
+        f.Prefs.SetInt("mode", 1);
+        f.Get<TigerSelection>().OnSelectTigerFace(5);
+
+        f.Button("Unlock").Click();
+        Assert.False(f.WatchVideo());
+        f.Get<TigerSelection>().SelectTiger();
+        f.Host.RunSeconds(2.5f);
+
+        Assert.Equal(0, f.Prefs.GetInt("Horese5"));
+        Assert.Equal(SceneNames.TigerSelection, f.World.Scenes.ActiveSceneName);
     }
 }

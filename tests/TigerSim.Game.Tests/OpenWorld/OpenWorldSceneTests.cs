@@ -194,4 +194,40 @@ public class OpenWorldSceneTests
         Assert.Same(skins.Textures[1], skins.TigerMat!.MainTexture);
         Assert.False(run.TigerChangePanel.ActiveSelf);
     }
+
+    [Fact]
+    public void ASkinZone_OffersItsLockedSkinToUnlock_ItsGivenSkinVideoPutsItOnAndUnlocksIt_ThenItIsOfferedToWear()
+    {
+        var prefs = new InMemoryPrefs();
+        var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
+        var ads = TigerSim.Game.Tests.Support.RewardedVideoTestKit.Install(world);
+        world.Scenes.LoadImmediately("OpenWorld");
+        var host = new HeadlessHost(world, TigerSim.Game.Tests.Support.RewardedVideoTestKit.FrameTime);
+        host.Step();
+        var run = world.Scene.Get<OpenWorldRun>()!;
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        host.Step();
+        var zone = world.Find("SkinZone 6")!;
+        var tiger = run.Tiger!.GetComponent<Engine.Physics.Collider>()!;
+        var caption = ButtonIn(world, "TigerChangePanel", "Watch").GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+
+        world.SendTriggerEnter(zone, tiger);
+        Assert.True(run.TigerChangePanel!.ActiveSelf);
+        Assert.Equal(6, prefs.GetInt("ChangeableTiger"));
+        Assert.Equal("Unlock (video)", caption.Value);
+        Assert.Contains("Red skin is locked", run.SkinOfferLabel!.Value);
+
+        ads.StepUntil(() => ads.IsReady);
+        Assert.True(ButtonIn(world, "TigerChangePanel", "Watch").Click());
+        ads.WatchToEnd();
+        var skins = world.Scene.Get<TigerSkins>()!;
+        Assert.Same(skins.Textures[6], skins.TigerMat!.MainTexture);
+        Assert.Same(skins.GlowMaps[6], skins.TigerMat.GetTexture(Engine.Rendering.Material.EmissionMap));
+        Assert.Equal(6, skins.SpecificIndex); // a locked skin comes by the tiger's given-skin video
+        Assert.Equal(1, prefs.GetInt("Horese6"));
+
+        world.SendTriggerEnter(zone, tiger);
+        Assert.Equal("Change (video)", caption.Value);
+        Assert.Equal("Wear the Red skin for the hunt?", run.SkinOfferLabel.Value);
+    }
 }

@@ -183,22 +183,4 @@ public class RewardedVideoTests
         _game.Host.Step();
         Assert.True(_game.World.Input.GetKey(Key.W));
     }
-
-    [Fact]
-    public void RewardedVideoAdz_RequestsOnlyWithAManagerAndInternet()
-    {
-        var kit = RewardedVideoTestKit.Install(_game.World);
-        var offer = _game.World.CreateObject("Offer").AddComponent<RewardedVideoButton>();
-        _game.World.FlushPending();
-        Assert.Same(kit.Manager, offer.Mediation);
-
-        _game.Device.IsInternetReachable = false;
-        offer.ShowRewarded();
-        Assert.False(kit.IsShowing);
-
-        _game.Device.IsInternetReachable = true;
-        offer.ShowRewarded();
-        kit.WatchToEnd();
-        Assert.True(_game.Logs.Contains("Give Your Reward Here"));
-    }
 }

@@ -19,6 +19,9 @@ public sealed class SceneryArt(ArtLibrary art)
     /// <summary>The package's scenery is not drawn beyond this distance from the camera (the fog hides the edge).</summary>
     public const float CullDistance = 110f;
 
+    /// <summary>The package's grass is not drawn beyond this distance from the camera.</summary>
+    public const float GrassCullDistance = 45f;
+
     private readonly Dictionary<(string Key, int Texture), Material> _materials = new();
 
     public bool HasArt => art.HasArt;

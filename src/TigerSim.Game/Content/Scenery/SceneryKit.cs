@@ -258,6 +258,13 @@ public sealed class SceneryKit
         return root;
     }
 
+    /// <summary>A rank in (0, 1] spread evenly over places, the same for a place every time.</summary>
+    public static float DetailRank(Vector3 position)
+    {
+        var h = MathF.Sin((position.X * 12.9898f) + (position.Z * 78.233f)) * 43758.5453f;
+        return MathF.Max(0.001f, h - MathF.Floor(h));
+    }
+
     /// <summary>An object drawing one of this kit's meshes.</summary>
     public GameObject Place(World world, Mesh mesh, Vector3 position, float yawDegrees = 0f, float scale = 1f, Transform? parent = null, Material? material = null)
     {
@@ -268,11 +275,18 @@ public sealed class SceneryKit
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material ?? Material;
+        if (mesh.Name == "GrassTuft")
+        {
+            r.DetailRank = DetailRank(position); // the player's grass density draws a share of the tufts
+        }
+
         if (Art.For(mesh, position) is { } art)
         {
             r.Mesh = art.Mesh;
             r.Material = art.Material;
-            r.CullDistance = SceneryArt.CullDistance; // its trees cost far more triangles and alpha tests than ours
+            // Its trees cost far more triangles and alpha tests than ours; its grass clumps are wide alpha-tested
+            // cards, not worth their cost where they are a few pixels tall.
+            r.CullDistance = mesh.Name == "GrassTuft" ? SceneryArt.GrassCullDistance : SceneryArt.CullDistance;
             go.Transform.LocalScale = new Vector3(scale * art.Scale);
         }
 

@@ -130,9 +130,17 @@ public sealed class FreeLookCamera : Behaviour
         }
     }
 
+    /// <summary>False when the player turned camera shake off: <see cref="Shake"/> does nothing then.</summary>
+    public bool ShakeEnabled = true;
+
     /// <summary>A short shake of the view (a hit landed): <paramref name="strength"/> metres, fading over <paramref name="seconds"/>.</summary>
     public void Shake(float strength, float seconds)
     {
+        if (!ShakeEnabled)
+        {
+            return;
+        }
+
         _shakeStrength = strength;
         _shakeLength = _shakeLeft = MathF.Max(0.01f, seconds);
     }

@@ -11,7 +11,8 @@ using TigerSim.Game.Packages.AnimalAI;
 namespace TigerSim.Game.Packages.TigerMovement;
 
 /// <summary>
-/// The tiger's movement: WASD, arrows or the left stick move it relative to the camera, Shift sprints while
+/// The tiger's movement, read through the player's bindings (<see cref="ActionMap"/>; the defaults named here):
+/// WASD, arrows or the left stick move it relative to the camera, Shift sprints while
 /// <see cref="Stamina"/> lasts, C or Ctrl crouches into a slow, quiet stalk, Space jumps, the left mouse button,
 /// J or the pad's X attack (a running attack is a long pounce), R roars. It moves in <c>Update</c> on this frame's
 /// input (no lag), gains speed with some weight, brakes hard (no sliding) and turns at <see cref="TurnSpeed"/>.
@@ -182,19 +183,19 @@ public sealed class TigerController : Behaviour
         if (InputEnabled && World.GetSystem<UiSystem>().Focused is null)
         {
             move = CameraRelative(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
-            run = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.LeftStick);
-            IsStalking = input.GetKey(Key.C) || input.GetKey(Key.LeftControl) || input.GetGamepadButton(GamepadButton.RightStick);
-            if (input.GetGameMouseButtonDown(MouseButton.Left) || input.GetKeyDown(Key.J) || input.GetGamepadButtonDown(GamepadButton.X))
+            run = input.GetAction(InputAction.Sprint) || input.GetKey(Key.RightShift);
+            IsStalking = input.GetAction(InputAction.Stalk) || input.GetKey(Key.LeftControl);
+            if (input.GetGameMouseButtonDown(MouseButton.Left) || input.GetActionDown(InputAction.Attack))
             {
                 Attack();
             }
 
-            if (input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.Y))
+            if (input.GetActionDown(InputAction.Roar))
             {
                 Roar();
             }
 
-            if ((input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A)) && IsGrounded && !IsAttacking)
+            if (input.GetActionDown(InputAction.Jump) && IsGrounded && !IsAttacking)
             {
                 _verticalSpeed = JumpSpeed;
             }

@@ -6,6 +6,7 @@ using TigerSim.Engine.UI;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Packages.Cutscene;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
@@ -49,6 +50,12 @@ internal sealed class CutsceneKit
         canvas.Transform.SetParent(Root.Transform, false);
         MenuUi.Panel(canvas, "Letterbox Top", MenuUi.Top, new Vector2(0, 0), new Vector2(1280, 80), Color.Black, 0f);
         MenuUi.Panel(canvas, "Letterbox Bottom", MenuUi.Bottom, new Vector2(0, 0), new Vector2(1280, 80), Color.Black, 0f);
+        if (_world.Prefs.Get(OptionKeys.Subtitles) == 1)
+        {
+            // Subtitles on: the captions sit on a dark strip, readable over any sky.
+            MenuUi.Panel(canvas, "Caption Strip", MenuUi.Bottom, new Vector2(0, -120), new Vector2(1120, 60), new Color(0f, 0f, 0f, 0.7f), 10f);
+        }
+
         Caption = MenuUi.Label(canvas, "Caption", string.Empty, 34f, MenuUi.Bottom, new Vector2(0, -120), new Vector2(1100, 60), bold: true, color: Color.White);
         if (captions.Count > 0)
         {

@@ -37,7 +37,7 @@ internal static class FamilyHud
         var pause = MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
         hud.AddComponent<EscapePause>().PauseButton = pause;
         MenuUi.Button(hud, "Home Button", "HOME", MenuUi.TopRight, new Vector2(-70, 104), new Vector2(84, 48), MenuTheme.Secondary, manager.Home, 20f);
-        MenuUi.Label(hud, "Controls", "WASD move · Shift sprint · C stalk · click or J bite · Space jump · R roar · mouse looks", 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30));
+        BindingsText.Follow(MenuUi.Label(hud, "Controls", string.Empty, 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30)), BindingsText.ControlsLine);
 
         var skip = MenuUi.Canvas(world, "Skip Canvas", sortOrder: 6);
         var skipButton = MenuUi.Button(skip, "Skip Cutscene", "SKIP  ▶", MenuUi.TopRight, new Vector2(-110, 130), new Vector2(180, 56), MenuTheme.Video, manager.WatchVideoSkipCutscene);

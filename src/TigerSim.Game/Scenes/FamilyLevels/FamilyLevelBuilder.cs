@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
@@ -13,6 +14,7 @@ using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.Waypoints;
+using TigerSim.Game.Shell;
 using TigerSim.Game.Combat;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Levels;
@@ -56,6 +58,9 @@ internal sealed class FamilyLevelBuilder
 
     /// <summary>What the arrow points at in the level last built.</summary>
     public GameObject? EndPoint { get; private set; }
+
+    /// <summary>Every breakable rock built, in level order.</summary>
+    public List<Rock> Rocks { get; } = new();
 
     /// <summary>The cub of the level last built, if it has one.</summary>
     public GameObject? Cub { get; private set; }
@@ -308,6 +313,7 @@ internal sealed class FamilyLevelBuilder
         volume.CarvesNavigation = false;
         var rock = rockObject.AddComponent<Rock>();
         _rock = rock;
+        Rocks.Add(rock);
 
         // The boulder itself is solid: the way to the den is barred until the last piece is off.
         var blocker = _world.CreateObject("Rock Blocker", rockObject);
@@ -328,8 +334,10 @@ internal sealed class FamilyLevelBuilder
         canvas.Transform.SetParent(root.Transform, false);
         // The hint above, the button below it: neither covers the other.
         var panel = MenuUi.Panel(canvas, "Prompt Panel", MenuUi.Bottom, new Vector2(0, -130), new Vector2(520, 130), MenuTheme.Panel);
-        MenuUi.Label(panel.GameObject, "Hint", "Attack the rock (J), then strike (E)!", 22f, MenuUi.Top, new Vector2(0, 12), new Vector2(500, 36));
-        MenuUi.Button(panel.GameObject, "Strike", "STRIKE (E)", MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
+        var hint = MenuUi.Label(panel.GameObject, "Hint", string.Empty, 22f, MenuUi.Top, new Vector2(0, 12), new Vector2(500, 36));
+        BindingsText.Follow(hint, map => $"Attack the rock ({BindingNames.Key(map.KeyFor(InputAction.Attack))}), then strike ({BindingNames.Key(map.KeyFor(InputAction.Interact))})!");
+        var strike = MenuUi.Button(panel.GameObject, "Strike", string.Empty, MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
+        BindingsText.Follow(strike.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!, map => $"STRIKE ({BindingNames.Key(map.KeyFor(InputAction.Interact))})");
         panel.GameObject.SetActive(false);
         rock.PromptPanel = panel.GameObject;
     }

@@ -195,8 +195,9 @@ internal sealed class OpenWorldHud
 
         // The zone offers' cards are 300 tall with Close near the bottom, like the other zone's.
         var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
-        Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 70), new Vector2(420, 44), 26f);
-        Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 118), new Vector2(300, 56), Video, manager.OnPressWatchVideoChangeTexture);
+        manager.SkinOfferLabel = Label(_world, skinCard, "Offer", "Wear this skin for the hunt?", Top, new Vector2(0, 66), new Vector2(440, 48), 21f);
+        var watchSkin = Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 118), new Vector2(300, 56), Video, manager.OnPressWatchVideoChangeTexture);
+        manager.SkinOfferCaption = watchSkin.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 182), new Vector2(300, 52), Video, manager.OnPressWatchVideoNextSkin);
         Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel);
         manager.TigerChangePanel = skin;

@@ -36,6 +36,7 @@ internal static class OpenWorldTiger
         colors.TigerMat = looks.TigerMat;
         colors.Textures.AddRange(looks.Textures);
         colors.GlowMaps.AddRange(looks.Glows);
+        colors.Names.AddRange(looks.Names);
         return tiger;
     }
 

@@ -1,0 +1,19 @@
+namespace TigerSim.Engine.Input;
+
+/// <summary>What the player can do with a key or a pad button; <see cref="ActionMap"/> holds which one does it.</summary>
+public enum InputAction
+{
+    MoveForward,
+    MoveBack,
+    MoveLeft,
+    MoveRight,
+    Sprint,
+    Stalk,
+    Jump,
+    Attack,
+    Roar,
+    Interact,
+    Pause,
+    MenuConfirm,
+    MenuBack,
+}
