@@ -98,6 +98,22 @@ public class FamilyPlaceTests
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3.3f)]
+    [InlineData(250f)]
+    public void Snowflakes_FallAndStartAgainAtTheTop_StayingInTheirBox(float time)
+    {
+        var start = new Vector3(2f, 10f, -3f);
+        var now = SnowFall.Drift(start, time, 1.1f);
+        Assert.InRange(now.Y, 0f, SnowFall.Height);
+        Assert.InRange(now.X, start.X - 0.5f, start.X + 0.5f);
+        if (time is > 0f and < 5f)
+        {
+            Assert.True(now.Y < start.Y, "falling");
+        }
+    }
+
     private static IEnumerable<Vector3> Spots(FamilyLevel level)
     {
         yield return level.Start;

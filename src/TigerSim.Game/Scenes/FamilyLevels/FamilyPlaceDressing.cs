@@ -45,6 +45,17 @@ internal static class FamilyPlaceDressing
             kit.Place(world, mesh, new Vector3(p.X, heights.SampleHeight(p.X, p.Y) - 0.4f, p.Y), (float)random.NextDouble() * 360f, 1.2f + ((float)random.NextDouble() * 1.6f), root.Transform);
         }
 
+        if (place.Snowy)
+        {
+            var snow = world.CreateObject("Snow", root);
+            snow.AddComponent<SnowFall>();
+            var flake = new Material("Snowflake", MaterialKind.Unlit) { Color = new Color(0.95f, 0.96f, 1f) };
+            for (var i = 0; i < 300; i++)
+            {
+                kit.Place(world, kit.RockPiece(0), Vector3.Zero, 0f, 0.12f, snow.Transform, flake).Name = "Flake";
+            }
+        }
+
         var grass = world.CreateObject("Grass", root);
         for (var i = 0; i < place.Grass; i++)
         {
