@@ -10,11 +10,13 @@ namespace TigerSim.Game.Tests.OpenWorld;
 public class ForestPatchDetailTests
 {
     [Theory]
-    [InlineData(20f, true)]
-    [InlineData(ForestPatchDetail.NearDistance + 5f, false)]
-    public void APatch_ShowsThePackagesTreesNearTheCamera_AndItsMergedMeshFarAway(float distance, bool near)
+    [InlineData(20f, 110f, true)]
+    [InlineData(ForestPatchDetail.NearDistance + 5f, 110f, false)]
+    [InlineData(50f, 55f, false)]   // at half the draw distance the package's trees hand over at half the reach
+    public void APatch_ShowsThePackagesTreesNearTheCamera_AndItsMergedMeshFarAway(float distance, float drawDistance, bool near)
     {
         var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 7);
+        world.Render.DrawDistance = drawDistance;
         var host = new HeadlessHost(world, 0.02f);
         var camera = world.CreateObject("Camera");
         camera.Tag = Camera.MainCameraTag;

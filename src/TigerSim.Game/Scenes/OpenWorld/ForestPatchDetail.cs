@@ -6,7 +6,7 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 
 /// <summary>
 /// One forest patch drawn in two ways: the package's trees while the camera is within <see cref="NearDistance"/> of
-/// the patch's middle, the patch's merged low-poly mesh beyond (cheap to draw far away, where the fog softens it).
+/// the patch's middle (less at a shorter draw distance), the patch's merged low-poly mesh beyond (cheap to draw far away, where the fog softens it).
 /// </summary>
 internal sealed class ForestPatchDetail : Behaviour
 {
@@ -31,7 +31,9 @@ internal sealed class ForestPatchDetail : Behaviour
         }
 
         var eye = camera.Transform.Position;
-        var near = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(Centre.X, Centre.Z)) < NearDistance;
+        // A shorter draw distance drops the package's trees sooner: the patch hands over to its merged mesh sooner too.
+        var reach = NearDistance * World.Render.DrawDistance / RenderSettings.FullDrawDistance;
+        var near = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(Centre.X, Centre.Z)) < reach;
         if (near == _near)
         {
             return;
