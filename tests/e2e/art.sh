@@ -54,7 +54,14 @@ shot openworld OpenWorld 200
 shot arena Arena 150
 shot sky Sky 60
 shot results Results 60
-for level in 0 4 9 14 19; do shot "family-$level" "Family Level Dev" 150 TIGERSIM_FAMILY_LEVEL=$level; done
+# Family levels of different places, played (the objective panel pressed away): meadow, den, forest, stream,
+# night, wet grass with ponds, the river of logs, the bear's thicket, the snowy pass, Sky Rock.
+# Levels 3 to 8 and 10 to 18 play their starter cutscene first: they get longer.
+for level in 0 1 3 5 9 14 16 17 18 19; do
+  frames=200
+  if [ "$level" -ge 3 ] && [ "$level" -le 18 ] && [ "$level" -ne 9 ]; then frames=700; fi
+  shot "family-$level" "Family Level Dev" "$frames" TIGERSIM_FAMILY_LEVEL=$level TIGERSIM_FAMILY_AUTOPLAY=1
+done
 for view in 0 1 2 6; do shot "gallery-$view" Gallery 200 TIGERSIM_GALLERY_VIEW=$view; done
 
 echo "e2e-art: $(ls "$out"/*.png | wc -l) screenshots in $out, $(( $(date +%s) - started )) s"

@@ -95,8 +95,14 @@ internal static class ShaderSource
                 // Blended ground: the main texture holds the weights of four textures tiled over the world.
                 vec4 w = texture(texture0, fragTexCoord);
                 vec2 tiled = fragWorldPos.xz / shading.w;
-                vec3 ground = texture(detail0, tiled).rgb * w.r + texture(detail1, tiled).rgb * w.g
-                    + texture(detail2, tiled).rgb * w.b + texture(detail3, tiled * 0.5).rgb * w.a;
+                // The smallest mip levels of the package's ground textures hold stray colours that streak the far
+                // ground red and blue: the level is picked by hand and stops five short of the last.
+                vec2 texels = vec2(textureSize(detail0, 0));
+                vec2 dx = dFdx(tiled * texels);
+                vec2 dy = dFdy(tiled * texels);
+                float lod = min(0.5 * log2(max(max(dot(dx, dx), dot(dy, dy)), 1e-8)), log2(texels.x) - 5.0);
+                vec3 ground = textureLod(detail0, tiled, lod).rgb * w.r + textureLod(detail1, tiled, lod).rgb * w.g
+                    + textureLod(detail2, tiled, lod).rgb * w.b + textureLod(detail3, tiled * 0.5, max(lod - 1.0, 0.0)).rgb * w.a;
                 albedo = vec4(ground / max(w.r + w.g + w.b + w.a, 0.001), 1.0) * baseColor;
             }
             if (shading.y > 0.0)

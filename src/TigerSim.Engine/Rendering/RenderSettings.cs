@@ -24,7 +24,7 @@ public sealed class RenderSettings
     /// <summary>The sky: a <see cref="MaterialKind.Sky"/> material with "_SkyTint", "_GroundColor" and "_Exposure".</summary>
     public Material? Skybox { get; set; }
 
-    /// <summary>Whether the host draws shadows. A player's choice: kept across scene loads.</summary>
+    /// <summary>Whether shadows are drawn (creatures' soft shadows on the ground). A player's choice: kept across scene loads.</summary>
     public bool ShadowsEnabled { get; set; } = true;
 
     /// <summary>

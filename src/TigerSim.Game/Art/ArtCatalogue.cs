@@ -132,6 +132,12 @@ public static class ArtCatalogue
         ("sand", "art/textures/terrain/types/medit_sand.dds.cached.dds"),
         ("river_bank", "art/textures/terrain/types/medit_riparian_mud.png.cached.dds"),
         ("river_bed", "art/textures/terrain/types/steppe_river_rocks_wet.dds.cached.dds"),
+
+        // The family valley's snowy places, and the ripples the water is shaded from (a normal map).
+        ("snow_grass", "art/textures/terrain/types/alpine_grass_snow_50.dds.cached.dds"),
+        ("snow_dirt", "art/textures/terrain/types/alpine_dirt_snow.dds.cached.dds"),
+        ("snow_rock", "art/textures/terrain/types/alpine_cliff_snow.dds.cached.dds"),
+        ("water_ripples", "art/textures/animated/water/lake/normal0001.png.cached.dds"),
     ];
 
     private const string F = "audio/actor/fauna/", S = "audio/actor/singlesteps/", W = "audio/ambient/";

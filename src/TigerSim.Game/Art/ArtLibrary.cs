@@ -49,7 +49,7 @@ public sealed class ArtLibrary(ArtShelf shelf)
         }
 
         var art = Array.Find(ArtCatalogue.Flora, a => a.Key == key) ?? throw new ArgumentException($"No package model '{key}'.", nameof(key));
-        return _statics[key] = new ArtStatic(key, [.. art.Meshes.Select(Mesh)], [.. art.Textures.Select(Texture)]);
+        return _statics[key] = new ArtStatic(key, [.. art.Meshes.Select(Mesh)], [.. art.Textures.Select(t => Square(t) ? Texture(t) : Decoded(t))]);
     }
 
     public Mesh Mesh(string entry)
@@ -61,6 +61,15 @@ public sealed class ArtLibrary(ArtShelf shelf)
         }
 
         return mesh;
+    }
+
+    /// <summary>Whether a prepared texture is square (read from its DDS header).</summary>
+    private bool Square(string entry)
+    {
+        Span<byte> header = stackalloc byte[20];
+        using var file = File.OpenRead(shelf.PathOf(entry));
+        file.ReadExactly(header);
+        return BitConverter.ToInt32(header[12..]) == BitConverter.ToInt32(header[16..]);
     }
 
     public BoneClip Clip(string entry)
@@ -79,6 +88,25 @@ public sealed class ArtLibrary(ArtShelf shelf)
         if (!_textures.TryGetValue(entry, out var texture))
         {
             _textures[entry] = texture = Texture2D.FromFile(Path.GetFileNameWithoutExtension(ArtCache.CacheName(entry)), shelf.PathOf(entry));
+        }
+
+        return texture;
+    }
+
+    /// <summary>
+    /// A texture decoded here and handed over as plain pixels (its mip levels made by the host). For the package's
+    /// non-square compressed textures, whose mip chains the host loads incomplete, so they draw black.
+    /// </summary>
+    public Texture2D Decoded(string entry)
+    {
+        var key = "decoded:" + entry;
+        if (!_textures.TryGetValue(key, out var texture))
+        {
+            var (width, height, rgba) = Pixels(entry);
+            texture = new Texture2D(Path.GetFileNameWithoutExtension(ArtCache.CacheName(entry)), width, height);
+            rgba.CopyTo(texture.Pixels, 0);
+            texture.Apply();
+            _textures[key] = texture;
         }
 
         return texture;

@@ -29,6 +29,9 @@ public sealed class SkyKit
 
     public Material Storm => _storm ??= Make("Sky Storm", new Color(0.28f, 0.3f, 0.38f), new Color(0.2f, 0.22f, 0.2f), 0.35f, "storm");
 
+    /// <summary>A sky of its own for one place: its tint, the colour below the horizon, brightness and the prepared pictures ("day", "storm", "night").</summary>
+    public Material Place(string name, Color tint, Color ground, float exposure, string artSky) => Make(name, tint, ground, exposure, artSky);
+
     private Material Make(string name, Color tint, Color ground, float exposure, string artSky)
     {
         var m = new Material(name, MaterialKind.Sky);

@@ -12,6 +12,7 @@ using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Combat;
+using TigerSim.Game.Content;
 using TigerSim.Game.Content.Creatures;
 using TigerSim.Game.Content.Levels;
 using TigerSim.Game.Content.Tags;
@@ -22,7 +23,7 @@ namespace TigerSim.Game.Scenes;
 /// The hunting arena, a development scene ("Arena"): hilly ground with a pond, rocks and trees, fenced in; the
 /// tiger; two animals of every kind, the fleeing ones and the ones that fight back, with health bars; and the
 /// keyboard test stick man, brought out with T.
-/// Models are simple blocks until the art kit's animals arrive.
+/// Models are simple blocks, or the package's tiger and animals when the art is prepared.
 /// </summary>
 public static class ArenaScene
 {
@@ -139,7 +140,16 @@ public static class ArenaScene
         animator.SetInteger("Mode", 0);
         var controller = PlayerTiger.Equip(tiger, TigerContacts.Add);
         controller.CameraTransform = camera;
-        Dress(world, tiger, new Vector3(0.8f, 0.9f, 1.9f), new Color(0.95f, 0.55f, 0.15f), new Color(0.98f, 0.62f, 0.2f));
+        var content = world.Content();
+        if (content.Art.HasArt)
+        {
+            OpenWorld.ModelDressing.Dress(world, tiger, content.Tigers.Model(), content.Tigers.CreateMaterial(0, "Arena Tiger"));
+        }
+        else
+        {
+            Dress(world, tiger, new Vector3(0.8f, 0.9f, 1.9f), new Color(0.95f, 0.55f, 0.15f), new Color(0.98f, 0.62f, 0.2f));
+        }
+
         return tiger;
     }
 
@@ -148,7 +158,16 @@ public static class ArenaScene
         var (size, color) = Look(kind);
         var builder = new PreyBuilder { BodySize = size };
         var animal = builder.Build(world, kind, at);
-        Dress(world, animal, size, color, Color.Lerp(color, Color.White, 0.2f));
+        var content = world.Content();
+        if (content.Art.HasArt)
+        {
+            OpenWorld.ModelDressing.Dress(world, animal, content.Animals.Model(kind), content.Animals.MaterialFor(kind));
+        }
+        else
+        {
+            Dress(world, animal, size, color, Color.Lerp(color, Color.White, 0.2f));
+        }
+
         return animal;
     }
 

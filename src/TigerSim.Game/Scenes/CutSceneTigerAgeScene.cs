@@ -23,7 +23,7 @@ public static class CutSceneTigerAgeScene
 
     public static void Build(World world)
     {
-        FamilyValley.Build(world);
+        FamilyValley.Build(world, 0, out _); // the meadow of the first steps
         var models = new FamilyModels(world);
         var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(world.RunState().ChosenTiger, 0, world.Content().Tigers.SkinCount - 1) };
         var managerObject = world.CreateObject("Cutscene Manager");

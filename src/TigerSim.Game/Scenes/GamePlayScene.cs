@@ -26,7 +26,7 @@ public static class GamePlayScene
     /// <summary>Builds the scene and returns its manager (for development scenes built on it).</summary>
     internal static FamilyLevelRun BuildScene(World world)
     {
-        var ground = FamilyValley.Build(world);
+        var ground = FamilyValley.Build(world, world.Prefs.Get(SaveKeys.SelectedLevel), out var place);
         var models = new FamilyModels(world);
         var roar = FamilySounds.Roar();
 
@@ -55,7 +55,7 @@ public static class GamePlayScene
         manager.CameraRig = brain;
 
         var levels = FamilyLevelTable.Levels;
-        var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat());
+        var builder = new FamilyLevelBuilder(world, models, triggers, tiger.Transform.GetChild(8), FamilySounds.Bleat(), place);
         var kit = new CutsceneKit(world, models) { PlayerSkin = Math.Clamp(world.RunState().ChosenTiger, 0, world.Content().Tigers.SkinCount - 1) };
         var cutscenes = new FamilyCutscenes(kit, roar);
         GameObject? cub = null;

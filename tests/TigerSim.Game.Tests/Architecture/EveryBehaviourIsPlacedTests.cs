@@ -45,6 +45,9 @@ public class EveryBehaviourIsPlacedTests
         ["SubtitleStrip"] = "made at the first captioned sound, with subtitles on",
         ["PressPlayAtStart"] = "OpenWorld with TIGERSIM_OPENWORLD_PLAY=1 (benchmarks and soak runs)",
         ["FamilyDevAutoPlay"] = "\"Family Level Dev\" with TIGERSIM_FAMILY_AUTOPLAY=1",
+        ["ForestPatchDetail"] = "the open world's forest patches when the package's art is prepared (tests run without it)",
+        ["SubtitleStrip"] = "made by SubtitleStrip.Listen for the first caption with subtitles on",
+        ["SnowFall"] = "the family valley dressed as the snowy pass (level 18); the game scenes are built for level 0",
     };
 
     private static void Collect(GameObject go, HashSet<Type> types)

@@ -71,6 +71,7 @@ public sealed class CreatureModel
         animator.Controller = Controller;
         animator.EvaluatePose();
         Art?.Dress(world, root, animator, material);
+        BlobShadow.Add(world, root, BoxSize);
         return root;
     }
 }

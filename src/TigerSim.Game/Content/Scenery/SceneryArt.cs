@@ -8,7 +8,8 @@ namespace TigerSim.Game.Content.Scenery;
 /// Our scenery meshes' stand-ins from the package: pines, oaks, birches, bushes and granite boulders, each
 /// with its own texture (foliage alpha-tested, double-sided, swaying in the wind), scaled to the height of the mesh
 /// it stands in for. A variant is picked by where the copy stands, so a scene looks the same every time. Our grass
-/// tufts stay: the package's grass cards drew as black slabs here (left for later).
+/// tufts become the package's grass clumps; their textures are not square, and the host loads such compressed
+/// textures with an incomplete mip chain that samples black, so they are handed over decoded (see <see cref="ArtLibrary.Decoded"/>).
 /// </summary>
 public sealed class SceneryArt(ArtLibrary art)
 {
@@ -20,6 +21,9 @@ public sealed class SceneryArt(ArtLibrary art)
 
     /// <summary>The package models that stand in for our scenery (pines, oaks, birches, bushes, boulders).</summary>
     public static readonly IReadOnlyList<string> ModelKeys = ["pine", "oak", "birch", "bush", "boulder"];
+
+    /// <summary>The package's grass is not drawn beyond this distance from the camera.</summary>
+    public const float GrassCullDistance = 45f;
 
     private readonly Dictionary<(string Key, int Texture), Material> _materials = new();
 
@@ -34,6 +38,11 @@ public sealed class SceneryArt(ArtLibrary art)
             "OakTree" => "oak",
             "BirchTree" => "birch",
             "Bush" => "bush",
+            "Shrub" => "shrub",
+            "Fern" => "fern",
+            "GrassTuft" => "grass",
+            "Outcrop" => "rock_large",
+            "Crag" => "rock_highland",
             _ when ours.Name.StartsWith("Rock", StringComparison.Ordinal) && !ours.Name.StartsWith("RockPiece", StringComparison.Ordinal) => "boulder",
             _ => null,
         };
@@ -48,8 +57,12 @@ public sealed class SceneryArt(ArtLibrary art)
         var texture = pick % model.Textures.Length;
         var height = MathF.Max(0.05f, mesh.BoundsMax.Y - mesh.BoundsMin.Y);
         var oursHeight = MathF.Max(0.05f, ours.BoundsMax.Y - ours.BoundsMin.Y);
-        return (mesh, MaterialFor(model, texture, key != "boulder"), oursHeight / height);
+        return (mesh, MaterialFor(model, texture, !key.StartsWith("rock", StringComparison.Ordinal) && key != "boulder"), oursHeight / height);
     }
+
+    /// <summary>The package's lake ripples (a normal map), decoded, for the water's picture.</summary>
+    public (int Width, int Height, byte[] Rgba) WaterRipples() =>
+        art.Pixels(Array.Find(ArtCatalogue.Terrain, t => t.Key == "water_ripples").Entry);
 
     private Material MaterialFor(ArtStatic model, int texture, bool foliage)
     {

@@ -17,6 +17,7 @@ public sealed class SceneryKit
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
     private Material? _water;
     private Material? _foliage;
+    private Material? _shadow;
 
     public SceneryKit(Palette palette, int seed, ArtLibrary? art = null)
     {
@@ -83,6 +84,59 @@ public sealed class SceneryKit
         mb.AddRock(new Vector3(-0.45f, 0.32f, -0.2f), new Vector3(0.5f, 0.4f, 0.5f), _seed + 13, Solid("#468A3B"), 0.18f);
     });
 
+    /// <summary>A low, wide bush (berry shrubs).</summary>
+    public Mesh Shrub => Get("Shrub", mb =>
+    {
+        mb.AddRock(new Vector3(0, 0.35f, 0), new Vector3(1f, 0.45f, 0.9f), _seed + 14, Solid("#4C7A30"), 0.2f);
+        mb.AddRock(new Vector3(0.6f, 0.3f, -0.3f), new Vector3(0.6f, 0.35f, 0.6f), _seed + 15, Solid("#5B8A36"), 0.2f);
+    });
+
+    /// <summary>A fern: a few long leaves fanning out from the root.</summary>
+    public Mesh Fern => Get("Fern", mb =>
+    {
+        var leaf = Solid("#3F7A2E");
+        for (var i = 0; i < 7; i++)
+        {
+            var a = i * MathF.PI * 2f / 7f;
+            var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var side = Vector3.Cross(d, Vector3.UnitY) * 0.12f;
+            var tip = (d * 0.8f) + new Vector3(0, 0.55f, 0);
+            mb.AddTriangle(-side, side, tip, leaf);
+            mb.AddTriangle(side, -side, tip, leaf);
+        }
+    });
+
+    /// <summary>A big rock outcrop (scale it to a few metres).</summary>
+    public Mesh Outcrop => Get("Outcrop", mb =>
+    {
+        mb.AddRock(new Vector3(0, 1.1f, 0), new Vector3(2.2f, 1.6f, 1.8f), _seed + 30, Solid("#85817A"), 0.3f);
+        mb.AddRock(new Vector3(1.4f, 0.7f, 0.6f), new Vector3(1.2f, 1f, 1.1f), _seed + 31, Solid("#7A766F"), 0.3f);
+    });
+
+    /// <summary>A tall, broken crag.</summary>
+    public Mesh Crag => Get("Crag", mb =>
+    {
+        mb.AddRock(new Vector3(0, 1.6f, 0), new Vector3(1.3f, 2.4f, 1.2f), _seed + 33, Solid("#8D8980"), 0.35f);
+        mb.AddRock(new Vector3(0.9f, 0.8f, 0.3f), new Vector3(0.9f, 1.2f, 0.9f), _seed + 34, Solid("#7E7A73"), 0.3f);
+    });
+
+    /// <summary>Our mesh for a scenery kind of the places ("pine", "oak", "birch", "bush", "shrub", "fern", "boulder", "outcrop", "crag").</summary>
+    public Mesh ForKind(string kind, int variant) => kind switch
+    {
+        "pine" => PineTree,
+        "oak" => OakTree,
+        "birch" => BirchTree,
+        "bush" => Bush,
+        "shrub" => Shrub,
+        "fern" => Fern,
+        "outcrop" => Outcrop,
+        "crag" => Crag,
+        _ => Boulder(Math.Abs(variant) % 3),
+    };
+
+    /// <summary>Whether a scenery kind is leaves (drawn double-sided, swaying) rather than rock.</summary>
+    public static bool IsFoliage(string kind) => kind is "pine" or "oak" or "birch" or "bush" or "shrub" or "fern";
+
     public Mesh GrassTuft => Get("GrassTuft", mb =>
     {
         var blade = Solid("#6DB344");
@@ -147,8 +201,37 @@ public sealed class SceneryKit
     /// <summary>A flat square of water 1 m across (scale it), UVs repeating per metre.</summary>
     public Mesh WaterPlane => Get("Water", mb => mb.AddQuad(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), (p, _, _) => new Vector2(p.X + 0.5f, p.Z + 0.5f) * 8f));
 
+    /// <summary>A round pond's or lake's surface, centred on the origin, its texture repeating every 5 m.</summary>
+    public static Mesh WaterDisc(float radius, int segments = 28)
+    {
+        var vertices = new Vector3[segments + 1];
+        var uvs = new Vector2[vertices.Length];
+        uvs[0] = Vector2.Zero;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            vertices[i + 1] = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+            uvs[i + 1] = new Vector2(vertices[i + 1].X, vertices[i + 1].Z) / 5f;
+        }
+
+        var indices = new int[segments * 3];
+        for (var i = 0; i < segments; i++)
+        {
+            // Counter-clockwise seen from above: centre, the next point round, this point.
+            (indices[i * 3], indices[(i * 3) + 1], indices[(i * 3) + 2]) = (0, ((i + 1) % segments) + 1, i + 1);
+        }
+
+        return new Mesh("Water Disc", vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), uvs, indices);
+    }
+
     /// <summary>See-through water with a rippled texture; scroll "_MainTex" offset to make it flow.</summary>
-    public Material Water => _water ??= new Material("Water") { MainTexture = PaintWater(), Color = new Color(1f, 1f, 1f, 0.82f), Transparent = true };
+    public Material Water => _water ??= new Material("Water") { MainTexture = Art.HasArt ? WaterArt.Paint(Art.WaterRipples()) : PaintWater(), Color = new Color(1f, 1f, 1f, 0.84f), Transparent = true };
+
+    /// <summary>A flat disc 1 m across on the ground plane (scale it), for a creature's soft shadow.</summary>
+    public Mesh ShadowDisc => Get("Shadow Disc", mb => mb.AddQuad(new Vector3(-0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f), (p, _, _) => new Vector2(p.X + 0.5f, p.Z + 0.5f)));
+
+    /// <summary>A see-through dark blot, darkest in the middle and fading out to the rim.</summary>
+    public Material Shadow => _shadow ??= new Material("Shadow", MaterialKind.Unlit) { MainTexture = PaintShadow(), Color = Color.White, Transparent = true };
 
     /// <summary>A boulder made of loose pieces (children named "Piece 0".. in the order they should come off).</summary>
     public GameObject CreateBreakableRock(World world, string name = "Rock")
@@ -175,7 +258,6 @@ public sealed class SceneryKit
         return root;
     }
 
-    /// <summary>An object drawing one of this kit's meshes.</summary>
     /// <summary>A rank in (0, 1] spread evenly over places, the same for a place every time.</summary>
     public static float DetailRank(Vector3 position)
     {
@@ -183,6 +265,7 @@ public sealed class SceneryKit
         return MathF.Max(0.001f, h - MathF.Floor(h));
     }
 
+    /// <summary>An object drawing one of this kit's meshes.</summary>
     public GameObject Place(World world, Mesh mesh, Vector3 position, float yawDegrees = 0f, float scale = 1f, Transform? parent = null, Material? material = null)
     {
         var go = world.CreateObject(mesh.Name, parent);
@@ -201,7 +284,9 @@ public sealed class SceneryKit
         {
             r.Mesh = art.Mesh;
             r.Material = art.Material;
-            r.CullDistance = SceneryArt.CullDistance; // its trees cost far more triangles and alpha tests than ours
+            // Its trees cost far more triangles and alpha tests than ours; its grass clumps are wide alpha-tested
+            // cards, not worth their cost where they are a few pixels tall.
+            r.CullDistance = mesh.Name == "GrassTuft" ? SceneryArt.GrassCullDistance : SceneryArt.CullDistance;
             go.Transform.LocalScale = new Vector3(scale * art.Scale);
         }
 
@@ -222,6 +307,25 @@ public sealed class SceneryKit
         mesh = mb.Build(name);
         _meshes[name] = mesh;
         return mesh;
+    }
+
+    private static Texture2D PaintShadow()
+    {
+        const int size = 32;
+        var tex = new Texture2D("Shadow", size, size) { Repeat = false };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var fade = Math.Clamp(1f - ((dx * dx) + (dy * dy)), 0f, 1f);
+                tex.SetPixel(x, y, new Color(0f, 0f, 0f, MathF.Pow(fade, 1.3f) * 0.55f));
+            }
+        }
+
+        tex.Apply();
+        return tex;
     }
 
     private Texture2D PaintWater()

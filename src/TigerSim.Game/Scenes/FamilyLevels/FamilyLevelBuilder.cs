@@ -8,6 +8,7 @@ using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
+using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Family;
 using TigerSim.Game.Menus;
 using TigerSim.Game.OpenWorld;
@@ -40,9 +41,13 @@ internal sealed class FamilyLevelBuilder
     private readonly Transform _cubPoint;
     private readonly AudioClip _bleat;
     private readonly ContentLibrary _content;
+    private readonly FamilyGround _ground;
+    private FamilyPlace _place = FamilyPlaces.Meadow;
 
-    public FamilyLevelBuilder(World world, FamilyModels models, PlayerTriggers triggers, Transform cubPoint, AudioClip bleat)
+    /// <param name="ground">The valley's ground as built for the level being played: scenery stands on it.</param>
+    public FamilyLevelBuilder(World world, FamilyModels models, PlayerTriggers triggers, Transform cubPoint, AudioClip bleat, FamilyGround ground)
     {
+        _ground = ground;
         _world = world;
         _models = models;
         _triggers = triggers;
@@ -64,6 +69,7 @@ internal sealed class FamilyLevelBuilder
     {
         EndPoint = null;
         Cub = null;
+        _place = FamilyPlaces.For(level.Number);
         var root = _world.CreateObject("Level " + level.Number);
         var counter = root.AddComponent<FamilyGoalCounter>();
         counter.LevelEndDetail = level.KillTarget;
@@ -432,8 +438,8 @@ internal sealed class FamilyLevelBuilder
     {
         var rock = _world.CreateObject("Sky Rock", root);
         rock.Transform.Position = position;
-        _models.Block("Base", rock, new Vector3(0, 1.5f, 0), new Vector3(10f, 3f, 8f), Stone);
-        _models.Block("Top", rock, new Vector3(0, 4f, -1f), new Vector3(6f, 2f, 5f), Stone);
+        StoneBlock("Base", rock, new Vector3(0, 1.5f, 0), new Vector3(10f, 3f, 8f));
+        StoneBlock("Top", rock, new Vector3(0, 4f, -1f), new Vector3(6f, 2f, 5f));
         var king = _models.Tiger("Old King", rock, new Vector3(0, 5f, -1f), skin: 3, scale: 1.15f);
         king.SetActive(false);
         var spot = _world.CreateObject("Banner Spot", rock);
@@ -445,10 +451,37 @@ internal sealed class FamilyLevelBuilder
         boss.PlayerStandIn = banner;
     }
 
+    /// <summary>
+    /// The level's trees, bushes and rocks in a ring around the play strip, of the kinds its place grows (the
+    /// place's density scales the level's count), standing on the ground and out of the water.
+    /// </summary>
+    /// <summary>A block of stone filling <paramref name="size"/> around <paramref name="center"/>: a package rock stretched to it, or our block.</summary>
+    private void StoneBlock(string name, GameObject parent, Vector3 center, Vector3 size)
+    {
+        if (_content.Scenery.Art.For(_content.Scenery.Outcrop, parent.Transform.Position + center) is not { } art)
+        {
+            _models.Block(name, parent, center, size, Stone);
+            return;
+        }
+
+        var block = _world.CreateObject(name, parent.Transform);
+        var extent = Vector3.Max(art.Mesh.BoundsMax - art.Mesh.BoundsMin, new Vector3(0.01f));
+        var scale = size / extent * new Vector3(1.08f, 1f, 1.08f);
+        block.Transform.LocalScale = scale;
+        block.Transform.LocalPosition = center - (art.Mesh.BoundsCenter * scale);
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = art.Mesh;
+        renderer.Material = art.Material;
+    }
+
     private void Scatter(GameObject root, Scenery scenery)
     {
         var random = new Random(scenery.Seed);
-        for (var k = 0; k < scenery.Trees; k++)
+        var kit = _content.Scenery;
+        var flora = _place.Flora;
+        var total = flora.Sum(f => f.Weight);
+        var count = (int)MathF.Round(scenery.Trees * _place.Density);
+        for (var k = 0; k < count; k++)
         {
             var angle = (float)(random.NextDouble() * MathF.Tau);
             var radius = 16f + ((float)random.NextDouble() * 50f);
@@ -459,17 +492,30 @@ internal sealed class FamilyLevelBuilder
                 p.X = p.X < 0f ? p.X - 24f : p.X + 24f;
             }
 
-            var kit = _content.Scenery;
-            var mesh = random.Next(6) switch
+            var pick = random.Next(total);
+            var kind = flora[^1].Kind;
+            foreach (var (name, weight) in flora)
             {
-                0 => kit.Boulder(random.Next(4)),
-                1 => kit.Bush,
-                2 => kit.BirchTree,
-                3 => kit.OakTree,
-                _ => kit.PineTree,
-            };
-            var material = mesh == kit.Bush || mesh == kit.PineTree || mesh == kit.OakTree || mesh == kit.BirchTree ? kit.Foliage : null;
-            kit.Place(_world, mesh, p, (float)random.NextDouble() * 360f, 0.8f + ((float)random.NextDouble() * 0.6f), root.Transform, material);
+                if (pick < weight)
+                {
+                    kind = name;
+                    break;
+                }
+
+                pick -= weight;
+            }
+
+            var yaw = (float)random.NextDouble() * 360f;
+            var scale = 0.8f + ((float)random.NextDouble() * 0.6f);
+            var variant = random.Next(4);
+            if (_ground.DistanceToStream(p.X, p.Z) < FamilyGround.StreamHalfWidth + FamilyGround.StreamBank + 1f)
+            {
+                continue; // not in the water
+            }
+
+            p.Y = _ground.Height(p.X, p.Z) - 0.05f;
+            var mesh = kit.ForKind(kind, variant);
+            kit.Place(_world, mesh, p, yaw, scale, root.Transform, SceneryKit.IsFoliage(kind) ? kit.Foliage : null);
         }
 
         if (scenery.Den)

@@ -3,52 +3,76 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Game.Scenes.FamilyLevels;
 
-/// <summary>The valley every family level is played in: light, sky, fog and a terrain flat in the middle and hilly at the rim.</summary>
+/// <summary>
+/// The valley every family level is played in, dressed as the place of the level being played: its light, sky
+/// and fog, a ground flat along the play strip and rolling into the place's hills beyond, painted with the place's
+/// ground textures, and its water, rocks and grass (<see cref="FamilyPlaceDressing"/>).
+/// </summary>
 internal static class FamilyValley
 {
     public const float Size = 180f;
 
-    public static HeightField Build(World world)
-    {
-        var sunObject = world.CreateObject("Sun");
-        var sun = sunObject.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.95f, 0.85f);
-        sun.Intensity = 1.1f;
-        sunObject.Transform.LookAt(new Vector3(0.5f, -1f, -0.6f));
-        world.Render.Sun = sun;
-        world.Render.AmbientColor = new Color(0.5f, 0.52f, 0.56f);
-        world.Render.FogEnabled = true;
-        world.Render.FogColor = new Color(0.72f, 0.82f, 0.9f);
-        world.Render.FogStart = 40f;
-        world.Render.FogEnd = 160f;
-        var sky = new Material("Valley Sky", MaterialKind.Sky);
-        sky.SetColor("_SkyTint", new Color(0.35f, 0.6f, 0.95f));
-        sky.SetColor("_GroundColor", new Color(0.75f, 0.82f, 0.85f));
-        sky.SetFloat(Material.Exposure, 1.1f);
-        world.Render.Skybox = sky;
+    /// <summary>Height samples along each side (2 m apart).</summary>
+    public const int Samples = 91;
 
-        const int samples = 61;
-        var cell = Size / (samples - 1);
+    public static HeightField Build(World world, int levelNumber, out FamilyGround ground)
+    {
+        var place = FamilyPlaces.For(levelNumber);
+        var level = levelNumber >= 0 && levelNumber < FamilyLevelTable.Levels.Count ? FamilyLevelTable.Levels[levelNumber] : null;
+        ground = new FamilyGround(place, level);
+        Light(world, place);
+
+        var cell = Size / (Samples - 1);
         var origin = new Vector3(-Size / 2f, 0f, -Size / 2f);
-        var heights = HeightField.FromFunction(samples, samples, cell, origin, Height);
+        var heights = HeightField.FromFunction(Samples, Samples, cell, origin, ground.Height);
         var terrain = world.CreateObject("Terrain");
         terrain.AddComponent<TerrainCollider>().HeightField = heights;
         var renderer = terrain.AddComponent<MeshRenderer>();
         renderer.Mesh = GroundMesh(heights);
-        renderer.Material = new Material("Valley Grass") { Color = new Color(0.36f, 0.56f, 0.22f) };
+        renderer.Material = GroundMaterial(world.Content(), ground, heights);
         world.GetSystem<NavMesh>().Bake(heights);
+        FamilyPlaceDressing.Dress(world, ground, heights);
         return heights;
     }
 
-    /// <summary>Flat where the levels are played (within 45 m of the middle), rising into hills beyond.</summary>
-    private static float Height(float x, float z)
+    private static void Light(World world, FamilyPlace place)
     {
-        var r = MathF.Sqrt((x * x) + (z * z));
-        var rim = MathF.Max(0f, r - 45f);
-        return (rim * rim * 0.012f) + (rim > 0f ? MathF.Sin(x * 0.13f) * MathF.Cos(z * 0.11f) * 1.5f : 0f);
+        var sunObject = world.CreateObject("Sun");
+        var sun = sunObject.AddComponent<Light>();
+        sun.Color = place.SunColor;
+        sun.Intensity = place.SunIntensity;
+        sunObject.Transform.LookAt(new Vector3(0.5f, -1f, -0.6f));
+        world.Render.Sun = sun;
+        world.Render.AmbientColor = place.Ambient;
+        world.Render.FogEnabled = true;
+        world.Render.FogColor = place.FogColor;
+        world.Render.FogStart = place.FogStart;
+        world.Render.FogEnd = place.FogEnd;
+        world.Render.Skybox = world.Content().Skies.Place("Valley Sky", place.SkyTint, Color.Lerp(place.FogColor, place.Ambient, 0.3f), place.SkyExposure, place.Sky);
+    }
+
+    private static Material GroundMaterial(ContentLibrary content, FamilyGround ground, HeightField heights)
+    {
+        float Slope(float x, float z) => MathF.Acos(Math.Clamp(heights.SampleNormal(x, z).Y, -1f, 1f)) * 180f / MathF.PI;
+        if (!content.Art.HasArt)
+        {
+            return new Material("Valley Ground") { MainTexture = ground.PaintColours(Slope, Size) };
+        }
+
+        // Snow under a full sun would glare white: it is drawn a little darker.
+        var material = new Material("Valley Ground") { MainTexture = ground.PaintWeights(Slope, Size), Color = ground.Place.Snowy ? new Color(0.8f, 0.82f, 0.86f) : Color.White };
+        for (var i = 0; i < 4; i++)
+        {
+            material.SetTexture(Content.Scenery.TerrainBuilder.DetailTextures[i], content.Art.Terrain(ground.Place.Ground[i]));
+        }
+
+        material.SetFloat(Content.Scenery.TerrainBuilder.DetailTile, 6f);
+        return material;
     }
 
     private static Mesh GroundMesh(HeightField heights)
@@ -67,7 +91,7 @@ internal static class FamilyValley
                 var i = (z * nx) + x;
                 v[i] = new Vector3(px, heights.GetSample(x, z), pz);
                 n[i] = heights.SampleNormal(px, pz);
-                uv[i] = new Vector2(x / 4f, z / 4f);
+                uv[i] = new Vector2(x / (float)(nx - 1), z / (float)(nz - 1));
             }
         }
 

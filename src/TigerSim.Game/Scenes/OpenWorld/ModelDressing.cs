@@ -5,7 +5,10 @@ using TigerSim.Game.Content.Creatures;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
 
-/// <summary>Puts an art-kit creature's parts under an object that already has its behaviours, and lets its animator play them.</summary>
+/// <summary>
+/// Puts an art-kit creature's parts under an object that already has its behaviours, and lets its animator play them;
+/// with the art prepared the package animal is drawn for them. The creature gets its shadow.
+/// </summary>
 internal static class ModelDressing
 {
     public static void Dress(World world, GameObject owner, CreatureModel model, Material material)
@@ -37,5 +40,15 @@ internal static class ModelDressing
         var animator = owner.GetOrAddComponent<Animator>();
         animator.Controller = model.Controller;
         animator.EvaluatePose();
+        if (model.Art is { } art)
+        {
+            // The package animal is drawn instead of the parts; whatever else the owner already shows stays shown.
+            var parts = objects.Select(o => o.GetComponent<MeshRenderer>()).Where(r => r is not null).ToHashSet();
+            var others = owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.Enabled && !parts.Contains(r)).ToList();
+            art.Dress(world, owner, animator, material);
+            others.ForEach(r => r.Enabled = true);
+        }
+
+        BlobShadow.Add(world, owner, model.BoxSize);
     }
 }

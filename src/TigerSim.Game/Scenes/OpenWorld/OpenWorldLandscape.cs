@@ -3,6 +3,9 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Navigation;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
+using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Effects;
 using TigerSim.Game.OpenWorld;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
@@ -95,10 +98,35 @@ internal static class OpenWorldLandscape
         contact.Enabled = false;
         var mesh = MeshKit.Grid("Terrain", Samples, Cell, origin, Height, GroundColour);
         Renderer(terrain, mesh, 0f);
+        var art = world.Content().Art;
+        if (art.HasArt)
+        {
+            // The package's grass, dry grass, sand and cliff blended by a weight map over the whole land.
+            for (var i = 0; i < mesh.Vertices.Length; i++)
+            {
+                mesh.Uvs[i] = new Vector2((mesh.Vertices[i].X + Half) / Size, (mesh.Vertices[i].Z + Half) / Size);
+            }
 
-        var water = new MeshKit();
-        water.Disc(new Vector3(LakeCentre.X, WaterLevel, LakeCentre.Z), LakeRadius * 1.25f, 40, new Color(0.16f, 0.38f, 0.6f, 0.92f));
-        Renderer(world.CreateObject("Lake"), water.Build("Lake"), 0f);
+            mesh.Apply();
+            var ground = terrain.GetComponent<MeshRenderer>()!;
+            ground.Material = new Material("Terrain") { MainTexture = GroundWeights(512) };
+            string[] keys = ["grass", "highland", "sand", "rock"];
+            for (var i = 0; i < keys.Length; i++)
+            {
+                ground.Material.SetTexture(TerrainBuilder.DetailTextures[i], art.Terrain(keys[i]));
+            }
+
+            ground.Material.SetFloat(TerrainBuilder.DetailTile, 6f);
+        }
+
+        // The lake's water: rippled and slowly drifting (shaded from the package's ripples when the art is prepared).
+        var lake = world.CreateObject("Lake");
+        lake.Transform.Position = new Vector3(LakeCentre.X, WaterLevel, LakeCentre.Z);
+        var scenery = world.Content().Scenery;
+        var surface = lake.AddComponent<MeshRenderer>();
+        surface.Mesh = SceneryKit.WaterDisc(LakeRadius * 1.25f, 40);
+        surface.Material = scenery.Water;
+        lake.AddComponent<TextureScroller>().ScrollSpeed = new Vector2(0.03f, 0.02f);
 
         BuildWalls(world);
         BuildForest(world);
@@ -112,6 +140,33 @@ internal static class OpenWorldLandscape
         Clearings.All(c => Vector2.Distance(new Vector2(x, z), c.At) > c.Radius)
         && Vector2.Distance(new Vector2(x, z), new Vector2(LakeCentre.X, LakeCentre.Z)) > LakeRadius * 1.45f
         && Vector2.Distance(new Vector2(x, z), new Vector2(DenCentre.X, DenCentre.Z)) > 26f;
+
+    /// <summary>
+    /// The land's weights of four ground textures, on the same rules as <see cref="GroundColour"/>: red grass, green
+    /// the drier grass up the hills, blue sand at the shore, alpha rock on steep or high ground.
+    /// </summary>
+    public static Texture2D GroundWeights(int texels)
+    {
+        var tex = new Texture2D("Terrain Weights", texels, texels) { Repeat = false };
+        for (var y = 0; y < texels; y++)
+        {
+            for (var x = 0; x < texels; x++)
+            {
+                var wx = ((x + 0.5f) / texels * Size) - Half;
+                var wz = ((y + 0.5f) / texels * Size) - Half;
+                var h = Height(wx, wz);
+                var up = Vector3.Normalize(new Vector3(Height(wx - Cell, wz) - Height(wx + Cell, wz), 2f * Cell, Height(wx, wz - Cell) - Height(wx, wz + Cell))).Y;
+                var sand = MathUtil.Clamp01((WaterLevel + 1.2f - h) / 0.9f);
+                var rock = MathF.Max(MathUtil.Clamp01((0.84f - up) / 0.08f), MathUtil.Clamp01((h - 22f) / 4f));
+                var dry = MathUtil.Clamp01((h - 8f) / 14f);
+                var green = (1f - rock) * (1f - sand);
+                tex.SetPixel(x, y, new Color(green * (1f - dry), green * dry, (1f - rock) * sand, rock));
+            }
+        }
+
+        tex.Apply();
+        return tex;
+    }
 
     private static Color GroundColour(float x, float z, float y, Vector3 normal)
     {
@@ -147,16 +202,29 @@ internal static class OpenWorldLandscape
         }
     }
 
+    /// <summary>
+    /// Forest patches of 80 m, each one merged mesh. With the art prepared each patch is split in four, and a patch
+    /// near the camera shows the package's trees in place of its merged low-poly ones (<see cref="ForestPatchDetail"/>).
+    /// </summary>
     private static void BuildForest(World world)
     {
         var random = new Random(1207);
         var root = world.CreateObject("Forest");
+        var scenery = world.Content().Scenery;
+        var split = scenery.Art.HasArt ? 2 : 1;
         const float patch = 80f;
         for (var px = -Half; px < Half; px += patch)
         {
             for (var pz = -Half; pz < Half; pz += patch)
             {
-                var kit = new MeshKit();
+                var kits = new MeshKit[split * split];
+                var spots = new List<(Vector3 At, float Size, bool Pine)>[kits.Length];
+                for (var k = 0; k < kits.Length; k++)
+                {
+                    kits[k] = new MeshKit();
+                    spots[k] = new List<(Vector3, float, bool)>();
+                }
+
                 var density = 0.5f + (0.5f * MathF.Sin((px * 0.013f) + (pz * 0.021f)));
                 var tries = (int)(14 + (density * 34));
                 for (var i = 0; i < tries; i++)
@@ -170,18 +238,51 @@ internal static class OpenWorldLandscape
 
                     var y = Height(x, z);
                     var size = 0.8f + (float)(random.NextDouble() * 0.7f);
-                    Tree(kit, new Vector3(x, y, z), size, random);
+                    var k = (Math.Min(split - 1, (int)((x - px) / (patch / split))) * split) + Math.Min(split - 1, (int)((z - pz) / (patch / split)));
+                    var pine = Tree(kits[k], new Vector3(x, y, z), size, random);
+                    spots[k].Add((new Vector3(x, y, z), size, pine));
                 }
 
-                if (kit.VertexCount > 0)
+                for (var k = 0; k < kits.Length; k++)
                 {
-                    Renderer(world.CreateObject("Trees", root), kit.Build("Trees"), 260f);
+                    if (kits[k].VertexCount == 0)
+                    {
+                        continue;
+                    }
+
+                    var trees = world.CreateObject("Trees", root);
+                    Renderer(trees, kits[k].Build("Trees"), 260f);
+                    if (split > 1)
+                    {
+                        var side = patch / split;
+                        var centre = new Vector3(px + ((k / split) + 0.5f) * side, 0f, pz + ((k % split) + 0.5f) * side);
+                        NearTrees(world, scenery, trees, centre, spots[k]);
+                    }
                 }
             }
         }
     }
 
-    private static void Tree(MeshKit kit, Vector3 at, float size, Random random)
+    /// <summary>The package's pines and oaks standing where a patch's merged trees stand, shown while the camera is near.</summary>
+    private static void NearTrees(World world, SceneryKit scenery, GameObject trees, Vector3 centre, List<(Vector3 At, float Size, bool Pine)> spots)
+    {
+        var near = world.CreateObject("Near Trees", trees);
+        foreach (var (at, size, pine) in spots)
+        {
+            // Our pine and oak stand about 6.9 m and 5.6 m tall; these trees about 7.6 and 6.4 times their size.
+            var yaw = (at.X * 37f) + (at.Z * 11f);
+            scenery.Place(world, pine ? scenery.PineTree : scenery.OakTree, at - new Vector3(0f, 0.2f, 0f), yaw, pine ? size * 1.1f : size * 1.15f, near.Transform, scenery.Foliage);
+        }
+
+        near.SetActive(false);
+        var detail = trees.AddComponent<ForestPatchDetail>();
+        detail.Centre = centre;
+        detail.Far = trees.GetComponent<MeshRenderer>();
+        detail.Near = near;
+    }
+
+    /// <summary>One low-poly tree into the patch's mesh; true for a pine, false for a round-topped tree.</summary>
+    private static bool Tree(MeshKit kit, Vector3 at, float size, Random random)
     {
         var trunk = new Color(0.36f, 0.25f, 0.16f);
         var leaves = Color.Lerp(new Color(0.14f, 0.36f, 0.16f), new Color(0.22f, 0.45f, 0.18f), (float)random.NextDouble());
@@ -194,7 +295,10 @@ internal static class OpenWorldLandscape
         else
         {
             kit.Blob(at + new Vector3(0f, 4.2f * size, 0f), new Vector3(2.6f, 2.2f, 2.6f) * size, leaves);
+            return false;
         }
+
+        return true;
     }
 
     private static void BuildRocks(World world)
