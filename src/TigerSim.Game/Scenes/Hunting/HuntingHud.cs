@@ -139,7 +139,7 @@ internal static class HuntingHud
         title.Bold = true;
         title.Color = Gold;
         manager.ObjectiveText = Label(world, card, "ObjectiveText", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(660f, 44f), 32f);
-        Button(world, card, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 66f), Go, manager.OnPressPlay);
+        FocusOnShow.On(root, Button(world, card, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 66f), Go, manager.OnPressPlay));
         root.SetActive(false);
         return root;
     }
