@@ -89,9 +89,10 @@ chase() {
   gait ""
 }
 
-# The briefing is typed out, then its PLAY takes the focus: Enter (held long enough for a slow frame) starts.
+# The briefing types itself out: the first Enter shows all of it and puts the focus on its PLAY, the next
+# presses PLAY (a press before the panel is up does nothing; after PLAY nothing has the focus).
 start_level() {
-  for _ in $(seq 14); do focus; xdotool key --delay 300 Return; sleep 0.7; done
+  for _ in $(seq 4); do focus; xdotool key --delay 300 Return; sleep 1; done
 }
 
 # Family level 1: walk ahead to mother, the glowing lights on the way; a look around on the way.
@@ -128,6 +129,8 @@ click 830 550                                          # NEXT
 sleep 3
 t0=$(now)
 start_level
+sleep 1
+shot family-3-play
 chase "Level won: family 3" 180 255 255 0 40 1280x720+0+0 320x180 160 115 sprint    # the yellow marker over the rabbit
 won "Level won: family 3" 5 || { fail "family level 3 was not won"; shot family-3-lost; finish; }
 note "family level 3 won in $(( $(now) - t0 )) s"
@@ -135,10 +138,23 @@ sleep 4
 shot family-3-won
 expect_colour "complete panel header" 340 100 90 20 242 156 33 30
 
-# Hunting level 1: home, the hunting mode opened by its video, level 1 and a tiger, then three rabbits.
+# Home: the mode panel tags FAMILY as last played; the family levels carry a star on 1-3 and the marker and
+# focus on 4; back to the menu.
 click 450 550                                          # HOME
 wait_scene MainMenu 20 2
 sleep 1
+click 440 602                                          # PLAY
+sleep 1
+shot modes-after-family
+focus; hold Return 0.4                                 # FAMILY has the focus
+wait_scene LevelSelection 10 2
+sleep 1
+shot levels-after-family
+click 104 54                                           # BACK
+wait_scene MainMenu 20 3
+sleep 1
+
+# Hunting level 1: the hunting mode opened by its video, level 1 and a tiger, then three rabbits.
 click 440 602                                          # PLAY
 sleep 1
 click 970 483                                          # UNLOCK (a video)
@@ -148,7 +164,7 @@ click 1224 48                                          # closes the video
 sleep 1
 shot modes-hunting
 click 970 354                                          # HUNTING
-wait_scene LevelSelection 10 2
+wait_scene LevelSelection 10 3
 sleep 1
 focus; hold Return 0.4                                 # level 1 has the focus
 wait_scene TigerSelection 10 2

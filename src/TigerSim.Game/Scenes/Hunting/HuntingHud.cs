@@ -122,8 +122,8 @@ internal static class HuntingHud
         var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
         var escape = root.AddComponent<EscapePause>();
         escape.PauseButton = pauseButton;
-        var help = Label(world, root.Transform, "Help", "WASD move  ·  Shift sprint  ·  C stalk  ·  Space jump  ·  click or J bite  ·  R roar  ·  mouse looks  ·  Esc pause",
-            new Vector2(0.5f, 1f), new Vector2(-60f, -12f), new Vector2(860f, 30f), 20f);
+        var help = Label(world, root.Transform, "Help", "WASD move · Shift sprint · C stalk · Space jump · click or J bite · R roar · mouse looks · Esc pause",
+            new Vector2(0.5f, 1f), new Vector2(-80f, -12f), new Vector2(900f, 30f), 18f);
         help.Color = new Color(1f, 1f, 1f, 0.85f);
         root.SetActive(false);
         return root;
