@@ -4,7 +4,7 @@ namespace TigerSim.Desktop.Ui;
 
 /// <summary>
 /// The ring round the button that has the keyboard and pad focus: drawn after the whole UI, so no child of the
-/// button or neighbour covers it; a dark outline under a bright band that breathes slowly, readable on light
+/// button or neighbour covers it; a dark outline round a near-white band that breathes slowly in width, readable on light
 /// and dark buttons alike.
 /// </summary>
 internal sealed class FocusRing
@@ -31,11 +31,16 @@ internal sealed class FocusRing
 
         _pending = false;
         var s = MathF.Max(_scale, 0.5f);
-        var pulse = 0.75f + (0.25f * MathF.Sin((float)(seconds * 2.0 * Math.PI * 0.8)));
-        var outer = Grow(_target, 7f * s);
-        var inner = Grow(_target, 4f * s);
-        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, 18f * s), 10, MathF.Max(2f, 3f * s), new Color(20, 14, 6, 200));
-        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, 15f * s), 10, MathF.Max(3f, 4f * s), new Color(255, 236, 120, (int)(255 * pulse)));
+        var pulse = 0.5f + (0.5f * MathF.Sin((float)(seconds * 2.0 * Math.PI * 0.8)));
+        // raylib draws a rounded outline outwards from its rectangle: dark at the button's edge, the bright band, dark again.
+        var band = MathF.Max(3f, (5f + pulse) * s);
+        var edge = MathF.Max(1.5f, 2f * s);
+        var inside = _target;
+        var bright = Grow(_target, edge);
+        var outside = Grow(bright, band);
+        Raylib.DrawRectangleRoundedLinesEx(inside, Roundness(inside, 14f * s), 10, edge, new Color(16, 10, 4, 220));
+        Raylib.DrawRectangleRoundedLinesEx(bright, Roundness(bright, 16f * s), 10, band, new Color(255, 250, 225, 255));
+        Raylib.DrawRectangleRoundedLinesEx(outside, Roundness(outside, 20f * s), 10, edge, new Color(16, 10, 4, 220));
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
