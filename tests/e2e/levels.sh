@@ -13,6 +13,17 @@ begin_window_run e2e-levels
 
 finish() { end_run levels; }
 
+# CHOOSE on the tiger choice, clicked; a click a slow frame lost is made up by Enter (CHOOSE has the focus).
+# $1 = the scene CHOOSE leads to, $2 = how many times it has loaded by then.
+choose_tiger() {
+  click 1126 658
+  for _ in 1 2 3; do
+    wait_log "Scene '$1' loading" 6 "$2" && return 0
+    focus; hold Return 0.4
+  done
+  fail "CHOOSE never led to '$1'"
+}
+
 # Seconds since the start of the run, for the note of how long each level took.
 now() { date +%s; }
 
@@ -37,7 +48,7 @@ focus; hold Return 0.4                                      # level 1, the sugge
 wait_scene TigerSelection 10
 sleep 1
 shot tigers
-click 1126 658                                         # CHOOSE
+choose_tiger CutSceneTigerAge 1
 wait_scene GamePlay 90
 
 # Turns the view by moving the mouse (play holds the pointer): $1 pixels right (negative: left), in steps.
@@ -124,14 +135,30 @@ sleep 4
 shot family-2-won
 expect_colour "complete panel header" 340 100 90 20 242 156 33 30
 
-# Family level 3: a rabbit in the meadow ahead: run at it and bite; the bite turns to the nearest animal in front.
+# Family level 3: the rabbit hops about a spot in the meadow straight ahead, where the arrow over the tiger
+# points. Walk at it biting (a bite within 5 m turns to the animal in front); walked past it, turn round with the
+# mouse (1200 px: half a turn) and walk back. (The arrow turns in 3D, so its picture says little of the way.)
 click 830 550                                          # NEXT
 sleep 3
 t0=$(now)
 start_level
 sleep 1
 shot family-3-play
-chase "Level won: family 3" 180 255 255 0 40 1280x720+0+0 320x180 160 115 sprint    # the yellow marker over the rabbit
+hunt_ahead() {
+  local end=$(( $(now) + $2 ))
+  while [ "$(now)" -lt "$end" ]; do
+    xdotool keydown w
+    for _ in $(seq 18); do
+      xdotool keydown j; sleep 0.15; xdotool keyup j; sleep 0.35
+      run_log | grep -q "$1" && break 2
+    done
+    xdotool keyup w
+    note "walked past: turning round"
+    look 1200
+  done
+  xdotool keyup w
+}
+hunt_ahead "Level won: family 3" 120
 won "Level won: family 3" 5 || { fail "family level 3 was not won"; shot family-3-lost; finish; }
 note "family level 3 won in $(( $(now) - t0 )) s"
 sleep 4
@@ -169,7 +196,7 @@ sleep 1
 focus; hold Return 0.4                                 # level 1 has the focus
 wait_scene TigerSelection 10 2
 sleep 1
-click 1126 658                                         # CHOOSE
+choose_tiger "Hunting Mode" 1
 wait_scene "Hunting Mode" 60
 sleep 20                                               # the level's opening shot
 shot hunting-1-objective

@@ -50,6 +50,19 @@ public class OpenWorldHudTests
         Assert.Equal(GameModes.OpenWorldMode, _prefs.GetInt("LastPlayedMode"));
     }
 
+    [Fact]
+    public void EscPauses_WithResumeFocused_SoEnterPlaysOn()
+    {
+        Play();
+        Press(Key.Escape);
+        Assert.True(Run.PausePanel!.ActiveInHierarchy);
+        Assert.Same(ButtonIn("PausePanel", "Resume"), World.GetSystem<UiSystem>().Focused);
+
+        Press(Key.Enter);
+        Assert.False(Run.PausePanel.ActiveInHierarchy);
+        Assert.Equal(1f, World.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(100, 100f, "FOOD")]
     [InlineData(26, 26f, "FOOD")]
