@@ -51,19 +51,24 @@ shot tigers
 choose_tiger CutSceneTigerAge 1
 wait_scene GamePlay 90
 
-# Turns the view by moving the mouse (play holds the pointer): $1 pixels right (negative: left), in steps.
+# Turns the view by moving the mouse (play holds the pointer): $1 pixels right (negative: left), in steps
+# (few of them: each is an xdotool start, slow on a busy machine).
 look() {
-  local total=$1 step=20 n
-  [ "$total" -lt 0 ] && step=-20
-  n=$(( total / step ))
-  for _ in $(seq "$n"); do xdotool mousemove_relative -- "$step" 0; sleep 0.02; done
+  local left=$1 step
+  while [ "$left" -ne 0 ]; do
+    step=$(( left > 60 ? 60 : left < -60 ? -60 : left ))
+    xdotool mousemove_relative -- "$step" 0
+    left=$(( left - step ))
+    sleep 0.03
+  done
 }
 
 # Hunts toward a marker as a player does, until the log says $1 (or $2 s pass): the view turned by the mouse
 # toward the marker found on the screen, J bitten each look. The marker: colour $3 $4 $5 within $6, looked for
 # in the region $7 (WxH+X+Y of the window) scaled to $8, around the point $9 ${10} of that scaled picture.
-# ${11} = "sprint": W and Shift all the way; a number N: the hunting map's pixels per metre — walk while the prey
-# is far, stalk (C) from 14 m, sprint and pounce from 5 m (a marker not found is under the tiger: pounce).
+# ${11} = "sprint": W and Shift all the way; a number N: the hunting map's pixels per metre — run while the prey
+# is far (walking once winded), stalk (C) from 14 m, sprint and pounce from 5 m (a marker not found is under the
+# tiger: pounce).
 gait_keys=""
 gait() {
   local want=$1 k
@@ -78,8 +83,8 @@ chase() {
   end=$(( $(now) + seconds ))
   while [ "$(now)" -lt "$end" ]; do
     run_log | grep -q "$until" && break
-    peek
-    aim=$("$convert_bin" "$shot" -crop "$7" +repage -sample "$8" ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
+    # Only the region looked at is taken from the display (a whole screenshot is slow on a busy machine).
+    aim=$(import -window root -crop "$7" +repage ppm:- 2>/dev/null | "$convert_bin" - -sample "$8" ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
     if [ "${11}" = sprint ]; then
       gait "w shift"
       if [ "$aim" = "none" ]; then look 240; continue; fi
@@ -92,7 +97,7 @@ chase() {
     angle=$(( angle > 90 ? 90 : angle < -90 ? -90 : angle ))
     if [ "${11}" != sprint ]; then
       metres=$(( distance / ${11} ))
-      if [ "$metres" -gt 14 ]; then gait "w"; elif [ "$metres" -gt 5 ]; then gait "w c"; else gait "w shift"; fi
+      if [ "$metres" -gt 14 ]; then gait "w shift"; elif [ "$metres" -gt 5 ]; then gait "w c"; else gait "w shift"; fi
     fi
     if [ "$angle" -gt 4 ] || [ "$angle" -lt -4 ]; then look $(( angle * 4 )); fi
     xdotool keydown j; sleep 0.15; xdotool keyup j
