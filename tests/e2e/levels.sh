@@ -24,6 +24,31 @@ choose_tiger() {
   fail "CHOOSE never led to '$1'"
 }
 
+# A menu step that a busy machine can swallow (a click in a scene's first slow frames, a key before its
+# panel is up): runs the command, then waits for the log line $1 (the $2nd of them) up to 6 s; three tries.
+step_until() {
+  local pattern=$1 nth=$2; shift 2
+  for _ in 1 2 3; do
+    "$@"
+    wait_log "$pattern" 6 "$nth" && return 0
+  done
+  fail "no \"$pattern\" (the ${nth}th) after three tries of: $*"
+}
+
+# The mode panel is up: its dark card where the menu's PLAY button is (tries PLAY up to three times).
+open_modes() {
+  for _ in 1 2 3; do
+    click 440 602                                      # PLAY
+    for _ in 1 2 3 4 5 6; do
+      sleep 0.5; peek
+      is_colour 250 560 130 20 18 41 28 14 && { sleep 0.5; return 0; }
+    done
+  done
+  fail "PLAY never opened the mode panel"
+}
+
+enter() { focus; hold Return 0.4; }
+
 # Seconds since the start of the run, for the note of how long each level took.
 now() { date +%s; }
 
@@ -37,14 +62,13 @@ click 801 597                                          # ACCEPT
 wait_log "user consent given" 5 || fail "the ACCEPT click did not record the consent"
 wait_scene MainMenu 25
 sleep 1
-click 440 602                                          # PLAY
-sleep 1
+open_modes
 shot modes
-focus; hold Return 0.4                                      # FAMILY has the focus
+step_until "Scene 'LevelSelection' loading" 1 enter   # FAMILY has the focus
 wait_scene LevelSelection 10
 sleep 1
 shot levels
-focus; hold Return 0.4                                      # level 1, the suggested one, has the focus
+step_until "Scene 'TigerSelection' loading" 1 enter   # level 1, the suggested one, has the focus
 wait_scene TigerSelection 10
 sleep 1
 shot tigers
@@ -105,6 +129,15 @@ chase() {
   gait ""
 }
 
+# Waits (up to 20 s: the end scene and fireworks come first, slower on a busy machine) for the complete panel's header.
+complete_panel() {
+  for _ in $(seq 40); do
+    peek
+    is_colour 340 100 90 20 242 156 33 30 && { sleep 0.5; return 0; }
+    sleep 0.5
+  done
+}
+
 # The briefing types itself out: the first Enter shows all of it and puts the focus on its PLAY, the next
 # presses PLAY (a press before the panel is up does nothing; after PLAY nothing has the focus).
 start_level() {
@@ -122,12 +155,12 @@ for _ in $(seq 30); do sleep 1; run_log | grep -q "Level won: family 1" && break
 xdotool keyup w
 won "Level won: family 1" 5 || { fail "family level 1 was not won"; shot family-1-lost; finish; }
 note "family level 1 won in $(( $(now) - t0 )) s"
-sleep 4
+complete_panel
 shot family-1-won
 expect_colour "complete panel header" 340 100 90 20 242 156 33 30
 
 # Family level 2: the rock before the den, struck apart with J then E (STRIKE) while walking into it, then on to mother.
-click 830 550                                          # NEXT
+step_until "Scene 'GamePlay' loading" 2 click 830 550   # NEXT
 sleep 3
 t0=$(now)
 start_level
@@ -136,14 +169,14 @@ for _ in $(seq 80); do xdotool keydown j; sleep 0.15; xdotool keyup j; sleep 0.1
 xdotool keyup w
 won "Level won: family 2" 5 || { fail "family level 2 was not won"; shot family-2-lost; finish; }
 note "family level 2 won in $(( $(now) - t0 )) s"
-sleep 4
+complete_panel
 shot family-2-won
 expect_colour "complete panel header" 340 100 90 20 242 156 33 30
 
 # Family level 3: the rabbit hops about a spot in the meadow straight ahead, where the arrow over the tiger
 # points. Walk at it biting (a bite within 5 m turns to the animal in front); walked past it, turn round with the
 # mouse (1200 px: half a turn) and walk back. (The arrow turns in 3D, so its picture says little of the way.)
-click 830 550                                          # NEXT
+step_until "Scene 'GamePlay' loading" 3 click 830 550   # NEXT
 sleep 3
 t0=$(now)
 start_level
@@ -166,39 +199,37 @@ hunt_ahead() {
 hunt_ahead "Level won: family 3" 120
 won "Level won: family 3" 5 || { fail "family level 3 was not won"; shot family-3-lost; finish; }
 note "family level 3 won in $(( $(now) - t0 )) s"
-sleep 4
+complete_panel
 shot family-3-won
 expect_colour "complete panel header" 340 100 90 20 242 156 33 30
 
 # Home: the mode panel tags FAMILY as last played; the family levels carry a star on 1-3 and the marker and
 # focus on 4; back to the menu.
-click 450 550                                          # HOME
+step_until "Scene 'MainMenu' loading" 2 click 450 550   # HOME
 wait_scene MainMenu 20 2
 sleep 1
-click 440 602                                          # PLAY
-sleep 1
+open_modes
 shot modes-after-family
-focus; hold Return 0.4                                 # FAMILY has the focus
+step_until "Scene 'LevelSelection' loading" 2 enter   # FAMILY has the focus
 wait_scene LevelSelection 10 2
 sleep 1
 shot levels-after-family
-click 104 54                                           # BACK
+step_until "Scene 'MainMenu' loading" 3 click 104 54  # BACK
 wait_scene MainMenu 20 3
 sleep 1
 
 # Hunting level 1: the hunting mode opened by its video, level 1 and a tiger, then three rabbits.
-click 440 602                                          # PLAY
-sleep 1
+open_modes
 click 970 483                                          # UNLOCK (a video)
 wait_log "Reward should give to user" 15 || fail "the hunting unlock video granted no reward"
 sleep 0.5
 click 1224 48                                          # closes the video
 sleep 1
 shot modes-hunting
-click 970 354                                          # HUNTING
+step_until "Scene 'LevelSelection' loading" 3 click 970 354   # HUNTING
 wait_scene LevelSelection 10 3
 sleep 1
-focus; hold Return 0.4                                 # level 1 has the focus
+step_until "Scene 'TigerSelection' loading" 2 enter   # level 1 has the focus
 wait_scene TigerSelection 10 2
 sleep 1
 choose_tiger "Hunting Mode" 1
