@@ -118,12 +118,13 @@ chase() {
     else
       read -r angle distance <<<"$aim"
     fi
-    angle=$(( angle > 90 ? 90 : angle < -90 ? -90 : angle ))
+    echo "$(date +%T.%N | cut -c1-12) aim '$aim' gait '$gait_keys'" >>"$out/chase.log"   # what each look saw
     if [ "${11}" != sprint ]; then
       metres=$(( distance / ${11} ))
       if [ "$metres" -gt 14 ]; then gait "w shift"; elif [ "$metres" -gt 5 ]; then gait "w c"; else gait "w shift"; fi
     fi
-    if [ "$angle" -gt 4 ] || [ "$angle" -lt -4 ]; then look $(( angle * 4 )); fi
+    # The whole way at once: 0.15 degrees a pixel of mouse (the default look speed) is 20 pixels for 3 degrees.
+    if [ "$angle" -gt 4 ] || [ "$angle" -lt -4 ]; then look $(( angle * 20 / 3 )); fi
     xdotool keydown j; sleep 0.15; xdotool keyup j
   done
   gait ""
