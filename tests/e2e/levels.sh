@@ -107,8 +107,8 @@ chase() {
   end=$(( $(now) + seconds ))
   while [ "$(now)" -lt "$end" ]; do
     run_log | grep -q "$until" && break
-    # Only the region looked at is taken from the display (a whole screenshot is slow on a busy machine).
-    aim=$(import -window root -crop "$7" +repage ppm:- 2>/dev/null | "$convert_bin" - -sample "$8" ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
+    # The display as a raw picture (no PNG to pack and unpack), cut to the region looked at.
+    aim=$(import -window root ppm:- 2>/dev/null | "$convert_bin" - -crop "$7" +repage -sample "$8" ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
     if [ "${11}" = sprint ]; then
       gait "w shift"
       if [ "$aim" = "none" ]; then look 240; continue; fi
