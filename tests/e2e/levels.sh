@@ -108,7 +108,7 @@ chase() {
   while [ "$(now)" -lt "$end" ]; do
     run_log | grep -q "$until" && break
     # The display as a raw picture (no PNG to pack and unpack), cut to the region looked at.
-    aim=$(import -window root ppm:- 2>/dev/null | "$convert_bin" - -crop "$7" +repage -sample "$8" ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
+    aim=$(import -window root ppm:- 2>/dev/null | "$convert_bin" - -crop "$7" +repage -sample "$8" -depth 8 ppm:- | python3 "$root/tests/e2e/aim.py" "$3" "$4" "$5" "$6" "$9" "${10}")
     if [ "${11}" = sprint ]; then
       gait "w shift"
       if [ "$aim" = "none" ]; then look 240; continue; fi
