@@ -28,7 +28,7 @@ internal static class FamilyHud
         MenuUi.Panel(hud, "Level Plate", MenuUi.TopLeft, new Vector2(120, 40), new Vector2(200, 52), MenuTheme.Panel);
         manager.LevelNum = MenuUi.Label(hud, "Level Label", "Level: 1", 28f, MenuUi.TopLeft, new Vector2(120, 40), new Vector2(190, 44), bold: true);
         MenuUi.Panel(hud, "Pickup Plate", MenuUi.TopLeft, new Vector2(120, 100), new Vector2(200, 48), MenuTheme.Panel);
-        MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(50, 100), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
+        MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(130, 104), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
         manager.CoinsLabel = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
         MenuUi.Panel(hud, "Coin Plate", MenuUi.TopRight, new Vector2(-220, 40), new Vector2(180, 52), MenuTheme.Panel);
         // The coin at the plate's left end, the number left-aligned after it: a longer total grows away from the coin.
