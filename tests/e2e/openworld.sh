@@ -140,6 +140,13 @@ for d in 12 12 -6; do for _ in $(seq 15); do xdotool mousemove_relative -- "$d" 
 xdotool mouseup 3
 hold a 1.5
 tap r
+# RAGE (F): its aura round the tiger and a red glow over the screen's edges for its second.
+peek; edge_before=$(mean_colour 0 300 24 120)
+xdotool keydown f; sleep 0.3; shot rage; xdotool keyup f
+edge_rage=$(mean_colour 0 300 24 120)
+awk -v a="$edge_before" -v b="$edge_rage" 'BEGIN { split(a, x, ","); split(b, y, ","); exit !(y[1] - x[1] > 30 && y[1] > y[2]) }' ||
+  fail "RAGE showed no red glow at the screen's edge ($edge_before before, $edge_rage with it)"
+note "screen edge $edge_before before RAGE, $edge_rage with it"
 click 820 420; sleep 0.4; click 820 420       # attacks by clicking into the world
 xdotool keydown s keydown shift; sleep 2; xdotool keyup shift keyup s
 remaining=$(( 30 - ($(date +%s) - play_from) ))

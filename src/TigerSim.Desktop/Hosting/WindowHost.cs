@@ -344,6 +344,9 @@ internal sealed class WindowHost
             {
                 Raylib.EnableCursor();
             }
+
+            // Holding the pointer moves it to the window's middle: that jump must not turn the camera.
+            _world.Input.IgnorePointerMotion();
         }
 
         _world.App.CursorHeld = wanted;

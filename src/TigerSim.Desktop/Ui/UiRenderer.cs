@@ -11,7 +11,7 @@ namespace TigerSim.Desktop.Ui;
 /// <summary>
 /// Draws the laid-out UI: world-space canvases first (placed over their objects, facing the camera, scaled
 /// by distance), then screen canvases in sort order. Images (colour or texture, fills, rounded corners),
-/// buttons with their current look and focus ring, sliders and text.
+/// buttons with their current look, sliders and text; last the focused button's <see cref="FocusRing"/>.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontSet _fonts;
     private float _textScale = 1f;
     private int _preparedLoad = -1;
+    private readonly FocusRing _focusRing = new();
 
     public UiRenderer(GpuCache cache, GameLog log)
     {
@@ -90,6 +91,8 @@ internal sealed class UiRenderer : IDisposable
                 DrawNode(nodes[i], ui.Screen, screen: true);
             }
         }
+
+        _focusRing.Draw(Raylib.GetTime());
     }
 
     public void Dispose() => _fonts.Dispose();
@@ -139,8 +142,7 @@ internal sealed class UiRenderer : IDisposable
 
                 if (button.Focused)
                 {
-                    var ring = new Rectangle(r.X - (4 * map.Scale), r.Y - (4 * map.Scale), r.Width + (8 * map.Scale), r.Height + (8 * map.Scale));
-                    Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 14f * map.Scale), 8, MathF.Max(2f, 3f * map.Scale), new Raylib_cs.Color(255, 230, 120, 255));
+                    _focusRing.Mark(r, map.Scale);
                 }
 
                 break;

@@ -32,6 +32,7 @@ public sealed class InputState
     private Vector2 _rawLeftStick;
     private Vector2 _rawRightStick;
     private bool _firstFrame = true;
+    private int _stillPointerFrames;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -62,6 +63,12 @@ public sealed class InputState
     public void SetMouseButton(MouseButton button, bool down) => _mouseLatch.Set(_rawMouse, (int)button, down);
 
     public void SetPointer(Vector2 position) => _rawPointer = position;
+
+    /// <summary>
+    /// The next <paramref name="frames"/> frames report no pointer motion: the host moved the pointer itself
+    /// (holding it for the camera puts it in the window's middle), which the player did not do.
+    /// </summary>
+    public void IgnorePointerMotion(int frames = 2) => _stillPointerFrames = Math.Max(_stillPointerFrames, frames);
 
     public void AddScroll(float amount) => _rawScroll += amount;
 
@@ -114,7 +121,8 @@ public sealed class InputState
         _mouseLatch.Advance(_rawMouse, _mouse);
         Array.Copy(_pad, _previousPad, PadCount);
         _padLatch.Advance(_rawPad, _pad);
-        _previousPointer = _firstFrame ? _rawPointer : PointerPosition;
+        _previousPointer = _firstFrame || _stillPointerFrames > 0 ? _rawPointer : PointerPosition;
+        _stillPointerFrames = Math.Max(0, _stillPointerFrames - 1);
         PointerPosition = _rawPointer;
         PointerDelta = PointerPosition - _previousPointer;
         ScrollDelta = _rawScroll;

@@ -223,6 +223,7 @@ public sealed class FamilyLevelRun : Behaviour, ICoinHud, ILevelRewardRules
 
     public void OnPressPlay()
     {
+        PlayedModes.Record(World, GameModes.FamilyMode);
         ObjectivePanel?.SetActive(false);
         MainCanvas?.SetActive(true);
         DeactivateLevel();

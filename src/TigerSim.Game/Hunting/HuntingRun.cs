@@ -137,6 +137,7 @@ public sealed class HuntingRun : Behaviour, IPreyRules, ITigerHealthRules, ICoin
     /// <summary>Objective panel's play button: the cutscene ends and the level starts.</summary>
     public void OnPressPlay()
     {
+        PlayedModes.Record(World, GameModes.HuntingMode);
         World.Destroy(_currentCutscene);
         _currentCutscene = null;
         MapPanel?.SetActive(true);

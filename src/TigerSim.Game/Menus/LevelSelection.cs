@@ -5,6 +5,7 @@ using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Content;
 using TigerSim.Game.Content.Levels;
 
 namespace TigerSim.Game.Menus;
@@ -113,16 +114,15 @@ public sealed class LevelSelection : Behaviour
         }
     }
 
-    /// <summary>A gold tick in the corner of every won level's button (after its number and locks).</summary>
-    private static void TickWon(List<GameObject> buttons, Func<int, bool> won)
+    /// <summary>A gold star in the corner of every won level's button (after its number and locks); other levels have none.</summary>
+    private void TickWon(List<GameObject> buttons, Func<int, bool> won)
     {
+        var star = World.Content().Ui.LevelIcon;
         for (var i = 0; i < buttons.Count; i++)
         {
             if (won(i) && buttons[i].Transform.Find("Won") is null)
             {
-                var tick = MenuUi.Label(buttons[i], "Won", "✓", 30f, new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(34f, 34f), bold: true, color: MenuTheme.Gold);
-                tick.Rect.Pivot = new Vector2(1f, 0f);
-                tick.RaycastTarget = false;
+                MenuUi.Picture(buttons[i], "Won", star, MenuUi.TopLeft, new Vector2(6f, 6f), new Vector2(32f, 32f));
             }
         }
     }

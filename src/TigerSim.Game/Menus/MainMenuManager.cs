@@ -37,7 +37,7 @@ public sealed class MainMenuManager : Behaviour, ICoinHud
         Time.TimeScale = 1f;
         MainMenu?.SetActive(true);
         RewardHundredCoins();
-        HoverChange(Prefs.Get(SaveKeys.Mode, 1));
+        HoverChange(PlayedModes.ToTag(World));
     }
 
     public void ButtonSound() => Button?.Play();

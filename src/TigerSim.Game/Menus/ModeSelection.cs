@@ -46,11 +46,8 @@ public sealed class ModeSelection : Behaviour
 
     public void OnPressUnlockMode(int mode)
     {
-        if (RewardedVideoOffer.CanShow(World, Mediation))
-        {
-            ModeToUnlock = mode;
-            Mediation.ShowRewardedVideo(UnlockMode);
-        }
+        ModeToUnlock = mode;
+        RewardedVideoOffer.TryShow(World, Mediation, UnlockMode);
     }
 
     public void UnlockMode()

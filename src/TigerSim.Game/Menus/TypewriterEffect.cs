@@ -1,5 +1,6 @@
 using TigerSim.Engine.Audio;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
 using TigerSim.Engine.Scheduling;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Shell;
@@ -8,7 +9,8 @@ namespace TigerSim.Game.Menus;
 
 /// <summary>
 /// Types a briefing out one character at a time with a key click, then reveals the panel's play button,
-/// so the player reads the briefing before starting.
+/// so the player reads the briefing before starting. Enter (or pad A) while it types shows the whole text at
+/// once and focuses the play button; the next Enter presses it.
 /// </summary>
 public sealed class TypewriterEffect : Behaviour
 {
@@ -35,6 +37,25 @@ public sealed class TypewriterEffect : Behaviour
         FullText = GetComponent<Text>()?.Value ?? string.Empty;
         AudioSource = GetComponent<AudioSource>();
         BeginTyping();
+    }
+
+    protected override void Update()
+    {
+        // The UI reads its keys before the scripts: this press found no play button to press, only the text.
+        if (IsTyping && (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.A)))
+        {
+            FinishTyping();
+        }
+    }
+
+    /// <summary>Shows the whole briefing at once and reveals the play button.</summary>
+    public void FinishTyping()
+    {
+        StopAllCoroutines();
+        CurrentText = FullText;
+        Show();
+        IsTyping = false;
+        ClosePanel();
     }
 
     public void StartTypewriterEffect(string text)

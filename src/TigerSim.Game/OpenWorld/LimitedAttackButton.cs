@@ -13,6 +13,9 @@ public sealed class LimitedAttackButton : Behaviour
     public Text? Counters;
     public GameObject? Particle;
 
+    /// <summary>A screen-wide glow shown with <see cref="Particle"/>, so a use is seen even when the tiger is hidden.</summary>
+    public GameObject? ScreenGlow;
+
     public void CheckForActivity()
     {
         if (Counters is not null)
@@ -28,6 +31,7 @@ public sealed class LimitedAttackButton : Behaviour
         else
         {
             Particle?.SetActive(true);
+            ScreenGlow?.SetActive(true);
             CurrentCounter--;
         }
 
@@ -46,7 +50,11 @@ public sealed class LimitedAttackButton : Behaviour
         SetInteractable(true);
     }
 
-    public void CloseParticle() => Particle?.SetActive(false);
+    public void CloseParticle()
+    {
+        Particle?.SetActive(false);
+        ScreenGlow?.SetActive(false);
+    }
 
     private void SetInteractable(bool on)
     {

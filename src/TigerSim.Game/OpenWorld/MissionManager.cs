@@ -22,6 +22,9 @@ public sealed class MissionManager : Behaviour
     public GameObject? MissionPanel;
     public Image? TargetImage;
     public Text? MissionText;
+
+    /// <summary>The offer's line of what to hunt and what it pays, shown before the player accepts.</summary>
+    public Text? MissionGoal;
     public GameObject? ActiveMissionBackground;
     public Text? MissionProgress;
     public GameObject? CompletedMissionPanel;
@@ -77,6 +80,13 @@ public sealed class MissionManager : Behaviour
         if (MissionText is not null)
         {
             MissionText.Value = mission.MissionName;
+        }
+
+        // The reward is drawn when the mission is offered, so the offer can name it.
+        _coinsReward = 10 * Random.Range(10, 30);
+        if (MissionGoal is not null)
+        {
+            MissionGoal.Value = GoalLine(mission, _coinsReward);
         }
 
         if (TargetImage is not null)
@@ -176,7 +186,6 @@ public sealed class MissionManager : Behaviour
     private void CompleteMission(Mission mission)
     {
         IsMissionStart = false;
-        _coinsReward = 10 * Random.Range(10, 30);
         SetNumber(CoinsText, _coinsReward);
         RefreshCoins();
         ActiveMissionBackground?.SetActive(false);
@@ -201,6 +210,10 @@ public sealed class MissionManager : Behaviour
             animal.SetOffScreenMarker(false);
         }
     }
+
+    /// <summary>"Hunt 3 × Deer · reward 150 coins": the target's count and kind and the coins it pays.</summary>
+    public static string GoalLine(Mission mission, int reward) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Hunt {mission.TargetCount} \u00D7 {mission.AnimalName}  \u00B7  reward {reward} coins");
 
     private void WriteProgress(Mission mission)
     {

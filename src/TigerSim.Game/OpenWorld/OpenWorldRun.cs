@@ -21,6 +21,9 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public const int PointsPerLevel = 100;
     public const int FullHunger = 100;
 
+    /// <summary>At this hunger or below the HUD warns that the tiger is hungry.</summary>
+    public const int HungryBelow = 25;
+
     /// <summary>True while the special-power object is active: a kill then brings no replacement animal.</summary>
     public bool IsSpecialPowerOn;
 
@@ -53,17 +56,27 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public Slider? HealthSlider;
     public Slider? HealthAlertSlider;
     public Slider? LevelSlider;
+
+    /// <summary>The food meter on the HUD: full when the tiger is fed, empty when it starves.</summary>
+    public Slider? HungerSlider;
+
+    /// <summary>The food meter's caption; it turns red and reads "HUNGRY" at <see cref="HungryBelow"/> or less.</summary>
+    public Text? HungerLabel;
     public AudioSource? Roar;
     public FreeLookCamera? FollowCamera;
 
     private int _hunger = FullHunger;
     private RewardedVideoManager? _mediation;
 
-    /// <summary>The tiger's hunger, 100 when fully fed (not shown on the HUD).</summary>
+    /// <summary>The tiger's hunger, 100 when fully fed (shown by the HUD's food meter).</summary>
     public int CurrentHunger
     {
         get => _hunger;
-        internal set => _hunger = value;
+        internal set
+        {
+            _hunger = value;
+            ShowHunger();
+        }
     }
 
     protected override void Awake()
@@ -95,13 +108,14 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         Prefs.Set(SaveKeys.ChangeableTiger, 0);
         Prefs.Set(SaveKeys.ChallengeMode, 0);
         UpdateLevelText();
-        _hunger = FullHunger;
+        CurrentHunger = FullHunger;
         ObjectivePanel?.SetActive(true);
         World.Analytics().LogEvent(AnalyticsEvents.OpenWorldStart);
     }
 
     public void OnPressPlay()
     {
+        PlayedModes.Record(World, GameModes.OpenWorldMode);
         ObjectivePanel?.SetActive(false);
         HudCanvas?.SetActive(true);
         if (!IsInvoking(nameof(ReduceHunger)))
@@ -275,12 +289,12 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     {
         if (_hunger <= 0)
         {
-            _hunger = 0;
+            CurrentHunger = 0;
             KillTiger();
             return;
         }
 
-        _hunger -= Random.Range(3, 6);
+        CurrentHunger = _hunger - Random.Range(3, 6);
         ScheduleHungerStep();
     }
 
@@ -289,7 +303,24 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     {
         if (_hunger < FullHunger)
         {
-            _hunger = Math.Min(FullHunger, _hunger + 10);
+            CurrentHunger = Math.Min(FullHunger, _hunger + 10);
+        }
+    }
+
+    /// <summary>The food meter follows the hunger (a step below 0 shows as empty).</summary>
+    private void ShowHunger()
+    {
+        if (HungerSlider is not null)
+        {
+            HungerSlider.MaxValue = FullHunger;
+            HungerSlider.Value = Math.Max(0, _hunger);
+        }
+
+        if (HungerLabel is not null)
+        {
+            var hungry = _hunger <= HungryBelow;
+            HungerLabel.Value = hungry ? "HUNGRY" : "FOOD";
+            HungerLabel.Color = hungry ? new Engine.Rendering.Color(1f, 0.35f, 0.3f) : Engine.Rendering.Color.White;
         }
     }
 

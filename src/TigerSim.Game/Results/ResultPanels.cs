@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Shell;
 
 namespace TigerSim.Game.Results;
 
@@ -42,6 +43,7 @@ public static class ResultPanels
         listener.ModeChange = new List<GameObject> { openWorld, hunting };
 
         listener.Loading = loading ?? BuildLoading(world, canvas);
+        FocusOnShow.On(root, next, restart, home);
         root.SetActive(false);
         return new CompletePanel(root, listener, next, restart, home, doubleReward, openWorld, openWorldButton, hunting, huntingButton, listener.Loading);
     }
@@ -71,6 +73,7 @@ public static class ResultPanels
         var home = PanelKit.Button(world, card, "Home", "HOME", -100f, 400f, ButtonSize, PanelKit.Quiet).AddListener(listener.OnPressHome);
         var restart = PanelKit.Button(world, card, "Restart", "RESTART", 100f, 400f, ButtonSize, PanelKit.Go).AddListener(listener.OnPressRestart);
 
+        FocusOnShow.On(root, restart, home);
         root.SetActive(false);
         return new FailPanel(root, listener, restart, home, doubleReward, skip);
     }
@@ -94,6 +97,7 @@ public static class ResultPanels
         var home = PanelKit.Button(world, card, "Home", "HOME", 0f, 330f, size, PanelKit.Quiet).AddListener(listener.Home);
         var options = PanelKit.Button(world, card, "Options", "OPTIONS", -77.5f, 412f, half, PanelKit.Calm).AddListener(listener.Options);
         var help = PanelKit.Button(world, card, "Help", "HELP", 77.5f, 412f, half, PanelKit.Calm).AddListener(listener.Help);
+        FocusOnShow.On(root, resume);
         root.SetActive(false);
         return new PausePanel(root, listener, resume, restart, home, options, help);
     }

@@ -47,7 +47,6 @@ public static class LevelSelectionScene
         var frame = FramedPanel(canvas, name, Center, new Vector2(0, 20), frameSize).GameObject;
         Label(frame, "Heading", heading, 44f, Top, new Vector2(0, 20), new Vector2(600, 56), bold: true, color: MenuTheme.Primary);
         var padlock = MenuPixels.Padlock();
-        var star = canvas.World.Content().Ui.LevelIcon;
         for (var i = 0; i < count; i++)
         {
             var level = i;
@@ -59,7 +58,6 @@ public static class LevelSelectionScene
             var dim = Panel(button.GameObject, "Lock Shade", Center, Vector2.Zero, size, MenuTheme.Lock, 14f);
             dim.RaycastTarget = false;
             Picture(button.GameObject, "Lock Icon", padlock, Center, Vector2.Zero, new Vector2(52, 52));
-            Picture(button.GameObject, "Star", star, TopLeft, new Vector2(8, 8), new Vector2(26, 26));
             buttons.Add(button.GameObject);
         }
 

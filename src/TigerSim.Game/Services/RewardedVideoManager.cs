@@ -82,6 +82,9 @@ public sealed class RewardedVideoManager : Behaviour
         _sdk?.LoadRewardedAd(RewardedAdUnitId);
     }
 
+    /// <summary>True when a video is loaded and can be shown at once.</summary>
+    public bool IsVideoReady => _sdk is not null && _sdk.IsRewardedAdReady(RewardedAdUnitId);
+
     /// <summary>Shows the loaded video and keeps <paramref name="reward"/> for its reward; with no video ready it does nothing.</summary>
     public void ShowRewardedVideo(RewardUserDelegate reward)
     {

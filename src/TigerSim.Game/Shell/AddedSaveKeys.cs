@@ -17,4 +17,7 @@ public static class AddedSaveKeys
 
     /// <summary>Bit n set when hunting level n (0-based) was won.</summary>
     public static readonly IntSaveKey HuntingLevelsWon = new("HuntingLevelsWon");
+
+    /// <summary>The mode (0 family, 1 open world, 2 hunting) the player last pressed PLAY in; -1 before any.</summary>
+    public static readonly IntSaveKey LastPlayedMode = new("LastPlayedMode", -1) { Min = -1, Max = 2 };
 }

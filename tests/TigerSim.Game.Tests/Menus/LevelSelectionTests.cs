@@ -1,3 +1,4 @@
+using TigerSim.Game.Content;
 using TigerSim.Game.Shell;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Menus;
@@ -44,6 +45,7 @@ public class LevelSelectionTests
     }
 
     [Theory]
+    [InlineData(0, "FamilyLevelsWon", 0, 0)]      // a fresh save: no level marked
     [InlineData(0, "FamilyLevelsWon", 0b1011, 2)]
     [InlineData(2, "HuntingLevelsWon", 0b1, 1)]
     public void WonLevels_AreTicked_AndTheFirstNotWon_IsSuggested(int mode, string key, int won, int suggested)
@@ -58,6 +60,7 @@ public class LevelSelectionTests
         for (var i = 0; i < buttons.Count; i++)
         {
             Assert.Equal((won & (1 << i)) != 0, buttons[i].Transform.Find("Won") is not null);
+            Assert.Equal((won & (1 << i)) != 0, buttons[i].GetComponentsInChildren<Image>().Any(image => image.Texture == f.World.Content().Ui.LevelIcon));
         }
 
         Assert.Same(buttons[suggested].Transform, manage.Hover!.Transform.Parent);

@@ -14,17 +14,42 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void FreshInstall_ShowsNoCoins_OpenWorldHighlight_FamilyOpen_OthersLockedWithUnlockButtons()
+    public void FreshInstall_ShowsNoCoins_NoLastPlayedTag_FamilyOpen_OthersLockedWithUnlockButtons()
     {
         var f = OpenModePanel(new MenuFixture().Load(SceneNames.MainMenu));
 
         Assert.Equal("0", f.Label("TotalCash"));
-        Assert.Equal(new[] { false, true, false }, Enumerable.Range(0, 3).Select(m => f.Object($"Hover {m}").ActiveSelf));
+        Assert.Equal(new[] { false, false, false }, Enumerable.Range(0, 3).Select(m => f.Object($"Hover {m}").ActiveSelf));
         Assert.Equal(new[] { false, true, true }, Enumerable.Range(0, 3).Select(m => f.Object($"Lock {m}").ActiveSelf));
         Assert.Equal(new[] { false, true, true }, Enumerable.Range(0, 3).Select(m => f.Object($"Unlock {m}").ActiveSelf));
         Assert.Equal(1, f.Prefs.GetInt("UnlockMode0"));
         Assert.Equal(new[] { true, false, false }, Enumerable.Range(0, 3).Select(m => f.Button($"Mode {m}").CanClick));
         Assert.Equal(1, f.Analytics.Count("Play_Click"));
+    }
+
+    /// <summary>"mode" is what was last opened; the tag follows only the mode last played, and only while it is open.</summary>
+    [Theory]
+    [InlineData(-1, 2, -1, -1)]    // opened the hunting levels, never played: no tag
+    [InlineData(0, 2, -1, 0)]      // played family, then only opened hunting
+    [InlineData(2, 0, 2, 2)]       // played hunting (open), then only opened family
+    [InlineData(1, 1, -1, -1)]     // a played open world that is locked again (a hand-edited save) gets no tag
+    public void LastPlayed_TagsTheModeLastPlayed_NotTheLastOpened_NorALockedOne(int played, int opened, int openMode, int tagged)
+    {
+        var prefs = new Engine.Services.InMemoryPrefs();
+        prefs.SetInt("mode", opened);
+        if (played >= 0)
+        {
+            prefs.SetInt("LastPlayedMode", played);
+        }
+
+        if (openMode >= 0)
+        {
+            prefs.SetInt($"UnlockMode{openMode}", 1);
+        }
+
+        var f = OpenModePanel(new MenuFixture(prefs: prefs).Load(SceneNames.MainMenu));
+
+        Assert.Equal(Enumerable.Range(0, 3).Select(m => m == tagged), Enumerable.Range(0, 3).Select(m => f.Object($"Hover {m}").ActiveSelf));
     }
 
     [Theory]

@@ -31,4 +31,31 @@ public class BriefingKeysTests
         Assert.False(panel.ActiveInHierarchy);
         Assert.Equal(0, f.World.ExceptionCount);
     }
+
+    [Fact]
+    public void Enter_WhileTheBriefingTypes_ShowsItAll_ThenTheNextEnterPressesPlay()
+    {
+        var f = new FamilyFixture(0).Load();
+        var panel = f.Manager.ObjectivePanel!;
+        f.Host.RunSeconds(1f);
+        var typing = panel.GetComponentInChildren<TigerSim.Game.Menus.TypewriterEffect>()!;
+        Assert.True(typing.IsTyping);
+
+        Press(f, Key.Enter);
+        Assert.False(typing.IsTyping);
+        Assert.Equal(typing.FullText, typing.CurrentText);
+        Assert.True(panel.ActiveInHierarchy); // the press showed the text, it did not also start the level
+        Assert.Same(typing.Play!.GetComponentInChildren<Button>(), f.World.GetSystem<UiSystem>().Focused);
+
+        Press(f, Key.Enter);
+        Assert.False(panel.ActiveInHierarchy);
+    }
+
+    private static void Press(FamilyFixture f, Key key)
+    {
+        f.World.Input.SetKey(key, true);
+        f.Host.Step();
+        f.World.Input.SetKey(key, false);
+        f.Host.Step();
+    }
 }

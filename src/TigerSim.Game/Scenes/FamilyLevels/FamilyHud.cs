@@ -28,11 +28,12 @@ internal static class FamilyHud
         MenuUi.Panel(hud, "Level Plate", MenuUi.TopLeft, new Vector2(120, 40), new Vector2(200, 52), MenuTheme.Panel);
         manager.LevelNum = MenuUi.Label(hud, "Level Label", "Level: 1", 28f, MenuUi.TopLeft, new Vector2(120, 40), new Vector2(190, 44), bold: true);
         MenuUi.Panel(hud, "Pickup Plate", MenuUi.TopLeft, new Vector2(120, 100), new Vector2(200, 48), MenuTheme.Panel);
-        MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(50, 100), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
+        MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(130, 104), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
         manager.CoinsLabel = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
         MenuUi.Panel(hud, "Coin Plate", MenuUi.TopRight, new Vector2(-220, 40), new Vector2(180, 52), MenuTheme.Panel);
-        MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-280, 40), new Vector2(36, 36));
-        var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-200, 40), new Vector2(120, 44), bold: true, color: MenuTheme.Gold);
+        // The coin at the plate's left end, the number left-aligned after it: a longer total grows away from the coin.
+        MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-352, 48), new Vector2(36, 36));
+        var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-222, 44), new Vector2(120, 44), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         CoinLabel.Show(coins, Coins.Total(world.Prefs));
         var pause = MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
         hud.AddComponent<EscapePause>().PauseButton = pause;

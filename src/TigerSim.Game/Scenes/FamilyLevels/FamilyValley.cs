@@ -35,9 +35,29 @@ internal static class FamilyValley
         var renderer = terrain.AddComponent<MeshRenderer>();
         renderer.Mesh = GroundMesh(heights);
         renderer.Material = GroundMaterial(world.Content(), ground, heights);
+        BuildWalls(world);
         world.GetSystem<NavMesh>().Bake(heights);
         FamilyPlaceDressing.Dress(world, ground, heights);
         return heights;
+    }
+
+    /// <summary>
+    /// Invisible walls 6 m inside the ground's edge: a chase up the hills never takes the tiger off the ground's
+    /// end, where it fell out of the world. They are cut out of the walk grid (baked after them), so prey never
+    /// flees into the strip beyond them, where the tiger could not follow.
+    /// </summary>
+    private static void BuildWalls(World world)
+    {
+        const float half = Size / 2f;
+        var root = world.CreateObject("Walls");
+        foreach (var (x, z, sx, sz) in new[] { (0f, half - 5f, Size, 2f), (0f, -half + 5f, Size, 2f), (half - 5f, 0f, 2f, Size), (-half + 5f, 0f, 2f, Size) })
+        {
+            var wall = world.CreateObject("Wall", root);
+            wall.Transform.Position = new Vector3(x, 20f, z);
+            var box = wall.AddComponent<BoxCollider>();
+            box.Size = new Vector3(sx, 200f, sz);
+            box.CarvesNavigation = true;
+        }
     }
 
     private static void Light(World world, FamilyPlace place)

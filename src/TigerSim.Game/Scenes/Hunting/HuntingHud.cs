@@ -122,7 +122,7 @@ internal static class HuntingHud
         var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
         var escape = root.AddComponent<EscapePause>();
         escape.PauseButton = pauseButton;
-        var help = BindingsText.Follow(Label(world, root.Transform, "Help", string.Empty, new Vector2(0.5f, 1f), new Vector2(-60f, -12f), new Vector2(860f, 30f), 20f),
+        var help = BindingsText.Follow(Label(world, root.Transform, "Help", string.Empty, new Vector2(0.5f, 1f), new Vector2(-80f, -12f), new Vector2(900f, 30f), 18f),
             map => BindingsText.ControlsLine(map) + " · Esc pause");
         help.Color = new Color(1f, 1f, 1f, 0.85f);
         root.SetActive(false);
@@ -139,7 +139,7 @@ internal static class HuntingHud
         title.Bold = true;
         title.Color = Gold;
         manager.ObjectiveText = Label(world, card, "ObjectiveText", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(660f, 44f), 32f);
-        Button(world, card, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 66f), Go, manager.OnPressPlay);
+        FocusOnShow.On(root, Button(world, card, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(220f, 66f), Go, manager.OnPressPlay));
         root.SetActive(false);
         return root;
     }

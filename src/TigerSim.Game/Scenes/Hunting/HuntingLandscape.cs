@@ -42,6 +42,7 @@ internal static class HuntingLandscape
         var half = field.HalfSize;
         terrain.AddComponent<TerrainCollider>().HeightField =
             PhysicsField.FromFunction(points, points, field.CellSize, new Vector3(-half, 0f, -half), field.HeightAt);
+        BuildWalls(world, half, field.HeightAt(0f, 0f));
         terrain.AddComponent<NavMeshSurface>().Settings = new NavBakeSettings
         {
             CellSize = 2f,
@@ -73,5 +74,23 @@ internal static class HuntingLandscape
         var props = world.CreateObject("Scenery");
         SceneryScatter.Scatter(world, scenery, field, rules, exclusions, seed: 41, props.Transform);
         return field;
+    }
+
+    /// <summary>
+    /// Invisible walls 6 m inside the ground's end: a chase up the slopes never takes the tiger off the ground,
+    /// where it fell out of the world. The walk grid is baked after them, so prey never flees beyond them.
+    /// </summary>
+    private static void BuildWalls(World world, float half, float middleHeight)
+    {
+        var root = world.CreateObject("Walls");
+        var side = half * 2f;
+        foreach (var (x, z, sx, sz) in new[] { (0f, half - 5f, side, 2f), (0f, -half + 5f, side, 2f), (half - 5f, 0f, 2f, side), (-half + 5f, 0f, 2f, side) })
+        {
+            var wall = world.CreateObject("Wall", root);
+            wall.Transform.Position = new Vector3(x, middleHeight, z);
+            var box = wall.AddComponent<BoxCollider>();
+            box.Size = new Vector3(sx, 600f, sz);
+            box.CarvesNavigation = true;
+        }
     }
 }

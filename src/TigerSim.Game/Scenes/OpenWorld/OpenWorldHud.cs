@@ -40,7 +40,7 @@ internal sealed class OpenWorldHud
         _hud = hud;
         manager.HudCanvas = hud;
 
-        var block = Box(_world, hud, "Status", TopLeft, new Vector2(16, 16), new Vector2(330, 150), Strip, 14f).GameObject;
+        var block = Box(_world, hud, "Status", TopLeft, new Vector2(16, 16), new Vector2(330, 180), Strip, 14f).GameObject;
         var coinIcon = _world.Content().Ui.CoinIcon;
         var coins = ResultPanels.BuildCoinCounter(_world, block.Transform, TopLeft, new Vector2(120, 30), coinIcon);
         manager.TotalCoinsLabel = coins.Label;
@@ -51,6 +51,10 @@ internal sealed class OpenWorldHud
         manager.PointsLabel = Label(_world, block, "PointsTexts", "0", TopLeft, new Vector2(262, 92), new Vector2(64, 30), 24f, TextAlignment.Left);
         manager.LevelSlider = Bar(_world, block, "LevelSlider", TopLeft, new Vector2(14, 124), new Vector2(240, 14), new Engine.Rendering.Color(0.3f, 0.6f, 1f), 100f);
         manager.LevelSlider.Value = 0f;
+        // The food meter: empties a few points every 10 to 14 s of play, each kill fills 10; empty, the tiger starves.
+        manager.HungerLabel = Label(_world, block, "HungerLabel", "FOOD", TopLeft, new Vector2(14, 144), new Vector2(100, 28), 18f, TextAlignment.Left);
+        manager.HungerLabel.Bold = true;
+        manager.HungerSlider = Bar(_world, block, "HungerSlider", TopLeft, new Vector2(110, 151), new Vector2(144, 14), new Engine.Rendering.Color(0.95f, 0.62f, 0.15f), OpenWorldRun.FullHunger);
 
         var pause = Button(_world, hud, "Pause", "II", TopRight, new Vector2(-16, 16), new Vector2(64, 64), Quiet, manager.Pause);
         pause.Rect.Pivot = TopRight;
@@ -92,11 +96,15 @@ internal sealed class OpenWorldHud
         line.SetActive(false);
         missions.ActiveMissionBackground = line;
 
-        var (offer, card) = Offer(_world, _canvas, "missionPanel", "New Mission", new Vector2(520, 360));
-        missions.TargetImage = Box(_world, card, "targetImage", Top, new Vector2(0, 80), new Vector2(110, 110), Engine.Rendering.Color.White, 0f);
-        missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 196), new Vector2(480, 44), 30f);
-        Label(_world, card, "MissionTime", $"Finish it within {MissionSeconds} seconds!", Top, new Vector2(0, 232), new Vector2(480, 30), 20f);
-        Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission);
+        // The card stays 360 high (the window scripts tell the offers apart by their heights).
+        var (offer, card) = Offer(_world, _canvas, "missionPanel", "New Mission", new Vector2(540, 360));
+        missions.TargetImage = Box(_world, card, "targetImage", Top, new Vector2(0, 70), new Vector2(90, 90), Engine.Rendering.Color.White, 0f);
+        missions.MissionText = Label(_world, card, "MissionText", string.Empty, Top, new Vector2(0, 164), new Vector2(500, 38), 28f);
+        missions.MissionGoal = Label(_world, card, "MissionGoal", string.Empty, Top, new Vector2(0, 202), new Vector2(500, 32), 23f);
+        missions.MissionGoal.Color = new Engine.Rendering.Color(1f, 0.85f, 0.35f);
+        missions.MissionGoal.Bold = true;
+        Label(_world, card, "MissionTime", $"Finish it within {MissionSeconds} seconds!", Top, new Vector2(0, 236), new Vector2(500, 28), 19f);
+        FocusOnShow.On(offer, Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission));
         Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close);
         missions.MissionPanel = offer;
 
@@ -106,7 +114,7 @@ internal sealed class OpenWorldHud
         missions.CompletedMissionText = Label(_world, doneCard, "CompletedMisisonText", string.Empty, Top, new Vector2(0, 124), new Vector2(520, 40), 26f);
         Box(_world, doneCard, "Coin", Top, new Vector2(-60, 196), new Vector2(48, 48), Gold, 24f);
         missions.CoinsText = Label(_world, doneCard, "CoinsText", "0", Top, new Vector2(30, 190), new Vector2(160, 60), 44f);
-        Button(_world, doneCard, "Claim", "Claim", Top, new Vector2(-125, 300), new Vector2(220, 68), Go, missions.Claim);
+        FocusOnShow.On(done, Button(_world, doneCard, "Claim", "Claim", Top, new Vector2(-125, 300), new Vector2(220, 68), Go, missions.Claim));
         Button(_world, doneCard, "Double", "x2 Video", Top, new Vector2(125, 300), new Vector2(220, 68), Video, missions.OnPressDouble);
         missions.CompletedMissionPanel = done;
     }
@@ -155,7 +163,7 @@ internal sealed class OpenWorldHud
     {
         var (objective, objectiveCard) = Offer(_world, _canvas, "ObjectivePanel", "Open World", new Vector2(640, 330), queued: false);
         Label(_world, objectiveCard, "Objective", "Roam the wild and hunt to stay fed. Every kill pays coins and level points. Take missions, claim quests and open airdrops.", Top, new Vector2(0, 80), new Vector2(580, 140), 26f);
-        Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPressPlay);
+        FocusOnShow.On(objective, Button(_world, objectiveCard, "Play", "Play", Top, new Vector2(0, 240), new Vector2(220, 66), Go, manager.OnPressPlay));
         manager.ObjectivePanel = objective;
 
         var pausePanel = ResultPanels.BuildPause(_world, _canvas.Transform);
@@ -187,11 +195,11 @@ internal sealed class OpenWorldHud
         var hud = _hud ?? _canvas;
         var openUpgrade = hud.AddComponent<PanelSwitch>();
         openUpgrade.Target = upgrade;
-        Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(16, 178), new Vector2(80, 52), Video, openUpgrade.Show);
+        Button(_world, hud, "UpgradeButton", "+HP", TopLeft, new Vector2(16, 208), new Vector2(80, 52), Video, openUpgrade.Show);
 
         // 200 coins for a video, under "+HP" (the day label sits beside it): the coin label shows them at once.
         var coinVideo = hud.AddComponent<CoinVideoButton>();
-        Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(16, 240), new Vector2(80, 52), Video, coinVideo.RewardHundredCoins);
+        Button(_world, hud, "CoinVideo", "+200", TopLeft, new Vector2(16, 270), new Vector2(80, 52), Video, coinVideo.RewardHundredCoins);
 
         // The zone offers' cards are 300 tall with Close near the bottom, like the other zone's.
         var (skin, skinCard) = Offer(_world, _canvas, "TigerChangePanel", "New Skin", new Vector2(460, 300));
@@ -226,7 +234,7 @@ internal sealed class OpenWorldHud
     public Text BuildDaysLabel()
     {
         var hud = _hud ?? _canvas;
-        var days = Label(_world, hud, "Days", "Day 0", TopLeft, new Vector2(108, 178), new Vector2(140, 52), 26f, TextAlignment.Left);
+        var days = Label(_world, hud, "Days", "Day 0", TopLeft, new Vector2(108, 208), new Vector2(140, 52), 26f, TextAlignment.Left);
         days.Bold = true;
         return days;
     }
@@ -273,6 +281,7 @@ internal sealed class OpenWorldHud
         rageCounter.ActiveCounter = 3;
         rageCounter.Particle = rageEffect;
         rageCounter.Counters = Label(_world, rage.GameObject, "Counters", "3", Top, new Vector2(0, -26), new Vector2(72, 24), 20f);
+        rageCounter.ScreenGlow = RageGlow(hud);
         // Rage comes back with the next run, never by a video: the refill says so and cannot be pressed.
         var rageRefill = Button(_world, hud, "RageRefill", "none left", BottomRight, new Vector2(-28, -108), new Vector2(72, 36), Quiet, rageCounter.Reward);
         rageRefill.Interactable = false;
@@ -280,6 +289,35 @@ internal sealed class OpenWorldHud
         rageCounter.RewardedButton.GetComponent<RectTransform>()!.Pivot = BottomRight;
         rageCounter.RewardedButton.SetActive(false);
         rage.AddListener(rageCounter.CheckForActivity);
+    }
+
+    /// <summary>The red glow over the screen's edges and the "RAGE!" call while the rage aura is out; hidden.</summary>
+    private GameObject RageGlow(GameObject hud)
+    {
+        var glow = _world.CreateObject("RageGlow", hud);
+        glow.AddComponent<RectTransform>().Stretch();
+        glow.Transform.SetSiblingIndex(0);
+        var red = new Engine.Rendering.Color(1f, 0.12f, 0.05f, 0.16f);
+        Box(_world, glow, "Tint", Centre, Vector2.Zero, new Vector2(1280, 720), red, 0f).RaycastTarget = false;
+        // Three bands on each edge, narrower each: the glow is strongest at the rim and fades inwards.
+        var edges = new (Vector2 Anchor, Vector2 Size, Vector2 Step)[]
+        {
+            (Top, new Vector2(1280, 72), new Vector2(0, 24)), (new Vector2(0.5f, 1f), new Vector2(1280, 72), new Vector2(0, 24)),
+            (new Vector2(0f, 0.5f), new Vector2(96, 720), new Vector2(32, 0)), (new Vector2(1f, 0.5f), new Vector2(96, 720), new Vector2(32, 0)),
+        };
+        foreach (var (anchor, size, step) in edges)
+        {
+            for (var band = 0; band < 3; band++)
+            {
+                Box(_world, glow, "Edge", anchor, Vector2.Zero, size - (step * band), new Engine.Rendering.Color(1f, 0.15f, 0.05f, 0.2f), 0f).RaycastTarget = false;
+            }
+        }
+
+        var call = Label(_world, glow, "RageCall", "RAGE!", Top, new Vector2(0, 96), new Vector2(400, 70), 56f);
+        call.Bold = true;
+        call.Color = new Engine.Rendering.Color(1f, 0.35f, 0.2f);
+        glow.SetActive(false);
+        return glow;
     }
 
     /// <summary>An action button drawn as a small hint of its key; <paramref name="key"/> presses it during play.</summary>
