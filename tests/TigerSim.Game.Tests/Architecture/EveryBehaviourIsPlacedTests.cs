@@ -42,10 +42,12 @@ public class EveryBehaviourIsPlacedTests
         ["ParachuteDrop"] = "the crate's parachute fall",
         ["QuestRow"] = "one per quest, made by QuestListPanel from its row template",
         ["NoticeToast"] = "made when the save reports a problem to the player",
+        ["ShortToast"] = "made when a video offer cannot run (offline, no video ready)",
         ["SubtitleStrip"] = "made at the first captioned sound, with subtitles on",
         ["PressPlayAtStart"] = "OpenWorld with TIGERSIM_OPENWORLD_PLAY=1 (benchmarks and soak runs)",
         ["FamilyDevAutoPlay"] = "\"Family Level Dev\" with TIGERSIM_FAMILY_AUTOPLAY=1",
         ["ForestPatchDetail"] = "the open world's forest patches when the package's art is prepared (tests run without it)",
+        ["ShortToast"] = "made when a video offer cannot run (offline, no video ready)",
         ["SubtitleStrip"] = "made by SubtitleStrip.Listen for the first caption with subtitles on",
         ["SnowFall"] = "the family valley dressed as the snowy pass (level 18); the game scenes are built for level 0",
     };

@@ -35,8 +35,9 @@ public class ValleyEdgeTests
         }
 
         var at = f.Tiger.Transform.Position;
+        var ground = f.World.FindObjectOfType<TerrainCollider>()!.HeightField!;
         Assert.True(MathF.Abs(at.X) < 85f && MathF.Abs(at.Z) < 85f, $"the tiger ran out to {at}");
-        Assert.True(at.Y > 5f, $"the tiger fell to {at}");
+        Assert.True(at.Y > ground.SampleHeight(at.X, at.Z) - 1f, $"the tiger fell to {at}");
         Assert.Equal(0, f.World.ExceptionCount);
     }
 
