@@ -154,8 +154,8 @@ public class OpenWorldSceneTests
         Assert.Equal(fails, world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.IsDead);
     }
 
-    [Fact]
-    public void TheHudsCoinVideo_Pays200_TheHealVideo_HealsAtOnce_AndTheSkinZoneOffersTheNextSkin()
+    /// <summary>The open world past its objective panel, with videos that can be watched to the end.</summary>
+    private static (InMemoryPrefs Prefs, World World, TigerSim.Game.Tests.Support.RewardedVideoTestKit Ads, HeadlessHost Host, OpenWorldRun Run) PlayingWithVideos()
     {
         var prefs = new InMemoryPrefs();
         var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
@@ -166,6 +166,13 @@ public class OpenWorldSceneTests
         var run = world.Scene.Get<OpenWorldRun>()!;
         Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
         host.Step();
+        return (prefs, world, ads, host, run);
+    }
+
+    [Fact]
+    public void TheHudsCoinVideo_Pays200_TheHealVideo_HealsAtOnce_AndTheSkinZoneOffersTheNextSkin()
+    {
+        var (prefs, world, ads, host, run) = PlayingWithVideos();
 
         Assert.True(ButtonIn(world, "MainCnv", "CoinVideo").Click());
         ads.WatchToEnd();
@@ -198,15 +205,7 @@ public class OpenWorldSceneTests
     [Fact]
     public void ASkinZone_OffersItsLockedSkinToUnlock_ItsGivenSkinVideoPutsItOnAndUnlocksIt_ThenItIsOfferedToWear()
     {
-        var prefs = new InMemoryPrefs();
-        var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 9);
-        var ads = TigerSim.Game.Tests.Support.RewardedVideoTestKit.Install(world);
-        world.Scenes.LoadImmediately("OpenWorld");
-        var host = new HeadlessHost(world, TigerSim.Game.Tests.Support.RewardedVideoTestKit.FrameTime);
-        host.Step();
-        var run = world.Scene.Get<OpenWorldRun>()!;
-        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
-        host.Step();
+        var (prefs, world, ads, host, run) = PlayingWithVideos();
         var zone = world.Find("SkinZone 6")!;
         var tiger = run.Tiger!.GetComponent<Engine.Physics.Collider>()!;
         var caption = ButtonIn(world, "TigerChangePanel", "Watch").GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
