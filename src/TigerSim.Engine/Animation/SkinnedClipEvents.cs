@@ -74,8 +74,9 @@ public sealed class SkinnedClipEvents : Behaviour
         var now = Skinned.PlayingTime;
         if (!ReferenceEquals(clip, _clip) || now < _last)
         {
+            // Just before the start, so an event at the clip's first moment (a roar at once) is heard too.
             _clip = clip;
-            _last = 0f;
+            _last = -1e-6f;
         }
 
         if (clip is null || now <= _last || !_events.TryGetValue(clip, out var events) || events.Length == 0)

@@ -86,4 +86,32 @@ public class ClipEventTests
         Assert.Single(heard); // the animator's own step, at half its cycle
 
     }
+
+    [Theory]
+    [InlineData(false, 1)] // played once: heard at its start
+    [InlineData(true, 3)]  // looping 1 s: at 0, 1 and 2 s
+    public void AnEventAtTheClipsFirstMoment_IsHeard(bool loop, int times)
+    {
+        var w = new TestWorld(frameTime: 0.05f);
+        var go = w.World.CreateObject("Cat");
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Cat").AddState(new AnimatorState("Roar", new AnimationClip("Roar", 1f, loop: loop)));
+        var skinned = go.AddComponent<SkinnedAnimator>();
+        skinned.Source = animator;
+        skinned.Targets.Add(go.AddComponent<MeshRenderer>());
+        var clip = Walk();
+        skinned.SetSkeleton([.. Enumerable.Range(0, 5).Select(b => clip.Pose(0, b))]);
+        skinned.SetClip("Roar", clip, loop: loop);
+        var events = go.AddComponent<SkinnedClipEvents>();
+        events.Skinned = skinned;
+        events.Target = animator;
+        events.SetEvents(clip, (0f, "Roar"));
+        var heard = 0;
+        animator.AddEventListener("Roar", () => heard++);
+        w.World.FlushPending();
+
+        w.Host.RunSeconds(2.5f);
+
+        Assert.Equal(times, heard);
+    }
 }
