@@ -90,7 +90,8 @@ for _ in $(seq 10); do
   for _ in $(seq 15); do [ "$(plays)" -gt "${before:-0}" ] && break; sleep 0.1; done
   if [ "$(plays)" -gt "${before:-0}" ]; then
     landed=$((landed + 1))
-    sleep 0.3; xdotool key Escape; sleep 0.4   # a 0 ms key tap too: a lost one leaves the panel over PLAY
+    sleep 0.3; xdotool key Escape; sleep 1     # a 0 ms key tap too: a lost one leaves the panel over PLAY;
+                                               # the panel's close takes a few slow frames on a loaded machine
   fi
 done
 echo "e2e-services: $landed of 10 quick clicks on PLAY landed"
