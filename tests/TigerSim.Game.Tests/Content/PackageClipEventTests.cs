@@ -38,4 +38,19 @@ public class PackageClipEventTests
         Assert.Equal([(0.45f, "AttackHit")], events[attack]);
         Assert.Equal((0.22f, "Roar"), events[roar][0] with { Time = MathF.Round(events[roar][0].Time, 4) });
     }
+
+    [Theory]
+    [InlineData(1.8f, 0.8f, 1f, 2.25f)]   // the tiger's attack fitted into its 0.8 s state
+    [InlineData(0.4f, 0.8f, 1f, 0.5f)]    // a short clip is slowed, no further than half speed
+    [InlineData(6f, 0.8f, 1f, 3f)]        // a long one sped up no more than three times
+    [InlineData(0.8f, 0.8f, 2f, 2f)]      // a state played twice as fast lasts 0.4 s
+    public void AnActionsClip_IsPlayedOverTheTimeItsStateLasts(float clipSeconds, float stateSeconds, float stateSpeed, float rate)
+    {
+        var frames = (int)MathF.Round(clipSeconds / 0.1f);
+        var clip = new BoneClip("attack", 0.1f, 1, [.. Enumerable.Repeat(new BonePose(Vector3.Zero, Quaternion.Identity), frames)]);
+        var state = new AnimatorState("Attack", new AnimationClip("Attack", stateSeconds, loop: false)) { Speed = stateSpeed };
+
+        Assert.Equal(rate, CreatureArt.ActionRate(clip, state), 3);
+        Assert.Equal(1f, CreatureArt.ActionRate(clip, null));
+    }
 }

@@ -69,11 +69,28 @@ public sealed class CreatureArt
         skinned.SetSkeleton(_mesh.Skin!.RestPose);
         foreach (var (state, c) in _clips)
         {
-            skinned.SetClip(state, c.Clip, c.Loop, c.MadeFor, c.Rate);
+            var rate = c.Loop || state == CreatureAnimations.Dead ? c.Rate : ActionRate(c.Clip, animator.Controller?.GetState(state));
+            skinned.SetClip(state, c.Clip, c.Loop, c.MadeFor, rate);
         }
 
         skinned.Advance(0f);
         PackageClipEvents.Attach(model, skinned, animator, _events);
+    }
+
+    /// <summary>
+    /// The rate an action's clip (attack, roar, jump, flinch, death) is played at so that it fits the time its
+    /// state lasts: the state leaves at the end of its own, shorter clip, and the package's attack (1.8 s for
+    /// the tiger) played at its own pace was cut before its strike, which was then neither seen nor heard.
+    /// </summary>
+    public static float ActionRate(BoneClip clip, AnimatorState? state)
+    {
+        if (state is null || state.Clip.Length <= 0f || clip.Length <= 0f)
+        {
+            return 1f;
+        }
+
+        var lasts = state.Clip.Length / MathF.Max(0.01f, state.Speed);
+        return Math.Clamp(clip.Length / lasts, 0.5f, 3f);
     }
 
     private void BuildClips()
