@@ -144,7 +144,8 @@ tap r
 peek; edge_before=$(mean_colour 0 300 24 120)
 xdotool keydown f; sleep 0.3; shot rage; xdotool keyup f
 edge_rage=$(mean_colour 0 300 24 120)
-awk -v a="$edge_before" -v b="$edge_rage" 'BEGIN { split(a, x, ","); split(b, y, ","); exit !(y[1] - x[1] > 30 && y[1] > y[2]) }' ||
+# Redder against green by more than 30: the package's dry grass is already a red-yellow, a green meadow is not.
+awk -v a="$edge_before" -v b="$edge_rage" 'BEGIN { split(a, x, ","); split(b, y, ","); exit !((y[1] - y[2]) - (x[1] - x[2]) > 30 && y[1] > y[2]) }' ||
   fail "RAGE showed no red glow at the screen's edge ($edge_before before, $edge_rage with it)"
 note "screen edge $edge_before before RAGE, $edge_rage with it"
 click 820 420; sleep 0.4; click 820 420       # attacks by clicking into the world
