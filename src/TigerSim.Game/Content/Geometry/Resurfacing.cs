@@ -11,7 +11,7 @@ namespace TigerSim.Game.Content.Geometry;
 /// </summary>
 public static class Resurfacing
 {
-    public static Mesh Resurfaced(Mesh ours, Palette palette, float metresPerTile, string name)
+    public static Mesh Resurfaced(Mesh ours, Palette palette, float metresPerTile, string name, Vector2 offset = default)
     {
         var count = ours.Vertices.Length;
         var colours = new Color[count];
@@ -27,7 +27,7 @@ public static class Resurfacing
         var tints = new Color[count];
         for (var i = 0; i < count; i++)
         {
-            uvs[i] = Projected(ours.Vertices[i], ours.Normals[i]) / metresPerTile;
+            uvs[i] = (Projected(ours.Vertices[i], ours.Normals[i]) / metresPerTile) + offset;
             var c = colours[i];
             tints[i] = new Color(MathF.Min(1f, c.R / mean.X), MathF.Min(1f, c.G / mean.Y), MathF.Min(1f, c.B / mean.Z));
         }

@@ -35,7 +35,7 @@ public sealed class PropSurfaces(Palette palette, ArtLibrary art)
 
         if (!_meshes.TryGetValue((ours.Name, surface), out var mesh))
         {
-            _meshes[(ours.Name, surface)] = mesh = Resurfacing.Resurfaced(ours, palette, MetresPerTile(surface), ours.Name);
+            _meshes[(ours.Name, surface)] = mesh = Resurfacing.Resurfaced(ours, palette, MetresPerTile(surface), ours.Name, surface == PropSurface.Sailcloth ? SailclothMiddle : default);
         }
 
         return (mesh, Material(surface));
@@ -60,11 +60,17 @@ public sealed class PropSurfaces(Palette palette, ArtLibrary art)
         return m;
     }
 
+    /// <summary>
+    /// The sailcloth picture has a hem of rope and wood along its bottom quarter: a canopy (4.4 m across) is laid
+    /// once over the cloth above it, centred by this offset at <see cref="MetresPerTile"/>'s 6.5 m.
+    /// </summary>
+    private static readonly System.Numerics.Vector2 SailclothMiddle = new(0.35f, 0.35f);
+
     private static float MetresPerTile(PropSurface surface) => surface switch
     {
         PropSurface.Planks => 1.6f,
         PropSurface.Bark => 1.2f,
-        PropSurface.Sailcloth => 2.5f,
+        PropSurface.Sailcloth => 6.5f,
         _ => 4f,
     };
 }
