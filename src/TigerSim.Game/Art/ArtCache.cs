@@ -14,7 +14,7 @@ public sealed class ArtCache(string root)
     public const string PackageVersion = "0.0.26-1";
     public const string ManifestName = "manifest.txt";
     public const string CopyrightName = "copyright.txt";
-    public const string FormatLine = "tigersim-art 3";
+    public const string FormatLine = "tigersim-art 4";
     public const string TempPrefix = ".prep-";
 
     public string Root { get; } = root;

@@ -138,6 +138,11 @@ public static class ArtCatalogue
         ("snow_dirt", "art/textures/terrain/types/alpine_dirt_snow.dds.cached.dds"),
         ("snow_rock", "art/textures/terrain/types/alpine_cliff_snow.dds.cached.dds"),
         ("water_ripples", "art/textures/animated/water/lake/normal0001.png.cached.dds"),
+
+        // Our own props dressed in the package's materials: planks for the crate and fences, a log's bark, sailcloth.
+        ("planks", "art/textures/skins/props/bridge_wood_01.png.cached.dds"),
+        ("bark", "art/textures/skins/gaia/log_a.dds.cached.dds"),
+        ("sailcloth", "art/textures/skins/props/kart_merchant_sail_blank.png.cached.dds"),
     ];
 
     private const string F = "audio/actor/fauna/", S = "audio/actor/singlesteps/", W = "audio/ambient/";

@@ -120,4 +120,11 @@ public sealed class ArtLibrary(ArtShelf shelf)
     public string[] SkyFaces(string key) => [.. Array.Find(ArtCatalogue.Skies, s => s.Key == key).Faces.Select(shelf.PathOf)];
 
     public Texture2D Terrain(string key) => Texture(Array.Find(ArtCatalogue.Terrain, t => t.Key == key).Entry);
+
+    /// <summary>A surface texture of the terrain list for our own models (decoded when it is not square).</summary>
+    public Texture2D Surface(string key)
+    {
+        var entry = Array.Find(ArtCatalogue.Terrain, t => t.Key == key).Entry;
+        return Square(entry) ? Texture(entry) : Decoded(entry);
+    }
 }

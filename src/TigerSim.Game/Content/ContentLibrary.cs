@@ -51,7 +51,7 @@ public sealed class ContentLibrary
 
     public SceneryKit Scenery => _scenery ??= new SceneryKit(Palette, Seed, Art);
 
-    public PropKit Props => _props ??= new PropKit(Palette);
+    public PropKit Props => _props ??= new PropKit(Palette, Art);
 
     public UiArt Ui => _ui ??= new UiArt();
 

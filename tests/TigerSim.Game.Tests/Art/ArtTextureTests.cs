@@ -30,7 +30,7 @@ public sealed class ArtTextureTests : IDisposable
     }
 
     /// <summary>An uncompressed 32-bit DDS (stored blue, green, red, alpha).</summary>
-    private static byte[] Bgra(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
+    internal static byte[] Bgra(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
     {
         var d = new byte[128 + (width * height * 4)];
         "DDS "u8.CopyTo(d);

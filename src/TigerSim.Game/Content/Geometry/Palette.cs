@@ -55,4 +55,18 @@ public sealed class Palette
     }
 
     public SurfaceMap Solid(Color color) => MeshBuilder.Solid(Uv(color));
+
+    /// <summary>The colour whose swatch holds a texture coordinate (white outside every swatch).</summary>
+    public Color ColorAt(Vector2 uv)
+    {
+        foreach (var (color, slot) in _slots)
+        {
+            if (MathF.Abs(slot.X - uv.X) * Texture.Width < Swatch / 2f && MathF.Abs(slot.Y - uv.Y) * Texture.Height < Swatch / 2f)
+            {
+                return color;
+            }
+        }
+
+        return Color.White;
+    }
 }

@@ -2,13 +2,16 @@ using System.Numerics;
 using TigerSim.Engine.Animation;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Art;
 using TigerSim.Game.Content.Geometry;
 
 namespace TigerSim.Game.Content.Props;
 
 /// <summary>
 /// Props: the airdrop crate with its lid and parachute, coins, glowing pickups, wood, raw meat, goal pillar,
-/// direction arrow, zone markers and the particle effects. Meshes and materials are made once and shared.
+/// direction arrow, zone markers and the particle effects. Meshes and materials are made once and shared. With the
+/// package's art the crate and wood are planks and bark, the parachute sailcloth, and the glows softer, so they sit
+/// in its lit, fogged scenery (the markers stay bright enough to find).
 /// </summary>
 public sealed class PropKit
 {
@@ -18,10 +21,14 @@ public sealed class PropKit
     private AnimatorController? _lid;
     private AnimatorController? _chute;
 
-    public PropKit(Palette palette)
+    public PropKit(Palette palette, ArtLibrary? art = null)
     {
         _palette = palette;
+        Surfaces = new PropSurfaces(palette, art ?? new ArtLibrary(new ArtShelf(null)));
     }
+
+    /// <summary>The package's wood, bark and cloth for our props (when the art is prepared).</summary>
+    public PropSurfaces Surfaces { get; }
 
     public Mesh Crate => Get("Crate", mb =>
     {
@@ -143,7 +150,7 @@ public sealed class PropKit
 
         m = new Material(key) { MainTexture = _palette.Texture, Color = color.WithAlpha(alpha), Transparent = alpha < 1f, DoubleSided = alpha < 1f };
         m.EnableKeyword(Material.EmissionKeyword);
-        m.SetColor(Material.EmissionColor, color * 0.8f);
+        m.SetColor(Material.EmissionColor, color * (Surfaces.HasArt ? 0.55f : 0.8f)); // softer among the package's lit scenery
         _materials[key] = m;
         return m;
     }
@@ -155,8 +162,8 @@ public sealed class PropKit
     public GameObject CreateAirdrop(World world, string name = "Airdrop")
     {
         var root = world.CreateObject(name);
-        Add(world, root, "Crate", Crate, _palette.Material);
-        var lid = Add(world, root, "ChestDoor", CrateLid, _palette.Material);
+        Dressed(Add(world, root, "Crate", Crate, _palette.Material), PropSurface.Planks);
+        var lid = Dressed(Add(world, root, "ChestDoor", CrateLid, _palette.Material), PropSurface.Planks);
         lid.Transform.LocalPosition = new Vector3(0, 0.8f, 0.45f);
         var lidHinge = world.CreateObject("Lid", lid);
         lidHinge.Transform.LocalPosition = Vector3.Zero;
@@ -164,7 +171,7 @@ public sealed class PropKit
 
         var chute = world.CreateObject("Parachute", root);
         chute.Transform.LocalPosition = new Vector3(0, 3f, 0);
-        var canopy = Add(world, chute, "Canopy", Canopy, new Material("Canopy") { MainTexture = _palette.Texture, DoubleSided = true });
+        var canopy = Dressed(Add(world, chute, "Canopy", Canopy, new Material("Canopy") { MainTexture = _palette.Texture, DoubleSided = true }), PropSurface.Sailcloth);
         canopy.Transform.LocalPosition = Vector3.Zero;
         chute.AddComponent<Animator>().Controller = _chute ??= ChuteController();
         Add(world, root, "ParachuteHandle", Cords, _palette.Material);
@@ -179,7 +186,7 @@ public sealed class PropKit
         return root;
     }
 
-    public GameObject CreateCoin(World world, string name = "coin") => Spinning(Add(world, null, name, Coin, Glow(new Color(1f, 0.8f, 0.2f))), 180f);
+    public GameObject CreateCoin(World world, string name = "coin") => Spinning(Add(world, null, name, Coin, Glow(Surfaces.HasArt ? new Color(0.95f, 0.78f, 0.34f) : new Color(1f, 0.8f, 0.2f))), 180f);
 
     /// <summary>A glowing pickup (a spinning gem) with a soft halo.</summary>
     public GameObject CreateGlowPickup(World world, Color color, string name = "Partical")
@@ -191,14 +198,14 @@ public sealed class PropKit
         return Spinning(go, 90f);
     }
 
-    public GameObject CreateWood(World world, string name = "Wood") => Add(world, null, name, Wood, _palette.Material);
+    public GameObject CreateWood(World world, string name = "Wood") => Dressed(Add(world, null, name, Wood, _palette.Material), PropSurface.Bark);
 
     public GameObject CreateMeat(World world, string name = "RawMeat") => Add(world, null, name, Meat, _palette.Material);
 
     /// <summary>A pillar of light marking a goal.</summary>
     public GameObject CreateGoalMarker(World world, Color color, string name = "Goal")
     {
-        var go = Add(world, null, name, Pillar, Glow(color, 0.45f));
+        var go = Add(world, null, name, Pillar, Glow(color, Surfaces.HasArt ? 0.32f : 0.45f));
         var ring = Add(world, go, "Ring", Ring, Glow(color));
         ring.Transform.LocalScale = new Vector3(2.5f, 1f, 2.5f);
         return go;
@@ -215,6 +222,11 @@ public sealed class PropKit
             ZoneKind.ModeChange => new Color(0.2f, 0.7f, 1f),
             _ => new Color(1f, 0.75f, 0.15f),
         };
+        if (Surfaces.HasArt)
+        {
+            color = Color.Lerp(color, new Color(0.92f, 0.9f, 0.84f), 0.25f); // less saturated, still told apart
+        }
+
         var go = world.CreateObject(kind + "Zone");
         var ring = Add(world, go, "Ring", Ring, Glow(color));
         ring.Transform.LocalScale = new Vector3(radius * 2f, 1f, radius * 2f);
@@ -254,6 +266,19 @@ public sealed class PropKit
         }
 
         return m;
+    }
+
+    /// <summary>Puts a prop in a package surface when the art is prepared (its palette colours stay as tints).</summary>
+    private GameObject Dressed(GameObject go, PropSurface surface)
+    {
+        var r = go.GetComponent<MeshRenderer>()!;
+        if (Surfaces.Dress(r.Mesh!, surface) is { } dressed)
+        {
+            r.Mesh = dressed.Mesh;
+            r.Material = dressed.Material;
+        }
+
+        return go;
     }
 
     private static GameObject Spinning(GameObject go, float degreesPerSecond)

@@ -3,6 +3,7 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
 using TigerSim.Game.Art;
 using TigerSim.Game.Content.Geometry;
+using TigerSim.Game.Content.Props;
 
 namespace TigerSim.Game.Content.Scenery;
 
@@ -23,8 +24,13 @@ public sealed class SceneryKit
     {
         _palette = palette;
         _seed = seed;
-        Art = new SceneryArt(art ?? new ArtLibrary(new ArtShelf(null)));
+        art ??= new ArtLibrary(new ArtShelf(null));
+        Art = new SceneryArt(art);
+        Surfaces = new PropSurfaces(palette, art);
     }
+
+    /// <summary>The package's bark, planks and stone for our logs, fences and den (when the art is prepared).</summary>
+    public PropSurfaces Surfaces { get; }
 
     /// <summary>The package's trees, bushes, grass and rocks standing in for ours when the art is prepared.</summary>
     public SceneryArt Art { get; }
@@ -280,7 +286,19 @@ public sealed class SceneryKit
             r.DetailRank = DetailRank(position); // the player's grass density draws a share of the tufts
         }
 
-        if (Art.For(mesh, position) is { } art)
+        var surface = mesh.Name switch
+        {
+            "Log" => PropSurface.Bark,
+            "Fence" => PropSurface.Planks,
+            "Den" => PropSurface.Stone,
+            _ => (PropSurface?)null,
+        };
+        if (surface is { } s && (material is null || material == Material) && Surfaces.Dress(mesh, s) is { } dressed)
+        {
+            r.Mesh = dressed.Mesh;
+            r.Material = dressed.Material;
+        }
+        else if (Art.For(mesh, position) is { } art)
         {
             r.Mesh = art.Mesh;
             r.Material = art.Material;

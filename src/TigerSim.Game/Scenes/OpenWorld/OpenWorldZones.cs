@@ -2,6 +2,7 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Physics;
 using TigerSim.Engine.Rendering;
+using TigerSim.Game.Content;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Shell;
 
@@ -84,6 +85,10 @@ internal static class OpenWorldZones
         var renderer = zone.AddComponent<MeshRenderer>();
         renderer.Mesh = kit.Build(name);
         renderer.Material = new Material(name, MaterialKind.Unlit);
+        if (world.Content().Art.HasArt)
+        {
+            renderer.Material.Color = new Color(0.9f, 0.88f, 0.84f); // a touch softer among the package's scenery
+        }
         renderer.CullDistance = 220f;
         var volume = zone.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
