@@ -41,6 +41,9 @@ public sealed class RotationTests : IDisposable
             {
                 Assert.True(writer.TryEnqueue($"{{\"n\":{i},\"pad\":\"{new string('p', 30)}\"}}"));
             }
+
+            // The game's quit waits 2 s; a test among hundreds running at once can have its pump wait longer to start.
+            writer.Complete(TimeSpan.FromSeconds(60));
         }
 
         AssertRotated(path);
