@@ -6,7 +6,8 @@
 # wear a red marker over their heads; off the screen a yellow arrow at its edge points their way: the script
 # turns toward the marker, or the arrow, as a player's eye would. Ends on the finished-mission panel, claims the
 # reward and checks the coins in the save. Screenshots in artifacts/e2e-mission/, what each look saw in hunt.log.
-# Work in progress: it reaches the hunt and fights back, but has not yet won a mission in its 240 s.
+# Work in progress: it reaches the hunt, follows the markers and arrows and fights back, but has not yet won a
+# mission in its 240 s (one or two deer of three).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 . tests/e2e/xvfb.sh
@@ -206,7 +207,7 @@ note "claimed: ${line##*] }"
 total=$(sed -E 's/.*total ([0-9]+).*/\1/' <<<"$line")
 reward=$(sed -E 's/.*\(\+([0-9]+)\).*/\1/' <<<"$line")
 [ "$reward" -ge 100 ] && [ "$reward" -le 290 ] || fail "the claim paid $reward coins, not a mission's reward"
-saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCash'")
+saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCoinsLabel'")
 [ "$saved" = "$total" ] || fail "the save holds $saved coins, the log says $total"
 note "coins in the save: $saved (the mission's reward $reward)"
 finish
