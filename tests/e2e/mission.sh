@@ -133,7 +133,9 @@ close_card() {
 # off the middle; 0.15 degrees per mouse pixel) and run at it biting. No marker: a yellow arrow at the screen's
 # edge gives the way (its angle round the middle: 0 ahead, 90 right); no arrow either: turn 45 degrees.
 hud_mask=(-fill black -draw "rectangle 0,0 175,100" -draw "rectangle 175,0 465,40" -draw "rectangle 490,0 640,60" -draw "rectangle 495,295 640,360")
-hunt_end=$(( t_accept + 238 ))
+# The mission's 240 s are game time, which runs slower than the wall clock on a busy machine (the HUD still
+# showed 18 s left after 240 s of wall time): the hunt stops at 420 s, or earlier on a card that ends it.
+hunt_end=$(( t_accept + 420 ))
 looks=0
 won=""
 arrow_shots=0
@@ -189,7 +191,7 @@ done
 gait ""
 t_won=$(now)
 if [ -z "$won" ]; then
-  fail "the mission was not won in its 240 s ($(run_log | grep -c 'Target has died' || true) animals killed)"
+  fail "the mission was not won in $(( $(now) - t_accept )) s ($(run_log | grep -c 'Target has died' || true) animals killed)"
   shot mission-lost
   finish
 fi
