@@ -99,8 +99,13 @@ gait() {
 # through the card's body (nine in ten of its pixels card colour: dark shade in the world is no card): a mission offer is 360 px, the finished mission 400, a health offer 330, a zone
 # offer 300, an airdrop 280. Sets $card_h and $card_top.
 card_height_half() {
+  card_column 215
+  # The finished mission's Claim button crosses that column; its card is wider, so look again further left.
+  [ "$card_h" -gt 0 ] || card_column 190
+}
+card_column() {
   local top bottom
-  read -r top bottom < <("$convert_bin" "$shot" -crop "1x360+215+0" +repage -depth 8 txt:- |
+  read -r top bottom < <("$convert_bin" "$shot" -crop "1x360+$1+0" +repage -depth 8 txt:- |
     awk -F'[,:() ]+' 'NR > 1 { y = $2; r = $3; g = $4; b = $5
       if (r >= 16 && r <= 30 && g >= 24 && g <= 38 && b >= 38 && b <= 54) { if (first == "") first = y; last = y; n++ } }
       END { if (first == "" || n < 0.9 * (last - first + 1)) print -1, -1; else print first * 2, (last + 1) * 2 }')
