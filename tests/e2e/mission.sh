@@ -6,8 +6,8 @@
 # wear a red marker over their heads; off the screen a yellow arrow at its edge points their way: the script
 # turns toward the marker, or the arrow, as a player's eye would. Ends on the finished-mission panel, claims the
 # reward and checks the coins in the save. Screenshots in artifacts/e2e-mission/, what each look saw in hunt.log.
-# Work in progress: it reaches the hunt, follows the markers and arrows and fights back, but has not yet won a
-# mission in its 240 s (one or two deer of three).
+# Work in progress: it has won the mission once (three deer in about two minutes of hunting), but a whole run
+# through the finished-mission card, Claim and the coins in the save has not passed yet.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 . tests/e2e/xvfb.sh
