@@ -27,6 +27,8 @@ public sealed class AnimalSpawner : Behaviour
     /// </summary>
     public float PlayAreaHalfSize = float.PositiveInfinity;
 
+    private int _missionSpawns;
+
     /// <summary>Spawns skipped because no walkable ground was near the tiger.</summary>
     public int SkippedSpawns { get; private set; }
 
@@ -71,7 +73,7 @@ public sealed class AnimalSpawner : Behaviour
             return null;
         }
 
-        var copy = Instantiate(templates[Random.Range(0, templates.Length)], point, Quaternion.Identity);
+        var copy = Instantiate(PickTemplate(templates), point, Quaternion.Identity);
         Spawned++;
         if (copy.GetComponent<OpenWorldAnimal>() is { } animal && World.Scene.Get<MissionManager>() is { IsMissionStart: true } missions)
         {
@@ -79,6 +81,21 @@ public sealed class AnimalSpawner : Behaviour
         }
 
         return copy;
+    }
+
+    /// <summary>
+    /// The kind to place: at random, but while a mission runs every other animal is its target, so a timed hunt
+    /// for one kind out of six does not hang on the draw (three deer in four minutes could otherwise not be there).
+    /// </summary>
+    private Template PickTemplate(Template[] templates)
+    {
+        if (World.Scene.Get<MissionManager>() is { IsMissionStart: true, ActiveMission: { } mission } && _missionSpawns++ % 2 == 0
+            && Array.Find(templates, t => t.Name == mission.AnimalName) is { } target)
+        {
+            return target;
+        }
+
+        return templates[Random.Range(0, templates.Length)];
     }
 
     /// <summary>A spot on the tiger's height, between the two ring distances around it.</summary>

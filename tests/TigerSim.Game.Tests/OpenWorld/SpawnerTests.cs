@@ -57,4 +57,29 @@ public class SpawnerTests
             Assert.InRange(animal.Transform.Position.Z, -50f, 50f);
         }
     }
+
+    [Fact]
+    public void WhileAMissionRuns_EveryOtherAnimalIsItsTarget()
+    {
+        _rig.World.GetSystem<Engine.Navigation.NavMesh>().Bake(Engine.Physics.HeightField.Flat(120f, 120f, 2f, Vector3.Zero));
+        _rig.Tiger.Transform.Position = Vector3.Zero;
+        GameObject Animal(World w, string name, AnimalKind kind)
+        {
+            var go = w.CreateObject(name);
+            go.AddComponent<OpenWorldAnimal>().Kind = kind;
+            return go;
+        }
+
+        _rig.Manager.AnimalTemplates = new[] { AnimalKind.Rabbit, AnimalKind.Zebra, AnimalKind.Boar, AnimalKind.Wolf, AnimalKind.Buffalo, AnimalKind.Deer }
+            .Select(k => new Template(k.ToString(), w => Animal(w, k.ToString(), k))).ToArray();
+        var missions = _rig.World.CreateObject("Missions").AddComponent<MissionManager>();
+        missions.Missions = new List<Mission> { new() { AnimalName = "Deer", MissionName = "Deer Chase", TargetAnimal = AnimalKind.Deer, TargetCount = 3 } };
+        _rig.Begin();
+
+        int Deer(int spawns) => Enumerable.Range(0, spawns).Count(_ => _spawner.InstantiateAtRandomPosition()!.GetComponent<OpenWorldAnimal>()!.Kind == AnimalKind.Deer);
+        Assert.InRange(Deer(60), 0, 25); // no mission: one kind in six, at random
+        missions.ShowMissionPanel(0);
+        missions.AcceptMission();
+        Assert.InRange(Deer(24), 12, 24);
+    }
 }

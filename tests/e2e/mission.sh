@@ -1,0 +1,220 @@
+#!/usr/bin/env bash
+# Real-window open-world mission, played as a new player on a PC would (run by hand; not part of .ci/run):
+# from a fresh data dir accept the consent, unlock the open world with its video, choose a tiger, press Play,
+# walk onto the mission point ahead and accept its offer ("Hunt 3 × Deer"), then hunt the targets with the
+# mouse (play holds the pointer: moving it turns the camera) and keys (W, Shift to run, J to bite). The targets
+# wear a red marker over their heads; off the screen a yellow arrow at its edge points their way: the script
+# turns toward the marker, or the arrow, as a player's eye would. Ends on the finished-mission panel, claims the
+# reward and checks the coins in the save. Screenshots in artifacts/e2e-mission/, what each look saw in hunt.log.
+# Work in progress: it has won the mission once (three deer in about two minutes of hunting), but a whole run
+# through the finished-mission card, Claim and the coins in the save has not passed yet.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+. tests/e2e/xvfb.sh
+begin_window_run e2e-mission
+. "$root/tests/e2e/window_lib.sh"
+
+finish() { end_run mission; }
+now() { date +%s; }
+
+data="$out/data"
+start_game "$data" --width 1280 --height 720 --online || finish
+wait_scene Start 10
+click 801 597                                          # ACCEPT
+wait_log "user consent given" 5 || fail "the ACCEPT click did not record the consent"
+wait_scene MainMenu 25
+sleep 1
+
+# The mode panel (PLAY, tried up to three times), its UNLOCK video for the open world, then the open world.
+for _ in 1 2 3; do
+  click 440 602
+  opened=""
+  for _ in 1 2 3 4 5 6; do sleep 0.5; peek; is_colour 250 560 130 20 18 41 28 14 && { opened=1; break; }; done
+  [ -n "$opened" ] && break
+done
+[ -n "$opened" ] || { fail "PLAY never opened the mode panel"; finish; }
+sleep 0.5
+click 640 483                                          # UNLOCK (a video)
+wait_log "Reward should give to user" 15 || fail "the open-world unlock video granted no reward"
+sleep 0.5
+click 1224 48                                          # closes the video
+sleep 1
+shot modes-unlocked
+click 640 354                                          # OPEN WORLD
+wait_scene TigerSelection 10
+sleep 1
+click 1126 658                                         # CHOOSE
+for _ in 1 2 3; do
+  wait_log "Scene 'OpenWorld' loading" 6 && break
+  focus; hold Return 0.4
+done
+wait_scene OpenWorld 40
+sleep 1.5
+shot objective
+expect_colour "objective Play button" 540 445 40 20 51 173 77 25
+click 640 468                                          # Play
+sleep 0.5
+t_play=$(now)
+
+# The mission point ahead: walk onto it until its offer comes up, then Accept (it has the focus: Enter).
+xdotool keydown w
+offered=""
+for _ in $(seq 16); do
+  sleep 0.5; peek
+  if is_colour 400 195 80 20 23 31 46 10; then offered=1; break; fi
+done
+xdotool keyup w
+[ -n "$offered" ] || { fail "walking ahead for 8 s brought no mission offer"; shot no-offer; finish; }
+sleep 0.4
+shot mission-offer
+focus; tap Return                                      # Accept
+sleep 0.6
+peek
+if is_colour 400 195 80 20 23 31 46 10; then click 530 482; sleep 0.6; fi
+shot mission-accepted
+wait_log "." 1 || true
+t_accept=$(now)
+note "mission accepted $(( t_accept - t_play )) s after Play"
+
+# Turns the view by moving the mouse: $1 pixels right (negative: left), in steps of at most 60 px.
+look() {
+  local left=$1 step
+  while [ "$left" -ne 0 ]; do
+    step=$(( left > 60 ? 60 : left < -60 ? -60 : left ))
+    xdotool mousemove_relative -- "$step" 0
+    left=$(( left - step ))
+    sleep 0.03
+  done
+}
+gait_keys=""
+gait() {
+  local want=$1 k
+  [ "$want" = "$gait_keys" ] && return
+  for k in $gait_keys; do xdotool keyup "$k"; done
+  for k in $want; do xdotool keydown "$k"; done
+  gait_keys=$want
+}
+
+# Height of the card in the middle of a half-size look (0: none), in reference pixels, measured down a column
+# through the card's body (nine in ten of its pixels card colour: dark shade in the world is no card): a mission offer is 360 px, the finished mission 400, a health offer 330, a zone
+# offer 300, an airdrop 280. Sets $card_h and $card_top.
+card_height_half() {
+  card_column 215
+  # The finished mission's Claim button crosses that column; its card is wider, so look again further left.
+  [ "$card_h" -gt 0 ] || card_column 190
+}
+card_column() {
+  local top bottom
+  read -r top bottom < <("$convert_bin" "$shot" -crop "1x360+$1+0" +repage -depth 8 txt:- |
+    awk -F'[,:() ]+' 'NR > 1 { y = $2; r = $3; g = $4; b = $5
+      if (r >= 16 && r <= 30 && g >= 24 && g <= 38 && b >= 38 && b <= 54) { if (first == "") first = y; last = y; n++ } }
+      END { if (first == "" || n < 0.9 * (last - first + 1)) print -1, -1; else print first * 2, (last + 1) * 2 }')
+  card_top=$top
+  card_h=0
+  [ "$top" -lt 0 ] || card_h=$(( bottom - top ))
+}
+
+# Closes a card that came up over the hunt (low health: Close; a zone: its button; an airdrop: its video),
+# as a player would; the card's height (from the last peek) tells which it is.
+close_card() {
+  local h=$1
+  shot "card-$h"
+  case $h in
+    32[4-9]|33[0-6]) note "healing by the health offer's video"; rewards=$(run_log | grep -c "Reward should give" || true)
+      click 640 $(( card_top + 193 )); sleep 1.5; peek
+      if is_colour 300 600 600 30 9 9 12 10; then wait_log "Reward should give to user" 12 $(( rewards + 1 )) || true; sleep 0.5; click 1224 48
+      else click 640 $(( card_top + 270 )); fi ;;
+    29[4-9]|30[0-6]) note "closing a zone offer"; click 640 $(( card_top + 256 )) ;;
+    27[4-9]|28[0-6]) note "opening an airdrop (its video)"; rewards=$(run_log | grep -c "Reward should give" || true); click 640 $(( card_top + 193 )); sleep 1.5; peek
+      if is_colour 300 600 600 30 9 9 12 10; then wait_log "Reward should give to user" 12 $(( rewards + 1 )) || true; sleep 0.5; click 1224 48; fi ;;
+    37[0-9]|38[0-9]) fail "the tiger died during the hunt"; finish ;;
+    *) note "a card ${h} px high is in the way: Escape"; focus; tap Escape ;;
+  esac
+  sleep 0.5
+}
+
+# The hunt: each look takes the display at half its size (640x360), the HUD blacked out (status block, mission
+# line, buttons). A red marker over a target seen: turn toward it (about 0.07 degrees of view per screen pixel
+# off the middle; 0.15 degrees per mouse pixel) and run at it biting. No marker: a yellow arrow at the screen's
+# edge gives the way (its angle round the middle: 0 ahead, 90 right); no arrow either: turn 45 degrees.
+hud_mask=(-fill black -draw "rectangle 0,0 175,100" -draw "rectangle 175,0 465,40" -draw "rectangle 490,0 640,60" -draw "rectangle 495,295 640,360")
+# The mission's 240 s are game time, which runs slower than the wall clock on a busy machine (the HUD still
+# showed 18 s left after 240 s of wall time): the hunt stops at 420 s, or earlier on a card that ends it.
+hunt_end=$(( t_accept + 420 ))
+looks=0
+won=""
+arrow_shots=0
+last_health=100
+fought_until=0
+while [ "$(now)" -lt "$hunt_end" ]; do
+  import -window root ppm:- 2>/dev/null | "$convert_bin" - -sample 640x360 -depth 8 "ppm:$out/look-full.ppm"
+  "$convert_bin" "$out/look-full.ppm" "${hud_mask[@]}" "ppm:$out/look.ppm"
+  # The tiger's health: how much of the HUD's health bar (240 px) is red.
+  health=$("$convert_bin" "$out/look-full.ppm" -crop 120x1+15+42 +repage -depth 8 txt:- |
+    awk -F'[,:() ]+' 'NR > 1 && $3 > 170 && $4 < 90 && $5 < 90 { n++ } END { printf "%d", n * 100 / 120 }')
+  shot="$out/look.ppm"
+  card_height_half; h=$card_h
+  if [ "$h" -ge 390 ] && [ "$h" -le 410 ]; then won=1; break; fi
+  if [ "$h" -ge 250 ]; then gait ""; close_card "$h"; continue; fi
+  marker=$(python3 "$root/tests/e2e/aim.py" 255 51 38 30 320 360 <"$out/look.ppm")
+  arrow=none
+  if [ "$marker" = none ]; then
+    arrow=$("$convert_bin" "$out/look.ppm" -fill black -draw "rectangle 40,40 600,320" ppm:- | python3 "$root/tests/e2e/aim.py" 255 199 25 35 320 180)
+  fi
+  echo "$(date +%T.%N | cut -c1-12) health $health marker '$marker' arrow '$arrow' kills $(run_log | grep -c 'Target has died' || true)" >>"$out/hunt.log"
+  if [ "$health" -lt $(( last_health - 2 )) ] && [ "$(now)" -ge "$fought_until" ]; then
+    # Bitten from behind (a wolf, a boar): turn round and fight it, as a player would.
+    note "health $last_health -> $health: turning round to fight"
+    gait ""
+    look 1200
+    for _ in 1 2 3 4 5 6; do xdotool keydown w; sleep 0.2; xdotool keyup w; xdotool keydown j; sleep 0.15; xdotool keyup j; sleep 0.35; done
+    fought_until=$(( $(now) + 4 ))
+    last_health=$health
+    continue
+  fi
+  last_health=$health
+  if [ "$marker" != none ]; then
+    read -r angle distance <<<"$marker"
+    dx=$(awk -v a="$angle" -v d="$distance" 'BEGIN { printf "%d", d * sin(a * 3.14159265 / 180) * 2 }')
+    gait "w shift"
+    if [ "$dx" -gt 24 ] || [ "$dx" -lt -24 ]; then look $(( dx * 7 / 15 )); fi
+  elif [ "$arrow" != none ]; then
+    read -r angle distance <<<"$arrow"
+    gait "w shift"
+    look $(( angle * 20 / 3 ))
+    # The target should now be ahead: run at it for a moment, biting (the bite turns to an animal within 5 m).
+    for _ in 1 2 3; do xdotool keydown j; sleep 0.15; xdotool keyup j; sleep 0.35; done
+    if [ "$arrow_shots" -lt 4 ]; then arrow_shots=$(( arrow_shots + 1 )); shot after-arrow; fi
+  else
+    gait "w"
+    look 300
+  fi
+  xdotool keydown j; sleep 0.15; xdotool keyup j
+  looks=$(( looks + 1 ))
+  if [ $(( looks % 20 )) -eq 1 ]; then shot hunt; fi
+done
+gait ""
+t_won=$(now)
+if [ -z "$won" ]; then
+  fail "the mission was not won in $(( $(now) - t_accept )) s ($(run_log | grep -c 'Target has died' || true) animals killed)"
+  shot mission-lost
+  finish
+fi
+sleep 0.5
+shot mission-finished
+expect_colour "finished-mission card" 400 175 80 20 23 31 46 10
+note "mission won $(( t_won - t_accept )) s after Accept ($(( t_won - t_play )) s after Play)"
+paid_before=$(run_log | grep -c "Coins saved: total" || true)
+focus; tap Return                                      # Claim (it has the focus)
+wait_log "Coins saved: total" 5 $(( paid_before + 1 )) || fail "Claim paid no coins"
+sleep 0.5
+shot claimed
+line=$(run_log | grep "Coins saved: total" | tail -1)
+note "claimed: ${line##*] }"
+total=$(sed -E 's/.*total ([0-9]+).*/\1/' <<<"$line")
+reward=$(sed -E 's/.*\(\+([0-9]+)\).*/\1/' <<<"$line")
+[ "$reward" -ge 100 ] && [ "$reward" -le 290 ] || fail "the claim paid $reward coins, not a mission's reward"
+saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCoinsLabel'")
+[ "$saved" = "$total" ] || fail "the save holds $saved coins, the log says $total"
+note "coins in the save: $saved (the mission's reward $reward)"
+finish
