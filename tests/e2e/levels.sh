@@ -75,33 +75,12 @@ shot tigers
 choose_tiger CutSceneTigerAge 1
 wait_scene GamePlay 90
 
-# Turns the view by moving the mouse (play holds the pointer): $1 pixels right (negative: left), in steps
-# (few of them: each is an xdotool start, slow on a busy machine).
-look() {
-  local left=$1 step
-  while [ "$left" -ne 0 ]; do
-    step=$(( left > 60 ? 60 : left < -60 ? -60 : left ))
-    xdotool mousemove_relative -- "$step" 0
-    left=$(( left - step ))
-    sleep 0.03
-  done
-}
-
 # Hunts toward a marker as a player does, until the log says $1 (or $2 s pass): the view turned by the mouse
 # toward the marker found on the screen, J bitten each look. The marker: colour $3 $4 $5 within $6, looked for
 # in the region $7 (WxH+X+Y of the window) scaled to $8, around the point $9 ${10} of that scaled picture.
 # ${11} = "sprint": W and Shift all the way; a number N: the hunting map's pixels per metre — run while the prey
 # is far (walking once winded), stalk (C) from 14 m, sprint and pounce from 5 m (a marker not found is under the
 # tiger: pounce).
-gait_keys=""
-gait() {
-  local want=$1 k
-  [ "$want" = "$gait_keys" ] && return
-  for k in $gait_keys; do xdotool keyup "$k"; done
-  for k in $want; do xdotool keydown "$k"; done
-  gait_keys=$want
-}
-
 chase() {
   local until=$1 seconds=$2 end aim angle distance metres
   end=$(( $(now) + seconds ))

@@ -76,24 +76,6 @@ wait_log "." 1 || true
 t_accept=$(now)
 note "mission accepted $(( t_accept - t_play )) s after Play"
 
-# Turns the view by moving the mouse: $1 pixels right (negative: left), in steps of at most 60 px.
-look() {
-  local left=$1 step
-  while [ "$left" -ne 0 ]; do
-    step=$(( left > 60 ? 60 : left < -60 ? -60 : left ))
-    xdotool mousemove_relative -- "$step" 0
-    left=$(( left - step ))
-    sleep 0.03
-  done
-}
-gait_keys=""
-gait() {
-  local want=$1 k
-  [ "$want" = "$gait_keys" ] && return
-  for k in $gait_keys; do xdotool keyup "$k"; done
-  for k in $want; do xdotool keydown "$k"; done
-  gait_keys=$want
-}
 
 # Height of the card in the middle of a half-size look (0: none), in reference pixels, measured down a column
 # through the card's body (nine in ten of its pixels card colour: dark shade in the world is no card): a mission offer is 360 px, the finished mission 400, a health offer 330, a zone

@@ -195,3 +195,25 @@ end_run() {
 wait_scene() {
   wait_log "Scene '$1' shown" "$2" "${3:-1}" || { fail "no \"Scene '$1' shown\" within $2 s"; shot "missing-$1"; finish; }
 }
+
+# Turns the view by moving the mouse (play holds the pointer): $1 pixels right (negative: left), in steps of at
+# most 60 px (few of them: each is an xdotool start, slow on a busy machine).
+look() {
+  local left=$1 step
+  while [ "$left" -ne 0 ]; do
+    step=$(( left > 60 ? 60 : left < -60 ? -60 : left ))
+    xdotool mousemove_relative -- "$step" 0
+    left=$(( left - step ))
+    sleep 0.03
+  done
+}
+
+# Holds the keys of a gait ("w", "w shift", "w c"; empty: none), letting go of the gait held before.
+gait_keys=""
+gait() {
+  local want=$1 k
+  [ "$want" = "$gait_keys" ] && return
+  for k in $gait_keys; do xdotool keyup "$k"; done
+  for k in $want; do xdotool keydown "$k"; done
+  gait_keys=$want
+}
