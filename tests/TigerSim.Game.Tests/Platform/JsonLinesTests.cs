@@ -10,6 +10,9 @@ public sealed class JsonLinesTests : IDisposable
     private readonly MemoryLogSink _logs = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("tigersim-jsonl-").FullName;
 
+    // The game's quit waits 2 s for the writer; among hundreds of tests at once its pump can take longer to start.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
@@ -19,6 +22,7 @@ public sealed class JsonLinesTests : IDisposable
         {
             analytics.LogEvent("Play_Click");
             analytics.LogEvent("ad_impression", new[] { AnalyticsParameter.Of("z_text", "a \"quoted\" text"), AnalyticsParameter.Of("a_value", 0.0125) });
+            analytics.Writer.Complete(Patience);
         }
 
         var lines = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl"));
@@ -37,6 +41,7 @@ public sealed class JsonLinesTests : IDisposable
         using (var reporter = new JsonLinesAttribution(_dir, new GameLog(_logs)))
         {
             reporter.LogAdRevenue(new AdRevenue("Net", MediationNetwork.ApplovinMax, 0.01, "USD", new[] { KeyValuePair.Create("ad_unit", "u"), KeyValuePair.Create("ad_type", "REWARDED") }));
+            reporter.Writer.Complete(Patience);
         }
 
         using var doc = JsonDocument.Parse(File.ReadAllLines(Path.Combine(_dir, "attribution.jsonl")).Single());
