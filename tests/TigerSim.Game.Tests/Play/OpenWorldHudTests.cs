@@ -159,6 +159,21 @@ public class OpenWorldHudTests
         Assert.Equal(0, f._prefs.GetInt("TotalCash"));
     }
 
+    [Fact]
+    public void ALockedSkinsVideo_Offline_SaysSoInAShortToast_AndUnlocksNothing()
+    {
+        Play();
+        _device.IsInternetReachable = false;
+        _prefs.SetInt("ChangeableTiger", 5);
+        Assert.Equal(0, _prefs.GetInt("Horese5"));
+
+        Run.OnPressWatchVideoChangeTexture();
+        _host.Step();
+
+        Assert.Equal(RewardedVideoOffer.OfflineLine, World.Scene.Get<ShortToast>()?.Showing);
+        Assert.Equal(0, _prefs.GetInt("Horese5"));
+    }
+
     private void Play()
     {
         Assert.True(ButtonIn("ObjectivePanel", "Play").Click());

@@ -18,6 +18,16 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// </summary>
 internal sealed class OpenWorldHud
 {
+    /// <summary>Held, the camera swings back behind the tiger (the CAM button).</summary>
+    public const Key CameraKey = Key.Q;
+
+    public const GamepadButton CameraPad = GamepadButton.RightBumper;
+
+    /// <summary>Lets the rage out (the RAGE button).</summary>
+    public const Key RageKey = Key.F;
+
+    public const GamepadButton RagePad = GamepadButton.LeftBumper;
+
     /// <summary>Seconds a mission gives the tiger once accepted.</summary>
     public const int MissionSeconds = 240;
 
@@ -61,10 +71,12 @@ internal sealed class OpenWorldHud
         _canvas.GetOrAddComponent<EscapePause>().PauseButton = pause;
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
-        var recentre = Button(_world, hud, "CameraButton", "CAM\nhold", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
-        Hint(recentre, Key.None);
+        var recentre = Button(_world, hud, "CameraButton", "CAM", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
+        Hint(recentre, null, CameraKey, CameraPad, held: true);
         recentre.Rect.Pivot = BottomRight;
         var relay = recentre.GameObject.AddComponent<PressRelay>();
+        relay.HoldKey = CameraKey;
+        relay.HoldPad = CameraPad;
         relay.Pressed = manager.CameraButtonPressed;
         relay.Released = manager.CameraButtonReleased;
 
@@ -261,8 +273,8 @@ internal sealed class OpenWorldHud
 
     private void AttackButtons(GameObject hud, GameObject roarEffect, GameObject rageEffect)
     {
-        var roar = Button(_world, hud, "RoarButton", "ROAR\nR", BottomRight, new Vector2(-112, -28), new Vector2(72, 72), Danger, () => { });
-        Hint(roar, Key.R);
+        var roar = Button(_world, hud, "RoarButton", "ROAR", BottomRight, new Vector2(-112, -28), new Vector2(72, 72), Danger, () => { });
+        Hint(roar, InputAction.Roar);
         roar.Rect.Pivot = BottomRight;
         var roarCounter = roar.GameObject.AddComponent<RefillableAttackButton>();
         roarCounter.ActiveCounter = 20;
@@ -273,8 +285,8 @@ internal sealed class OpenWorldHud
         roar.AddListener(roarCounter.CheckForActivity);
         roar.AddListener(roarCounter.CloseAfterDelay);
 
-        var rage = Button(_world, hud, "RageButton", "RAGE\nF", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
-        Hint(rage, Key.F);
+        var rage = Button(_world, hud, "RageButton", "RAGE", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
+        Hint(rage, null, RageKey, RagePad);
         rage.Rect.Pivot = BottomRight;
         var rageCounter = rage.GameObject.AddComponent<LimitedAttackButton>();
         rageCounter.CurrentCounter = 3;
@@ -320,14 +332,22 @@ internal sealed class OpenWorldHud
         return glow;
     }
 
-    /// <summary>An action button drawn as a small hint of its key; <paramref name="key"/> presses it during play.</summary>
-    private static void Hint(Button button, Key key)
+    /// <summary>
+    /// An action button drawn as a small hint with the sign of its key or pad button; that key or button (the ones
+    /// bound to <paramref name="action"/>, else <paramref name="key"/> and <paramref name="pad"/>) presses it during
+    /// play. A <paramref name="held"/> button reads its key itself while held (the camera's <see cref="PressRelay"/>).
+    /// </summary>
+    private static void Hint(Button button, InputAction? action, Key key = Key.None, GamepadButton? pad = null, bool held = false)
     {
         var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         caption.FontSize = 17f;
-        if (key != Key.None)
+        ActionGlyph.OnButton(button, 24f, action, key, pad);
+        if (!held)
         {
-            button.GameObject.AddComponent<HotKey>().Key = key;
+            var hotKey = button.GameObject.AddComponent<HotKey>();
+            hotKey.Action = action;
+            hotKey.Key = key;
+            hotKey.PadButton = pad;
         }
     }
 
