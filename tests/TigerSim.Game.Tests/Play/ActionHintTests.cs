@@ -16,7 +16,8 @@ public class ActionHintTests
     {
         { "OpenWorld", "RoarButton", "R", "Y" },
         { "OpenWorld", "RageButton", "F", "LB" },
-        { "OpenWorld", "CameraButton", "Q", "RB" },
+        { "OpenWorld", "CameraButton", "V", "RB" },
+        { "OpenWorld", "QuestsButton", "Q", "BACK" },
         { "Hunting Mode", "Attack", "J", "X" },
         { "Hunting Mode", "Roar", "R", "Y" },
     };
@@ -79,13 +80,34 @@ public class ActionHintTests
         var host = Playing("OpenWorld");
         var camera = host.World.Scene.Get<OpenWorldRun>()!.FollowCamera!;
 
-        host.World.Input.SetKey(Key.Q, true);
+        host.World.Input.SetKey(Key.V, true);
         host.Step(2);
         Assert.True(camera.RecenterToTargetHeading);
 
-        host.World.Input.SetKey(Key.Q, false);
+        host.World.Input.SetKey(Key.V, false);
         host.Step(2);
         Assert.False(camera.RecenterToTargetHeading);
+    }
+
+    [Fact]
+    public void Q_OpensTheQuests_EscClosesThem_AndHoldingAlt_LetsGoOfThePointerForTheButtons()
+    {
+        var host = Playing("OpenWorld");
+        Assert.True(host.World.App.CursorCaptured);
+
+        host.World.Input.SetKey(Key.LeftAlt, true);
+        host.Step(2);
+        Assert.False(host.World.App.CursorCaptured);
+        host.World.Input.SetKey(Key.LeftAlt, false);
+        host.Step(2);
+        Assert.True(host.World.App.CursorCaptured);
+
+        Tap(host, Key.Q);
+        var quests = host.World.FindIncludingInactive("QuestPanel")!;
+        Assert.True(quests.ActiveInHierarchy);
+        Tap(host, Key.Escape); // Esc closes the list, it does not pause over it
+        Assert.False(quests.ActiveInHierarchy);
+        Assert.False(host.World.Scene.Get<OpenWorldRun>()!.PausePanel!.ActiveInHierarchy);
     }
 
     /// <summary>The scene loaded and its play begun (the objective's PLAY pressed), as a keyboard player starts.</summary>

@@ -19,9 +19,14 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 internal sealed class OpenWorldHud
 {
     /// <summary>Held, the camera swings back behind the tiger (the CAM button).</summary>
-    public const Key CameraKey = Key.Q;
+    public const Key CameraKey = Key.V;
 
     public const GamepadButton CameraPad = GamepadButton.RightBumper;
+
+    /// <summary>Opens the quest list (the Quests button).</summary>
+    public const Key QuestsKey = Key.Q;
+
+    public const GamepadButton QuestsPad = GamepadButton.Back;
 
     /// <summary>Lets the rage out (the RAGE button).</summary>
     public const Key RageKey = Key.F;
@@ -82,6 +87,14 @@ internal sealed class OpenWorldHud
 
         AttackButtons(hud, roarEffect, rageEffect);
 
+        // Play holds the pointer for the camera: the line says how to reach the buttons with it.
+        var help = BindingsText.Follow(Label(_world, hud, "Controls", string.Empty, BottomLeft, new Vector2(16, -8), new Vector2(760, 28), 17f, TextAlignment.Left),
+            (map, device) => device == InputDevice.Gamepad
+                ? $"{BindingNames.PadGlyph(QuestsPad)} quests · {BindingNames.PadGlyph(map.PadFor(InputAction.Attack))} bite · {BindingNames.PadGlyph(map.PadFor(InputAction.Sprint))} sprint · START pause"
+                : $"hold Alt for the pointer · {BindingNames.Key(QuestsKey)} quests · click or {BindingNames.Key(map.KeyFor(InputAction.Attack))} bite · {BindingNames.Key(map.KeyFor(InputAction.Sprint))} sprint · Esc pause");
+        help.Rect.Pivot = BottomLeft;
+        help.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
+
         var heal = _world.CreateObject("Heal", _canvas);
         var healHealth = heal.AddComponent<HealReward>();
         var burst = Box(_world, _canvas, "HealPartical", Centre, new Vector2(0, -120), new Vector2(220, 90), new Engine.Rendering.Color(0.2f, 0.75f, 0.3f, 0.85f), 20f).GameObject;
@@ -117,7 +130,7 @@ internal sealed class OpenWorldHud
         missions.MissionGoal.Bold = true;
         Label(_world, card, "MissionTime", $"Finish it within {MissionSeconds} seconds!", Top, new Vector2(0, 236), new Vector2(500, 28), 19f);
         FocusOnShow.On(offer, Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission));
-        Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close);
+        EscCloses(Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close));
         missions.MissionPanel = offer;
 
         var (done, doneCard) = Offer(_world, _canvas, "completedMissionPanel", "Mission Complete", new Vector2(560, 400));
@@ -144,10 +157,15 @@ internal sealed class OpenWorldHud
         ui.RowTemplate = new Template("QuestRow", QuestRow);
         var toggle = panel.AddComponent<PanelSwitch>();
         toggle.Target = panel;
-        Button(_world, card, "Close", "Close", Top, new Vector2(0, 400), new Vector2(180, 56), Quiet, toggle.Hide);
+        EscCloses(Button(_world, card, "Close", "Close", Top, new Vector2(0, 400), new Vector2(180, 56), Quiet, toggle.Hide));
 
         var open = Button(_world, hud, "QuestsButton", "Quests", TopRight, new Vector2(-184, 16), new Vector2(110, 64), Go, toggle.Show);
         open.Rect.Pivot = TopRight;
+        open.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
+        ActionGlyph.OnButton(open, 20f, null, QuestsKey, QuestsPad, inset: 5f);
+        var questsKey = open.GameObject.AddComponent<HotKey>();
+        questsKey.Key = QuestsKey;
+        questsKey.PadButton = QuestsPad;
         var badge = Box(_world, open.GameObject, "QuestIndicator", TopRight, new Vector2(6, -6), new Vector2(24, 24), Danger, 12f).GameObject;
         badge.GetComponent<Image>()!.RaycastTarget = false;
         badge.SetActive(false);
@@ -194,7 +212,7 @@ internal sealed class OpenWorldHud
         Button(_world, alertCard, "Heal", "Heal (video)", Top, new Vector2(0, 160), new Vector2(280, 66), Video, manager.OnPressHeal);
         var alertSwitch = alert.AddComponent<PanelSwitch>();
         alertSwitch.Target = alert;
-        Button(_world, alertCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, alertSwitch.Hide);
+        EscCloses(Button(_world, alertCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, alertSwitch.Hide));
         manager.HealthAlert = alert;
 
         var (upgrade, upgradeCard) = Offer(_world, _canvas, "UpgradeHealth", "Upgrade", new Vector2(460, 330));
@@ -202,7 +220,9 @@ internal sealed class OpenWorldHud
         Button(_world, upgradeCard, "Watch", "Upgrade (video)", Top, new Vector2(0, 160), new Vector2(300, 66), Video, manager.OnPressWatchVideoUpgradeHealth);
         var upgradeSwitch = upgrade.AddComponent<PanelSwitch>();
         upgradeSwitch.Target = upgrade;
-        Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide).AddListener(manager.ShowInterstitial);
+        var closeUpgrade = Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide);
+        closeUpgrade.AddListener(manager.ShowInterstitial);
+        EscCloses(closeUpgrade);
         manager.UpgradeHealthPanel = upgrade;
         var hud = _hud ?? _canvas;
         var openUpgrade = hud.AddComponent<PanelSwitch>();
@@ -219,13 +239,13 @@ internal sealed class OpenWorldHud
         var watchSkin = Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 118), new Vector2(300, 56), Video, manager.OnPressWatchVideoChangeTexture);
         manager.SkinOfferCaption = watchSkin.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 182), new Vector2(300, 52), Video, manager.OnPressWatchVideoNextSkin);
-        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel);
+        EscCloses(Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel));
         manager.TigerChangePanel = skin;
 
         var (mode, modeCard) = Offer(_world, _canvas, "ModeChangePanel", "Family Mode", new Vector2(460, 300));
         Label(_world, modeCard, "Offer", "Play a family level now?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
         Button(_world, modeCard, "Play", "Play", Top, new Vector2(0, 150), new Vector2(260, 66), Go, manager.OnPressWatchVideoModeChange);
-        Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel);
+        EscCloses(Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel));
         manager.ModeChangePanel = mode;
 
         var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280), queued: false); // a prompt at the crate with no close button: it must never stop play
@@ -331,6 +351,9 @@ internal sealed class OpenWorldHud
         glow.SetActive(false);
         return glow;
     }
+
+    /// <summary>Esc (or the pad's pause) presses <paramref name="close"/> while its offer shows, before it would pause.</summary>
+    private void EscCloses(Button close) => _canvas.GetOrAddComponent<EscapePause>().CloseFirst.Add(close);
 
     /// <summary>
     /// An action button drawn as a small hint with the sign of its key or pad button; that key or button (the ones
