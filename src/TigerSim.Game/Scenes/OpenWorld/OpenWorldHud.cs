@@ -200,7 +200,12 @@ internal sealed class OpenWorldHud
         manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         PauseOptions.Attach(_canvas.Transform, pausePanel, _canvas.GetOrAddComponent<EscapePause>());
-        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: "YOUR TIGER DIED").Root;
+        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: OpenWorldRun.EndWords(RunEnd.Killed).Title).Root;
+        var failCard = manager.FailPanel.Transform.Find("Card")!;
+        manager.FailTitle = failCard.Find("Header")!.Find("Title")!.GameObject.GetComponent<Text>();
+        // How the run ended, in the card's gap between the video offer and HOME / RESTART.
+        manager.FailReason = Label(_world, failCard.GameObject, "FailReason", OpenWorldRun.EndWords(RunEnd.Killed).Reason, Top, new Vector2(0, 282), new Vector2(500, 60), 23f);
+        manager.FailReason.Bold = true;
         var queue = _canvas.GetOrAddComponent<PanelQueue>();
         queue.Watch(pausePanel.Root, urgent: true);
         queue.Watch(manager.FailPanel, urgent: true);
