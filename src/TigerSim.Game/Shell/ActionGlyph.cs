@@ -38,6 +38,10 @@ public sealed class ActionGlyph : Behaviour
     /// <summary>True while the sign shows a pad button rather than a key.</summary>
     public bool ShowsPad { get; private set; }
 
+    /// <summary>A sign just under <paramref name="button"/>, outside it (a pause button too small to carry one).</summary>
+    public static ActionGlyph Under(Button button, float height, InputAction? action, float gap = 3f) =>
+        Create(button.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, gap), height, action, pivot: new Vector2(0.5f, 0f));
+
     /// <summary>
     /// Puts a sign at the bottom of <paramref name="button"/> (inside it, <paramref name="inset"/> from its lower
     /// edge) and lifts the button's caption above it.
@@ -54,15 +58,15 @@ public sealed class ActionGlyph : Behaviour
         return Create(button.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -inset), height, action, key, pad);
     }
 
-    /// <summary>A sign on its own under <paramref name="parent"/>, placed by <paramref name="anchor"/> (also its pivot).</summary>
-    public static ActionGlyph Create(GameObject parent, Vector2 anchor, Vector2 position, float height, InputAction? action, Key key = Key.None, GamepadButton? pad = null)
+    /// <summary>A sign on its own under <paramref name="parent"/>, placed by <paramref name="anchor"/> (also its pivot unless <paramref name="pivot"/> is given).</summary>
+    public static ActionGlyph Create(GameObject parent, Vector2 anchor, Vector2 position, float height, InputAction? action, Key key = Key.None, GamepadButton? pad = null, Vector2? pivot = null)
     {
         var world = parent.World;
         var go = world.CreateObject("Glyph", parent);
         // A dark rim round the face keeps a yellow "Y" readable on an orange button.
         var rim = go.AddComponent<Image>();
         rim.RaycastTarget = false;
-        rim.Rect.Set(anchor, position, new Vector2(height), anchor);
+        rim.Rect.Set(anchor, position, new Vector2(height), pivot ?? anchor);
         var face = world.CreateObject("Face", go).AddComponent<Image>();
         face.RaycastTarget = false;
         face.Rect.Stretch(2f);

@@ -20,6 +20,9 @@ public class ActionHintTests
         { "OpenWorld", "QuestsButton", "Q", "BACK" },
         { "Hunting Mode", "Attack", "J", "X" },
         { "Hunting Mode", "Roar", "R", "Y" },
+        { "Hunting Mode", "Pause", "ESC", "START" },
+        { "OpenWorld", "Pause", "ESC", "START" },
+        { "GamePlay", "Pause Button", "ESC", "START" },
     };
 
     [Theory]

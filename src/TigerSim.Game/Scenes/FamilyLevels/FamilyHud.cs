@@ -37,6 +37,11 @@ internal static class FamilyHud
         var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-222, 44), new Vector2(120, 44), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         CoinLabel.Show(coins, Coins.Total(world.Prefs));
         var pause = MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
+        var pauseCaption = pause.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        pauseCaption.Rect.SizeDelta = new Vector2(0, -20);
+        pauseCaption.Rect.AnchoredPosition = new Vector2(0, -9);
+        pauseCaption.FontSize = 24f;
+        ActionGlyph.Create(pause.GameObject, MenuUi.Bottom, new Vector2(0, -4), 18f, Engine.Input.InputAction.Pause);
         hud.AddComponent<EscapePause>().PauseButton = pause;
         MenuUi.Button(hud, "Home Button", "HOME", MenuUi.TopRight, new Vector2(-70, 104), new Vector2(84, 48), MenuTheme.Secondary, manager.Home, 20f);
         BindingsText.Follow(MenuUi.Label(hud, "Controls", string.Empty, 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30)), (map, device) => BindingsText.ControlsLine(map, device));

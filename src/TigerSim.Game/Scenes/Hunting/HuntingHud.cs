@@ -125,6 +125,7 @@ internal static class HuntingHud
         Hint(Button(world, root.Transform, "Roar", "ROAR", bottomRight, new Vector2(-132f, -30f), new Vector2(84f, 84f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true), InputAction.Roar);
         // Left of the coin plate with a gap, so the two never touch.
         var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-248f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
+        ActionGlyph.Under(pauseButton, 20f, InputAction.Pause);
         var escape = root.AddComponent<EscapePause>();
         escape.PauseButton = pauseButton;
         var help = BindingsText.Follow(Label(world, root.Transform, "Help", string.Empty, new Vector2(0.5f, 1f), new Vector2(-80f, -12f), new Vector2(900f, 30f), 18f),

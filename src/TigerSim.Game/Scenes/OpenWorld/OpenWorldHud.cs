@@ -73,6 +73,8 @@ internal sealed class OpenWorldHud
 
         var pause = Button(_world, hud, "Pause", "II", TopRight, new Vector2(-16, 16), new Vector2(64, 64), Quiet, manager.Pause);
         pause.Rect.Pivot = TopRight;
+        pause.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
+        ActionGlyph.OnButton(pause, 18f, InputAction.Pause, inset: 5f);
         _canvas.GetOrAddComponent<EscapePause>().PauseButton = pause;
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
