@@ -40,12 +40,12 @@ public sealed class BindingsText : Behaviour
         string P(InputAction a) => map.PadFor(a) is { } pad ? BindingNames.PadGlyph(pad) : "-";
         if (device == InputDevice.Gamepad)
         {
-            return $"left stick moves · {P(InputAction.Sprint)} sprint · {P(InputAction.Stalk)} stalk · {P(InputAction.Attack)} bite (running: pounce) · " +
+            return $"left stick moves · {P(InputAction.Sprint)} sprint · {P(InputAction.Stalk)} stalk · {P(InputAction.Attack)} bite (run: pounce) · " +
                 $"{P(InputAction.Jump)} jump · {P(InputAction.Roar)} roar · right stick looks";
         }
 
         return $"{K(InputAction.MoveForward)} {K(InputAction.MoveLeft)} {K(InputAction.MoveBack)} {K(InputAction.MoveRight)} move · " +
-            $"{K(InputAction.Sprint)} sprint · {K(InputAction.Stalk)} stalk · click or {K(InputAction.Attack)} bite · " +
+            $"{K(InputAction.Sprint)} sprint · {K(InputAction.Stalk)} stalk · click or {K(InputAction.Attack)} bite (run: pounce) · " +
             $"{K(InputAction.Jump)} jump · {K(InputAction.Roar)} roar · mouse looks";
     }
 
