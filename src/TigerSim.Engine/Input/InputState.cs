@@ -58,6 +58,19 @@ public sealed class InputState
     /// <summary>Pixels of pointer movement per unit of the "Mouse X"/"Mouse Y" axes.</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
 
+    /// <summary>
+    /// The device the player last used: a pad button pressed or a stick pushed past <see cref="StickWake"/> makes it
+    /// the pad; a key or mouse button pressed, the wheel, or the pointer moved more than <see cref="PointerWake"/>
+    /// pixels in a frame the keyboard and mouse. Nothing used keeps it as it was (keyboard and mouse at first).
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>How far a stick must lean to count as the pad being used (a resting stick drifts less).</summary>
+    public const float StickWake = 0.35f;
+
+    /// <summary>Pixels the pointer must move in one frame to count as the mouse being used.</summary>
+    public const float PointerWake = 2f;
+
     public void SetKey(Key key, bool down) => _keyLatch.Set(_rawKeys, (int)key, down);
 
     public void SetMouseButton(MouseButton button, bool down) => _mouseLatch.Set(_rawMouse, (int)button, down);
@@ -131,6 +144,18 @@ public sealed class InputState
         RightStick = _rawRightStick;
         PointerOverUi = false;
         _firstFrame = false;
+        LastDevice = DeviceUsed() ?? LastDevice;
+    }
+
+    private InputDevice? DeviceUsed()
+    {
+        if (FirstGamepadButtonDown() is not null || LeftStick.Length() > StickWake || RightStick.Length() > StickWake)
+        {
+            return InputDevice.Gamepad;
+        }
+
+        var mouse = GetMouseButtonDown(MouseButton.Left) || GetMouseButtonDown(MouseButton.Right) || GetMouseButtonDown(MouseButton.Middle);
+        return AnyKeyDown() || mouse || ScrollDelta != 0f || PointerDelta.Length() > PointerWake ? InputDevice.KeyboardMouse : null;
     }
 
     public bool GetKey(Key key) => _keys[(int)key];

@@ -74,11 +74,8 @@ public sealed class TigerSkins : Behaviour
 
     public void WatchVideoForSkin(int index)
     {
-        if (RewardedVideoOffer.CanShow(World, Mediation))
-        {
-            SpecificIndex = index;
-            Mediation.ShowRewardedVideo(GetSpecificTexture);
-        }
+        SpecificIndex = index;
+        RewardedVideoOffer.TryShow(World, Mediation, GetSpecificTexture);
     }
 
     /// <summary>The given-skin video's reward: the skin goes on and is the player's from now on ("Horese" + skin).</summary>

@@ -12,6 +12,9 @@ internal static class MenuTheme
     public static readonly Color Primary = new(0.98f, 0.56f, 0.1f);
     public static readonly Color Secondary = new(0.18f, 0.45f, 0.3f);
     public static readonly Color Video = new(0.55f, 0.25f, 0.85f);
+
+    /// <summary>A button that cannot do its job now (a video offer while offline): grey.</summary>
+    public static readonly Color Unavailable = new(0.42f, 0.42f, 0.46f);
     public static readonly Color Danger = new(0.8f, 0.2f, 0.18f);
     public static readonly Color Gold = new(1f, 0.83f, 0.2f);
     public static readonly Color Text = new(1f, 0.98f, 0.92f);

@@ -149,14 +149,11 @@ public sealed class TigerSelection : Behaviour
 
     private bool IsOwned(int tiger) => Prefs.Get(SaveKeys.TigerOwned(tiger)) == 1;
 
-    /// <summary>The unlock button: a rewarded video for the locked skin shown.</summary>
+    /// <summary>The unlock button: a rewarded video for the locked skin shown (a short toast when none can come).</summary>
     public void WatchVideoToUnlock()
     {
-        if (RewardedVideoOffer.CanShow(World, Mediation))
-        {
-            UnlockingSkin = ChosenTiger;
-            Mediation.ShowRewardedVideo(UnlockSkin);
-        }
+        UnlockingSkin = ChosenTiger;
+        RewardedVideoOffer.TryShow(World, Mediation, UnlockSkin);
     }
 
     /// <summary>The unlock video's reward: the skin is owned from now on, in this run and the next.</summary>

@@ -34,6 +34,14 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public GameObject? Tiger;
     public GameObject? HudCanvas;
     public GameObject? FailPanel;
+
+    /// <summary>The fail panel's title and the line under it that say how the run ended.</summary>
+    public Text? FailTitle;
+
+    public Text? FailReason;
+
+    /// <summary>How the run ended (meaningful once <see cref="HasFailed"/>).</summary>
+    public RunEnd EndedBy { get; private set; }
     public GameObject? PausePanel;
     public GameObject? ModeChangePanel;
     public GameObject? TigerChangePanel;
@@ -290,6 +298,7 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         if (_hunger <= 0)
         {
             CurrentHunger = 0;
+            EndedBy = RunEnd.Starved;
             KillTiger();
             return;
         }
@@ -335,12 +344,36 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public void Fail()
     {
         HideAllButFailPanel();
+        var (title, reason) = EndWords(EndedBy);
+        if (FailTitle is not null)
+        {
+            FailTitle.Value = title;
+        }
+
+        if (FailReason is not null)
+        {
+            FailReason.Value = reason;
+        }
+
         FailPanel?.SetActive(true);
     }
+
+    /// <summary>The fail panel's title and line for each way a run ends: the open world has no levels to fail.</summary>
+    public static (string Title, string Reason) EndWords(RunEnd end) => end switch
+    {
+        RunEnd.Starved => ("YOUR TIGER STARVED", "The food meter ran empty: hunt to stay fed."),
+        RunEnd.MissionTimeUp => ("TIME'S UP", "The mission was not finished in time."),
+        _ => ("YOUR TIGER DIED", "The animals' bites took all its health."),
+    };
 
     /// <summary>The countdown ran out: play ends and the fail panel shows at once.</summary>
     public void Failed()
     {
+        if (!HasFailed)
+        {
+            EndedBy = RunEnd.MissionTimeUp;
+        }
+
         EndPlay();
         Fail();
     }

@@ -227,6 +227,11 @@ public static class MainMenuScene
             var unlock = VideoButton(card, $"Unlock {mode}", "UNLOCK", Bottom, new Vector2(0, -22), new Vector2(220, 58), () => selection.OnPressUnlockMode(m));
             unlock.GameObject.SetActive(false);
             selection.ModeRewarded.Add(unlock.GameObject);
+            var note = Panel(card, $"Unlock Note {mode}", Bottom, new Vector2(0, -129), new Vector2(240, 26), MenuTheme.PanelSolid, 10f); // under LOCKED, over the name
+            note.RaycastTarget = false;
+            Label(note.GameObject, "Text", ModeSelection.OfflineNote, 18f, Center, Vector2.Zero, new Vector2(240, 26), bold: true, color: MenuTheme.Gold);
+            note.GameObject.SetActive(false);
+            selection.UnlockNotes.Add(note.GameObject);
         }
 
         family = familyButton!;

@@ -68,6 +68,7 @@ public sealed class PreyBuilder
         if (WithHealthBar)
         {
             HealthBar.Build(world, go, BodySize.Y + 0.7f, out var slider, out var label);
+            slider.Transform.Parent!.GameObject.AddComponent<HealthBarPlacement>();
             prey.HealthSlider = slider;
             prey.HealthLabel = label;
         }

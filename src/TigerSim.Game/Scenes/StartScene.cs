@@ -111,6 +111,7 @@ public static class StartScene
         accept.AddListener(splash.AcceptPrivacy);
         var link = TextButton(world, panel.GameObject, "PrivacyLinkButton", "PRIVACY POLICY", new Vector2(0.32f, 0.86f), new Color(0.3f, 0.3f, 0.32f));
         link.AddListener(splash.PrivacyLink);
+        FocusOnShow.On(panel.GameObject, accept); // Enter or pad A accepts; the arrows reach the policy
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;

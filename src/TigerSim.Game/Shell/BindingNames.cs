@@ -35,6 +35,23 @@ public static class BindingNames
         { } b => b.ToString().ToUpperInvariant(),
     };
 
+    /// <summary>A pad button as printed on the pad, short enough for a small round or pill glyph ("A", "RB", "LS").</summary>
+    public static string PadGlyph(GamepadButton? button) => button switch
+    {
+        null => string.Empty,
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.LeftStick => "LS",
+        GamepadButton.RightStick => "RS",
+        GamepadButton.DPadUp => "▲",
+        GamepadButton.DPadDown => "▼",
+        GamepadButton.DPadLeft => "◀",
+        GamepadButton.DPadRight => "▶",
+        GamepadButton.Back => "BACK",
+        GamepadButton.Start => "START",
+        { } b => b.ToString(),
+    };
+
     public static string Action(InputAction action) => action switch
     {
         InputAction.MoveForward => "FORWARD",

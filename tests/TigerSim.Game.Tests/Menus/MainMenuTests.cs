@@ -1,3 +1,5 @@
+using TigerSim.Engine.UI;
+using TigerSim.Game.Services;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Scenes;
 using TigerSim.Game.Shell;
@@ -55,16 +57,37 @@ public class MainMenuTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void WithoutInternetOrManager_LocksShow_UnlockButtonsStayAsTheyWere(bool online, bool withAds)
+    public void WithoutInternetOrManager_UnlockShowsGreyWithItsReason_AndAPressSaysWhyInAToast(bool online, bool withAds)
     {
         var f = OpenModePanel(new MenuFixture(online, withAds).Load(SceneNames.MainMenu));
 
         Assert.True(f.Object("Lock 2").ActiveSelf);
-        Assert.False(f.Object("Unlock 2").ActiveSelf);
-        f.Button("Unlock 2").GameObject.SetActive(true);
+        Assert.True(f.Object("Unlock 2").ActiveSelf);
+        Assert.Equal(MenuTheme.Unavailable, f.Button("Unlock 2").Color);
+        Assert.True(f.Object("Unlock Note 2").ActiveSelf);
+        Assert.Equal(ModeSelection.OfflineNote, f.Object("Unlock Note 2").GetComponentInChildren<Text>()!.Value);
+        Assert.False(f.Object("Unlock Note 0").ActiveSelf); // family is open: no lock, no note
+
         f.Button("Unlock 2").Click();
         Assert.False(f.WatchVideo());
+        Assert.Equal(RewardedVideoOffer.OfflineLine, f.World.Scene.Get<ShortToast>()?.Showing);
         Assert.False(f.Button("Mode 2").CanClick);
+    }
+
+    [Fact]
+    public void TheInternetComingBack_WhileTheModePanelIsOpen_MakesUnlockAVideoOfferAgain()
+    {
+        var f = OpenModePanel(new MenuFixture(online: false).Load(SceneNames.MainMenu));
+        Assert.True(f.Object("Unlock Note 1").ActiveSelf);
+
+        f.Device.IsInternetReachable = true;
+        f.Host.Step();
+
+        Assert.False(f.Object("Unlock Note 1").ActiveSelf);
+        Assert.Equal(MenuTheme.Video, f.Button("Unlock 1").Color);
+        f.Button("Unlock 1").Click();
+        Assert.True(f.WatchVideo());
+        Assert.False(f.Object("Lock 1").ActiveSelf);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TigerSim.Game.Services;
 using TigerSim.Game.Shell;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Rendering;
@@ -211,6 +212,7 @@ public class TigerSelectionTests
 
         f.Button("Unlock").Click();
         Assert.False(f.WatchVideo());
+        Assert.Equal(RewardedVideoOffer.OfflineLine, f.World.Scene.Get<ShortToast>()?.Showing); // the press says why nothing came
         f.Get<TigerSelection>().SelectTiger();
         f.Host.RunSeconds(2.5f);
 

@@ -159,6 +159,52 @@ public class OpenWorldHudTests
         Assert.Equal(0, f._prefs.GetInt("TotalCash"));
     }
 
+    [Fact]
+    public void ALockedSkinsVideo_Offline_SaysSoInAShortToast_AndUnlocksNothing()
+    {
+        Play();
+        _device.IsInternetReachable = false;
+        _prefs.SetInt("ChangeableTiger", 5);
+        Assert.Equal(0, _prefs.GetInt("Horese5"));
+
+        Run.OnPressWatchVideoChangeTexture();
+        _host.Step();
+
+        Assert.Equal(RewardedVideoOffer.OfflineLine, World.Scene.Get<ShortToast>()?.Showing);
+        Assert.Equal(0, _prefs.GetInt("Horese5"));
+    }
+
+    [Theory]
+    [InlineData(RunEnd.Killed, "YOUR TIGER DIED", "bites")]
+    [InlineData(RunEnd.Starved, "YOUR TIGER STARVED", "hunt to stay fed")]
+    [InlineData(RunEnd.MissionTimeUp, "TIME'S UP", "not finished in time")]
+    public void TheFailPanel_SaysHowTheRunEnded_NeverLevelFailed(RunEnd end, string title, string reason)
+    {
+        Play();
+        switch (end)
+        {
+            case RunEnd.Killed:
+                var tiger = World.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!;
+                tiger.DamagePlayer(tiger.CurrentHealth + 10);
+                break;
+            case RunEnd.Starved:
+                Run.CurrentHunger = 0;
+                Run.ReduceHunger();
+                break;
+            default:
+                Run.Failed();
+                break;
+        }
+
+        _host.RunSeconds(2.5f);
+        Assert.True(Run.FailPanel!.ActiveInHierarchy);
+        Assert.Equal(end, Run.EndedBy);
+        var words = Run.FailPanel.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains(title, words);
+        Assert.Contains(words, w => w.Contains(reason, StringComparison.Ordinal));
+        Assert.DoesNotContain(words, w => w.Contains("LEVEL", StringComparison.Ordinal));
+    }
+
     private void Play()
     {
         Assert.True(ButtonIn("ObjectivePanel", "Play").Click());

@@ -40,6 +40,24 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void TheConsent_HasAcceptFocused_SoEnterAccepts()
+    {
+        var game = new TestGame();
+        game.World.Scenes.LoadImmediately("Start");
+        game.Host.RunSeconds(2f);
+        Assert.True(game.Object("Privicy").ActiveSelf);
+        Assert.Same(game.Find<Button>("AcceptButton"), game.World.GetSystem<UiSystem>().Focused);
+
+        game.World.Input.SetKey(TigerSim.Engine.Input.Key.Enter, true);
+        game.Host.Step();
+        game.World.Input.SetKey(TigerSim.Engine.Input.Key.Enter, false);
+        game.Host.Step();
+
+        Assert.Equal(1, game.Prefs.GetInt("gdprok"));
+        Assert.Empty(game.Device.OpenedUrls);
+    }
+
+    [Fact]
     public void LaterRun_NeverShowsConsent_AndKeepsManagerAndMusicAcrossTheLoad()
     {
         var prefs = new TigerSim.Engine.Services.InMemoryPrefs();

@@ -17,7 +17,7 @@ public sealed class HelpCard : Behaviour
         return $"Move: {K(InputAction.MoveForward)} {K(InputAction.MoveLeft)} {K(InputAction.MoveBack)} {K(InputAction.MoveRight)} or arrows\n" +
             $"Run: {K(InputAction.Sprint)}    Jump: {K(InputAction.Jump)}\n" +
             $"Attack: left mouse or {K(InputAction.Attack)}    Roar: {K(InputAction.Roar)}\n" +
-            "Camera: drag the mouse, wheel zooms\n" +
+            "Camera: mouse, wheel zooms; Alt: pointer\n" +
             "Pause: Esc    Fullscreen: F11";
     }
 

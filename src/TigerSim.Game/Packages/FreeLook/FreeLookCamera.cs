@@ -151,7 +151,9 @@ public sealed class FreeLookCamera : Behaviour
 
     protected override void Update()
     {
-        var wanted = CaptureWhilePlaying && Follow is not null && Time.TimeScale > 0f && !World.App.IsPaused && !PanelCoversScreen();
+        // Holding Alt lets go of the pointer for a moment, so the HUD's buttons can be clicked during play.
+        var wanted = CaptureWhilePlaying && Follow is not null && Time.TimeScale > 0f && !World.App.IsPaused && !PanelCoversScreen()
+            && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
         if (wanted != _captureRequested)
         {
             _captureRequested = wanted;

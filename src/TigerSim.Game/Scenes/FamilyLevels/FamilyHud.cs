@@ -28,17 +28,23 @@ internal static class FamilyHud
         MenuUi.Panel(hud, "Level Plate", MenuUi.TopLeft, new Vector2(120, 40), new Vector2(200, 52), MenuTheme.Panel);
         manager.LevelNum = MenuUi.Label(hud, "Level Label", "Level: 1", 28f, MenuUi.TopLeft, new Vector2(120, 40), new Vector2(190, 44), bold: true);
         MenuUi.Panel(hud, "Pickup Plate", MenuUi.TopLeft, new Vector2(120, 100), new Vector2(200, 48), MenuTheme.Panel);
-        MenuUi.Label(hud, "Pickup Icon", "*", 28f, MenuUi.TopLeft, new Vector2(130, 104), new Vector2(40, 40), color: new Color(0.55f, 1f, 0.95f));
-        manager.CoinsLabel = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(140, 100), new Vector2(140, 40), bold: true);
+        // Like the coin plate: the sparkle at the plate's left end, its count left-aligned after it.
+        MenuUi.Label(hud, "Pickup Icon", "*", 40f, MenuUi.TopLeft, new Vector2(134, 102), new Vector2(40, 44), bold: true, color: new Color(0.55f, 1f, 0.95f));
+        manager.CoinsLabel = MenuUi.Label(hud, "Pickup Counter", "0", 28f, MenuUi.TopLeft, new Vector2(184, 102), new Vector2(126, 44), TextAlignment.Left, bold: true);
         MenuUi.Panel(hud, "Coin Plate", MenuUi.TopRight, new Vector2(-220, 40), new Vector2(180, 52), MenuTheme.Panel);
         // The coin at the plate's left end, the number left-aligned after it: a longer total grows away from the coin.
         MenuUi.Picture(hud, "Coin Icon", world.Content().Ui.CoinIcon, MenuUi.TopRight, new Vector2(-352, 48), new Vector2(36, 36));
         var coins = MenuUi.Label(hud, "Coin Label", "0", 28f, MenuUi.TopRight, new Vector2(-222, 44), new Vector2(120, 44), TextAlignment.Left, bold: true, color: MenuTheme.Gold);
         CoinLabel.Show(coins, Coins.Total(world.Prefs));
         var pause = MenuUi.Button(hud, "Pause Button", "II", MenuUi.TopRight, new Vector2(-60, 40), new Vector2(64, 56), MenuTheme.Secondary, manager.Pause, 30f);
+        var pauseCaption = pause.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        pauseCaption.Rect.SizeDelta = new Vector2(0, -20);
+        pauseCaption.Rect.AnchoredPosition = new Vector2(0, -9);
+        pauseCaption.FontSize = 24f;
+        ActionGlyph.Create(pause.GameObject, MenuUi.Bottom, new Vector2(0, -4), 18f, Engine.Input.InputAction.Pause);
         hud.AddComponent<EscapePause>().PauseButton = pause;
         MenuUi.Button(hud, "Home Button", "HOME", MenuUi.TopRight, new Vector2(-70, 104), new Vector2(84, 48), MenuTheme.Secondary, manager.Home, 20f);
-        BindingsText.Follow(MenuUi.Label(hud, "Controls", string.Empty, 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30)), BindingsText.ControlsLine);
+        BindingsText.Follow(MenuUi.Label(hud, "Controls", string.Empty, 18f, MenuUi.Bottom, new Vector2(0, -24), new Vector2(900, 30)), (map, device) => BindingsText.ControlsLine(map, device));
 
         var skip = MenuUi.Canvas(world, "Skip Canvas", sortOrder: 6);
         var skipButton = MenuUi.Button(skip, "Skip Cutscene", "SKIP  ▶", MenuUi.TopRight, new Vector2(-110, 130), new Vector2(180, 56), MenuTheme.Video, manager.WatchVideoSkipCutscene);

@@ -258,6 +258,7 @@ internal sealed class FamilyLevelBuilder
         _world.CreateObject("Blood", animal).SetActive(false);
         _world.CreateObject("Dead", animal);
         HealthBar.Build(_world, animal, 2f, out var slider, out var label);
+        slider.Transform.Parent!.GameObject.AddComponent<HealthBarPlacement>();
         var health = animal.AddComponent<PreyHealth>();
         health.Health = fighters.Health;
         health.FleesWhenHit = fighters.Flees;
@@ -336,9 +337,14 @@ internal sealed class FamilyLevelBuilder
         // The hint above, the button below it: neither covers the other.
         var panel = MenuUi.Panel(canvas, "Prompt Panel", MenuUi.Bottom, new Vector2(0, -130), new Vector2(520, 130), MenuTheme.Panel);
         var hint = MenuUi.Label(panel.GameObject, "Hint", string.Empty, 22f, MenuUi.Top, new Vector2(0, 12), new Vector2(500, 36));
-        BindingsText.Follow(hint, map => $"Attack the rock ({BindingNames.Key(map.KeyFor(InputAction.Attack))}), then strike ({BindingNames.Key(map.KeyFor(InputAction.Interact))})!");
-        var strike = MenuUi.Button(panel.GameObject, "Strike", string.Empty, MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
-        BindingsText.Follow(strike.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!, map => $"STRIKE ({BindingNames.Key(map.KeyFor(InputAction.Interact))})");
+        BindingsText.Follow(hint, (map, device) => device == InputDevice.Gamepad
+            ? $"Attack the rock ({BindingNames.PadGlyph(map.PadFor(InputAction.Attack))}), then strike ({BindingNames.PadGlyph(map.PadFor(InputAction.Interact))})!"
+            : $"Attack the rock ({BindingNames.Key(map.KeyFor(InputAction.Attack))}), then strike ({BindingNames.Key(map.KeyFor(InputAction.Interact))})!");
+        var strike = MenuUi.Button(panel.GameObject, "Strike", "STRIKE", MenuUi.Bottom, new Vector2(0, -14), new Vector2(200, 48), MenuTheme.Primary, rock.Destruct);
+        var strikeCaption = strike.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        strikeCaption.Rect.SizeDelta = new Vector2(-48, 0);
+        strikeCaption.Rect.AnchoredPosition = new Vector2(-18, 0);
+        ActionGlyph.Create(strike.GameObject, new Vector2(1f, 0.5f), new Vector2(-10, 0), 30f, InputAction.Interact);
         panel.GameObject.SetActive(false);
         rock.PromptPanel = panel.GameObject;
     }

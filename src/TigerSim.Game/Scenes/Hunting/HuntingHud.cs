@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
+using TigerSim.Engine.Input;
 using TigerSim.Engine.Rendering;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Content;
@@ -66,8 +67,9 @@ internal static class HuntingHud
         manager.HealthLabel = health;
 
         var topRight = new Vector2(1f, 0f);
-        Box(world, canvas, "CoinBack", topRight, new Vector2(-16f, 14f), new Vector2(200f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
-        var coins = ResultPanels.BuildCoinCounter(world, canvas, topRight, new Vector2(-126f, 42f), coin);
+        // The coin and its number both inside the plate (the counter's coin sits 30 px in from its left end).
+        Box(world, canvas, "CoinBack", topRight, new Vector2(-16f, 14f), new Vector2(216f, 56f), new Color(0f, 0f, 0f, 0.45f), 14f);
+        var coins = ResultPanels.BuildCoinCounter(world, canvas, topRight, new Vector2(-112f, 42f), coin);
         coins.Label.Color = Gold;
         manager.TotalCash = coins.Label;
 
@@ -105,10 +107,12 @@ internal static class HuntingHud
         return root;
     }
 
-    private static void Hint(Button button)
+    /// <summary>A round action button drawn as a small hint: its word over the sign of the key or pad button bound to <paramref name="action"/>.</summary>
+    private static void Hint(Button button, InputAction action)
     {
         var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        caption.FontSize = 16f;
+        caption.FontSize = 18f;
+        ActionGlyph.OnButton(button, 26f, action, inset: 14f);
     }
 
     private static GameObject Controls(World world, Transform canvas, HuntingRun manager, TigerController tiger)
@@ -116,14 +120,16 @@ internal static class HuntingHud
         var root = world.CreateObject("PlayerControls", canvas);
         root.AddComponent<RectTransform>().Stretch();
         var bottomRight = new Vector2(1f, 1f);
-        // Small hints of the keys rather than touch pads: the mouse, J or pad X bite; R or pad Y roars.
-        Hint(Button(world, root.Transform, "Attack", "BITE\nclick · J · X", bottomRight, new Vector2(-24f, -24f), new Vector2(96f, 96f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack, round: true));
-        Hint(Button(world, root.Transform, "Roar", "ROAR\nR · Y", bottomRight, new Vector2(-132f, -30f), new Vector2(84f, 84f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true));
-        var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-232f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
+        // Small hints of the keys rather than touch pads, with the sign of the key or pad button that works each.
+        Hint(Button(world, root.Transform, "Attack", "BITE", bottomRight, new Vector2(-24f, -24f), new Vector2(96f, 96f), new Color(0.86f, 0.3f, 0.18f), tiger.Attack, round: true), InputAction.Attack);
+        Hint(Button(world, root.Transform, "Roar", "ROAR", bottomRight, new Vector2(-132f, -30f), new Vector2(84f, 84f), new Color(0.92f, 0.62f, 0.16f), tiger.Roar, round: true), InputAction.Roar);
+        // Left of the coin plate with a gap, so the two never touch.
+        var pauseButton = Button(world, root.Transform, "Pause", "II", new Vector2(1f, 0f), new Vector2(-248f, 14f), new Vector2(56f, 56f), Quiet, manager.OnPause, round: true);
+        ActionGlyph.Under(pauseButton, 20f, InputAction.Pause);
         var escape = root.AddComponent<EscapePause>();
         escape.PauseButton = pauseButton;
         var help = BindingsText.Follow(Label(world, root.Transform, "Help", string.Empty, new Vector2(0.5f, 1f), new Vector2(-80f, -12f), new Vector2(900f, 30f), 18f),
-            map => BindingsText.ControlsLine(map) + " · Esc pause");
+            (map, device) => BindingsText.ControlsLine(map, device) + (device == InputDevice.Gamepad ? " · START pause" : " · Esc pause"));
         help.Color = new Color(1f, 1f, 1f, 0.85f);
         root.SetActive(false);
         return root;

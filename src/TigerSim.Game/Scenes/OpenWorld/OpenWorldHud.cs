@@ -18,6 +18,21 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// </summary>
 internal sealed class OpenWorldHud
 {
+    /// <summary>Held, the camera swings back behind the tiger (the CAM button).</summary>
+    public const Key CameraKey = Key.V;
+
+    public const GamepadButton CameraPad = GamepadButton.RightBumper;
+
+    /// <summary>Opens the quest list (the Quests button).</summary>
+    public const Key QuestsKey = Key.Q;
+
+    public const GamepadButton QuestsPad = GamepadButton.Back;
+
+    /// <summary>Lets the rage out (the RAGE button).</summary>
+    public const Key RageKey = Key.F;
+
+    public const GamepadButton RagePad = GamepadButton.LeftBumper;
+
     /// <summary>Seconds a mission gives the tiger once accepted.</summary>
     public const int MissionSeconds = 240;
 
@@ -58,17 +73,29 @@ internal sealed class OpenWorldHud
 
         var pause = Button(_world, hud, "Pause", "II", TopRight, new Vector2(-16, 16), new Vector2(64, 64), Quiet, manager.Pause);
         pause.Rect.Pivot = TopRight;
+        pause.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
+        ActionGlyph.OnButton(pause, 18f, InputAction.Pause, inset: 5f);
         _canvas.GetOrAddComponent<EscapePause>().PauseButton = pause;
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
-        var recentre = Button(_world, hud, "CameraButton", "CAM\nhold", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
-        Hint(recentre, Key.None);
+        var recentre = Button(_world, hud, "CameraButton", "CAM", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
+        Hint(recentre, null, CameraKey, CameraPad, held: true);
         recentre.Rect.Pivot = BottomRight;
         var relay = recentre.GameObject.AddComponent<PressRelay>();
+        relay.HoldKey = CameraKey;
+        relay.HoldPad = CameraPad;
         relay.Pressed = manager.CameraButtonPressed;
         relay.Released = manager.CameraButtonReleased;
 
         AttackButtons(hud, roarEffect, rageEffect);
+
+        // Play holds the pointer for the camera: the line says how to reach the buttons with it.
+        var help = BindingsText.Follow(Label(_world, hud, "Controls", string.Empty, BottomLeft, new Vector2(16, -8), new Vector2(760, 28), 17f, TextAlignment.Left),
+            (map, device) => device == InputDevice.Gamepad
+                ? $"{BindingNames.PadGlyph(QuestsPad)} quests · {BindingNames.PadGlyph(map.PadFor(InputAction.Attack))} bite · {BindingNames.PadGlyph(map.PadFor(InputAction.Sprint))} sprint · START pause"
+                : $"hold Alt for the pointer · {BindingNames.Key(QuestsKey)} quests · click or {BindingNames.Key(map.KeyFor(InputAction.Attack))} bite · {BindingNames.Key(map.KeyFor(InputAction.Sprint))} sprint · Esc pause");
+        help.Rect.Pivot = BottomLeft;
+        help.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
 
         var heal = _world.CreateObject("Heal", _canvas);
         var healHealth = heal.AddComponent<HealReward>();
@@ -105,7 +132,7 @@ internal sealed class OpenWorldHud
         missions.MissionGoal.Bold = true;
         Label(_world, card, "MissionTime", $"Finish it within {MissionSeconds} seconds!", Top, new Vector2(0, 236), new Vector2(500, 28), 19f);
         FocusOnShow.On(offer, Button(_world, card, "Accept", "Accept", Top, new Vector2(-110, 270), new Vector2(190, 64), Go, missions.AcceptMission));
-        Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close);
+        EscCloses(Button(_world, card, "Close", "Later", Top, new Vector2(110, 270), new Vector2(190, 64), Quiet, missions.Close));
         missions.MissionPanel = offer;
 
         var (done, doneCard) = Offer(_world, _canvas, "completedMissionPanel", "Mission Complete", new Vector2(560, 400));
@@ -132,10 +159,15 @@ internal sealed class OpenWorldHud
         ui.RowTemplate = new Template("QuestRow", QuestRow);
         var toggle = panel.AddComponent<PanelSwitch>();
         toggle.Target = panel;
-        Button(_world, card, "Close", "Close", Top, new Vector2(0, 400), new Vector2(180, 56), Quiet, toggle.Hide);
+        EscCloses(Button(_world, card, "Close", "Close", Top, new Vector2(0, 400), new Vector2(180, 56), Quiet, toggle.Hide));
 
         var open = Button(_world, hud, "QuestsButton", "Quests", TopRight, new Vector2(-184, 16), new Vector2(110, 64), Go, toggle.Show);
         open.Rect.Pivot = TopRight;
+        open.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
+        ActionGlyph.OnButton(open, 20f, null, QuestsKey, QuestsPad, inset: 5f);
+        var questsKey = open.GameObject.AddComponent<HotKey>();
+        questsKey.Key = QuestsKey;
+        questsKey.PadButton = QuestsPad;
         var badge = Box(_world, open.GameObject, "QuestIndicator", TopRight, new Vector2(6, -6), new Vector2(24, 24), Danger, 12f).GameObject;
         badge.GetComponent<Image>()!.RaycastTarget = false;
         badge.SetActive(false);
@@ -170,7 +202,12 @@ internal sealed class OpenWorldHud
         manager.PausePanel = pausePanel.Root;
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         PauseOptions.Attach(_canvas.Transform, pausePanel, _canvas.GetOrAddComponent<EscapePause>());
-        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: "YOUR TIGER DIED").Root;
+        manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: OpenWorldRun.EndWords(RunEnd.Killed).Title).Root;
+        var failCard = manager.FailPanel.Transform.Find("Card")!;
+        manager.FailTitle = failCard.Find("Header")!.Find("Title")!.GameObject.GetComponent<Text>();
+        // How the run ended, in the card's gap between the video offer and HOME / RESTART.
+        manager.FailReason = Label(_world, failCard.GameObject, "FailReason", OpenWorldRun.EndWords(RunEnd.Killed).Reason, Top, new Vector2(0, 282), new Vector2(500, 60), 23f);
+        manager.FailReason.Bold = true;
         var queue = _canvas.GetOrAddComponent<PanelQueue>();
         queue.Watch(pausePanel.Root, urgent: true);
         queue.Watch(manager.FailPanel, urgent: true);
@@ -182,7 +219,7 @@ internal sealed class OpenWorldHud
         Button(_world, alertCard, "Heal", "Heal (video)", Top, new Vector2(0, 160), new Vector2(280, 66), Video, manager.OnPressHeal);
         var alertSwitch = alert.AddComponent<PanelSwitch>();
         alertSwitch.Target = alert;
-        Button(_world, alertCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, alertSwitch.Hide);
+        EscCloses(Button(_world, alertCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, alertSwitch.Hide));
         manager.HealthAlert = alert;
 
         var (upgrade, upgradeCard) = Offer(_world, _canvas, "UpgradeHealth", "Upgrade", new Vector2(460, 330));
@@ -190,7 +227,9 @@ internal sealed class OpenWorldHud
         Button(_world, upgradeCard, "Watch", "Upgrade (video)", Top, new Vector2(0, 160), new Vector2(300, 66), Video, manager.OnPressWatchVideoUpgradeHealth);
         var upgradeSwitch = upgrade.AddComponent<PanelSwitch>();
         upgradeSwitch.Target = upgrade;
-        Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide).AddListener(manager.ShowInterstitial);
+        var closeUpgrade = Button(_world, upgradeCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 52), Quiet, upgradeSwitch.Hide);
+        closeUpgrade.AddListener(manager.ShowInterstitial);
+        EscCloses(closeUpgrade);
         manager.UpgradeHealthPanel = upgrade;
         var hud = _hud ?? _canvas;
         var openUpgrade = hud.AddComponent<PanelSwitch>();
@@ -207,13 +246,13 @@ internal sealed class OpenWorldHud
         var watchSkin = Button(_world, skinCard, "Watch", "Change (video)", Top, new Vector2(0, 118), new Vector2(300, 56), Video, manager.OnPressWatchVideoChangeTexture);
         manager.SkinOfferCaption = watchSkin.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         Button(_world, skinCard, "NextSkin", "Next skin (video)", Top, new Vector2(0, 182), new Vector2(300, 52), Video, manager.OnPressWatchVideoNextSkin);
-        Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel);
+        EscCloses(Button(_world, skinCard, "Close", "Close", Top, new Vector2(0, 244), new Vector2(180, 48), Quiet, skinZone.OffPanel));
         manager.TigerChangePanel = skin;
 
         var (mode, modeCard) = Offer(_world, _canvas, "ModeChangePanel", "Family Mode", new Vector2(460, 300));
         Label(_world, modeCard, "Offer", "Play a family level now?", Top, new Vector2(0, 84), new Vector2(420, 50), 26f);
         Button(_world, modeCard, "Play", "Play", Top, new Vector2(0, 150), new Vector2(260, 66), Go, manager.OnPressWatchVideoModeChange);
-        Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel);
+        EscCloses(Button(_world, modeCard, "Close", "Close", Top, new Vector2(0, 230), new Vector2(180, 52), Quiet, modeZone.OffPanel));
         manager.ModeChangePanel = mode;
 
         var (drop, dropCard) = Offer(_world, _canvas, "airDropPanel", "Airdrop", new Vector2(460, 280), queued: false); // a prompt at the crate with no close button: it must never stop play
@@ -261,8 +300,8 @@ internal sealed class OpenWorldHud
 
     private void AttackButtons(GameObject hud, GameObject roarEffect, GameObject rageEffect)
     {
-        var roar = Button(_world, hud, "RoarButton", "ROAR\nR", BottomRight, new Vector2(-112, -28), new Vector2(72, 72), Danger, () => { });
-        Hint(roar, Key.R);
+        var roar = Button(_world, hud, "RoarButton", "ROAR", BottomRight, new Vector2(-112, -28), new Vector2(72, 72), Danger, () => { });
+        Hint(roar, InputAction.Roar);
         roar.Rect.Pivot = BottomRight;
         var roarCounter = roar.GameObject.AddComponent<RefillableAttackButton>();
         roarCounter.ActiveCounter = 20;
@@ -273,8 +312,8 @@ internal sealed class OpenWorldHud
         roar.AddListener(roarCounter.CheckForActivity);
         roar.AddListener(roarCounter.CloseAfterDelay);
 
-        var rage = Button(_world, hud, "RageButton", "RAGE\nF", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
-        Hint(rage, Key.F);
+        var rage = Button(_world, hud, "RageButton", "RAGE", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
+        Hint(rage, null, RageKey, RagePad);
         rage.Rect.Pivot = BottomRight;
         var rageCounter = rage.GameObject.AddComponent<LimitedAttackButton>();
         rageCounter.CurrentCounter = 3;
@@ -320,14 +359,25 @@ internal sealed class OpenWorldHud
         return glow;
     }
 
-    /// <summary>An action button drawn as a small hint of its key; <paramref name="key"/> presses it during play.</summary>
-    private static void Hint(Button button, Key key)
+    /// <summary>Esc (or the pad's pause) presses <paramref name="close"/> while its offer shows, before it would pause.</summary>
+    private void EscCloses(Button close) => _canvas.GetOrAddComponent<EscapePause>().CloseFirst.Add(close);
+
+    /// <summary>
+    /// An action button drawn as a small hint with the sign of its key or pad button; that key or button (the ones
+    /// bound to <paramref name="action"/>, else <paramref name="key"/> and <paramref name="pad"/>) presses it during
+    /// play. A <paramref name="held"/> button reads its key itself while held (the camera's <see cref="PressRelay"/>).
+    /// </summary>
+    private static void Hint(Button button, InputAction? action, Key key = Key.None, GamepadButton? pad = null, bool held = false)
     {
         var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         caption.FontSize = 17f;
-        if (key != Key.None)
+        ActionGlyph.OnButton(button, 24f, action, key, pad);
+        if (!held)
         {
-            button.GameObject.AddComponent<HotKey>().Key = key;
+            var hotKey = button.GameObject.AddComponent<HotKey>();
+            hotKey.Action = action;
+            hotKey.Key = key;
+            hotKey.PadButton = pad;
         }
     }
 
