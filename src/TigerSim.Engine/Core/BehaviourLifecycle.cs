@@ -387,11 +387,6 @@ internal sealed class BehaviourLifecycle
                 continue; // throttled: its bucket calls it
             }
 
-            if (i + PrefetchAhead < count)
-            {
-                CachePrefetch.Object(items[i + PrefetchAhead], 1);
-            }
-
             var b = items[i];
             if (b is not null)
             {
@@ -460,11 +455,6 @@ internal sealed class BehaviourLifecycle
     {
         for (var i = from; i < count; i++)
         {
-            if (i + PrefetchAhead < count)
-            {
-                CachePrefetch.Object(items[i + PrefetchAhead], 1);
-            }
-
             var b = items[i];
             if (b is not null)
             {
