@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TigerSim.Engine.Core;
 
 namespace TigerSim.Engine.Animation;
@@ -12,15 +13,18 @@ namespace TigerSim.Engine.Animation;
 public sealed class PoseBinding
 {
     private readonly Transform _root;
-    private readonly List<Transform> _bones = new();
-    private readonly List<Vector3> _restPosition = new();
-    private readonly List<Quaternion> _restRotation = new();
-    private readonly List<Vector3> _restScale = new();
     private readonly Dictionary<string, int> _boneIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, int[]> _clipMaps = new();
-    private Quaternion[] _rotA = Array.Empty<Quaternion>();
-    private Vector3[] _posA = Array.Empty<Vector3>();
-    private Vector3[] _sclA = Array.Empty<Vector3>();
+
+    // Per part, in one array so a frame's evaluation reads them in order: its transform, rest pose and the sampled pose.
+    private Part[] _parts = new Part[8];
+    private int _count;
+
+    // The clip evaluated last and its track-to-part map: an animal plays one clip for many frames in a row.
+    private AnimationClip? _lastClip;
+    private int[]? _lastMap;
+
+    // The pose blended from (used only during a transition).
     private Quaternion[] _rotB = Array.Empty<Quaternion>();
     private Vector3[] _posB = Array.Empty<Vector3>();
     private Vector3[] _sclB = Array.Empty<Vector3>();
@@ -31,7 +35,7 @@ public sealed class PoseBinding
     }
 
     /// <summary>Number of bones bound so far.</summary>
-    public int BoneCount => _bones.Count;
+    public int BoneCount => _count;
 
     /// <summary>Writes one clip's pose at a play time.</summary>
     public void Apply(AnimationClip clip, float playTime) => Apply(clip, playTime, null, 0f, 1f);
@@ -44,70 +48,126 @@ public sealed class PoseBinding
     {
         var map = MapFor(clip);
         var fromMap = fromClip is null ? null : MapFor(fromClip);
-        EnsureBuffers();
-        ResetBuffers(_rotA, _posA, _sclA);
-        Sample(clip, map, clip.LocalTime(playTime), _rotA, _posA, _sclA);
-        if (fromClip is not null && fromMap is not null && weight < 1f)
+        var parts = _parts;
+        var count = _count;
+
+        // The parts' transforms lie apart on the heap: they are fetched now, while the clips are sampled.
+        for (var i = 0; i < count; i++)
         {
-            ResetBuffers(_rotB, _posB, _sclB);
-            Sample(fromClip, fromMap, fromClip.LocalTime(fromTime), _rotB, _posB, _sclB);
-            var w = Math.Clamp(weight, 0f, 1f);
-            for (var i = 0; i < _bones.Count; i++)
+            CachePrefetch.Object(parts[i].Bone, 3);
+            parts[i].Rotation = Quaternion.Identity;
+            parts[i].Offset = Vector3.Zero;
+            parts[i].Scale = Vector3.One;
+        }
+
+        var tracks = clip.Tracks;
+        var time = clip.LocalTime(playTime);
+        for (var t = 0; t < tracks.Count; t++)
+        {
+            var bone = map[t];
+            if (bone >= 0)
             {
-                _rotA[i] = Quaternion.Slerp(_rotB[i], _rotA[i], w);
-                _posA[i] = Vector3.Lerp(_posB[i], _posA[i], w);
-                _sclA[i] = Vector3.Lerp(_sclB[i], _sclA[i], w);
+                ref var part = ref parts[bone];
+                tracks[t].Sample(time, out part.Rotation, out part.Offset, out part.Scale);
             }
         }
 
-        for (var i = 0; i < _bones.Count; i++)
+        if (fromClip is not null && fromMap is not null && weight < 1f)
         {
-            var bone = _bones[i];
-            if (bone.GameObject.IsDestroyed)
+            SampleFrom(fromClip, fromMap, fromClip.LocalTime(fromTime));
+            var w = Math.Clamp(weight, 0f, 1f);
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                ref var part = ref parts[i];
+                part.Rotation = Quaternion.Slerp(_rotB[i], part.Rotation, w);
+                part.Offset = Vector3.Lerp(_posB[i], part.Offset, w);
+                part.Scale = Vector3.Lerp(_sclB[i], part.Scale, w);
             }
+        }
 
-            bone.LocalRotation = Quaternion.Normalize(_restRotation[i] * _rotA[i]);
-            bone.LocalPosition = _restPosition[i] + _posA[i];
-            bone.LocalScale = _restScale[i] * _sclA[i];
+        // Writing a part marks its children: their list and its array are fetched ahead too, a stage at a time.
+        for (var i = 0; i < count; i++)
+        {
+            CachePrefetch.Object(parts[i].Bone.ChildList, 1);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var children = CollectionsMarshal.AsSpan(parts[i].Bone.ChildList);
+            if (children.Length > 0)
+            {
+                CachePrefetch.Object(children[0], 1);
+            }
+        }
+
+        // One write per part (a destroyed part's transform is written too: nothing reads it, and checking its object
+        // would fetch one more object per part every frame).
+        for (var i = 0; i < count; i++)
+        {
+            ref var part = ref parts[i];
+            part.Bone.SetLocalPose(part.RestPosition + part.Offset, Quaternion.Normalize(part.RestRotation * part.Rotation), part.RestScale * part.Scale);
         }
     }
 
     /// <summary>Puts every bound bone back in its rest pose.</summary>
     public void Restore()
     {
-        for (var i = 0; i < _bones.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            _bones[i].LocalRotation = _restRotation[i];
-            _bones[i].LocalPosition = _restPosition[i];
-            _bones[i].LocalScale = _restScale[i];
+            ref var part = ref _parts[i];
+            part.Bone.LocalRotation = part.RestRotation;
+            part.Bone.LocalPosition = part.RestPosition;
+            part.Bone.LocalScale = part.RestScale;
         }
     }
 
-    private void Sample(AnimationClip clip, int[] map, float time, Quaternion[] rot, Vector3[] pos, Vector3[] scl)
+    private void SampleFrom(AnimationClip clip, int[] map, float time)
     {
+        if (_rotB.Length < _count)
+        {
+            _rotB = new Quaternion[_parts.Length];
+            _posB = new Vector3[_parts.Length];
+            _sclB = new Vector3[_parts.Length];
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            _rotB[i] = Quaternion.Identity;
+            _posB[i] = Vector3.Zero;
+            _sclB[i] = Vector3.One;
+        }
+
         var tracks = clip.Tracks;
         for (var t = 0; t < tracks.Count; t++)
         {
             var bone = map[t];
-            if (bone < 0)
+            if (bone >= 0)
             {
-                continue;
+                tracks[t].Sample(time, out _rotB[bone], out _posB[bone], out _sclB[bone]);
             }
-
-            tracks[t].Sample(time, out rot[bone], out pos[bone], out scl[bone]);
         }
     }
 
     private int[] MapFor(AnimationClip clip)
     {
-        if (_clipMaps.TryGetValue(clip, out var map))
+        if (ReferenceEquals(clip, _lastClip))
         {
-            return map;
+            return _lastMap!;
         }
 
-        map = new int[clip.Tracks.Count];
+        if (!_clipMaps.TryGetValue(clip, out var map))
+        {
+            map = MakeMap(clip);
+        }
+
+        _lastClip = clip;
+        _lastMap = map;
+        return map;
+    }
+
+    private int[] MakeMap(AnimationClip clip)
+    {
+        var map = new int[clip.Tracks.Count];
         for (var t = 0; t < map.Length; t++)
         {
             map[t] = BoneIndex(clip.Tracks[t].Bone);
@@ -131,11 +191,13 @@ public sealed class PoseBinding
             return -1;
         }
 
-        index = _bones.Count;
-        _bones.Add(bone);
-        _restPosition.Add(bone.LocalPosition);
-        _restRotation.Add(bone.LocalRotation);
-        _restScale.Add(bone.LocalScale);
+        if (_count == _parts.Length)
+        {
+            Array.Resize(ref _parts, _parts.Length * 2);
+        }
+
+        index = _count++;
+        _parts[index] = new Part { Bone = bone, RestPosition = bone.LocalPosition, RestRotation = bone.LocalRotation, RestScale = bone.LocalScale };
         _boneIndex[name] = index;
         return index;
     }
@@ -163,29 +225,14 @@ public sealed class PoseBinding
         return null;
     }
 
-    private void EnsureBuffers()
+    private struct Part
     {
-        if (_rotA.Length >= _bones.Count)
-        {
-            return;
-        }
-
-        var n = _bones.Count;
-        _rotA = new Quaternion[n];
-        _posA = new Vector3[n];
-        _sclA = new Vector3[n];
-        _rotB = new Quaternion[n];
-        _posB = new Vector3[n];
-        _sclB = new Vector3[n];
-    }
-
-    private void ResetBuffers(Quaternion[] rot, Vector3[] pos, Vector3[] scl)
-    {
-        for (var i = 0; i < _bones.Count; i++)
-        {
-            rot[i] = Quaternion.Identity;
-            pos[i] = Vector3.Zero;
-            scl[i] = Vector3.One;
-        }
+        public Transform Bone;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Vector3 RestScale;
+        public Quaternion Rotation;
+        public Vector3 Offset;
+        public Vector3 Scale;
     }
 }

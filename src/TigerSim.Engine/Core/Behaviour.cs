@@ -29,6 +29,9 @@ public abstract class Behaviour : Component
     internal List<Coroutine>? _routines;
     internal BehaviourCallbacks? _callbacks;
 
+    // Set while its object is dormant (see GameObject.IsDormant): it stays on but is in no frame list.
+    internal bool _dormant;
+
     // Throttled update (see UpdateInterval): the bucket list it waits in, its slot there, the frame it joined,
     // and the game time of its last update.
     internal BehaviourList? _bucket;

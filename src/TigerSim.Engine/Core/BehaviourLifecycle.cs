@@ -255,6 +255,41 @@ internal sealed class BehaviourLifecycle
 
     public void RunLateUpdate() => Run(LateUpdaters, Phase.LateUpdate);
 
+    /// <summary>
+    /// Takes the behaviours of an object and its children out of the frame lists, or puts them back, without
+    /// calling anything: a dormant behaviour keeps its on, started and enabled state.
+    /// </summary>
+    public void SetDormant(GameObject go, bool dormant)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b._dormant == dormant)
+            {
+                continue;
+            }
+
+            b._dormant = dormant;
+            if (b._on && b._started)
+            {
+                if (dormant)
+                {
+                    Leave(b);
+                }
+                else
+                {
+                    Join(b);
+                }
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            SetDormant(children[i].GameObject, dormant);
+        }
+    }
+
     private enum Phase
     {
         FixedUpdate,
@@ -582,6 +617,11 @@ internal sealed class BehaviourLifecycle
 
     private void Join(Behaviour b)
     {
+        if (b._dormant)
+        {
+            return; // its object wakes it
+        }
+
         var cb = b._callbacks!;
         if (cb.FixedUpdate)
         {

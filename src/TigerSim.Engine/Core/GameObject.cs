@@ -10,6 +10,7 @@ public sealed class GameObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _dormant;
 
     internal GameObject(World world, string name)
     {
@@ -68,6 +69,27 @@ public sealed class GameObject
         if (IsLive && !IsDestroyed)
         {
             World.Lifecycle.RefreshTree(this);
+        }
+    }
+
+    /// <summary>
+    /// A dormant object stays active, enabled and in the world, but the behaviours of it and its children get no
+    /// frame callbacks (<c>FixedUpdate</c>, <c>Update</c>, <c>LateUpdate</c>) until it wakes; no <c>OnDisable</c> or
+    /// <c>OnEnable</c> is called either way. For objects some other code steps for a while (a far-away animal moved
+    /// by its herd). Scheduled calls, routines and physics events go on as usual.
+    /// </summary>
+    public bool IsDormant
+    {
+        get => _dormant;
+        set
+        {
+            if (_dormant == value)
+            {
+                return;
+            }
+
+            _dormant = value;
+            World.Lifecycle.SetDormant(this, value);
         }
     }
 

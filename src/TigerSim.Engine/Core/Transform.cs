@@ -37,6 +37,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>The children's list itself, for the engine's walks that fetch it ahead.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>Bumped whenever this transform or a parent moves; renderers use it to skip unchanged objects.</summary>
     public int Version { get; private set; }
 
@@ -312,6 +315,23 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
+
+    /// <summary>
+    /// Sets the local position, rotation (already normalised) and scale together, marking the subtree dirty once; a
+    /// pose equal to the current one changes nothing. For an animator writing its parts every frame.
+    /// </summary>
+    internal void SetLocalPose(Vector3 position, Quaternion normalizedRotation, Vector3 scale)
+    {
+        if (position == _localPosition && normalizedRotation == _localRotation && scale == _localScale)
+        {
+            return;
+        }
+
+        _localPosition = position;
+        _localRotation = normalizedRotation;
+        _localScale = scale;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {

@@ -44,6 +44,9 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool HasPath => _corner < _pathCount;
 
+    /// <summary>Index in <see cref="Path"/> of the corner the agent walks to now.</summary>
+    public int CornerIndex => _corner;
+
     /// <summary>The current path's corners (read them; change the path with <see cref="SetDestination"/> and <see cref="ResetPath"/>).</summary>
     public NavPath Path => _path;
 
@@ -109,6 +112,23 @@ public sealed class NavMeshAgent : Behaviour
         _path.Clear();
         _corner = 0;
         _pathCount = 0;
+    }
+
+    /// <summary>
+    /// Goes on along the current path from corner <paramref name="corner"/> at <paramref name="velocity"/>, for code
+    /// that moved the object along the path itself for a while (past the last corner: the path is done).
+    /// </summary>
+    public void ResumePath(int corner, Vector3 velocity)
+    {
+        Velocity = velocity;
+        if (corner >= _pathCount)
+        {
+            ResetPath();
+            return;
+        }
+
+        _corner = Math.Max(0, corner);
+        _cornerPoint = _path[_corner];
     }
 
     /// <summary>Moves the agent to a point at once, without walking, and forgets its path.</summary>

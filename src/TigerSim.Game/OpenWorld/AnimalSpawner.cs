@@ -9,7 +9,8 @@ namespace TigerSim.Game.OpenWorld;
 /// Keeps the open world full of prey: an animal every <see cref="SpawnInterval"/> seconds and one after
 /// every kill, on walkable ground in a ring around the tiger. When no walkable ground is found near the
 /// tiger after <see cref="MaxDraws"/> candidate spots, that spawn is skipped and logged. Only ground inside the
-/// play area counts.
+/// play area counts. When it starts it builds <see cref="ReadyPerKind"/> animals of every kind ahead, kept inactive,
+/// and the spawns take those first, so an arriving animal makes no new objects while they last.
 /// </summary>
 public sealed class AnimalSpawner : Behaviour
 {
@@ -27,7 +28,11 @@ public sealed class AnimalSpawner : Behaviour
     /// </summary>
     public float PlayAreaHalfSize = float.PositiveInfinity;
 
+    /// <summary>Animals of each kind built ahead when the spawner starts (a spawn every 10 seconds uses them up in minutes).</summary>
+    public int ReadyPerKind = 8;
+
     private int _missionSpawns;
+    private readonly Dictionary<Template, Stack<GameObject>> _ready = new();
 
     /// <summary>Spawns skipped because no walkable ground was near the tiger.</summary>
     public int SkippedSpawns { get; private set; }
@@ -38,7 +43,23 @@ public sealed class AnimalSpawner : Behaviour
     protected override void Start()
     {
         World.Scene.Register(this);
+        BuildReadyAnimals();
         StartCoroutine(SpawnAnimalsPeriodically());
+    }
+
+    /// <summary>Animals built ahead and not placed yet.</summary>
+    public int ReadyCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var stack in _ready.Values)
+            {
+                count += stack.Count;
+            }
+
+            return count;
+        }
     }
 
     public IEnumerator<Wait> SpawnAnimalsPeriodically()
@@ -73,7 +94,7 @@ public sealed class AnimalSpawner : Behaviour
             return null;
         }
 
-        var copy = Instantiate(PickTemplate(templates), point, Quaternion.Identity);
+        var copy = Place(PickTemplate(templates), point);
         Spawned++;
         if (copy.GetComponent<OpenWorldAnimal>() is { } animal && World.Scene.Get<MissionManager>() is { IsMissionStart: true } missions)
         {
@@ -96,6 +117,49 @@ public sealed class AnimalSpawner : Behaviour
         }
 
         return templates[Random.Range(0, templates.Length)];
+    }
+
+    private void BuildReadyAnimals()
+    {
+        var templates = World.Scene.Get<OpenWorldRun>()?.AnimalTemplates ?? Array.Empty<Template>();
+        if (templates.Length == 0 || ReadyPerKind <= 0)
+        {
+            return;
+        }
+
+        // Under an inactive holder at the origin: nothing of them runs, and their local placement is the world's.
+        var holder = World.CreateObject("ReadyAnimals");
+        holder.SetActive(false);
+        foreach (var template in templates)
+        {
+            var stack = new Stack<GameObject>(ReadyPerKind);
+            for (var i = 0; i < ReadyPerKind; i++)
+            {
+                stack.Push(Instantiate(template, holder.Transform));
+            }
+
+            _ready[template] = stack;
+        }
+    }
+
+    /// <summary>An animal of <paramref name="template"/> at <paramref name="point"/>: one built ahead while there are any.</summary>
+    private GameObject Place(Template template, Vector3 point)
+    {
+        if (_ready.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var ready = stack.Pop();
+                if (!ready.IsDestroyed)
+                {
+                    ready.Transform.SetPositionAndRotation(point, Quaternion.Identity);
+                    ready.Transform.SetParent(null, true); // out of the inactive holder: it wakes as a new copy would
+                    return ready;
+                }
+            }
+        }
+
+        return Instantiate(template, point, Quaternion.Identity);
     }
 
     /// <summary>A spot on the tiger's height, between the two ring distances around it.</summary>

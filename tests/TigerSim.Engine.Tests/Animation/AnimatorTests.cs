@@ -121,6 +121,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void APoseThatHoldsStill_LeavesThePartUnchanged_AndAMovingOneMovesIt()
+    {
+        var controller = new AnimatorController("Hold")
+            .AddState(new AnimatorState("Hold", new AnimationClip("Hold", 1f, true).AddTrack(new BoneTrack("Leg", new[] { BoneKey.Rest(0f) }))))
+            .AddState(new AnimatorState("Lift", new AnimationClip("Lift", 1f, true).AddTrack(new BoneTrack("Leg", new[] { new BoneKey(0f, Quaternion.Identity, new Vector3(0, 2, 0), Vector3.One) }))))
+            .AddTransition(new AnimatorTransition("Hold", "Lift", AnimatorCondition.IsTrue("Go")) { Duration = 0f });
+        var (w, a, leg) = Rig(controller);
+        w.Host.Step(2);
+        _ = leg.LocalToWorldMatrix;
+        var still = leg.Version;
+        w.Host.Step(5);
+        Assert.Equal(still, leg.Version);
+
+        a.SetBool("Go", true);
+        w.Host.Step(2);
+        Assert.NotEqual(still, leg.Version);
+        Assert.Equal(1f, leg.Position.Y, 3);
+    }
+
+    [Fact]
     public void WithoutController_TheAnimatorStillCountsStateTime()
     {
         var w = new TestWorld();

@@ -71,6 +71,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ADormantObject_AndItsChildren_GetNoFrameCallbacks_NorDisableOrEnable_UntilItWakes()
+    {
+        var t = new TestWorld();
+        var parent = t.AddProbe("parent");
+        var child = t.AddProbe("child", t.World.CreateObject("child", parent.GameObject));
+        child.UpdateInterval = 2; // a throttled one leaves its bucket too
+        t.Host.Step(2);
+        t.Journal.Clear();
+
+        parent.GameObject.IsDormant = true;
+        t.Host.Step(4);
+        child.Enabled = false;
+        child.Enabled = true; // switched while dormant: called, but still kept out of the frame lists
+        t.Host.Step(2);
+        Assert.Equal(new[] { "child.OnDisable", "child.OnEnable" }, t.Journal);
+        Assert.True(parent.IsActiveAndEnabled);
+
+        parent.GameObject.IsDormant = false;
+        t.Journal.Clear();
+        t.Host.Step(2);
+        Assert.Equal(2, t.Journal.Count(j => j == "parent.Update"));
+        Assert.Equal(1, t.Journal.Count(j => j == "child.Update"));
+        Assert.Empty(t.Lifecycle());
+    }
+
+    [Fact]
     public void DisabledBeforeFirstFrame_StartWaitsUntilEnabled()
     {
         var t = new TestWorld();

@@ -36,8 +36,6 @@ public class EveryBehaviourIsPlacedTests
         ["HitFeedback"] = "PreyHealth adds it to an animal at its first hit",
         ["RiseAndVanish"] = "HitFeedback's damage number",
         ["HuntingLevelManager"] = "in each hunting level's template, made when the level starts",
-        ["OpenWorldAnimal"] = "in the open world's animal templates, made by AnimalSpawner around the tiger",
-        ["FleeEnemy"] = "in the open world's rabbit template, made by AnimalSpawner",
         ["Airdrop"] = "the crate AirdropManager drops during play",
         ["ParachuteDrop"] = "the crate's parachute fall",
         ["QuestRow"] = "one per quest, made by QuestListPanel from its row template",

@@ -84,4 +84,26 @@ public class WaterAndShadowTests
         host.Step(1);
         Assert.True(shadow.IsDestroyed);
     }
+
+    [Fact]
+    public void AStillCreaturesShadow_IsLeftAsItIs_AndFollowsAgainWhenItMoves()
+    {
+        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 7);
+        var host = new HeadlessHost(world, 0.02f);
+        world.CreateObject("Terrain").AddComponent<TerrainCollider>().HeightField = HeightField.FromFunction(11, 11, 2f, new Vector3(-10f, 0f, -10f), (x, _) => 0.2f * x);
+        var rabbit = world.Content().Animals.Create(world, AnimalKind.Rabbit);
+        rabbit.Transform.Position = new Vector3(4f, 0.8f, 1f);
+        host.Step(3);
+        var shadow = rabbit.GetComponent<BlobShadow>()!.Shadow!.Transform;
+        _ = shadow.LocalToWorldMatrix;
+        var laid = shadow.Version;
+
+        host.Step(5);
+        Assert.Equal(laid, shadow.Version);
+
+        rabbit.Transform.Position = new Vector3(-4f, 0f, 2f);
+        host.Step(1);
+        Assert.Equal((-4f, 2f), (shadow.Position.X, shadow.Position.Z));
+        Assert.Equal(-0.8f + BlobShadow.Lift, shadow.Position.Y, 2);
+    }
 }

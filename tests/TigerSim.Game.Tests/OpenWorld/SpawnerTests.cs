@@ -41,6 +41,33 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void TheFirstSpawns_TakeTheAnimalsBuiltAhead_AndOnlyThenBuildNewOnes()
+    {
+        var built = 0;
+        _rig.Manager.AnimalTemplates = new[] { new Template("Deer", w => { built++; var go = w.CreateObject("Deer"); go.AddComponent<OpenWorldAnimal>().Kind = AnimalKind.Deer; return go; }) };
+        _rig.World.GetSystem<Engine.Navigation.NavMesh>().Bake(Engine.Physics.HeightField.Flat(120f, 120f, 2f, Vector3.Zero));
+        _rig.Tiger.Transform.Position = new Vector3(20f, 0f, -20f);
+        _spawner.ReadyPerKind = 3;
+        _rig.Begin();
+        Assert.Equal(3, built);
+        Assert.Empty(_rig.World.FindObjectsOfType<OpenWorldAnimal>()); // nothing of them runs until placed
+
+        for (var i = 0; i < 3; i++)
+        {
+            var animal = _spawner.InstantiateAtRandomPosition()!;
+            Assert.True(animal.ActiveInHierarchy);
+            Assert.Null(animal.Parent);
+            Assert.InRange(Vector2.Distance(new Vector2(animal.Transform.Position.X, animal.Transform.Position.Z), new Vector2(20f, -20f)), 9f, 21f);
+        }
+
+        Assert.Equal(3, built);
+        Assert.NotNull(_spawner.InstantiateAtRandomPosition());
+        Assert.Equal(4, built);
+        Assert.Equal(4, _rig.World.FindObjectsOfType<OpenWorldAnimal>().Count());
+        Assert.Equal(0, _spawner.ReadyCount);
+    }
+
+    [Fact]
     public void NearTheWorldsEdge_AnimalsArePlacedOnlyInsideThePlayArea()
     {
         // Walkable ground runs on past the play area (as beyond the open world's walls); the tiger stands by its edge.

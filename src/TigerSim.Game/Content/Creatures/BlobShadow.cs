@@ -26,6 +26,9 @@ public sealed class BlobShadow : Behaviour
     private GameObject? _shadow;
     private MeshRenderer? _renderer;
 
+    // The creature's transform version the blot was last laid for: a creature standing still keeps its blot as it is.
+    private int _laidFor = -1;
+
     /// <summary>Gives a creature whose standing body fits <paramref name="box"/> (width, height, length) its shadow.</summary>
     public static BlobShadow Add(World world, GameObject creature, Vector3 box)
     {
@@ -103,6 +106,11 @@ public sealed class BlobShadow : Behaviour
         }
 
         var p = Transform.Position;
+        if (Transform.Version == _laidFor)
+        {
+            return;
+        }
+
         var heights = World.TryGetSystem<PhysicsWorld>()?.Ground;
         var ground = heights is not null && Inside(heights, p) ? heights.SampleHeight(p.X, p.Z) : p.Y;
         var normal = heights is not null && Inside(heights, p) ? heights.SampleNormal(p.X, p.Z) : Vector3.UnitY;
@@ -111,6 +119,7 @@ public sealed class BlobShadow : Behaviour
         _shadow.Transform.Position = position;
         _shadow.Transform.Rotation = rotation;
         _shadow.Transform.LocalScale = new Vector3(Size.X * scale, 1f, Size.Y * scale);
+        _laidFor = Transform.Version;
     }
 
     private static bool Inside(HeightField heights, Vector3 p) =>

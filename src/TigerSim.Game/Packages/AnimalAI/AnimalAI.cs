@@ -44,6 +44,8 @@ public sealed class AnimalAI : Behaviour
     private float _shownSpeed = -1f;
     private GameClock? _clock;
     private Transform? _self;
+    private FarAnimals? _far;
+    private double _farSince;
 
     /// <summary>Set while the animal walks away from the tiger facing it (the "Walk Backwards" look); a flee clears it.</summary>
     private bool _backingOff;
@@ -65,6 +67,15 @@ public sealed class AnimalAI : Behaviour
     public float FarDistance = 90f;
 
     public int FarInterval = 4;
+
+    /// <summary>
+    /// Beyond this distance from the tiger an idle or wandering animal is handed to the world's
+    /// <see cref="FarAnimals"/> herd, which steps it from a packed array until the tiger comes near again.
+    /// </summary>
+    public float RestDistance = 270f;
+
+    /// <summary>Its slot in the <see cref="FarAnimals"/> herd while the herd steps it; -1 otherwise.</summary>
+    internal int FarSlot { get; set; } = -1;
 
     public AiState State { get; private set; } = AiState.Idle;
 
@@ -237,10 +248,49 @@ public sealed class AnimalAI : Behaviour
             _shownSpeed = speed;
             _animator.SetFloat("Speed", speed);
         }
+
+        if (State is AiState.Idle or AiState.Wander && distanceSquared > RestDistance * RestDistance && distanceSquared < float.MaxValue)
+        {
+            var far = _far ??= World.GetSystem<FarAnimals>();
+            if (profile.SightRange < far.WakeDistance)
+            {
+                _farSince = Time.SinceStartPrecise;
+                far.Add(this, _agent, _timer, Target);
+            }
+        }
+    }
+
+    /// <summary>Plans the next stroll around home at walking speed, as a wandering animal does when its rest is over.</summary>
+    internal bool PlanStroll()
+    {
+        var profile = CurrentProfile;
+        var offset = Random.InsideUnitCircle() * profile.WanderRadius;
+        _agent!.Speed = profile.WalkSpeed;
+        return _agent.SetDestination(_home + new Vector3(offset.X, 0f, offset.Y), WanderSearchCells);
+    }
+
+    /// <summary>How long the animal rests after a stroll.</summary>
+    internal float RestTime() => Random.Range(CurrentProfile.IdleTimeMin, CurrentProfile.IdleTimeMax);
+
+    /// <summary>The herd hands the animal back: it goes on with its stroll or its rest, its timers counted on.</summary>
+    internal void Woken(bool walking, int corner, Vector3 velocity, float timer)
+    {
+        var elapsed = (float)(Time.SinceStartPrecise - _farSince);
+        State = walking ? AiState.Wander : AiState.Idle;
+        _timer = timer;
+        _cooldown -= elapsed;
+        _repathTimer -= elapsed;
+        _shownSpeed = -1f;
+        _agent?.ResumePath(corner, velocity);
     }
 
     protected override void OnDisable()
     {
+        if (FarSlot >= 0)
+        {
+            _far?.Wake(this); // it stops where the herd had it
+        }
+
         if (_agent is { IsDestroyed: false })
         {
             _agent.ResetPath();
@@ -289,7 +339,7 @@ public sealed class AnimalAI : Behaviour
         {
             // Arrived: rest a while.
             State = AiState.Idle;
-            _timer = Random.Range(profile.IdleTimeMin, profile.IdleTimeMax);
+            _timer = RestTime();
             return;
         }
 
@@ -298,9 +348,7 @@ public sealed class AnimalAI : Behaviour
             return;
         }
 
-        var offset = Random.InsideUnitCircle() * profile.WanderRadius;
-        _agent.Speed = profile.WalkSpeed;
-        if (_agent.SetDestination(_home + new Vector3(offset.X, 0f, offset.Y), WanderSearchCells))
+        if (PlanStroll())
         {
             State = AiState.Wander;
         }
