@@ -267,6 +267,11 @@ internal sealed class WindowHost
             Raylib.EndDrawing();
             shown.EndFrame(_frames - 1);
             scene.UploadAhead(registry, budgetMs: 8.0); // what a loading screen hands in for the scenes after it
+            if (registry.WaitingAhead == 0)
+            {
+                scene.CompileAhead(); // then the lit shader's combinations no draw has needed yet, one a frame
+            }
+
             if (f12 && _screenshotDir is not null)
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);
