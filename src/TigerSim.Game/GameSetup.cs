@@ -61,6 +61,17 @@ public static class GameSetup
         return world;
     }
 
+    /// <summary>
+    /// Rehearses coming scenes in scratch worlds like a test's, with the game's art (<paramref name="artFolder"/>);
+    /// the window host puts it in the game's services (see <see cref="SceneRehearsal"/>).
+    /// </summary>
+    public static SceneRehearsal CreateRehearsal(string? artFolder, int seed = 1) => new(() =>
+    {
+        var world = CreateWorld(new InMemoryPrefs(), new GameLog(), seed);
+        world.Services.Set(new TigerSim.Game.Art.ArtShelf(artFolder));
+        return world;
+    }, Shutdown);
+
     /// <summary>Writes out what the background writers still hold (waits at most about 2 s each).</summary>
     public static void Shutdown(World world)
     {

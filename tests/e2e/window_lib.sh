@@ -34,8 +34,8 @@ start_game() {
   done
   [ -n "$win" ] || { fail "no TigerSim window appeared"; return 1; }
   wait_log "Scene '.*' shown" 20 || fail "the first frame was never shown"
-  # Under a software renderer the first window is closed and opened again without anti-aliasing: the
-  # window to drive is the one there once a frame has been shown.
+  # When the renderer turns out other than the display promised, the first window is closed and opened
+  # again with other anti-aliasing: the window to drive is the one there once a frame has been shown.
   win=$(xdotool search --name '^TigerSim$' 2>/dev/null | tail -1 || true)
   [ -n "$win" ] || { fail "the TigerSim window went away"; return 1; }
   focus

@@ -79,6 +79,7 @@ public static class GameApp
             else
             {
                 var prepare = art is null && ArtWanted() ? new ArtPreparer(artCache) : null;
+                world.Services.Set(GameSetup.CreateRehearsal(art, options.Seed)); // the menu is built aside during the loading panel
                 code = new WindowHost(world, options, paths, signals).Run(prepare, LoadFirstScene);
             }
         }

@@ -51,6 +51,9 @@ internal sealed class WindowHost
             return 1;
         }
 
+        // The fonts' glyphs are made on a worker while the window opens.
+        RaylibLog.RouteTo(Log);
+        var fonts = FontSet.RasteriseAhead();
         OpenWindow(_options, _screenshotDir ?? (Directory.Exists(_dataDir) ? _dataDir : null), Log, _world.App.AntiAliasing);
         if (!Raylib.IsWindowReady())
         {
@@ -67,7 +70,7 @@ internal sealed class WindowHost
         loadFirstScene();
         using var cache = new GpuCache();
         using var scene = new SceneRenderer(cache);
-        using var ui = new UiRenderer(cache, Log);
+        using var ui = new UiRenderer(cache, Log, fonts);
         using var audio = new RaylibAudio(Log);
         if (!scene.ShadersValid)
         {
@@ -118,7 +121,12 @@ internal sealed class WindowHost
 
         try
         {
-            Raylib.SetConfigFlags(antiAliasing || options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
+            // Opening a window costs a software renderer about 0.2 s, so it is opened once with the anti-aliasing
+            // the display will most likely keep, and again only when the renderer turns out otherwise.
+            var wanted = antiAliasing || options.Msaa;
+            var softwareExpected = wanted && !options.Msaa && DisplayCheck.OffersOnlySoftwareRendering();
+            var multisampled = wanted && !softwareExpected;
+            Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(options.Width, options.Height, Title);
             if (!Raylib.IsWindowReady())
             {
@@ -126,15 +134,23 @@ internal sealed class WindowHost
             }
 
             var renderer = GlInfo.Renderer();
-            if (!antiAliasing && !options.Msaa)
+            var software = GlInfo.IsSoftware(renderer);
+            if (wanted && !options.Msaa && multisampled == software)
+            {
+                Raylib.CloseWindow();
+                multisampled = !software;
+                Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+                Raylib.InitWindow(options.Width, options.Height, Title);
+                renderer = GlInfo.Renderer();
+                log.Info($"Renderer {renderer}: the window was opened again {(multisampled ? "with" : "without")} anti-aliasing");
+            }
+
+            if (!wanted)
             {
                 log.Info($"Renderer {renderer}: anti-aliasing off (the quality option)");
             }
-            else if (GlInfo.IsSoftware(renderer) && !options.Msaa)
+            else if (!multisampled)
             {
-                Raylib.CloseWindow();
-                Raylib.SetConfigFlags(flags);
-                Raylib.InitWindow(options.Width, options.Height, Title);
                 log.Info($"Renderer {renderer}: software, anti-aliasing off (--msaa turns it on)");
             }
             else
@@ -251,6 +267,11 @@ internal sealed class WindowHost
             Raylib.EndDrawing();
             shown.EndFrame(_frames - 1);
             scene.UploadAhead(registry, budgetMs: 8.0); // what a loading screen hands in for the scenes after it
+            if (registry.WaitingAhead == 0)
+            {
+                scene.CompileAhead(); // then the lit shader's combinations no draw has needed yet, one a frame
+            }
+
             if (f12 && _screenshotDir is not null)
             {
                 Screenshots.RenameRaylibShots(_screenshotDir, Log);

@@ -26,6 +26,38 @@ internal static partial class DisplayCheck
         }
     }
 
+    /// <summary>
+    /// True when the X server offers no direct rendering (no DRI3, DRI2 or NVIDIA GLX extension): Xvfb, VNC servers
+    /// and the like, where OpenGL can only be drawn in software. Asked before the window opens, so that its
+    /// anti-aliasing is chosen right the first time; false when no display or Xlib answers.
+    /// </summary>
+    public static bool OffersOnlySoftwareRendering()
+    {
+        try
+        {
+            var display = OpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            try
+            {
+                return !HasExtension(display, "DRI3") && !HasExtension(display, "DRI2") && !HasExtension(display, "NV-GLX");
+            }
+            finally
+            {
+                _ = CloseDisplay(display);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static bool HasExtension(IntPtr display, string name) => QueryExtension(display, name, out _, out _, out _) != 0;
+
     private sealed class Connection(IntPtr display) : IDisposable
     {
         private IntPtr _display = display;
@@ -42,6 +74,9 @@ internal static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
     private static partial IntPtr OpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int QueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     private static partial int CloseDisplay(IntPtr display);

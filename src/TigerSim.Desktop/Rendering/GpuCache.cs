@@ -78,16 +78,18 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         else if (gpu.Version != texture.Version)
         {
-            fixed (byte* p = texture.Pixels)
-            {
-                Raylib.UpdateTexture(gpu.Texture, p);
-            }
-
             if (texture.Mipmaps)
             {
-                var t = gpu.Texture;
-                Raylib.GenTextureMipmaps(ref t);
-                gpu.Texture = t;
+                // Its mipmaps are made again on the CPU with the new pixels (see Upload).
+                Raylib.UnloadTexture(gpu.Texture);
+                gpu.Texture = Upload(texture);
+            }
+            else
+            {
+                fixed (byte* p = texture.Pixels)
+                {
+                    Raylib.UpdateTexture(gpu.Texture, p);
+                }
             }
 
             gpu.Version = texture.Version;
@@ -184,12 +186,19 @@ internal sealed unsafe class GpuCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        if (source.Mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
+            if (source.Mipmaps)
+            {
+                // Mipmaps made on the CPU: the GPU's own (glGenerateMipmap) is a draw, and a software renderer
+                // makes it wait for everything drawn before it, up to a whole frame.
+                var copy = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&copy);
+                texture = Raylib.LoadTextureFromImage(copy);
+                Raylib.UnloadImage(copy);
+            }
+            else
+            {
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
 
         Raylib.SetTextureFilter(texture, !source.Smooth ? TextureFilter.Point : source.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);

@@ -3,12 +3,16 @@ using Raylib_cs;
 
 namespace TigerSim.Desktop.Rendering;
 
-/// <summary>One compiled lit shader (plain or instanced) with its uniform locations and a raylib material that uses it.</summary>
+/// <summary>
+/// One compiled lit shader (plain, instanced or skinned, with the optional parts <see cref="Features"/>) with its
+/// uniform locations and a raylib material that uses it.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public LitShader(bool instanced, bool skinned = false)
+    public LitShader(bool instanced, bool skinned = false, LitFeatures features = LitFeatures.None)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Version(ShaderSource.LitVertex, instanced, skinned), ShaderSource.Version(ShaderSource.LitFragment, instanced));
+        Features = features;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Version(ShaderSource.LitVertex, instanced, skinned, features), ShaderSource.Version(ShaderSource.LitFragment, instanced, features: features));
         BoneMatrices = skinned ? Raylib.GetShaderLocation(Shader, "boneMatrices") : -1;
         Instanced = instanced;
         var locs = Shader.Locs;
@@ -42,6 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public LitFeatures Features { get; }
 
     public Material Material;
 

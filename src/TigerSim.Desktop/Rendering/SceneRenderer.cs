@@ -9,16 +9,17 @@ using EngineMesh = TigerSim.Engine.Rendering.Mesh;
 namespace TigerSim.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's active mesh renderers from the main camera: sky first, then opaque meshes (repeated
-/// mesh and material pairs in one instanced draw), then transparent ones back to front. Culls by the view
+/// Draws the world's active mesh renderers from the main camera: opaque meshes (repeated mesh and material pairs
+/// in one instanced draw), then the sky where nothing covers it, then transparent ones back to front; each with
+/// the lit shader compiled with only the parts its material needs (<see cref="LitFeatures"/>). Culls by the view
 /// frustum (which ends at the camera's far clip) and by each renderer's cull distance. Allocates nothing per
 /// frame once its buffers have grown to the scene.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly GpuCache _cache;
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _instanced = new(instanced: true);
+    private readonly LitShaderSet _lit = new(instanced: false);
+    private readonly LitShaderSet _instanced = new(instanced: true);
     private readonly SkyRenderer _sky = new();
     private readonly SkinnedDraws _skinned = new();
     private readonly Dictionary<BatchKey, Batch> _batches = new();
@@ -38,10 +39,16 @@ internal sealed class SceneRenderer : IDisposable
         _bind = Bind;
     }
 
-    public bool ShadersValid => _lit.IsValid && _instanced.IsValid && _skinned.Shader.IsValid;
+    public bool ShadersValid => _lit.AllValid && _instanced.AllValid && _skinned.Shaders.AllValid;
 
     /// <summary>Pixels lit by a test draw of two instanced cubes off screen; 0 means instanced draws come out blank.</summary>
-    public int CheckInstancing() => InstancingCheck.LitPixels(_instanced, _cache.White);
+    public int CheckInstancing() => InstancingCheck.LitPixels(_instanced.Plain, _cache.White);
+
+    /// <summary>
+    /// Compiles one more combination of the lit shader's parts (see <see cref="LitFeatures"/>) that no draw has
+    /// needed yet; call after a frame is shown, while a loading screen shows. False once all are compiled.
+    /// </summary>
+    public bool CompileAhead() => _lit.CompileNext() || _instanced.CompileNext() || _skinned.Shaders.CompileNext();
 
     /// <summary>Draw calls of the last frame (sky excluded).</summary>
     public int DrawCalls { get; private set; }
@@ -111,9 +118,6 @@ internal sealed class SceneRenderer : IDisposable
             return; // a far clip of 0 shows only the sky
         }
 
-        SetFrameUniforms(_lit, render, sunDirection, sunColor, position);
-        SetFrameUniforms(_instanced, render, sunDirection, sunColor, position);
-        SetFrameUniforms(_skinned.Shader, render, sunDirection, sunColor, position);
         var renderers = world.GetSystem<RenderRegistry>().Renderers;
         if (renderers.Count > _sizedFor || world.Scenes.LoadCount != _sizedForLoad)
         {
@@ -121,6 +125,10 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Collect(renderers, Frustum.From(view * projection), position, render);
+        PickShaders(); // compiles any combination first needed now, so that it gets this frame's uniforms below
+        SetFrameUniforms(_lit, render, sunDirection, sunColor, position);
+        SetFrameUniforms(_instanced, render, sunDirection, sunColor, position);
+        SetFrameUniforms(_skinned.Shaders, render, sunDirection, sunColor, position);
 
         Rlgl.SetClipPlanes(near, far);
         var view3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
@@ -197,6 +205,15 @@ internal sealed class SceneRenderer : IDisposable
         return (Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f)), Vector3.Zero);
     }
 
+    private static void SetFrameUniforms(LitShaderSet set, RenderSettings render, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPos)
+    {
+        var compiled = set.Compiled;
+        for (var i = 0; i < compiled.Count; i++)
+        {
+            SetFrameUniforms(compiled[i], render, sunDirection, sunColor, viewPos);
+        }
+    }
+
     private static void SetFrameUniforms(LitShader s, RenderSettings render, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPos)
     {
         var a = render.AmbientColor;
@@ -255,7 +272,7 @@ internal sealed class SceneRenderer : IDisposable
                     Array.Resize(ref _transparent, _transparent.Length * 2);
                 }
 
-                _transparent[_transparentCount++] = new TransparentItem(mesh, material, Matrix4x4.Transpose(world), Vector3.DistanceSquared(center, eye));
+                _transparent[_transparentCount++] = new TransparentItem(mesh, material, Matrix4x4.Transpose(world), Vector3.DistanceSquared(center, eye), LitFeaturesOf.Material(material));
                 continue;
             }
 
@@ -268,6 +285,7 @@ internal sealed class SceneRenderer : IDisposable
 
             if (batch.Count == 0)
             {
+                batch.Features = LitFeaturesOf.Material(material);
                 _active.Add(batch);
             }
 
@@ -337,6 +355,20 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void PickShaders()
+    {
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var b = _active[i];
+            _ = (b.Count > 1 && Instancing ? _instanced : _lit)[b.Features];
+        }
+
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            _ = _lit[_transparent[i].Features];
+        }
+    }
+
     private void DrawOpaque()
     {
         for (var i = 0; i < _active.Count; i++)
@@ -345,16 +377,18 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = _cache.Get(b.Mesh);
             if (b.Count > 1 && Instancing)
             {
-                Bind(_instanced, b.Material);
-                Raylib.DrawMeshInstanced(mesh, _instanced.Material, b.Transforms, b.Count);
+                var instanced = _instanced[b.Features];
+                Bind(instanced, b.Material);
+                Raylib.DrawMeshInstanced(mesh, instanced.Material, b.Transforms, b.Count);
                 DrawCalls++;
                 continue;
             }
 
-            Bind(_lit, b.Material);
+            var lit = _lit[b.Features];
+            Bind(lit, b.Material);
             for (var k = 0; k < b.Count; k++)
             {
-                Raylib.DrawMesh(mesh, _lit.Material, b.Transforms[k]);
+                Raylib.DrawMesh(mesh, lit.Material, b.Transforms[k]);
                 DrawCalls++;
             }
         }
@@ -374,8 +408,9 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _transparentCount; i++)
         {
             ref var item = ref _transparent[i];
-            Bind(_lit, item.Material);
-            Raylib.DrawMesh(_cache.Get(item.Mesh), _lit.Material, item.Transform);
+            var lit = _lit[item.Features];
+            Bind(lit, item.Material);
+            Raylib.DrawMesh(_cache.Get(item.Mesh), lit.Material, item.Transform);
             DrawCalls++;
         }
 
@@ -434,7 +469,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial Material);
 
-    private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
+    private readonly record struct TransparentItem(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared, LitFeatures Features);
 
     private sealed class Batch(EngineMesh mesh, EngineMaterial material)
     {
@@ -448,6 +483,9 @@ internal sealed class SceneRenderer : IDisposable
 
         /// <summary>Renderers of this mesh and material at the last sizing.</summary>
         public int Expected;
+
+        /// <summary>The lit shader's parts its material needs, as of this frame.</summary>
+        public LitFeatures Features;
 
         public void Reserve(int count)
         {

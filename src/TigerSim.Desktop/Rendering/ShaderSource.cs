@@ -1,6 +1,9 @@
 namespace TigerSim.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources: the lit shader (plain and instanced) and the sky dome.</summary>
+/// <summary>
+/// GLSL 330 sources: the lit shader (plain, instanced and skinned, each with its optional parts: see
+/// <see cref="LitFeatures"/>) and the sky dome.
+/// </summary>
 internal static class ShaderSource
 {
     public const string LitVertex = """
@@ -34,6 +37,7 @@ internal static class ShaderSource
             mat4 model = matModel;
         #endif
             vec3 pos = vertexPosition;
+        #ifdef WIND
             if (shading.z > 0.0)
             {
                 // Foliage sways with the wind, more the higher a vertex stands above the model's root.
@@ -42,6 +46,7 @@ internal static class ShaderSource
                 vec2 sway = vec2(sin(windTime * 1.7 + w0.x * 0.31 + w0.z * 0.17), cos(windTime * 1.3 + w0.z * 0.27)) * shading.z * lift;
                 pos += inverse(mat3(model)) * vec3(sway.x, 0.0, sway.y);
             }
+        #endif
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(pos, 1.0);
             fragNormal = mat3(instanceTransform) * vertexNormal;
@@ -90,6 +95,7 @@ internal static class ShaderSource
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+        #ifdef BLENDED_GROUND
             if (shading.w > 0.0)
             {
                 // Blended ground: the main texture holds the weights of four textures tiled over the world.
@@ -105,6 +111,8 @@ internal static class ShaderSource
                     + textureLod(detail2, tiled, lod).rgb * w.b + textureLod(detail3, tiled * 0.5, max(lod - 1.0, 0.0)).rgb * w.a;
                 albedo = vec4(ground / max(w.r + w.g + w.b + w.a, 0.001), 1.0) * baseColor;
             }
+        #endif
+        #ifdef CUTOUT
             if (shading.y > 0.0)
             {
                 // Alpha-tested leaves and grass: coverage from the full-size level, so they do not thin out with distance.
@@ -112,6 +120,7 @@ internal static class ShaderSource
                 if (top.a < shading.y) discard;
                 albedo = vec4(top.rgb, 1.0) * baseColor * fragColor;
             }
+        #endif
             vec3 color = albedo.rgb;
             if (shading.x < 0.5)
             {
@@ -120,10 +129,12 @@ internal static class ShaderSource
                 float lambert = max(dot(n, -sunDirection), 0.0);
                 color = albedo.rgb * (ambientColor + sunColor * lambert);
             }
+        #ifdef EMISSION
             if (emissionColor.a > 0.5)
             {
                 color += texture(emissionMap, fragTexCoord).rgb * emissionColor.rgb;
             }
+        #endif
             if (fogParams.z > 0.5)
             {
                 float d = length(fragWorldPos - viewPos);
@@ -190,6 +201,10 @@ internal static class ShaderSource
         }
         """;
 
-    public static string Version(string body, bool instanced = false, bool skinned = false) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + (skinned ? "#define SKINNED\n" : string.Empty) + body;
+    public static string Version(string body, bool instanced = false, bool skinned = false, LitFeatures features = LitFeatures.None) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + (skinned ? "#define SKINNED\n" : string.Empty)
+        + (features.HasFlag(LitFeatures.BlendedGround) ? "#define BLENDED_GROUND\n" : string.Empty)
+        + (features.HasFlag(LitFeatures.Cutout) ? "#define CUTOUT\n" : string.Empty)
+        + (features.HasFlag(LitFeatures.Emission) ? "#define EMISSION\n" : string.Empty)
+        + (features.HasFlag(LitFeatures.Wind) ? "#define WIND\n" : string.Empty) + body;
 }

@@ -15,7 +15,7 @@ internal sealed unsafe class SkinnedDraws : IDisposable
     private Matrix4x4[] _bones = new Matrix4x4[128];
     private int _count;
 
-    public LitShader Shader { get; } = new(instanced: false, skinned: true);
+    public LitShaderSet Shaders { get; } = new(instanced: false, skinned: true);
 
     public void Clear()
     {
@@ -30,7 +30,7 @@ internal sealed unsafe class SkinnedDraws : IDisposable
             Array.Resize(ref _items, _items.Length * 2);
         }
 
-        _items[_count++] = new Item(mesh, material, transposedWorld, bones);
+        _items[_count++] = new Item(mesh, material, transposedWorld, bones, Shaders[LitFeaturesOf.Material(material)]);
     }
 
     /// <summary>Draws them all; returns the draw calls made.</summary>
@@ -39,27 +39,28 @@ internal sealed unsafe class SkinnedDraws : IDisposable
         for (var i = 0; i < _count; i++)
         {
             ref var item = ref _items[i];
-            bind(Shader, item.Material);
+            var shader = item.Shader;
+            bind(shader, item.Material);
             var n = Math.Min(item.Bones.Length, _bones.Length);
             for (var b = 0; b < n; b++)
             {
                 _bones[b] = Matrix4x4.Transpose(item.Bones[b]);
             }
 
-            Rlgl.EnableShader(Shader.Shader.Id);
+            Rlgl.EnableShader(shader.Shader.Id);
             fixed (Matrix4x4* p = _bones)
             {
-                Rlgl.SetUniformMatrices(Shader.BoneMatrices, p, n);
+                Rlgl.SetUniformMatrices(shader.BoneMatrices, p, n);
             }
 
-            Raylib.DrawMesh(cache.Get(item.Mesh), Shader.Material, item.Transform);
+            Raylib.DrawMesh(cache.Get(item.Mesh), shader.Material, item.Transform);
         }
 
         Rlgl.EnableBackfaceCulling();
         return _count;
     }
 
-    public void Dispose() => Shader.Dispose();
+    public void Dispose() => Shaders.Dispose();
 
-    private readonly record struct Item(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Matrix4x4[] Bones);
+    private readonly record struct Item(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, Matrix4x4[] Bones, LitShader Shader);
 }

@@ -21,10 +21,11 @@ internal sealed class UiRenderer : IDisposable
     private int _preparedLoad = -1;
     private readonly FocusRing _focusRing = new();
 
-    public UiRenderer(GpuCache cache, GameLog log)
+    /// <param name="fonts">The font set's glyphs made ahead (<see cref="FontSet.RasteriseAhead"/>); made here when null.</param>
+    public UiRenderer(GpuCache cache, GameLog log, Task<FontSet.Rasterised>? fonts = null)
     {
         _cache = cache;
-        _fonts = new FontSet(log);
+        _fonts = new FontSet(log, fonts);
         Text = new TextDrawer(_fonts);
     }
 

@@ -65,7 +65,8 @@ public sealed class ContentLibrary
     /// </summary>
     public IEnumerable<Action> WarmUpSteps(TerrainSettings? terrain = null)
     {
-        for (var i = 0; i < TigerKit.ChoiceCount; i++)
+        // Every skin, not only the choosable ones: the menus' tiger looks hold them all.
+        for (var i = 0; i < Tigers.SkinCount; i++)
         {
             var skin = i;
             yield return () => Tigers.Skin(skin);
@@ -122,7 +123,7 @@ public sealed class ContentLibrary
         }
 
         registry.UploadAhead(Skies.Day);
-        for (var i = 0; i < TigerKit.ChoiceCount; i++)
+        for (var i = 0; i < Tigers.SkinCount; i++)
         {
             registry.UploadAhead(Tigers.Skin(i).MainTexture);
             registry.UploadAhead(Tigers.Skin(i).GlowMap);

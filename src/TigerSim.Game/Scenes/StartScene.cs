@@ -88,7 +88,11 @@ public static class StartScene
         progress.Fill = fill;
 
         // While the panel shows, the game's procedural content is made, one piece per frame.
-        world.CreateObject("Preloader", panel).AddComponent<ContentPreloader>().Terrain = MenuBackdrop.Ground;
+        var preloader = world.CreateObject("Preloader", panel);
+        preloader.AddComponent<ContentPreloader>().Terrain = MenuBackdrop.Ground;
+
+        // And the menu is built once aside, so that its real build after the wait is quick.
+        preloader.AddComponent<RehearseScene>().Scene = StartScreen.NextScene;
 
         panel.SetActive(false);
         return panel;

@@ -5,8 +5,8 @@ namespace TigerSim.Game.Tests.Monkey;
 
 /// <summary>
 /// Which class plays which monkey case. xunit runs classes side by side but the cases of one class one after
-/// the other, so the slow cases are played in parts, one class per part, and the rest are dealt round the shared
-/// classes in build-list order. A scene added to the build list lands in a shared class by itself.
+/// the other, so the slow cases are played in parts, one class per case and part, and the rest are dealt round
+/// the shared classes in build-list order. A scene added to the build list lands in a shared class by itself.
 /// </summary>
 public static class MonkeyGroups
 {
@@ -25,16 +25,11 @@ public static class MonkeyGroups
     /// <summary>The alone cases are played in this many parts side by side, each with its share of the inputs.</summary>
     public const int AloneParts = 4;
 
-    /// <summary>Part <paramref name="part"/> of every alone case: scene, save, part, parts.</summary>
-    public static TheoryData<string, bool, int, int> AlonePart(int part)
+    /// <summary>Part <paramref name="part"/> of alone case <paramref name="index"/>: scene, save, part, parts.</summary>
+    public static TheoryData<string, bool, int, int> AlonePart(int index, int part)
     {
-        var data = new TheoryData<string, bool, int, int>();
-        foreach (var (scene, veteran) in Alone)
-        {
-            data.Add(scene, veteran, part, AloneParts);
-        }
-
-        return data;
+        var (scene, veteran) = Alone[index];
+        return new TheoryData<string, bool, int, int> { { scene, veteran, part, AloneParts } };
     }
 
     public static TheoryData<string, bool> Shared(int index) =>
@@ -55,28 +50,56 @@ public static class MonkeyGroups
 public sealed class MonkeyOnTigerAgePartOneTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 0, MemberType = typeof(MonkeyGroups))]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 0, 0, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartOneTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 0, MemberType = typeof(MonkeyGroups))]
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
 public sealed class MonkeyOnTigerAgePartTwoTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 1, MemberType = typeof(MonkeyGroups))]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 0, 1, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartTwoTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 1, MemberType = typeof(MonkeyGroups))]
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
 public sealed class MonkeyOnTigerAgePartThreeTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 2, MemberType = typeof(MonkeyGroups))]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 0, 2, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartThreeTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 2, MemberType = typeof(MonkeyGroups))]
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
 public sealed class MonkeyOnTigerAgePartFourTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 3, MemberType = typeof(MonkeyGroups))]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 0, 3, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartFourTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 3, MemberType = typeof(MonkeyGroups))]
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
@@ -120,7 +143,9 @@ public class MonkeyGroupsTests
         Assert.Equal(MonkeyTests.AllCases().Order(), played.Order());
         for (var part = 0; part < MonkeyGroups.AloneParts; part++)
         {
-            Assert.Equal(MonkeyGroups.Alone.Order(), MonkeyGroups.AlonePart(part).Select(row => ((string)row[0], (bool)row[1])).Order());
+            var cases = Enumerable.Range(0, MonkeyGroups.Alone.Count).SelectMany(i => MonkeyGroups.AlonePart(i, part)).ToList();
+            Assert.Equal(MonkeyGroups.Alone.Order(), cases.Select(row => ((string)row[0], (bool)row[1])).Order());
+            Assert.All(cases, row => Assert.Equal((part, MonkeyGroups.AloneParts), ((int)row[2], (int)row[3])));
         }
     }
 }
