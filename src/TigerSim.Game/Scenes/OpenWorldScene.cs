@@ -27,6 +27,9 @@ public static class OpenWorldScene
     /// </summary>
     public const float DayHoursPerSecond = 0.025f;
 
+    /// <summary>Animals that may bite the tiger at once in the open world.</summary>
+    public const int OpenWorldBiters = 2;
+
     /// <summary>Dev hook: when set to 1 the objective panel is passed at once, to look at the HUD.</summary>
     public const string PlayVariable = "TIGERSIM_OPENWORLD_PLAY";
 
@@ -58,6 +61,8 @@ public static class OpenWorldScene
         spawner.Player = tiger.Transform;
         spawner.PlayAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
 
+        // At most two animals bite the tiger at once; the rest wait their turn a few metres off.
+        Packages.AnimalAI.AttackSlots.AddTo(world, OpenWorldBiters);
         var missions = world.CreateObject("MissionManager").AddComponent<MissionManager>();
         missions.Missions = OpenWorldContent.Missions(icons);
         missions.MissionPickables = OpenWorldZones.MissionPoints(world, missions.Missions.Count);
