@@ -196,7 +196,7 @@ note "claimed: ${line##*] }"
 total=$(sed -E 's/.*total ([0-9]+).*/\1/' <<<"$line")
 reward=$(sed -E 's/.*\(\+([0-9]+)\).*/\1/' <<<"$line")
 [ "$reward" -ge 100 ] && [ "$reward" -le 290 ] || fail "the claim paid $reward coins, not a mission's reward"
-saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCoinsLabel'")
+saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCash'")
 [ "$saved" = "$total" ] || fail "the save holds $saved coins, the log says $total"
 note "coins in the save: $saved (the mission's reward $reward)"
 finish

@@ -255,6 +255,7 @@ internal static class OpenWorldLandscape
 
                     var trees = world.CreateObject("Trees", root);
                     Renderer(trees, kits[k].Build("Trees"), 260f);
+                    Trunks(world, trees, spots[k]);
                     if (split > 1)
                     {
                         var side = patch / split;
@@ -265,6 +266,26 @@ internal static class OpenWorldLandscape
             }
         }
     }
+
+    /// <summary>
+    /// A solid upright capsule round each trunk, so the tiger goes round a tree instead of through it. They do not cut
+    /// the walk grid (its 4 m cells would lose far more than a trunk), so the animals' ways stay as they were.
+    /// </summary>
+    private static void Trunks(World world, GameObject trees, List<(Vector3 At, float Size, bool Pine)> spots)
+    {
+        var trunks = world.CreateObject("Trunks", trees);
+        foreach (var (at, size, _) in spots)
+        {
+            var trunk = trunks.AddComponent<CapsuleCollider>();
+            trunk.Center = at + new Vector3(0f, 1.5f, 0f);
+            trunk.Height = 3f;
+            trunk.Radius = TrunkRadius * size;
+            trunk.CarvesNavigation = false;
+        }
+    }
+
+    /// <summary>Radius of a tree's solid trunk per unit of the tree's size.</summary>
+    public const float TrunkRadius = 0.3f;
 
     /// <summary>The package's pines and oaks standing where a patch's merged trees stand, shown while the camera is near.</summary>
     private static void NearTrees(World world, SceneryKit scenery, GameObject trees, Vector3 centre, List<(Vector3 At, float Size, bool Pine)> spots, CameraObstacles obstacles)

@@ -9,7 +9,7 @@ using TigerSim.Game.Scenes.OpenWorld;
 
 namespace TigerSim.Game.Tests.OpenWorld;
 
-public class ForestCameraTests
+public class ForestTests
 {
     /// <summary>A walk from the start's clearing into the forest east of it and round a thicket, as a player went.</summary>
     private static readonly Vector2[] Walk =
@@ -70,4 +70,38 @@ public class ForestCameraTests
         Assert.True(wouldEnter > frames / 20, $"the unobstructed camera stood in a shape on {wouldEnter} of {frames} frames");
         Assert.True(insideWithTiger < frames / 100, $"camera in the tiger's own trunk on {insideWithTiger} of {frames} frames");
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.4f, true)] // a glancing run slides past
+    [InlineData(0f, false)] // with the trunk switched off the same run goes through it
+    public void TheTiger_RunsRoundATreeTrunk_NotThroughIt(float offset, bool solid)
+    {
+        var (host, rig, tiger, _) = Play();
+        tiger.GetComponent<TigerController>()!.InputEnabled = true;
+        var trunk = host.World.Find("Forest")!.GetComponentsInChildren<Engine.Physics.CapsuleCollider>(includeInactive: true)
+            .First(t => Math.Abs(t.Center.X) < 150f && Math.Abs(t.Center.Z) < 150f && !Near(host, t));
+        trunk.Enabled = solid;
+        var axis = new Vector2(trunk.Center.X, trunk.Center.Z);
+        var start = axis + new Vector2(-8f, offset);
+        tiger.Transform.Position = new Vector3(start.X, OpenWorldLandscape.Height(start.X, start.Y), start.Y);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var forward = Vector3.Normalize(rig.Transform.Forward with { Y = 0f });
+            var right = new Vector3(-forward.Z, 0f, forward.X);
+            var east = Vector3.UnitX;
+            host.World.Input.SetSticks(new Vector2(Vector3.Dot(east, right), Vector3.Dot(east, forward)), Vector2.Zero);
+            host.World.Input.SetKey(Engine.Input.Key.LeftShift, true);
+            host.Step();
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(tiger.Transform.Position.X, tiger.Transform.Position.Z), axis));
+        }
+
+        Assert.True(closest > trunk.Radius == solid, $"the tiger came within {closest:0.00} m of a trunk's axis (radius {trunk.Radius:0.00})");
+    }
+
+    /// <summary>True when another trunk stands within 10 m of this one (a clear run at a lone tree is wanted).</summary>
+    private static bool Near(HeadlessHost host, Engine.Physics.CapsuleCollider trunk) =>
+        host.World.Find("Forest")!.GetComponentsInChildren<Engine.Physics.CapsuleCollider>(includeInactive: true)
+            .Any(o => o != trunk && Vector3.Distance(o.Center, trunk.Center) < 10f);
 }
