@@ -34,6 +34,11 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     public GameObject? Tiger;
     public GameObject? HudCanvas;
     public GameObject? FailPanel;
+
+    /// <summary>The fail panel's title: "YOUR TIGER DIED", or "TIME'S UP" when a mission's countdown ran out.</summary>
+    public Engine.UI.Text? FailTitle;
+
+    public const string TimeUpTitle = "TIME'S UP";
     public GameObject? PausePanel;
     public GameObject? ModeChangePanel;
     public GameObject? TigerChangePanel;
@@ -338,9 +343,14 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
         FailPanel?.SetActive(true);
     }
 
-    /// <summary>The countdown ran out: play ends and the fail panel shows at once.</summary>
+    /// <summary>The countdown ran out: play ends and the fail panel shows at once, saying the time is up.</summary>
     public void Failed()
     {
+        if (FailTitle is not null)
+        {
+            FailTitle.Value = TimeUpTitle;
+        }
+
         EndPlay();
         Fail();
     }

@@ -152,6 +152,7 @@ public class OpenWorldSceneTests
         host.RunSeconds(4f);
         Assert.Equal(fails, run.FailPanel!.ActiveSelf);
         Assert.Equal(fails, world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.IsDead);
+        Assert.Equal(fails ? "TIME'S UP" : "YOUR TIGER DIED", run.FailTitle!.Value); // the panel says why play ended
     }
 
     [Fact]

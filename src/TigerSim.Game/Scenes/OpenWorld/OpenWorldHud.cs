@@ -171,6 +171,7 @@ internal sealed class OpenWorldHud
         _canvas.GetOrAddComponent<EscapePause>().ResumeButton = pausePanel.Resume;
         PauseOptions.Attach(_canvas.Transform, pausePanel, _canvas.GetOrAddComponent<EscapePause>());
         manager.FailPanel = ResultPanels.BuildFail(_world, _canvas.Transform, offerSkipLevel: false, title: "YOUR TIGER DIED").Root;
+        manager.FailTitle = manager.FailPanel.Transform.Find("Card")?.Find("Header")?.Find("Title")?.GameObject.GetComponent<Text>();
         var queue = _canvas.GetOrAddComponent<PanelQueue>();
         queue.Watch(pausePanel.Root, urgent: true);
         queue.Watch(manager.FailPanel, urgent: true);
