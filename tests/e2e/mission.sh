@@ -113,6 +113,8 @@ arrow_shots=0
 last_health=100
 fought_until=0
 last_size=0
+chasing=""
+heading_until=0
 while [ "$(now)" -lt "$hunt_end" ]; do
   import -window root ppm:- 2>/dev/null | "$convert_bin" - -sample 640x360 -depth 8 "ppm:$out/look.ppm"
   read -r health card_h card_top m_angle m_distance m_size a_angle a_distance < <(python3 "$root/tests/e2e/mission_look.py" <"$out/look.ppm")
@@ -135,24 +137,34 @@ while [ "$(now)" -lt "$hunt_end" ]; do
     # Toward the marker: 0.15 degrees a mouse pixel, about 0.18 degrees of view a half-size pixel off the middle.
     dx=$(awk -v a="$m_angle" -v d="$m_distance" 'BEGIN { printf "%d", d * sin(a * 3.14159265 / 180) }')
     if [ "$dx" -gt 8 ] || [ "$dx" -lt -8 ]; then look $(( dx * 6 / 5 )); fi
-    # The size counts the diamond and the animal's red health bar under it: about 70 px at 30 m, 150 at 18 m, 400 at 8 m.
-    if [ "$m_size" -ge 400 ] || { [ "$gait_keys" = "w c" ] && [ "$m_size" -lt $(( last_size * 4 / 5 )) ]; }; then
+    # The size counts the diamond and the animal's red health bar under it: about 40 px at 20 m, 60 at 16 m (where a
+    # deer starts to run), 150 at 7 m.
+    if [ -n "$chasing" ] || [ "$m_size" -ge 150 ] || { [ "$gait_keys" = "w c" ] && [ "$m_size" -lt $(( last_size * 4 / 5 )) ]; }; then
+      chasing=1
       gait "w shift"                                   # close, or it started to run: sprint and pounce
       xdotool keydown j; sleep 0.12; xdotool keyup j
-    elif [ "$m_size" -ge 150 ]; then
-      gait "w c"                                       # within about 18 m: crouch closer
+    elif [ "$m_size" -ge 40 ]; then
+      gait "w c"                                       # within about 20 m: crouch closer
     else
       gait "w shift"
     fi
     last_size=$m_size
   elif [ "$a_angle" != x ]; then
     last_size=0
+    chasing=""
     gait "w shift"
-    look $(( a_angle * 20 / 3 ))
+    # A far target shows an arrow but no marker yet: once turned its way, keep running that way for a few seconds
+    # rather than swing round to another arrow at every look (two deer on either side would keep the tiger turning).
+    a_abs=${a_angle#-}
+    if [ "$(now)" -ge "$heading_until" ] || [ "$a_abs" -le 30 ]; then
+      look $(( a_angle * 20 / 3 ))
+      [ "$a_abs" -le 30 ] || heading_until=$(( $(now) + 4 ))
+    fi
     sleep 0.6
     if [ "$arrow_shots" -lt 4 ]; then arrow_shots=$(( arrow_shots + 1 )); shot after-arrow; fi
   else
     last_size=0
+    chasing=""
     gait "w"
     look 300
   fi

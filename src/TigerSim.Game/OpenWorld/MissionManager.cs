@@ -140,6 +140,7 @@ public sealed class MissionManager : Behaviour
 
         mission.CurrentCount++;
         WriteProgress(mission);
+        Log.Info($"Mission progress: {mission.AnimalName} {mission.CurrentCount} / {mission.TargetCount}");
         if (mission.CurrentCount >= mission.TargetCount)
         {
             CompleteMission(mission);
