@@ -38,16 +38,20 @@ def in_hud(x, y):
 
 
 def card(px, column):
-    first, last, n = None, None, 0
+    """The longest stretch of card colour down the column, gaps of up to 12 rows (a line of text) bridged; other
+    panels of the same colour above it (the HUD's mission line) are separate stretches."""
+    best, start, last, n = (0, -1, 0), None, None, 0
     for y in range(H):
         i = (y * W + column) * 3
         r, g, b = px[i], px[i + 1], px[i + 2]
         if 16 <= r <= 30 and 24 <= g <= 38 and 38 <= b <= 54:
-            first = y if first is None else first
+            if start is None or y - last > 12:
+                start, n = y, 0
             last, n = y, n + 1
-    if first is None or n < 0.9 * (last - first + 1):
-        return 0, -1
-    return (last + 1 - first) * 2, first * 2
+            if n >= 0.9 * (last - start + 1) and last + 1 - start > best[0]:
+                best = (last + 1 - start, start, n)
+    height, top, _ = best
+    return (height * 2, top * 2) if height >= 20 else (0, -1)
 
 
 def main():
@@ -55,9 +59,8 @@ def main():
     assert (width, height) == (W, H), (width, height)
     red = sum(1 for x in range(15, 135) if px[(42 * W + x) * 3] > 170 and px[(42 * W + x) * 3 + 1] < 90 and px[(42 * W + x) * 3 + 2] < 90)
     health = red * 100 // 120
-    card_h, card_top = card(px, 215)
-    if card_h == 0:
-        card_h, card_top = card(px, 190)  # the finished mission's Claim button crosses the first column
+    # The finished mission's Claim button crosses the first column; its card is wider, so a column further left sees it whole.
+    card_h, card_top = max(card(px, 215), card(px, 190))
 
     markers, arrows = [], []
     for y in range(H):
