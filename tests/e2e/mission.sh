@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# Real-window open-world mission, played as a new player on a PC would (run by hand; not part of .ci/run):
+# Real-window open-world mission, played as a new player on a PC would (in .ci/run after openworld.sh):
 # from a fresh data dir accept the consent, unlock the open world with its video, choose a tiger, press Play,
 # walk onto the mission point ahead and accept its offer ("Hunt 3 × Deer"), then hunt the targets with the
-# mouse (play holds the pointer: moving it turns the camera) and keys (W, Shift to run, J to bite). The targets
+# mouse (play holds the pointer: moving it turns the camera) and keys (W, Shift to run, C to crouch, J to bite). The targets
 # wear a red marker over their heads; off the screen a yellow arrow at its edge points their way: the script
 # turns toward the marker, or the arrow, as a player's eye would. Ends on the finished-mission panel, claims the
 # reward and checks the coins in the save. Screenshots in artifacts/e2e-mission/, what each look saw in hunt.log.
