@@ -1,13 +1,11 @@
 #!/usr/bin/env bash
-# Real-window open-world mission, played as a new player on a PC would (run by hand; not part of .ci/run):
+# Real-window open-world mission, played as a new player on a PC would (in .ci/run after openworld.sh):
 # from a fresh data dir accept the consent, unlock the open world with its video, choose a tiger, press Play,
 # walk onto the mission point ahead and accept its offer ("Hunt 3 × Deer"), then hunt the targets with the
-# mouse (play holds the pointer: moving it turns the camera) and keys (W, Shift to run, J to bite). The targets
+# mouse (play holds the pointer: moving it turns the camera) and keys (W, Shift to run, C to crouch, J to bite). The targets
 # wear a red marker over their heads; off the screen a yellow arrow at its edge points their way: the script
 # turns toward the marker, or the arrow, as a player's eye would. Ends on the finished-mission panel, claims the
 # reward and checks the coins in the save. Screenshots in artifacts/e2e-mission/, what each look saw in hunt.log.
-# Work in progress: it has won the mission once (three deer in about two minutes of hunting), but a whole run
-# through the finished-mission card, Claim and the coins in the save has not passed yet.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 . tests/e2e/xvfb.sh
@@ -77,27 +75,9 @@ t_accept=$(now)
 note "mission accepted $(( t_accept - t_play )) s after Play"
 
 
-# Height of the card in the middle of a half-size look (0: none), in reference pixels, measured down a column
-# through the card's body (nine in ten of its pixels card colour: dark shade in the world is no card): a mission offer is 360 px, the finished mission 400, a health offer 330, a zone
-# offer 300, an airdrop 280. Sets $card_h and $card_top.
-card_height_half() {
-  card_column 215
-  # The finished mission's Claim button crosses that column; its card is wider, so look again further left.
-  [ "$card_h" -gt 0 ] || card_column 190
-}
-card_column() {
-  local top bottom
-  read -r top bottom < <("$convert_bin" "$shot" -crop "1x360+$1+0" +repage -depth 8 txt:- |
-    awk -F'[,:() ]+' 'NR > 1 { y = $2; r = $3; g = $4; b = $5
-      if (r >= 16 && r <= 30 && g >= 24 && g <= 38 && b >= 38 && b <= 54) { if (first == "") first = y; last = y; n++ } }
-      END { if (first == "" || n < 0.9 * (last - first + 1)) print -1, -1; else print first * 2, (last + 1) * 2 }')
-  card_top=$top
-  card_h=0
-  [ "$top" -lt 0 ] || card_h=$(( bottom - top ))
-}
-
-# Closes a card that came up over the hunt (low health: Close; a zone: its button; an airdrop: its video),
-# as a player would; the card's height (from the last peek) tells which it is.
+# Closes a card that came up over the hunt (low health: its video heals; a zone: its button; an airdrop: its
+# video), as a player would; the card's height (from the last look) tells which it is: a mission offer is 360 px,
+# the finished mission 400, a health offer 330, a zone offer 300, an airdrop 280, the death card 380.
 close_card() {
   local h=$1
   shot "card-$h"
@@ -109,43 +89,41 @@ close_card() {
     29[4-9]|30[0-6]) note "closing a zone offer"; click 640 $(( card_top + 256 )) ;;
     27[4-9]|28[0-6]) note "opening an airdrop (its video)"; rewards=$(run_log | grep -c "Reward should give" || true); click 640 $(( card_top + 193 )); sleep 1.5; peek
       if is_colour 300 600 600 30 9 9 12 10; then wait_log "Reward should give to user" 12 $(( rewards + 1 )) || true; sleep 0.5; click 1224 48; fi ;;
-    37[0-9]|38[0-9]) fail "the tiger died during the hunt"; finish ;;
+    37[0-9]|38[0-9]) fail "the tiger died during the hunt (or the mission's time ran out)"; finish ;;
     *) note "a card ${h} px high is in the way: Escape"; focus; tap Escape ;;
   esac
   sleep 0.5
 }
 
-# The hunt: each look takes the display at half its size (640x360), the HUD blacked out (status block, mission
-# line, buttons). A red marker over a target seen: turn toward it (about 0.07 degrees of view per screen pixel
-# off the middle; 0.15 degrees per mouse pixel) and run at it biting. No marker: a yellow arrow at the screen's
-# edge gives the way (its angle round the middle: 0 ahead, 90 right); no arrow either: turn 45 degrees.
-hud_mask=(-fill black -draw "rectangle 0,0 175,100" -draw "rectangle 175,0 465,40" -draw "rectangle 490,0 640,60" -draw "rectangle 495,295 640,360")
-# The mission's 240 s are game time, which runs slower than the wall clock on a busy machine (the HUD still
-# showed 18 s left after 240 s of wall time): the hunt stops at 420 s, or earlier on a card that ends it.
+# The view a little lower, as a player hunting would hold it: more of the land ahead, less of the tiger's back.
+xdotool mousemove_relative -- 0 -100
+sleep 0.3
+
+# The hunt. Each look takes the display at half its size (640x360) and mission_look.py reads it as a player's eye
+# would: the health bar, a card in the middle, the red marker over the nearest target (its size says how near)
+# and the yellow arrows at the screen's edge. Deer run from a tiger within 16 m (7 m while it crouches): far off
+# the tiger runs toward the marker, then crouches closer, then sprints and pounces (J while sprinting). No marker:
+# an arrow gives the way (its angle round the middle: 0 ahead, 90 right); nothing: walk and turn 45 degrees.
+# The mission's 240 s are game time, which runs slower than the wall clock on a busy machine: the hunt stops at
+# 420 s, or earlier on a card that ends it.
 hunt_end=$(( t_accept + 420 ))
 looks=0
 won=""
 arrow_shots=0
 last_health=100
 fought_until=0
+last_size=0
+chasing=""
+heading_until=0
 while [ "$(now)" -lt "$hunt_end" ]; do
-  import -window root ppm:- 2>/dev/null | "$convert_bin" - -sample 640x360 -depth 8 "ppm:$out/look-full.ppm"
-  "$convert_bin" "$out/look-full.ppm" "${hud_mask[@]}" "ppm:$out/look.ppm"
-  # The tiger's health: how much of the HUD's health bar (240 px) is red.
-  health=$("$convert_bin" "$out/look-full.ppm" -crop 120x1+15+42 +repage -depth 8 txt:- |
-    awk -F'[,:() ]+' 'NR > 1 && $3 > 170 && $4 < 90 && $5 < 90 { n++ } END { printf "%d", n * 100 / 120 }')
+  import -window root ppm:- 2>/dev/null | "$convert_bin" - -sample 640x360 -depth 8 "ppm:$out/look.ppm"
+  read -r health card_h card_top m_angle m_distance m_size a_angle a_distance < <(python3 "$root/tests/e2e/mission_look.py" <"$out/look.ppm")
   shot="$out/look.ppm"
-  card_height_half; h=$card_h
-  if [ "$h" -ge 390 ] && [ "$h" -le 410 ]; then won=1; break; fi
-  if [ "$h" -ge 250 ]; then gait ""; close_card "$h"; continue; fi
-  marker=$(python3 "$root/tests/e2e/aim.py" 255 51 38 30 320 360 <"$out/look.ppm")
-  arrow=none
-  if [ "$marker" = none ]; then
-    arrow=$("$convert_bin" "$out/look.ppm" -fill black -draw "rectangle 40,40 600,320" ppm:- | python3 "$root/tests/e2e/aim.py" 255 199 25 35 320 180)
-  fi
-  echo "$(date +%T.%N | cut -c1-12) health $health marker '$marker' arrow '$arrow' kills $(run_log | grep -c 'Target has died' || true)" >>"$out/hunt.log"
-  if [ "$health" -lt $(( last_health - 2 )) ] && [ "$(now)" -ge "$fought_until" ]; then
-    # Bitten from behind (a wolf, a boar): turn round and fight it, as a player would.
+  echo "$(date +%T.%N | cut -c1-12) health $health card $card_h marker $m_angle $m_distance $m_size arrow $a_angle $a_distance gait '$gait_keys' kills $(run_log | grep -c 'Target has died' || true)" >>"$out/hunt.log"
+  if [ "$card_h" -ge 390 ] && [ "$card_h" -le 410 ]; then won=1; break; fi
+  if [ "$card_h" -ge 250 ]; then gait ""; close_card "$card_h"; continue; fi
+  if [ "$health" -lt $(( last_health - 2 )) ] && [ "$(now)" -ge "$fought_until" ] && [ "$m_size" -lt 60 ]; then
+    # Bitten (a wolf, a boar, a buffalo) with no target close ahead: turn round and fight it, as a player would.
     note "health $last_health -> $health: turning round to fight"
     gait ""
     look 1200
@@ -155,25 +133,43 @@ while [ "$(now)" -lt "$hunt_end" ]; do
     continue
   fi
   last_health=$health
-  if [ "$marker" != none ]; then
-    read -r angle distance <<<"$marker"
-    dx=$(awk -v a="$angle" -v d="$distance" 'BEGIN { printf "%d", d * sin(a * 3.14159265 / 180) * 2 }')
+  if [ "$m_size" -gt 0 ]; then
+    # Toward the marker: 0.15 degrees a mouse pixel, about 0.18 degrees of view a half-size pixel off the middle.
+    dx=$(awk -v a="$m_angle" -v d="$m_distance" 'BEGIN { printf "%d", d * sin(a * 3.14159265 / 180) }')
+    if [ "$dx" -gt 8 ] || [ "$dx" -lt -8 ]; then look $(( dx * 6 / 5 )); fi
+    # The size counts the diamond and the animal's red health bar under it: about 40 px at 20 m, 60 at 16 m (where a
+    # deer starts to run), 150 at 7 m.
+    if [ -n "$chasing" ] || [ "$m_size" -ge 150 ] || { [ "$gait_keys" = "w c" ] && [ "$m_size" -lt $(( last_size * 4 / 5 )) ]; }; then
+      chasing=1
+      gait "w shift"                                   # close, or it started to run: sprint and pounce
+      xdotool keydown j; sleep 0.12; xdotool keyup j
+    elif [ "$m_size" -ge 40 ]; then
+      gait "w c"                                       # within about 20 m: crouch closer
+    else
+      gait "w shift"
+    fi
+    last_size=$m_size
+  elif [ "$a_angle" != x ]; then
+    last_size=0
+    chasing=""
     gait "w shift"
-    if [ "$dx" -gt 24 ] || [ "$dx" -lt -24 ]; then look $(( dx * 7 / 15 )); fi
-  elif [ "$arrow" != none ]; then
-    read -r angle distance <<<"$arrow"
-    gait "w shift"
-    look $(( angle * 20 / 3 ))
-    # The target should now be ahead: run at it for a moment, biting (the bite turns to an animal within 5 m).
-    for _ in 1 2 3; do xdotool keydown j; sleep 0.15; xdotool keyup j; sleep 0.35; done
+    # A far target shows an arrow but no marker yet: once turned its way, keep running that way for a few seconds
+    # rather than swing round to another arrow at every look (two deer on either side would keep the tiger turning).
+    a_abs=${a_angle#-}
+    if [ "$(now)" -ge "$heading_until" ] || [ "$a_abs" -le 30 ]; then
+      look $(( a_angle * 20 / 3 ))
+      [ "$a_abs" -le 30 ] || heading_until=$(( $(now) + 4 ))
+    fi
+    sleep 0.6
     if [ "$arrow_shots" -lt 4 ]; then arrow_shots=$(( arrow_shots + 1 )); shot after-arrow; fi
   else
+    last_size=0
+    chasing=""
     gait "w"
     look 300
   fi
-  xdotool keydown j; sleep 0.15; xdotool keyup j
   looks=$(( looks + 1 ))
-  if [ $(( looks % 20 )) -eq 1 ]; then shot hunt; fi
+  if [ $(( looks % 25 )) -eq 1 ]; then shot hunt; fi
 done
 gait ""
 t_won=$(now)
@@ -196,7 +192,7 @@ note "claimed: ${line##*] }"
 total=$(sed -E 's/.*total ([0-9]+).*/\1/' <<<"$line")
 reward=$(sed -E 's/.*\(\+([0-9]+)\).*/\1/' <<<"$line")
 [ "$reward" -ge 100 ] && [ "$reward" -le 290 ] || fail "the claim paid $reward coins, not a mission's reward"
-saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCoinsLabel'")
+saved=$(sqlite3 -readonly "$data/save.db" "select int_value from prefs where key = 'TotalCash'")
 [ "$saved" = "$total" ] || fail "the save holds $saved coins, the log says $total"
 note "coins in the save: $saved (the mission's reward $reward)"
 finish

@@ -7,9 +7,9 @@ using TigerSim.Engine.UI;
 namespace TigerSim.Game.Effects;
 
 /// <summary>
-/// The day-night cycle: a 24-hour clock running at an hour per 10 game seconds that colours the ambient
-/// light, the fog and the sun from a <see cref="LightingPreset"/>, turns the sun, brightens the sky towards
-/// noon and counts a day on the label at every noon.
+/// The day-night cycle: a 24-hour clock running at <see cref="HoursPerSecond"/> (an hour per 10 game seconds
+/// unless the scene slows it) that colours the ambient light, the fog and the sun from a <see cref="LightingPreset"/>,
+/// turns the sun, brightens the sky towards noon and counts a day on the label at every noon.
 /// </summary>
 public sealed class LightingManager : Behaviour
 {
@@ -32,6 +32,11 @@ public sealed class LightingManager : Behaviour
 
     /// <summary>Arms the noon day count.</summary>
     public bool IsNextDay = true;
+
+    /// <summary>In-game hours per game second: 0.1 makes a day of 240 s.</summary>
+    public float HoursPerSecond = DefaultHoursPerSecond;
+
+    public const float DefaultHoursPerSecond = 0.1f;
 
     protected override void Update()
     {
@@ -58,7 +63,7 @@ public sealed class LightingManager : Behaviour
             IsNextDay = true;
         }
 
-        TimeOfDay = (TimeOfDay + (Time.DeltaTime * 0.1f)) % 24f;
+        TimeOfDay = (TimeOfDay + (Time.DeltaTime * HoursPerSecond)) % 24f;
         UpdateLighting(TimeOfDay / 24f);
     }
 

@@ -12,8 +12,9 @@ public static class SkyEffects
     /// <summary>
     /// The day-night cycle with the authored day, turning <paramref name="sun"/> (made the scene's sun) and
     /// brightening <paramref name="sky"/> (made the scene's sky); <paramref name="days"/> shows "Day N" from the first noon.
+    /// The clock runs at <paramref name="hoursPerSecond"/> in-game hours per game second.
     /// </summary>
-    public static LightingManager AddDayNight(World world, Light sun, Material sky, Text? days, float startHour = 8f, int startDay = 0)
+    public static LightingManager AddDayNight(World world, Light sun, Material sky, Text? days, float startHour = 8f, int startDay = 0, float hoursPerSecond = LightingManager.DefaultHoursPerSecond)
     {
         world.Render.Sun = sun;
         world.Render.Skybox = sky;
@@ -24,6 +25,7 @@ public static class SkyEffects
         manager.Days = days;
         manager.TimeOfDay = startHour;
         manager.DayNum = startDay;
+        manager.HoursPerSecond = hoursPerSecond;
         return manager;
     }
 

@@ -140,6 +140,8 @@ public sealed class MissionManager : Behaviour
 
         mission.CurrentCount++;
         WriteProgress(mission);
+        var left = World.Scene.Get<CountdownTimer>()?.TimeRemaining ?? 0f;
+        Log.Info($"Mission progress: {mission.AnimalName} {mission.CurrentCount} / {mission.TargetCount}, {left:0} s left");
         if (mission.CurrentCount >= mission.TargetCount)
         {
             CompleteMission(mission);

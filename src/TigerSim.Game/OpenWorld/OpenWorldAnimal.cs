@@ -13,9 +13,11 @@ public sealed class OpenWorldAnimal : Behaviour
     /// <summary>The animal's off-screen marker, when its template has one.</summary>
     public OffScreenTarget? OffScreenMarker => GetComponent<OffScreenTarget>();
 
-    /// <summary>Tells the quests about this animal's death.</summary>
+    /// <summary>Tells the quests about this animal's death; its mission marker and arrow go, as the body lies a few seconds more.</summary>
     public void OnKilled()
     {
+        SetMissionActive(false);
+        SetOffScreenMarker(false);
         var quests = FindObjectOfType<QuestManager>();
         quests?.CheckQuestProgress(Kind);
     }

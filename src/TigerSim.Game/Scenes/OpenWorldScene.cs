@@ -20,6 +20,16 @@ public static class OpenWorldScene
     /// <summary>Dev hook: the chance (0 to 1) that a night brings the storm (one in three when unset).</summary>
     public const string StormChanceVariable = "TIGERSIM_OPENWORLD_STORM";
 
+    /// <summary>
+    /// The open world's clock: an hour per 40 game seconds, a day of 16 minutes. From the 8 o'clock start the light
+    /// lasts about 6½ minutes (dusk near 17:48), so a new player's first minutes and a whole 240 s mission are played
+    /// in daylight; the night after it still comes, with its storms.
+    /// </summary>
+    public const float DayHoursPerSecond = 0.025f;
+
+    /// <summary>Animals that may bite the tiger at once in the open world.</summary>
+    public const int OpenWorldBiters = 2;
+
     /// <summary>Dev hook: when set to 1 the objective panel is passed at once, to look at the HUD.</summary>
     public const string PlayVariable = "TIGERSIM_OPENWORLD_PLAY";
 
@@ -51,6 +61,8 @@ public static class OpenWorldScene
         spawner.Player = tiger.Transform;
         spawner.PlayAreaHalfSize = OpenWorldLandscape.PlayAreaHalfSize;
 
+        // At most two animals bite the tiger at once; the rest wait their turn a few metres off.
+        Packages.AnimalAI.AttackSlots.AddTo(world, OpenWorldBiters);
         var missions = world.CreateObject("MissionManager").AddComponent<MissionManager>();
         missions.Missions = OpenWorldContent.Missions(icons);
         missions.MissionPickables = OpenWorldZones.MissionPoints(world, missions.Missions.Count);
@@ -88,7 +100,7 @@ public static class OpenWorldScene
     {
         var skies = world.Content().Skies;
         var hour = DevFloat(StartHourVariable, 8f);
-        var lighting = SkyEffects.AddDayNight(world, sun, skies.Day, hud.BuildDaysLabel(), hour);
+        var lighting = SkyEffects.AddDayNight(world, sun, skies.Day, hud.BuildDaysLabel(), hour, hoursPerSecond: DayHoursPerSecond);
         var storm = SkyEffects.AddStorm(world, skies.Storm, world.Content().Sounds.Thunder, active: false);
         var nights = world.CreateObject("NightStorm").AddComponent<NightStorm>();
         nights.Lighting = lighting;

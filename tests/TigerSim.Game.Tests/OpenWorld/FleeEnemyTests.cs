@@ -20,6 +20,24 @@ public class FleeEnemyTests
         Assert.Equal(expectedOrders > 0 ? AiState.Flee : AiState.Idle, deer.Ai.State is AiState.Wander ? AiState.Idle : deer.Ai.State);
     }
 
+    [Theory]
+    [InlineData(20f, false, false)] // beyond a deer's 16 m
+    [InlineData(12f, false, true)]
+    [InlineData(12f, true, false)] // a crouching tiger counts from 45 % of it: 7.2 m
+    [InlineData(6f, true, true)]
+    public void WithItsRangeSetToItsSight_TheAnimalRunsOnlyFromACloseTiger_AndFromACrouchingOneCloserStill(float distance, bool stalking, bool flees)
+    {
+        var f = new HuntFixture();
+        var deer = f.AddAnimal(new Vector3(0, 0, -distance), flees: true);
+        deer.GameObject.AddComponent<FleeEnemy>().FleeRange = 16f;
+        deer.Ai.Profile = deer.Ai.CurrentProfile with { SightRange = 5f }; // the range tested is the flee order's, not the AI's own sight
+        f.Controller.Enabled = false; // holds the crouch as set here
+        f.HitReaction.IsStalking = stalking;
+        f.World.FlushPending();
+        f.Host.Step(10);
+        Assert.Equal(flees, f.LogCount("Here Cuming twice") > 0);
+    }
+
     [Fact]
     public void RepeatedOrdersKeepAPathThatLeadsAway_AndANewOneIsPlannedWhenTheTigerCutsItOff()
     {

@@ -50,6 +50,23 @@ public class MissionTests
     }
 
     [Fact]
+    public void AKilledTarget_DropsItsMarkerAndArrow_WhileTheLivingKeepTheirs()
+    {
+        var killed = AddAnimal(AnimalKind.Deer);
+        var living = AddAnimal(AnimalKind.Deer);
+        _rig.Begin();
+        _missions.ShowMissionPanel(0);
+        _missions.AcceptMission();
+        Assert.True(killed.MissionTarget!.ActiveSelf && killed.OffScreenMarker!.Enabled);
+
+        killed.OnKilled(); // its body lies a few seconds more: nothing should lead the player to it
+
+        Assert.False(killed.MissionTarget.ActiveSelf);
+        Assert.False(killed.OffScreenMarker.Enabled);
+        Assert.True(living.MissionTarget!.ActiveSelf && living.OffScreenMarker!.Enabled);
+    }
+
+    [Fact]
     public void Missions_GoFromOffer_ToRunning_ToCompleted_AndPay()
     {
         var deer = AddAnimal(AnimalKind.Deer);

@@ -152,6 +152,32 @@ public class OpenWorldSceneTests
         host.RunSeconds(4f);
         Assert.Equal(fails, run.FailPanel!.ActiveSelf);
         Assert.Equal(fails, world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.IsDead);
+        Assert.Equal(fails ? "TIME'S UP" : "YOUR TIGER DIED", run.FailTitle!.Value); // the panel says why play ended
+    }
+
+    [Fact]
+    public void ANewPlayersFirstMinutes_AndAWholeMission_ArePlayedInDaylight_ThenNightStillFalls()
+    {
+        var (host, _) = Load(new InMemoryPrefs());
+        var world = host.World;
+        Assert.True(ButtonIn(world, "ObjectivePanel", "Play").Click());
+        var lighting = world.FindObjectOfType<LightingManager>()!;
+        var storm = world.FindObjectOfType<NightStorm>()!;
+        var start = lighting.TimeOfDay;
+        Assert.InRange(start, 6f, 10f); // morning
+
+        host.RunSeconds(20f);
+        var hourPerSecond = (lighting.TimeOfDay - start) / 20f;
+        Assert.InRange(hourPerSecond, 0.02f, 0.03f);
+
+        // A minute of menus and walking, then a 240 s mission: still day, with the sun well lit.
+        var afterMission = start + (300f * hourPerSecond);
+        Assert.False(NightStorm.IsNight(afterMission, storm.NightStart, storm.NightEnd));
+        var sun = lighting.Preset!.DirectionalColor.Evaluate(afterMission / 24f);
+        Assert.True(sun.R + sun.G + sun.B > 2.2f, $"sun at {afterMission:0.0} h: {sun}");
+
+        // The cycle goes on: night falls within ten minutes of play.
+        Assert.True(NightStorm.IsNight(start + (600f * hourPerSecond), storm.NightStart, storm.NightEnd));
     }
 
     /// <summary>The open world past its objective panel, with videos that can be watched to the end.</summary>

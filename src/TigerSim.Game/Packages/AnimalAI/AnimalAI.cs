@@ -460,7 +460,15 @@ public sealed class AnimalAI : Behaviour
             return;
         }
 
-        if (distanceSquared <= profile.AttackRange * profile.AttackRange)
+        // With a cap on biters in the scene, a fighter strikes only while it holds a turn; the others wait off.
+        var slots = World.Scene.Get<AttackSlots>();
+        var reachSquared = profile.AttackRange * profile.AttackRange;
+        if (slots is not null && _strikeLandsIn < 0f && distanceSquared > reachSquared * 1.6f)
+        {
+            slots.Release(this);
+        }
+
+        if (distanceSquared <= reachSquared && (slots is null || slots.TryTake(this)))
         {
             State = AiState.Attack;
             agent.ResetPath();
@@ -476,6 +484,13 @@ public sealed class AnimalAI : Behaviour
             return;
         }
 
+        var waitRing = profile.AttackRange + (slots?.WaitGap ?? 0f);
+        if (slots is not null && !slots.Holds(this) && !slots.HasFreeTurn && distanceSquared <= (waitRing + 1.5f) * (waitRing + 1.5f))
+        {
+            WaitForTurn(profile, waitRing, dt);
+            return;
+        }
+
         State = AiState.Chase;
         agent.UpdateRotation = true;
         agent.Speed = profile.RunSpeed;
@@ -485,6 +500,29 @@ public sealed class AnimalAI : Behaviour
             _repathTimer = RepathInterval;
             agent.SetDestination(_target.Position);
         }
+    }
+
+    /// <summary>No turn to bite free: the fighter keeps <paramref name="ring"/> metres off, facing the tiger and edging round it.</summary>
+    private void WaitForTurn(AiProfile profile, float ring, float dt)
+    {
+        var agent = _agent!;
+        State = AiState.Chase;
+        agent.UpdateRotation = false;
+        agent.Speed = profile.WalkSpeed;
+        agent.StoppingDistance = profile.StoppingDistance;
+        Face(_target!.Position, dt);
+        if (_repathTimer > 0f)
+        {
+            return;
+        }
+
+        _repathTimer = RepathInterval;
+        var centre = _target.Position;
+        var away = (_self ??= Transform).Position - centre;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
+        var side = (UpdateOffset & 1) == 0 ? 0.35f : -0.35f; // half of the waiters go round one way, half the other
+        agent.SetDestination(centre + (Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side)) * ring), FleeSearchCells);
     }
 
     private void LandStrike(AiProfile profile)

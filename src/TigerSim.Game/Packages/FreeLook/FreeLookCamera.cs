@@ -15,7 +15,7 @@ namespace TigerSim.Game.Packages.FreeLook;
 /// and zooms with the wheel. With <see cref="RecenterToTargetHeading"/> on it drifts back behind the target once
 /// the player has left the camera alone for <see cref="RecenterDelay"/>; while the target moves, only when it heads
 /// roughly away from the camera (so steering sideways never drags the view, and the steering with it, round). A ground height query keeps it above the terrain and a
-/// sphere swept from the target pulls it in front of solid colliders. It drives the <see cref="Camera"/> on its
+/// sphere swept from the target pulls it in front of solid colliders and of the scene's <see cref="CameraObstacles"/>. It drives the <see cref="Camera"/> on its
 /// object or a child.
 /// </summary>
 public sealed class FreeLookCamera : Behaviour
@@ -232,15 +232,20 @@ public sealed class FreeLookCamera : Behaviour
         return position;
     }
 
-    /// <summary>How far a sphere of <see cref="CollisionRadius"/> goes from <paramref name="from"/> along <paramref name="direction"/> before a solid collider stops it.</summary>
+    /// <summary>
+    /// How far a sphere of <see cref="CollisionRadius"/> goes from <paramref name="from"/> along <paramref name="direction"/>
+    /// before a solid collider or one of the scene's <see cref="CameraObstacles"/> stops it.
+    /// </summary>
     private float ClearDistance(Vector3 from, Vector3 direction, float length)
     {
         var physics = World.GetSystem<PhysicsWorld>();
+        var obstacles = World.Scene.Get<CameraObstacles>();
         var step = CollisionRadius * 0.5f;
         var reached = 0f;
         for (var along = step; along <= length + 1e-3f; along += step)
         {
-            if (Blocked(physics, from + (direction * along)))
+            var at = from + (direction * along);
+            if (Blocked(physics, at) || (obstacles is not null && obstacles.Blocks(at, CollisionRadius, from)))
             {
                 return MathF.Max(0f, reached);
             }

@@ -11,6 +11,7 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// <summary>The templates of the huntable open-world animals, one per kind.</summary>
 internal static class OpenWorldAnimals
 {
+
     public static IEnumerable<Template> Templates(World world)
     {
         var content = world.Content();
@@ -33,7 +34,10 @@ internal static class OpenWorldAnimals
         go.Name = kind.Name;
         if (kind.Flees && kind.Kind != AnimalKind.Rabbit)
         {
-            go.AddComponent<FleeEnemy>(); // rabbits flee only when hit
+            // Rabbits flee only when hit. The others run once the tiger comes within their sight (a deer 16 m, 7 m
+            // from a crouching tiger), so a tiger can walk up, or crouch closer, before the chase: prey running from
+            // 200 m at 85 % of the tiger's sprint, for longer than its stamina lasts, could not be caught.
+            go.AddComponent<FleeEnemy>().FleeRange = AnimalAiTuning.For(kind.Kind).SightRange;
         }
 
         ModelDressing.Dress(world, go, model, material);

@@ -7,6 +7,7 @@ using TigerSim.Game.Content;
 using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Effects;
 using TigerSim.Game.OpenWorld;
+using TigerSim.Game.Packages.FreeLook;
 
 namespace TigerSim.Game.Scenes.OpenWorld;
 
@@ -129,9 +130,10 @@ internal static class OpenWorldLandscape
         lake.AddComponent<TextureScroller>().ScrollSpeed = new Vector2(0.03f, 0.02f);
 
         BuildWalls(world);
-        BuildForest(world);
-        BuildRocks(world);
-        BuildDen(world);
+        var obstacles = CameraObstacles.AddTo(world);
+        BuildForest(world, obstacles);
+        BuildRocks(world, obstacles);
+        BuildDen(world, obstacles);
         return terrain;
     }
 
@@ -205,8 +207,9 @@ internal static class OpenWorldLandscape
     /// <summary>
     /// Forest patches of 80 m, each one merged mesh. With the art prepared each patch is split in four, and a patch
     /// near the camera shows the package's trees in place of its merged low-poly ones (<see cref="ForestPatchDetail"/>).
+    /// Every tree's trunk and crown go into <paramref name="obstacles"/>, which the camera keeps out of.
     /// </summary>
-    private static void BuildForest(World world)
+    private static void BuildForest(World world, CameraObstacles obstacles)
     {
         var random = new Random(1207);
         var root = world.CreateObject("Forest");
@@ -239,7 +242,7 @@ internal static class OpenWorldLandscape
                     var y = Height(x, z);
                     var size = 0.8f + (float)(random.NextDouble() * 0.7f);
                     var k = (Math.Min(split - 1, (int)((x - px) / (patch / split))) * split) + Math.Min(split - 1, (int)((z - pz) / (patch / split)));
-                    var pine = Tree(kits[k], new Vector3(x, y, z), size, random);
+                    var pine = Tree(kits[k], new Vector3(x, y, z), size, random, obstacles);
                     spots[k].Add((new Vector3(x, y, z), size, pine));
                 }
 
@@ -252,26 +255,48 @@ internal static class OpenWorldLandscape
 
                     var trees = world.CreateObject("Trees", root);
                     Renderer(trees, kits[k].Build("Trees"), 260f);
+                    Trunks(world, trees, spots[k]);
                     if (split > 1)
                     {
                         var side = patch / split;
                         var centre = new Vector3(px + ((k / split) + 0.5f) * side, 0f, pz + ((k % split) + 0.5f) * side);
-                        NearTrees(world, scenery, trees, centre, spots[k]);
+                        NearTrees(world, scenery, trees, centre, spots[k], obstacles);
                     }
                 }
             }
         }
     }
 
+    /// <summary>
+    /// A solid upright capsule round each trunk, so the tiger goes round a tree instead of through it. They do not cut
+    /// the walk grid (its 4 m cells would lose far more than a trunk), so the animals' ways stay as they were.
+    /// </summary>
+    private static void Trunks(World world, GameObject trees, List<(Vector3 At, float Size, bool Pine)> spots)
+    {
+        var trunks = world.CreateObject("Trunks", trees);
+        foreach (var (at, size, _) in spots)
+        {
+            var trunk = trunks.AddComponent<CapsuleCollider>();
+            trunk.Center = at + new Vector3(0f, 1.5f, 0f);
+            trunk.Height = 3f;
+            trunk.Radius = TrunkRadius * size;
+            trunk.CarvesNavigation = false;
+        }
+    }
+
+    /// <summary>Radius of a tree's solid trunk per unit of the tree's size.</summary>
+    public const float TrunkRadius = 0.3f;
+
     /// <summary>The package's pines and oaks standing where a patch's merged trees stand, shown while the camera is near.</summary>
-    private static void NearTrees(World world, SceneryKit scenery, GameObject trees, Vector3 centre, List<(Vector3 At, float Size, bool Pine)> spots)
+    private static void NearTrees(World world, SceneryKit scenery, GameObject trees, Vector3 centre, List<(Vector3 At, float Size, bool Pine)> spots, CameraObstacles obstacles)
     {
         var near = world.CreateObject("Near Trees", trees);
         foreach (var (at, size, pine) in spots)
         {
             // Our pine and oak stand about 6.9 m and 5.6 m tall; these trees about 7.6 and 6.4 times their size.
             var yaw = (at.X * 37f) + (at.Z * 11f);
-            scenery.Place(world, pine ? scenery.PineTree : scenery.OakTree, at - new Vector3(0f, 0.2f, 0f), yaw, pine ? size * 1.1f : size * 1.15f, near.Transform, scenery.Foliage);
+            var tree = scenery.Place(world, pine ? scenery.PineTree : scenery.OakTree, at - new Vector3(0f, 0.2f, 0f), yaw, pine ? size * 1.1f : size * 1.15f, near.Transform, scenery.Foliage);
+            NearCrown(obstacles, tree, pine);
         }
 
         near.SetActive(false);
@@ -281,27 +306,59 @@ internal static class OpenWorldLandscape
         detail.Near = near;
     }
 
-    /// <summary>One low-poly tree into the patch's mesh; true for a pine, false for a round-topped tree.</summary>
-    private static bool Tree(MeshKit kit, Vector3 at, float size, Random random)
+    /// <summary>
+    /// The crown of a package tree drawn near the camera, from its mesh's bounds: a cone over the upper three quarters
+    /// for a pine, an ellipsoid over the upper part for a round-topped tree.
+    /// </summary>
+    private static void NearCrown(CameraObstacles obstacles, GameObject tree, bool pine)
+    {
+        if (tree.GetComponent<MeshRenderer>()?.Mesh is not { } mesh)
+        {
+            return;
+        }
+
+        var scale = tree.Transform.LocalScale.X;
+        var foot = tree.Transform.Position;
+        var low = mesh.BoundsMin * scale;
+        var high = mesh.BoundsMax * scale;
+        var spread = MathF.Max(MathF.Max(MathF.Abs(low.X), MathF.Abs(high.X)), MathF.Max(MathF.Abs(low.Z), MathF.Abs(high.Z)));
+        var top = foot.Y + high.Y;
+        var height = high.Y - MathF.Max(0f, low.Y);
+        if (pine)
+        {
+            obstacles.AddUpright(foot.X, foot.Z, top - (0.75f * height), top, spread, spread * 0.15f);
+        }
+        else
+        {
+            obstacles.AddEllipsoid(new Vector3(foot.X, top - (0.35f * height), foot.Z), new Vector3(spread, 0.36f * height, spread));
+        }
+    }
+
+    /// <summary>One low-poly tree into the patch's mesh and its trunk and crown into <paramref name="obstacles"/>; true for a pine, false for a round-topped tree.</summary>
+    private static bool Tree(MeshKit kit, Vector3 at, float size, Random random, CameraObstacles obstacles)
     {
         var trunk = new Color(0.36f, 0.25f, 0.16f);
         var leaves = Color.Lerp(new Color(0.14f, 0.36f, 0.16f), new Color(0.22f, 0.45f, 0.18f), (float)random.NextDouble());
         kit.Box(at - new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 3.2f, 0.5f) * size, trunk);
+        obstacles.AddUpright(at.X, at.Z, at.Y - 0.3f, at.Y + (2.9f * size), 0.4f * size, 0.4f * size);
         if (random.NextDouble() < 0.7)
         {
             kit.Cone(at + new Vector3(0f, 2.2f * size, 0f), 2.4f * size, 4.2f * size, 7, leaves);
             kit.Cone(at + new Vector3(0f, 4.4f * size, 0f), 1.7f * size, 3.2f * size, 7, MeshKit.Shade(leaves, 1.1f));
+            obstacles.AddUpright(at.X, at.Z, at.Y + (2.2f * size), at.Y + (6.4f * size), 2.4f * size, 0f);
+            obstacles.AddUpright(at.X, at.Z, at.Y + (4.4f * size), at.Y + (7.6f * size), 1.7f * size, 0f);
         }
         else
         {
             kit.Blob(at + new Vector3(0f, 4.2f * size, 0f), new Vector3(2.6f, 2.2f, 2.6f) * size, leaves);
+            obstacles.AddEllipsoid(at + new Vector3(0f, 4.2f * size, 0f), new Vector3(2.6f, 2.2f, 2.6f) * size);
             return false;
         }
 
         return true;
     }
 
-    private static void BuildRocks(World world)
+    private static void BuildRocks(World world, CameraObstacles obstacles)
     {
         var random = new Random(77);
         var kit = new MeshKit();
@@ -317,12 +374,13 @@ internal static class OpenWorldLandscape
             var s = 0.6f + (float)(random.NextDouble() * 1.8f);
             var grey = 0.42f + (float)(random.NextDouble() * 0.15f);
             kit.Blob(new Vector3(x, Height(x, z) + (s * 0.3f), z), new Vector3(s * 1.3f, s * 0.8f, s), new Color(grey, grey * 0.97f, grey * 0.92f), 3, 6);
+            obstacles.AddEllipsoid(new Vector3(x, Height(x, z) + (s * 0.3f), z), new Vector3(s * 1.3f, s * 0.8f, s));
         }
 
         Renderer(world.CreateObject("Rocks"), kit.Build("Rocks"), 220f);
     }
 
-    private static void BuildDen(World world)
+    private static void BuildDen(World world, CameraObstacles obstacles)
     {
         var kit = new MeshKit();
         var c = DenCentre;
@@ -333,9 +391,11 @@ internal static class OpenWorldLandscape
             var a = MathF.PI * (0.15f + (i * 0.09f));
             var r = 11f;
             kit.Blob(new Vector3(c.X + (MathF.Cos(a) * r), y + 2f, c.Z + (MathF.Sin(a) * r)), new Vector3(5.5f, 5f, 5f), MeshKit.Shade(stone, 0.9f + (0.03f * i)));
+            obstacles.AddEllipsoid(new Vector3(c.X + (MathF.Cos(a) * r), y + 2f, c.Z + (MathF.Sin(a) * r)), new Vector3(5.5f, 5f, 5f));
         }
 
         kit.Blob(new Vector3(c.X, y + 6f, c.Z + 7f), new Vector3(10f, 5f, 7f), stone);
+        obstacles.AddEllipsoid(new Vector3(c.X, y + 6f, c.Z + 7f), new Vector3(10f, 5f, 7f));
         kit.Blob(new Vector3(c.X, y + 1.2f, c.Z + 4.5f), new Vector3(4f, 3.2f, 1.2f), new Color(0.06f, 0.05f, 0.05f));
         Renderer(world.CreateObject("Den"), kit.Build("Den"), 300f);
     }
