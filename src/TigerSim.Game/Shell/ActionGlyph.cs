@@ -12,7 +12,7 @@ namespace TigerSim.Game.Shell;
 /// the player's bindings when it names an <see cref="Action"/>, else the fixed <see cref="Key"/> and <see cref="Pad"/>.
 /// With nothing bound on the device in use it shows nothing.
 /// </summary>
-public sealed class ActionGlyph : Behaviour
+public sealed class ActionGlyph : BindingSign
 {
     public InputAction? Action;
 
@@ -29,8 +29,6 @@ public sealed class ActionGlyph : Behaviour
     /// <summary>Height of the sign in reference pixels; its width follows the text.</summary>
     public float Height = 24f;
 
-    private int _version = -1;
-    private InputDevice _device;
 
     /// <summary>What the sign reads now ("" when nothing is bound on the device in use).</summary>
     public string Shown => Label?.Value ?? string.Empty;
@@ -88,27 +86,14 @@ public sealed class ActionGlyph : Behaviour
         return glyph;
     }
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void Update()
+    protected override void Draw(ActionMap map, InputDevice device)
     {
-        if (Input.Actions.Version != _version || Input.LastDevice != _device)
-        {
-            Refresh();
-        }
-    }
-
-    private void Refresh()
-    {
-        _version = Input.Actions.Version;
-        _device = Input.LastDevice;
         if (Rim is null || Face is null || Label is null)
         {
             return;
         }
 
-        var map = Input.Actions;
-        ShowsPad = _device == InputDevice.Gamepad;
+        ShowsPad = device == InputDevice.Gamepad;
         string text;
         Color face, ink;
         if (ShowsPad)

@@ -9,14 +9,12 @@ namespace TigerSim.Game.Shell;
 /// to the device last played with: <see cref="Write"/> makes its text from them, again whenever either changes, so
 /// a player on a pad reads its buttons and a player on the keyboard its keys.
 /// </summary>
-public sealed class BindingsText : Behaviour
+public sealed class BindingsText : BindingSign
 {
     public Text? Label;
 
     public Func<ActionMap, InputDevice, string>? Write;
 
-    private int _version = -1;
-    private InputDevice _device;
 
     /// <summary>Puts a <see cref="BindingsText"/> on <paramref name="label"/>'s object that writes it with <paramref name="write"/>.</summary>
     public static Text Follow(Text label, Func<ActionMap, string> write) => Follow(label, (map, _) => write(map));
@@ -49,23 +47,11 @@ public sealed class BindingsText : Behaviour
             $"{K(InputAction.Jump)} jump · {K(InputAction.Roar)} roar · mouse looks";
     }
 
-    protected override void OnEnable() => Refresh();
-
-    protected override void Update()
+    protected override void Draw(ActionMap map, InputDevice device)
     {
-        if (Input.Actions.Version != _version || Input.LastDevice != _device)
-        {
-            Refresh();
-        }
-    }
-
-    private void Refresh()
-    {
-        _version = Input.Actions.Version;
-        _device = Input.LastDevice;
         if (Label is not null && Write is not null)
         {
-            Label.Value = Write(Input.Actions, _device);
+            Label.Value = Write(map, device);
         }
     }
 }
