@@ -13,27 +13,27 @@ public static class MonkeyGroups
     public const int SharedClasses = 4;
 
     /// <summary>
-    /// Cases that take ten times the others: the tiger-age intro passes straight on to the family scene once a
-    /// level has been played, so nearly every one of its inputs loads both scenes again.
+    /// Cases far slower than the others, played in parts, each part in a class of its own below. The tiger-age
+    /// intro passes straight on to the family scene once a level has been played, so nearly every one of the
+    /// veteran's inputs loads both scenes again: its case takes about eight times the fresh save's.
     /// </summary>
-    public static readonly IReadOnlyList<(string Scene, bool Veteran)> Alone =
+    public static readonly IReadOnlyList<(string Scene, bool Veteran, int Parts)> Alone =
     [
-        (SceneNames.CutSceneTigerAge, false),
-        (SceneNames.CutSceneTigerAge, true),
+        (SceneNames.CutSceneTigerAge, false, 2),
+        (SceneNames.CutSceneTigerAge, true, 8),
     ];
-
-    /// <summary>The alone cases are played in this many parts side by side, each with its share of the inputs.</summary>
-    public const int AloneParts = 4;
 
     /// <summary>Part <paramref name="part"/> of alone case <paramref name="index"/>: scene, save, part, parts.</summary>
     public static TheoryData<string, bool, int, int> AlonePart(int index, int part)
     {
-        var (scene, veteran) = Alone[index];
-        return new TheoryData<string, bool, int, int> { { scene, veteran, part, AloneParts } };
+        var (scene, veteran, parts) = Alone[index];
+        return new TheoryData<string, bool, int, int> { { scene, veteran, part, parts } };
     }
 
     public static TheoryData<string, bool> Shared(int index) =>
-        Data(MonkeyTests.AllCases().Where(c => !Alone.Contains(c)).Where((_, i) => i % SharedClasses == index));
+        Data(MonkeyTests.AllCases().Where(c => !IsAlone(c)).Where((_, i) => i % SharedClasses == index));
+
+    private static bool IsAlone((string Scene, bool Veteran) c) => Alone.Any(a => (a.Scene, a.Veteran) == c);
 
     private static TheoryData<string, bool> Data(IEnumerable<(string Scene, bool Veteran)> cases)
     {
@@ -54,17 +54,17 @@ public sealed class MonkeyOnTigerAgePartOneTests(ITestOutputHelper output) : Mon
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
-public sealed class MonkeyOnTigerAgeVeteranPartOneTests(ITestOutputHelper output) : MonkeyTests(output)
-{
-    [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 0, MemberType = typeof(MonkeyGroups))]
-    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
-}
-
 public sealed class MonkeyOnTigerAgePartTwoTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
     [MemberData(nameof(MonkeyGroups.AlonePart), 0, 1, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartOneTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 0, MemberType = typeof(MonkeyGroups))]
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
@@ -75,13 +75,6 @@ public sealed class MonkeyOnTigerAgeVeteranPartTwoTests(ITestOutputHelper output
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
-public sealed class MonkeyOnTigerAgePartThreeTests(ITestOutputHelper output) : MonkeyTests(output)
-{
-    [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 0, 2, MemberType = typeof(MonkeyGroups))]
-    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
-}
-
 public sealed class MonkeyOnTigerAgeVeteranPartThreeTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
@@ -89,17 +82,38 @@ public sealed class MonkeyOnTigerAgeVeteranPartThreeTests(ITestOutputHelper outp
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
-public sealed class MonkeyOnTigerAgePartFourTests(ITestOutputHelper output) : MonkeyTests(output)
-{
-    [Theory]
-    [MemberData(nameof(MonkeyGroups.AlonePart), 0, 3, MemberType = typeof(MonkeyGroups))]
-    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
-}
-
 public sealed class MonkeyOnTigerAgeVeteranPartFourTests(ITestOutputHelper output) : MonkeyTests(output)
 {
     [Theory]
     [MemberData(nameof(MonkeyGroups.AlonePart), 1, 3, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartFiveTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 4, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartSixTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 5, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartSevenTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 6, MemberType = typeof(MonkeyGroups))]
+    public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
+}
+
+public sealed class MonkeyOnTigerAgeVeteranPartEightTests(ITestOutputHelper output) : MonkeyTests(output)
+{
+    [Theory]
+    [MemberData(nameof(MonkeyGroups.AlonePart), 1, 7, MemberType = typeof(MonkeyGroups))]
     public void RandomInput_RaisesNoError_AndKeepsTheSaveSane(string scene, bool veteran, int part, int parts) => Play(scene, veteran, part, parts);
 }
 
@@ -134,18 +148,22 @@ public sealed class MonkeyOnScenesDTests(ITestOutputHelper output) : MonkeyTests
 public class MonkeyGroupsTests
 {
     [Fact]
-    public void EveryCase_IsPlayedByExactlyOneClass()
+    public void EveryCase_AndEveryPartOfASlowOne_IsPlayedByExactlyOneClass()
     {
-        var played = MonkeyGroups.Alone
+        var played = MonkeyGroups.Alone.Select(a => (a.Scene, a.Veteran))
             .Concat(Enumerable.Range(0, MonkeyGroups.SharedClasses).SelectMany(i => MonkeyGroups.Shared(i).Select(row => ((string)row[0], (bool)row[1]))))
             .ToList();
-
         Assert.Equal(MonkeyTests.AllCases().Order(), played.Order());
-        for (var part = 0; part < MonkeyGroups.AloneParts; part++)
-        {
-            var cases = Enumerable.Range(0, MonkeyGroups.Alone.Count).SelectMany(i => MonkeyGroups.AlonePart(i, part)).ToList();
-            Assert.Equal(MonkeyGroups.Alone.Order(), cases.Select(row => ((string)row[0], (bool)row[1])).Order());
-            Assert.All(cases, row => Assert.Equal((part, MonkeyGroups.AloneParts), ((int)row[2], (int)row[3])));
-        }
+
+        // The parts the classes ask for, read off their MemberData: each (case, part) once, none missing.
+        var asked = typeof(MonkeyGroups).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods())
+            .SelectMany(m => m.GetCustomAttributes(typeof(MemberDataAttribute), false).Cast<MemberDataAttribute>())
+            .Where(d => d.MemberName == nameof(MonkeyGroups.AlonePart))
+            .Select(d => ((int)d.Parameters[0], (int)d.Parameters[1]))
+            .Order()
+            .ToList();
+        var owed = MonkeyGroups.Alone.SelectMany((a, index) => Enumerable.Range(0, a.Parts).Select(part => (index, part))).Order().ToList();
+        Assert.Equal(owed, asked);
     }
 }
