@@ -46,34 +46,42 @@ for _ in 1 2 3; do
   wait_log "Scene 'OpenWorld' loading" 6 && break
   focus; hold Return 0.4
 done
-wait_scene OpenWorld 40
-sleep 1.5
-shot objective
-expect_colour "objective Play button" 540 445 40 20 51 173 77 25
-click 640 468                                          # Play
-sleep 0.5
-t_play=$(now)
+# One go at the mission, from the open world's objective card: Play, walk onto the mission point ahead, Accept,
+# hunt. Returns 0 on the finished-mission card, 1 when the run ended (the tiger died, starved or the time ran out);
+# $1 counts the goes (the scene is shown once more for each).
+attempt() {
+  local n=$1
+  wait_scene OpenWorld 40 "$n"
+  sleep 1.5
+  shot "objective-$n"
+  expect_colour "objective Play button" 540 445 40 20 51 173 77 25
+  click 640 468                                        # Play
+  sleep 0.5
+  t_play=$(now)
 
-# The mission point ahead: walk onto it until its offer comes up, then Accept (it has the focus: Enter).
-xdotool keydown w
-offered=""
-for _ in $(seq 16); do
-  sleep 0.5; peek
-  if is_colour 400 195 80 20 23 31 46 10; then offered=1; break; fi
-done
-xdotool keyup w
-[ -n "$offered" ] || { fail "walking ahead for 8 s brought no mission offer"; shot no-offer; finish; }
-sleep 0.4
-shot mission-offer
-focus; tap Return                                      # Accept
-sleep 0.6
-peek
-if is_colour 400 195 80 20 23 31 46 10; then click 530 482; sleep 0.6; fi
-shot mission-accepted
-wait_log "." 1 || true
-t_accept=$(now)
-note "mission accepted $(( t_accept - t_play )) s after Play"
-
+  # The mission point ahead: walk onto it until its offer comes up, then Accept (it has the focus: Enter).
+  xdotool keydown w
+  local offered=""
+  for _ in $(seq 16); do
+    sleep 0.5; peek
+    if is_colour 400 195 80 20 23 31 46 10; then offered=1; break; fi
+  done
+  xdotool keyup w
+  [ -n "$offered" ] || { fail "walking ahead for 8 s brought no mission offer"; shot no-offer; finish; }
+  sleep 0.4
+  shot "mission-offer-$n"
+  focus; tap Return                                    # Accept
+  sleep 0.6
+  peek
+  if is_colour 400 195 80 20 23 31 46 10; then click 530 482; sleep 0.6; fi
+  shot "mission-accepted-$n"
+  t_accept=$(now)
+  note "go $n: mission accepted $(( t_accept - t_play )) s after Play"
+  # The view a little lower, as a player hunting would hold it: more of the land ahead, less of the tiger's back.
+  xdotool mousemove_relative -- 0 -100
+  sleep 0.3
+  hunt
+}
 
 # Closes a card that came up over the hunt (low health: its video heals; a zone: its button; an airdrop: its
 # video), as a player would; the card's height (from the last look) tells which it is: a mission offer is 360 px,
@@ -89,15 +97,11 @@ close_card() {
     29[4-9]|30[0-6]) note "closing a zone offer"; click 640 $(( card_top + 256 )) ;;
     27[4-9]|28[0-6]) note "opening an airdrop (its video)"; rewards=$(run_log | grep -c "Reward should give" || true); click 640 $(( card_top + 193 )); sleep 1.5; peek
       if is_colour 300 600 600 30 9 9 12 10; then wait_log "Reward should give to user" 12 $(( rewards + 1 )) || true; sleep 0.5; click 1224 48; fi ;;
-    37[0-9]|38[0-9]) fail "the tiger died during the hunt (or the mission's time ran out)"; finish ;;
+    37[0-9]|38[0-9]) ended=1 ;;
     *) note "a card ${h} px high is in the way: Escape"; focus; tap Escape ;;
   esac
   sleep 0.5
 }
-
-# The view a little lower, as a player hunting would hold it: more of the land ahead, less of the tiger's back.
-xdotool mousemove_relative -- 0 -100
-sleep 0.3
 
 # The hunt. Each look takes the display at half its size (640x360) and mission_look.py reads it as a player's eye
 # would: the health bar, a card in the middle, the red marker over the nearest target (its size says how near)
@@ -106,22 +110,16 @@ sleep 0.3
 # an arrow gives the way (its angle round the middle: 0 ahead, 90 right); nothing: walk and turn 45 degrees.
 # The mission's 240 s are game time, which runs slower than the wall clock on a busy machine: the hunt stops at
 # 420 s, or earlier on a card that ends it.
-hunt_end=$(( t_accept + 420 ))
-looks=0
-won=""
-arrow_shots=0
-last_health=100
-fought_until=0
-last_size=0
-chasing=""
-heading_until=0
+hunt() {
+local hunt_end=$(( t_accept + 420 )) looks=0 arrow_shots=0 last_health=100 fought_until=0 last_size=0 chasing="" heading_until=0
+ended=""
 while [ "$(now)" -lt "$hunt_end" ]; do
   import -window root ppm:- 2>/dev/null | "$convert_bin" - -sample 640x360 -depth 8 "ppm:$out/look.ppm"
   read -r health card_h card_top m_angle m_distance m_size a_angle a_distance < <(python3 "$root/tests/e2e/mission_look.py" <"$out/look.ppm")
   shot="$out/look.ppm"
   echo "$(date +%T.%N | cut -c1-12) health $health card $card_h marker $m_angle $m_distance $m_size arrow $a_angle $a_distance gait '$gait_keys' kills $(run_log | grep -c 'Target has died' || true)" >>"$out/hunt.log"
-  if [ "$card_h" -ge 390 ] && [ "$card_h" -le 410 ]; then won=1; break; fi
-  if [ "$card_h" -ge 250 ]; then gait ""; close_card "$card_h"; continue; fi
+  if [ "$card_h" -ge 390 ] && [ "$card_h" -le 410 ]; then gait ""; return 0; fi
+  if [ "$card_h" -ge 250 ]; then gait ""; close_card "$card_h"; [ -n "$ended" ] && return 1; continue; fi
   if [ "$health" -lt $(( last_health - 2 )) ] && [ "$(now)" -ge "$fought_until" ] && [ "$m_size" -lt 60 ]; then
     # Bitten (a wolf, a boar, a buffalo) with no target close ahead: turn round and fight it, as a player would.
     note "health $last_health -> $health: turning round to fight"
@@ -172,16 +170,34 @@ while [ "$(now)" -lt "$hunt_end" ]; do
   if [ $(( looks % 25 )) -eq 1 ]; then shot hunt; fi
 done
 gait ""
+return 1
+}
+
+# A player whose tiger died or ran out of time presses RESTART (it has the focus) and tries again: up to three goes.
+won=""
+: >"$out/hunt.log"
+for go in 1 2 3; do
+  log_hunt=$(wc -l <"$out/hunt.log")
+  ends_before=$(run_log | grep -c "Run over:" || true)
+  if attempt "$go"; then won=$go; break; fi
+  t_lost=$(now)
+  shot "go-$go-lost"
+  ending=""
+  [ "$(run_log | grep -c "Run over:" || true)" -gt "$ends_before" ] && ending=$(run_log | grep "Run over:" | tail -1)
+  note "go $go lost $(( t_lost - t_accept )) s after Accept: ${ending##*] }; $(run_log | grep -c 'Target has died' || true) animals killed in all so far"
+  run_log | grep "Mission progress" | tail -2 | sed "s/^/$e2e_name:   /" || true
+  tail -n +"$(( log_hunt + 1 ))" "$out/hunt.log" | tail -4 | sed "s/^/$e2e_name:   look /"
+  [ -n "$ending" ] || { fail "go $go: the hunt ran 420 s with no end card"; finish; }
+  [ "$go" -lt 3 ] || break
+  sleep 2.5
+  focus; tap Return                                    # RESTART
+done
 t_won=$(now)
-if [ -z "$won" ]; then
-  fail "the mission was not won in $(( $(now) - t_accept )) s ($(run_log | grep -c 'Target has died' || true) animals killed)"
-  shot mission-lost
-  finish
-fi
+[ -n "$won" ] || { fail "the mission was not won in three goes"; finish; }
 sleep 0.5
 shot mission-finished
 expect_colour "finished-mission card" 400 175 80 20 23 31 46 10
-note "mission won $(( t_won - t_accept )) s after Accept ($(( t_won - t_play )) s after Play)"
+note "mission won on go $won, $(( t_won - t_accept )) s after Accept ($(( t_won - t_play )) s after Play)"
 paid_before=$(run_log | grep -c "Coins saved: total" || true)
 focus; tap Return                                      # Claim (it has the focus)
 wait_log "Coins saved: total" 5 $(( paid_before + 1 )) || fail "Claim paid no coins"

@@ -345,6 +345,7 @@ public sealed class OpenWorldRun : Behaviour, IPreyRules, ITigerHealthRules, ICo
     {
         HideAllButFailPanel();
         var (title, reason) = EndWords(EndedBy);
+        Log.Info($"Run over: {title} ({EndedBy})");
         if (FailTitle is not null)
         {
             FailTitle.Value = title;
