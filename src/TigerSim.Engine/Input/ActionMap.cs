@@ -4,8 +4,9 @@ namespace TigerSim.Engine.Input;
 /// The key and the pad button bound to each <see cref="InputAction"/> (<see cref="Key.None"/> or null: none).
 /// Some second ways stay whatever the bindings: the arrows move, the right Shift sprints, the left mouse button
 /// attacks, Esc pauses and goes back, Enter confirms, so a player who rebinds badly can still find the menus.
-/// Play actions and menu actions are used at different times, so a key may do one of each; two actions of the
-/// same kind sharing a key is a conflict (<see cref="ConflictsWith"/>).
+/// Each action is live in some places only (<see cref="LiveIn"/>): the menus, or the play of some scenes. Two
+/// actions that are never live together may share a key (the open world's CAM and the family rock's STRIKE
+/// both sit on RB); two live in the same place sharing one is a conflict (<see cref="ConflictsWith"/>).
 /// </summary>
 public sealed class ActionMap
 {
@@ -36,6 +37,9 @@ public sealed class ActionMap
         InputAction.Pause => Key.Escape,
         InputAction.MenuConfirm => Key.Enter,
         InputAction.MenuBack => Key.Escape,
+        InputAction.Quests => Key.Q,
+        InputAction.Camera => Key.V,
+        InputAction.Rage => Key.F,
         _ => Key.None,
     };
 
@@ -50,11 +54,26 @@ public sealed class ActionMap
         InputAction.Pause => GamepadButton.Start,
         InputAction.MenuConfirm => GamepadButton.A,
         InputAction.MenuBack => GamepadButton.B,
+        InputAction.Quests => GamepadButton.Back,
+        InputAction.Camera => GamepadButton.RightBumper,
+        InputAction.Rage => GamepadButton.LeftBumper,
         _ => null, // the left stick moves
     };
 
     /// <summary>True for the actions of menus and panels; the others act in play.</summary>
-    public static bool IsMenuAction(InputAction action) => action is InputAction.MenuConfirm or InputAction.MenuBack;
+    public static bool IsMenuAction(InputAction action) => LiveIn(action) == ActionScope.Menus;
+
+    /// <summary>
+    /// Where <paramref name="action"/> is read: the menu actions in menus and panels, the rock's STRIKE in the
+    /// family levels only, quests, CAM and rage in the open world only, the tiger's own moves in every play scene.
+    /// </summary>
+    public static ActionScope LiveIn(InputAction action) => action switch
+    {
+        InputAction.MenuConfirm or InputAction.MenuBack => ActionScope.Menus,
+        InputAction.Interact => ActionScope.FamilyLevels,
+        InputAction.Quests or InputAction.Camera or InputAction.Rage => ActionScope.OpenWorld,
+        _ => ActionScope.Play,
+    };
 
     public Key KeyFor(InputAction action) => _keys[(int)action];
 
@@ -90,12 +109,12 @@ public sealed class ActionMap
         }
     }
 
-    /// <summary>The other actions of the same kind bound to the same key or the same pad button as <paramref name="action"/>.</summary>
+    /// <summary>The other actions live where <paramref name="action"/> is, bound to its key or its pad button.</summary>
     public IEnumerable<InputAction> ConflictsWith(InputAction action)
     {
         foreach (var other in All)
         {
-            if (other == action || !SameKind(action, other))
+            if (other == action || (LiveIn(action) & LiveIn(other)) == 0)
             {
                 continue;
             }
@@ -108,6 +127,4 @@ public sealed class ActionMap
             }
         }
     }
-
-    private static bool SameKind(InputAction a, InputAction b) => IsMenuAction(a) == IsMenuAction(b);
 }

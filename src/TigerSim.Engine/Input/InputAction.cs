@@ -16,4 +16,13 @@ public enum InputAction
     Pause,
     MenuConfirm,
     MenuBack,
+
+    /// <summary>Opens the open world's quest list.</summary>
+    Quests,
+
+    /// <summary>Held, swings the open world's camera back behind the tiger (the CAM button).</summary>
+    Camera,
+
+    /// <summary>Lets the open world's rage out.</summary>
+    Rage,
 }

@@ -53,4 +53,41 @@ public sealed class ActionMapTests
         Assert.Equal([InputAction.Attack], map.ConflictsWith(InputAction.Roar));
         Assert.Empty(map.ConflictsWith(InputAction.MenuBack));
     }
+
+    public static TheoryData<InputAction, InputAction, bool> SharedBindings => new()
+    {
+        { InputAction.Quests, InputAction.Attack, true },      // the open world bites too
+        { InputAction.Rage, InputAction.Camera, true },        // both open world
+        { InputAction.Interact, InputAction.Jump, true },      // the family levels jump too
+        { InputAction.Camera, InputAction.Interact, false },   // open world and family levels: never live together
+        { InputAction.Quests, InputAction.MenuBack, false },   // play and menus
+        { InputAction.MenuConfirm, InputAction.MenuBack, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedBindings))]
+    public void A_shared_key_or_button_is_a_conflict_only_between_actions_live_in_the_same_place(InputAction first, InputAction second, bool conflict)
+    {
+        var onKey = new ActionMap();
+        onKey.Bind(second, onKey.KeyFor(first));
+        var onPad = new ActionMap();
+        onPad.Bind(second, GamepadButton.DPadUp);
+        onPad.Bind(first, GamepadButton.DPadUp);
+
+        foreach (var map in new[] { onKey, onPad })
+        {
+            Assert.Equal(conflict, map.ConflictsWith(first).Contains(second));
+            Assert.Equal(conflict, map.ConflictsWith(second).Contains(first));
+        }
+    }
+
+    [Fact]
+    public void The_open_worlds_camera_and_the_rocks_strike_share_RB_by_default_without_a_conflict()
+    {
+        var map = new ActionMap();
+        Assert.Equal((Key.Q, Key.V, Key.F), (map.KeyFor(InputAction.Quests), map.KeyFor(InputAction.Camera), map.KeyFor(InputAction.Rage)));
+        Assert.Equal(GamepadButton.RightBumper, map.PadFor(InputAction.Camera));
+        Assert.Equal(map.PadFor(InputAction.Interact), map.PadFor(InputAction.Camera));
+        Assert.Empty(map.ConflictsWith(InputAction.Camera));
+    }
 }

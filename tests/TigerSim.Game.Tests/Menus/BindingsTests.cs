@@ -1,5 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Input;
+using TigerSim.Engine.Services;
 using TigerSim.Game.Menus;
 using TigerSim.Game.Menus.Options;
 using TigerSim.Game.Tests.Support;
@@ -82,6 +83,49 @@ public sealed class BindingsTests
         Assert.Equal(ActionMap.DefaultKey(InputAction.Jump), (Key)game.Prefs.GetInt("OptionKeyJump", -5));
         screen.Close();
         Assert.False(screen.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_save_from_before_the_open_world_keys_were_bindable_keeps_its_bindings_and_gives_them_their_defaults()
+    {
+        var prefs = new InMemoryPrefs();
+        prefs.SetInt("OptionKeyAttack", (int)Key.K);
+        prefs.SetInt("OptionPadRoar", (int)GamepadButton.LeftBumper);
+
+        var game = new TestGame(prefs: prefs);
+
+        var map = game.World.Input.Actions;
+        Assert.Equal((Key.K, GamepadButton.LeftBumper), (map.KeyFor(InputAction.Attack), map.PadFor(InputAction.Roar)));
+        Assert.All([InputAction.Quests, InputAction.Camera, InputAction.Rage], a => Assert.Equal((ActionMap.DefaultKey(a), ActionMap.DefaultPad(a)), (map.KeyFor(a), map.PadFor(a))));
+        Assert.Equal(0, game.Logs.Count(Engine.Core.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_controls_page_has_one_row_per_action_each_clear_of_the_others_and_of_close()
+    {
+        var game = new TestGame();
+        var parts = OptionsScreenBuilder.Build(MenuUi.Canvas(game.World, "Canvas"));
+        parts.Screen.Show();
+        parts.Screen.ShowPage(3);
+
+        Assert.Equal(ActionMap.All.Order(), OptionsScreenBuilder.ControlsOrder.Order());
+        var frame = parts.Close.Transform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldRect();
+        var close = parts.Close.Rect.WorldRect();
+        var rects = parts.Screen.BindingLabels.Values
+            .SelectMany(l => new[] { l.Key, l.Pad })
+            .Select(label => label.Transform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldRect())
+            .Append(parts.Panel.Transform.Find("Frame/CONTROLS Page/Reset Bindings")!.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldRect())
+            .ToList();
+        Assert.Equal((2 * ActionMap.All.Count) + 1, rects.Count);
+        Assert.All(rects, r => Assert.True(r.Position.X >= frame.Position.X && r.Max.X <= frame.Max.X && r.Max.Y < close.Position.Y, $"{r} inside the card, above CLOSE"));
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                Assert.False(a.Position.X < b.Max.X && b.Position.X < a.Max.X && a.Position.Y < b.Max.Y && b.Position.Y < a.Max.Y, $"{a} overlaps {b}");
+            }
+        }
     }
 
     /// <summary>Chooses <paramref name="action"/> on the controls page, then presses and lets go the new key or button.</summary>

@@ -58,6 +58,9 @@ public sealed class OptionsTests
         { "OptionKeyAttack", 5000, (int)Key.J, 1 },
         { "OptionPadJump", -1, -1, 0 },
         { "OptionPadJump", 99, (int)GamepadButton.A, 1 },
+        { "OptionKeyQuests", (int)Key.T, (int)Key.T, 0 },
+        { "OptionPadCamera", (int)GamepadButton.DPadUp, (int)GamepadButton.DPadUp, 0 },
+        { "OptionPadRage", 99, (int)GamepadButton.LeftBumper, 1 },
     };
 
     [Theory]
@@ -124,8 +127,8 @@ public sealed class OptionsTests
             "OptionCameraShake" => rig!.ShakeEnabled ? 1 : 0,
             "CameraLookSpeed" => Percent(rig!.LookSensitivity),
             "CameraInvertY" => rig!.InvertY ? 1 : 0,
-            "OptionKeyAttack" => (int)world.Input.Actions.KeyFor(InputAction.Attack),
-            "OptionPadJump" => world.Input.Actions.PadFor(InputAction.Jump) is { } pad ? (int)pad : -1,
+            _ when key.StartsWith("OptionKey", StringComparison.Ordinal) => (int)world.Input.Actions.KeyFor(Enum.Parse<InputAction>(key["OptionKey".Length..])),
+            _ when key.StartsWith("OptionPad", StringComparison.Ordinal) => world.Input.Actions.PadFor(Enum.Parse<InputAction>(key["OptionPad".Length..])) is { } pad ? (int)pad : -1,
             "OptionSubtitles" or "OptionPalette" or "HintsShown" => world.Prefs.Get(SaveKeys.FindInt(key)!), // read where used
             _ => throw new ArgumentOutOfRangeException(nameof(key), key, null),
         };

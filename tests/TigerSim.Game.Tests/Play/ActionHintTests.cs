@@ -4,8 +4,11 @@ using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
+using TigerSim.Game.Menus;
+using TigerSim.Game.Menus.Options;
 using TigerSim.Game.OpenWorld;
 using TigerSim.Game.Shell;
+using TigerSim.Game.Tests.Support;
 
 namespace TigerSim.Game.Tests.Play;
 
@@ -113,10 +116,82 @@ public class ActionHintTests
         Assert.False(host.World.Scene.Get<OpenWorldRun>()!.PausePanel!.ActiveInHierarchy);
     }
 
-    /// <summary>The scene loaded and its play begun (the objective's PLAY pressed), as a keyboard player starts.</summary>
-    private static HeadlessHost Playing(string scene)
+    public static TheoryData<InputAction, string, Key, GamepadButton> OpenWorldRebinds => new()
+    {
+        { InputAction.Quests, "QuestsButton", Key.T, GamepadButton.DPadUp },
+        { InputAction.Camera, "CameraButton", Key.G, GamepadButton.DPadDown },
+        { InputAction.Rage, "RageButton", Key.H, GamepadButton.DPadLeft },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpenWorldRebinds))]
+    public void AnOpenWorldKeyRebound_OnTheOptionsScreen_IsWhatItsButtonShowsAndAnswersInTheNextRun(InputAction action, string button, Key key, GamepadButton pad)
     {
         var prefs = new InMemoryPrefs();
+        var options = OptionsScreenBuilder.Build(MenuUi.Canvas(new TestGame(prefs: prefs).World, "Canvas")).Screen;
+        options.Bind(action, key);
+        options.Bind(action, pad);
+
+        var host = Playing("OpenWorld", prefs); // a new world: the bindings come from the saved options
+        var glyph = host.World.FindIncludingInactive(button)!.GetComponentInChildren<ActionGlyph>(includeInactive: true)!;
+        Assert.Equal(BindingNames.Key(key), glyph.Shown);
+        Assert.False(Answers(host, action, on => host.World.Input.SetKey(ActionMap.DefaultKey(action), on)), "the old key does nothing");
+        Assert.False(Answers(host, action, on => host.World.Input.SetGamepadButton(ActionMap.DefaultPad(action)!.Value, on)), "nor the old pad button");
+        Assert.True(Answers(host, action, on => host.World.Input.SetKey(key, on)), "the new key answers");
+        Assert.True(Answers(host, action, on => host.World.Input.SetGamepadButton(pad, on)), "the new pad button answers");
+        UsePad(host);
+        Assert.Equal(BindingNames.PadGlyph(pad), glyph.Shown);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheOpenWorldsControlsLine_NamesTheQuestsBinding()
+    {
+        var host = Playing("OpenWorld");
+        var line = host.World.FindIncludingInactive("Controls")!.GetComponent<Text>()!;
+        Assert.Contains("Q quests", line.Value);
+
+        host.World.Input.Actions.Bind(InputAction.Quests, Key.T);
+        host.World.Input.Actions.Bind(InputAction.Quests, GamepadButton.DPadUp);
+        host.Step();
+        Assert.Contains("T quests", line.Value);
+        UsePad(host);
+        Assert.StartsWith("▲ quests", line.Value);
+    }
+
+    /// <summary>
+    /// Whether pressing (and for the camera holding) with <paramref name="press"/> does the open world's
+    /// <paramref name="action"/>: opens the quest list, swings the camera behind the tiger, lets the rage out.
+    /// </summary>
+    private static bool Answers(HeadlessHost host, InputAction action, Action<bool> press)
+    {
+        var run = host.World.Scene.Get<OpenWorldRun>()!;
+        var quests = host.World.FindIncludingInactive("QuestPanel")!;
+        var rage = host.World.FindIncludingInactive("RageButton")!.GetComponent<LimitedAttackButton>()!;
+        var ragesLeft = rage.CurrentCounter;
+        press(true);
+        host.Step(2);
+        var answered = action switch
+        {
+            InputAction.Quests => quests.ActiveInHierarchy,
+            InputAction.Camera => run.FollowCamera!.RecenterToTargetHeading,
+            _ => rage.CurrentCounter < ragesLeft,
+        };
+        press(false);
+        host.Step(2);
+        if (quests.ActiveInHierarchy)
+        {
+            Tap(host, Key.Escape);
+        }
+
+        host.RunSeconds(1.2f); // the rage's glow goes before the next press
+        return answered;
+    }
+
+    /// <summary>The scene loaded and its play begun (the objective's PLAY pressed), as a keyboard player starts.</summary>
+    private static HeadlessHost Playing(string scene, InMemoryPrefs? saved = null)
+    {
+        var prefs = saved ?? new InMemoryPrefs();
         var world = GameSetup.CreateWorld(prefs, new GameLog(new MemoryLogSink()), seed: 5);
         var host = new HeadlessHost(world, 0.02f);
         world.Scenes.LoadImmediately(scene);

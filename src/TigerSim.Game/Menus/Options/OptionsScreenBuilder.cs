@@ -106,11 +106,24 @@ public static class OptionsScreenBuilder
         Note(page, "Game Note", "Colour-safe markers: new colours and a shape for each kind, from the next level.", FirstRow + (6 * RowHeight) - 4);
     }
 
+    /// <summary>
+    /// The controls page's order: the tiger's moves down the first column; then the other play actions (the rock's
+    /// STRIKE of the family levels, the open world's quests, camera and rage), pause and the menu actions.
+    /// </summary>
+    public static IReadOnlyList<InputAction> ControlsOrder { get; } =
+    [
+        InputAction.MoveForward, InputAction.MoveBack, InputAction.MoveLeft, InputAction.MoveRight,
+        InputAction.Sprint, InputAction.Stalk, InputAction.Jump, InputAction.Attack,
+        InputAction.Roar, InputAction.Interact, InputAction.Quests, InputAction.Camera,
+        InputAction.Rage, InputAction.Pause, InputAction.MenuConfirm, InputAction.MenuBack,
+    ];
+
     private static void ControlsPage(GameObject page, OptionsScreen screen)
     {
+        // Two columns of eight rows, 44 apart: the status line and DEFAULTS stay clear of CLOSE.
         const float top = FirstRow;
-        const float row = 50f;
-        var actions = ActionMap.All;
+        const float row = 44f;
+        var actions = ControlsOrder;
         var perColumn = (actions.Count + 1) / 2;
         for (var c = 0; c < 2; c++)
         {
@@ -125,15 +138,15 @@ public static class OptionsScreenBuilder
             var x = 40f + ((i / perColumn) * 400f);
             var y = top + 28f + ((i % perColumn) * row);
             var name = BindingNames.Action(action);
-            Label(page, name + " Name", name, 20f, TopLeft, new Vector2(x, y), new Vector2(146, 44), TextAlignment.Left, bold: true);
-            var key = Button(page, name + " Key", "-", TopLeft, new Vector2(x + 150, y + 2), new Vector2(110, 40), ToggleColor, () => screen.BeginRebind(action, pad: false), 19f);
-            var pad = Button(page, name + " Pad", "-", TopLeft, new Vector2(x + 268, y + 2), new Vector2(110, 40), ToggleColor, () => screen.BeginRebind(action, pad: true), 19f);
+            Label(page, name + " Name", name, 20f, TopLeft, new Vector2(x, y), new Vector2(146, 40), TextAlignment.Left, bold: true);
+            var key = Button(page, name + " Key", "-", TopLeft, new Vector2(x + 150, y + 2), new Vector2(110, 36), ToggleColor, () => screen.BeginRebind(action, pad: false), 19f);
+            var pad = Button(page, name + " Pad", "-", TopLeft, new Vector2(x + 268, y + 2), new Vector2(110, 36), ToggleColor, () => screen.BeginRebind(action, pad: true), 19f);
             screen.BindingLabels[action] = (ButtonLabel(key), ButtonLabel(pad));
         }
 
         var statusY = top + 28f + (perColumn * row) + 2f;
         screen.BindingStatus = Label(page, "Binding Status", string.Empty, 19f, TopLeft, new Vector2(40, statusY), new Vector2(560, 30), TextAlignment.Left, color: MenuTheme.Gold);
-        Button(page, "Reset Bindings", "DEFAULTS", TopLeft, new Vector2(620, statusY - 4), new Vector2(180, 40), MenuTheme.Secondary, screen.ResetBindings, 20f);
+        Button(page, "Reset Bindings", "DEFAULTS", TopLeft, new Vector2(620, statusY - 4), new Vector2(180, 38), MenuTheme.Secondary, screen.ResetBindings, 20f);
     }
 
     /// <summary>A row of "&lt;", the value, "&gt;"; returns the value's label (kept fresh by the screen).</summary>

@@ -18,21 +18,6 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 /// </summary>
 internal sealed class OpenWorldHud
 {
-    /// <summary>Held, the camera swings back behind the tiger (the CAM button).</summary>
-    public const Key CameraKey = Key.V;
-
-    public const GamepadButton CameraPad = GamepadButton.RightBumper;
-
-    /// <summary>Opens the quest list (the Quests button).</summary>
-    public const Key QuestsKey = Key.Q;
-
-    public const GamepadButton QuestsPad = GamepadButton.Back;
-
-    /// <summary>Lets the rage out (the RAGE button).</summary>
-    public const Key RageKey = Key.F;
-
-    public const GamepadButton RagePad = GamepadButton.LeftBumper;
-
     /// <summary>Seconds a mission gives the tiger once accepted.</summary>
     public const int MissionSeconds = 240;
 
@@ -79,11 +64,10 @@ internal sealed class OpenWorldHud
         Button(_world, hud, "Home", "Home", TopRight, new Vector2(-92, 16), new Vector2(86, 64), Quiet, manager.Home).Rect.Pivot = TopRight;
 
         var recentre = Button(_world, hud, "CameraButton", "CAM", BottomRight, new Vector2(-196, -28), new Vector2(72, 72), Quiet, () => { });
-        Hint(recentre, null, CameraKey, CameraPad, held: true);
+        Hint(recentre, InputAction.Camera, held: true);
         recentre.Rect.Pivot = BottomRight;
         var relay = recentre.GameObject.AddComponent<PressRelay>();
-        relay.HoldKey = CameraKey;
-        relay.HoldPad = CameraPad;
+        relay.HoldAction = InputAction.Camera;
         relay.Pressed = manager.CameraButtonPressed;
         relay.Released = manager.CameraButtonReleased;
 
@@ -92,8 +76,8 @@ internal sealed class OpenWorldHud
         // Play holds the pointer for the camera: the line says how to reach the buttons with it.
         var help = BindingsText.Follow(Label(_world, hud, "Controls", string.Empty, BottomLeft, new Vector2(16, -8), new Vector2(760, 28), 17f, TextAlignment.Left),
             (map, device) => device == InputDevice.Gamepad
-                ? $"{BindingNames.PadGlyph(QuestsPad)} quests · {BindingNames.PadGlyph(map.PadFor(InputAction.Attack))} bite · {BindingNames.PadGlyph(map.PadFor(InputAction.Sprint))} sprint · START pause"
-                : $"hold Alt for the pointer · {BindingNames.Key(QuestsKey)} quests · click or {BindingNames.Key(map.KeyFor(InputAction.Attack))} bite · {BindingNames.Key(map.KeyFor(InputAction.Sprint))} sprint · Esc pause");
+                ? $"{PadSign(map, InputAction.Quests)} quests · {PadSign(map, InputAction.Attack)} bite · {PadSign(map, InputAction.Sprint)} sprint · START pause"
+                : $"hold Alt for the pointer · {BindingNames.Key(map.KeyFor(InputAction.Quests))} quests · click or {BindingNames.Key(map.KeyFor(InputAction.Attack))} bite · {BindingNames.Key(map.KeyFor(InputAction.Sprint))} sprint · Esc pause");
         help.Rect.Pivot = BottomLeft;
         help.Color = new Engine.Rendering.Color(1f, 1f, 1f, 0.85f);
 
@@ -164,10 +148,8 @@ internal sealed class OpenWorldHud
         var open = Button(_world, hud, "QuestsButton", "Quests", TopRight, new Vector2(-184, 16), new Vector2(110, 64), Go, toggle.Show);
         open.Rect.Pivot = TopRight;
         open.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.FontSize = 22f;
-        ActionGlyph.OnButton(open, 20f, null, QuestsKey, QuestsPad, inset: 5f);
-        var questsKey = open.GameObject.AddComponent<HotKey>();
-        questsKey.Key = QuestsKey;
-        questsKey.PadButton = QuestsPad;
+        ActionGlyph.OnButton(open, 20f, InputAction.Quests, inset: 5f);
+        open.GameObject.AddComponent<HotKey>().Action = InputAction.Quests;
         var badge = Box(_world, open.GameObject, "QuestIndicator", TopRight, new Vector2(6, -6), new Vector2(24, 24), Danger, 12f).GameObject;
         badge.GetComponent<Image>()!.RaycastTarget = false;
         badge.SetActive(false);
@@ -313,7 +295,7 @@ internal sealed class OpenWorldHud
         roar.AddListener(roarCounter.CloseAfterDelay);
 
         var rage = Button(_world, hud, "RageButton", "RAGE", BottomRight, new Vector2(-28, -28), new Vector2(72, 72), Video, () => { });
-        Hint(rage, null, RageKey, RagePad);
+        Hint(rage, InputAction.Rage);
         rage.Rect.Pivot = BottomRight;
         var rageCounter = rage.GameObject.AddComponent<LimitedAttackButton>();
         rageCounter.CurrentCounter = 3;
@@ -363,23 +345,23 @@ internal sealed class OpenWorldHud
     private void EscCloses(Button close) => _canvas.GetOrAddComponent<EscapePause>().CloseFirst.Add(close);
 
     /// <summary>
-    /// An action button drawn as a small hint with the sign of its key or pad button; that key or button (the ones
-    /// bound to <paramref name="action"/>, else <paramref name="key"/> and <paramref name="pad"/>) presses it during
-    /// play. A <paramref name="held"/> button reads its key itself while held (the camera's <see cref="PressRelay"/>).
+    /// An action button drawn as a small hint with the sign of the key or pad button bound to
+    /// <paramref name="action"/>, which presses it during play. A <paramref name="held"/> button reads its binding
+    /// itself while held (the camera's <see cref="PressRelay"/>).
     /// </summary>
-    private static void Hint(Button button, InputAction? action, Key key = Key.None, GamepadButton? pad = null, bool held = false)
+    private static void Hint(Button button, InputAction action, bool held = false)
     {
         var caption = button.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         caption.FontSize = 17f;
-        ActionGlyph.OnButton(button, 24f, action, key, pad);
+        ActionGlyph.OnButton(button, 24f, action);
         if (!held)
         {
-            var hotKey = button.GameObject.AddComponent<HotKey>();
-            hotKey.Action = action;
-            hotKey.Key = key;
-            hotKey.PadButton = pad;
+            button.GameObject.AddComponent<HotKey>().Action = action;
         }
     }
+
+    /// <summary>The pad button bound to <paramref name="action"/> as the pad prints it, "-" when none is.</summary>
+    private static string PadSign(ActionMap map, InputAction action) => map.PadFor(action) is { } pad ? BindingNames.PadGlyph(pad) : "-";
 
     private static GameObject QuestRow(World world)
     {

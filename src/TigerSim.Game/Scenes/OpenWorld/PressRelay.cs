@@ -6,16 +6,14 @@ namespace TigerSim.Game.Scenes.OpenWorld;
 
 /// <summary>
 /// Reports when the button on its object is pressed down and when it is let go (the camera re-centre button), by
-/// the pointer or by holding <see cref="HoldKey"/> or <see cref="HoldPad"/> during play.
+/// the pointer or by holding the key or pad button bound to <see cref="HoldAction"/> during play.
 /// </summary>
 internal sealed class PressRelay : Behaviour
 {
     private Button? _button;
     private bool _down;
 
-    public Key HoldKey = Key.None;
-
-    public GamepadButton? HoldPad;
+    public InputAction? HoldAction;
 
     public Action? Pressed { get; set; }
 
@@ -25,7 +23,7 @@ internal sealed class PressRelay : Behaviour
 
     protected override void Update()
     {
-        var held = (HoldKey != Key.None && Input.GetKey(HoldKey)) || (HoldPad is { } pad && Input.GetGamepadButton(pad));
+        var held = HoldAction is { } action && Input.GetAction(action);
         var down = _button is { CanClick: true } && (_button.Look == ButtonLook.Pressed || (held && World.GetSystem<UiSystem>().Focused is null));
         if (down == _down)
         {
