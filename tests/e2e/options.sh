@@ -2,8 +2,8 @@
 # The options screen and the help card in a real window: opened by mouse and by keyboard from the main menu at
 # 1280x720, a volume, the window mode, frame cap, 3D scale, quality and text size changed, a key rebound by
 # pressing it, the window resized and back; the values read back after a restart at 800x500 with every page shot
-# at the largest text; both opened from the open world's pause panel, where subtitles turned on caption a roar
-# and the colour-safe markers show after a restart; the first family level's first-time hint. Screenshots and logs in artifacts/e2e-options/. Needs what smoke.sh installs.
+# at the largest text; both opened from the open world's pause panel, where subtitles turned on caption a roar,
+# QUESTS rebound to T opens the quest list (and Q no longer does) and the colour-safe markers show after a restart; the first family level's first-time hint. Screenshots and logs in artifacts/e2e-options/. Needs what smoke.sh installs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 . tests/e2e/xvfb.sh
@@ -16,7 +16,8 @@ data="$out/data"
 tab_sound="343 127"; tab_display="541 127"; tab_game="739 127"; tab_controls="937 127"
 row_minus() { echo "534 $((194 + $1 * 58))"; }   # "-" or "<" of row $1
 row_plus() { echo "886 $((194 + $1 * 58))"; }    # "+" or ">" of row $1
-attack_key="855 218"; defaults="920 564"
+# The controls page: two columns of eight rows 44 apart (ATTACK the last of the first, QUESTS the third of the second).
+attack_key="455 524"; quests_key="855 304"; defaults="920 565"
 
 # 1. 1280x720, the main menu: OPTIONS by mouse; master volume down one step; display, frame cap, 3D scale and
 #    quality changed and back; the largest text; ATTACK rebound to K by pressing it.
@@ -28,6 +29,9 @@ wait_log "Options shown: OptionMasterVolume 100" 5 || fail "the options screen d
 shot options-1280x720
 click $(row_minus 0)                            # master "-"
 wait_log "Option OptionMasterVolume set to 90" 3 || fail "master volume '-' did not save 90"
+click $tab_controls
+sleep 0.3
+shot controls-1280x720
 click $tab_display
 click $(row_plus 0)                             # display ">"
 wait_log "Fullscreen on \(borderless\)" 3 || fail "the display option did not make the window borderless"
@@ -152,6 +156,28 @@ tap r                                           # a roar, captioned
 wait_log "Subtitle: \[" 3 || fail "the roar was not captioned"
 sleep 0.2
 shot subtitles-roar
+tap Escape                                      # pause
+sleep 0.5
+click 563 562                                   # OPTIONS
+click $tab_controls
+click $quests_key
+sleep 0.3
+focus; tap t                                    # QUESTS now on T
+wait_log "Option OptionKeyQuests set to 20" 3 || fail "QUESTS was not rebound to T by pressing it"
+sleep 0.3
+shot pause-controls-quests-t
+tap Escape                                      # the options close
+sleep 0.3
+tap Escape                                      # play again
+sleep 0.5
+tap q
+sleep 1; shot quests-not-by-q
+expect_gone "the quest list by the old Q" 290 140 60 20 24 31 45 16
+tap t
+sleep 1; shot quests-by-t
+expect_colour "the quest list by T" 290 140 60 20 24 31 45 16
+tap Escape                                      # Esc closes the list
+sleep 0.5
 tap Escape                                      # pause again
 sleep 0.5
 click 563 562                                   # OPTIONS
