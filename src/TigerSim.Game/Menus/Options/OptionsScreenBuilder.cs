@@ -138,7 +138,17 @@ public static class OptionsScreenBuilder
             var x = 40f + ((i / perColumn) * 400f);
             var y = top + 28f + ((i % perColumn) * row);
             var name = BindingNames.Action(action);
-            Label(page, name + " Name", name, 20f, TopLeft, new Vector2(x, y), new Vector2(146, 40), TextAlignment.Left, bold: true);
+            if (PlaceName(action) is { } place)
+            {
+                // An action of one place only says which: STRIKE and CAMERA may share RB, they are never live together.
+                Label(page, name + " Name", name, 20f, TopLeft, new Vector2(x, y - 1), new Vector2(146, 27), TextAlignment.Left, bold: true);
+                Label(page, name + " Place", place, 13f, TopLeft, new Vector2(x, y + 25), new Vector2(146, 15), TextAlignment.Left, color: MenuTheme.TextDim);
+            }
+            else
+            {
+                Label(page, name + " Name", name, 20f, TopLeft, new Vector2(x, y), new Vector2(146, 40), TextAlignment.Left, bold: true);
+            }
+
             var key = Button(page, name + " Key", "-", TopLeft, new Vector2(x + 150, y + 2), new Vector2(110, 36), ToggleColor, () => screen.BeginRebind(action, pad: false), 19f);
             var pad = Button(page, name + " Pad", "-", TopLeft, new Vector2(x + 268, y + 2), new Vector2(110, 36), ToggleColor, () => screen.BeginRebind(action, pad: true), 19f);
             screen.BindingLabels[action] = (ButtonLabel(key), ButtonLabel(pad));
@@ -148,6 +158,15 @@ public static class OptionsScreenBuilder
         screen.BindingStatus = Label(page, "Binding Status", string.Empty, 19f, TopLeft, new Vector2(40, statusY), new Vector2(560, 30), TextAlignment.Left, color: MenuTheme.Gold);
         Button(page, "Reset Bindings", "DEFAULTS", TopLeft, new Vector2(620, statusY - 4), new Vector2(180, 38), MenuTheme.Secondary, screen.ResetBindings, 20f);
     }
+
+    /// <summary>The one place an action is used in, for the actions not used all through play or in every menu.</summary>
+    private static string? PlaceName(InputAction action) => ActionMap.LiveIn(action) switch
+    {
+        ActionScope.FamilyLevels => "FAMILY LEVELS",
+        ActionScope.OpenWorld => "OPEN WORLD",
+        ActionScope.Hunting => "HUNTING",
+        _ => null,
+    };
 
     /// <summary>A row of "&lt;", the value, "&gt;"; returns the value's label (kept fresh by the screen).</summary>
     private static Text Stepper(GameObject page, OptionsScreen screen, string name, string label, int row, IntSaveKey key, Action<int> step)
