@@ -7,6 +7,7 @@ using TigerSim.Engine.Services;
 using TigerSim.Engine.UI;
 using TigerSim.Game.Combat;
 using TigerSim.Game.Content.Scenery;
+using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Scenes.OpenWorld;
 using TigerSim.Game.Tests.Hunting;
@@ -60,6 +61,45 @@ public class LakeWadingTests
 
         Assert.InRange(deepest, controller.MaxWadingDepth - 0.15f, controller.MaxWadingDepth + 0.01f);
         Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheAnimalsAboutTheOpenWorldsLake_KeepOutOfItsWater()
+    {
+        // The tiger waits on the shore, so the animals spawned about it wander and idle round the lake.
+        var (host, controller, lake, radius) = Play("OpenWorld");
+        var world = host.World;
+        var physics = world.GetSystem<PhysicsWorld>();
+        var shore = lake + new Vector2(0f, radius * 1.2f);
+        controller.Transform.Position = new Vector3(shore.X, physics.GroundHeight(shore.X, shore.Y)!.Value, shore.Y);
+        var near = new HashSet<AnimalAI>();
+        var deepest = (Depth: float.MinValue, Where: Vector3.Zero, Name: "");
+        for (var i = 0; i < 50 * 120; i++)
+        {
+            host.Step(1);
+            if (i % 10 != 0)
+            {
+                continue;
+            }
+
+            foreach (var animal in world.FindObjectsOfType<AnimalAI>())
+            {
+                var p = animal.Transform.Position;
+                if (Vector2.Distance(new Vector2(p.X, p.Z), lake) < radius * 1.5f)
+                {
+                    near.Add(animal);
+                }
+
+                var depth = controller.WaterLevel - physics.GroundHeight(p.X, p.Z)!.Value;
+                if (depth > deepest.Depth)
+                {
+                    deepest = (depth, p, animal.GameObject.Name);
+                }
+            }
+        }
+
+        Assert.True(near.Count >= 2, $"{near.Count} animals came near the lake");
+        Assert.True(deepest.Depth < 0.1f, $"{deepest.Name} stood in {deepest.Depth:0.00} m of water at {deepest.Where}");
     }
 
     /// <summary>The scene started and playing; the tiger's controller, the lake's middle and the radius its bed reaches.</summary>
