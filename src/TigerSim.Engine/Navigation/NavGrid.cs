@@ -82,7 +82,10 @@ public sealed class NavGrid
         }
     }
 
-    /// <summary>Bakes the grid over a height field: a cell is walkable when its ground is gentle enough and above the water.</summary>
+    /// <summary>
+    /// Bakes the grid over a height field: a cell is walkable when its ground is gentle enough and above the water
+    /// all over (its centre and its corners), so an agent at a shore cell's edge never stands in deep water.
+    /// </summary>
     public static NavGrid Bake(HeightField heights, NavBakeSettings settings)
     {
         var width = Math.Max(1, (int)MathF.Floor(heights.SizeX / settings.CellSize));
@@ -100,13 +103,29 @@ public sealed class NavGrid
                 var h = heights.SampleHeight(c.X, c.Z);
                 var i = (z * width) + x;
                 grid._height[i] = h;
-                var walkable = h >= settings.WaterLevel && heights.SampleSlopeDegrees(c.X, c.Z) <= settings.MaxSlopeDegrees;
+                var walkable = LowestOfCell(heights, c, settings.CellSize / 2f, h, settings.WaterLevel) >= settings.WaterLevel
+                    && heights.SampleSlopeDegrees(c.X, c.Z) <= settings.MaxSlopeDegrees;
                 grid._area[i] = walkable ? (byte)0 : Blocked;
             }
         }
 
         grid.EnsureSearchBuffers(); // made now, so the first path found in play allocates nothing
         return grid;
+    }
+
+    /// <summary>The lowest of a cell's centre height and its corners' (the centre alone when there is no water to keep out of).</summary>
+    private static float LowestOfCell(HeightField heights, Vector3 centre, float half, float centreHeight, float waterLevel)
+    {
+        if (float.IsNegativeInfinity(waterLevel) || centreHeight < waterLevel)
+        {
+            return centreHeight;
+        }
+
+        var a = heights.SampleHeight(centre.X - half, centre.Z - half);
+        var b = heights.SampleHeight(centre.X + half, centre.Z - half);
+        var c = heights.SampleHeight(centre.X - half, centre.Z + half);
+        var d = heights.SampleHeight(centre.X + half, centre.Z + half);
+        return MathF.Min(centreHeight, MathF.Min(MathF.Min(a, b), MathF.Min(c, d)));
     }
 
     /// <summary>Makes every cell whose centre lies in the box (grown by the agent radius) unwalkable.</summary>

@@ -28,6 +28,8 @@ public static class PlayerTiger
         addContacts(tiger);
         var controller = tiger.AddComponent<TigerController>();
         controller.AttackVolume = bite;
+        // The water reaches a standing tiger's chest at half its height (0.6 m): it wades that deep and no deeper.
+        controller.MaxWadingDepth = body.Height * 0.5f;
         return controller;
     }
 }

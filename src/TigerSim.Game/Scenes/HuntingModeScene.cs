@@ -92,6 +92,7 @@ public static class HuntingModeScene
         roar.FarDistance = 90f;
         var controller = PlayerTiger.Equip(tiger, TigerContacts.Add);
         controller.RoarAudio = roar;
+        controller.WaterLevel = field.WaterLevel; // wades the lake's shallows only
         return tiger;
     }
 

@@ -20,7 +20,7 @@ public class NavigationTests
     [Theory]
     [InlineData(5f, 3f, 5f, 10f, 5f, 0f, 5f)] // over walkable ground: straight below
     [InlineData(15f, 0f, 12f, 10f, 15f, 0f, 10f)] // inside the block: its nearest edge
-    [InlineData(35f, -2f, 35f, 10f, 35f, -2f, 31f)] // in the pond: the nearest shore cell, whose far edge runs down to the water
+    [InlineData(35f, -2f, 35f, 10f, 35f, 0f, 30f)] // in the pond: the nearest shore cell dry to its edge (the next one's edge runs into the water)
     public void SamplePosition_FindsTheNearestWalkablePoint(float px, float py, float pz, float maxDistance, float ex, float ey, float ez)
     {
         Assert.True(Grid().SamplePosition(new Vector3(px, py, pz), maxDistance, NavGrid.AllAreas, out var hit));
@@ -28,6 +28,24 @@ public class NavigationTests
         Assert.Equal(ey, hit.Position.Y, 1);
         Assert.Equal(ez, hit.Position.Z, 1);
         Assert.Equal(Vector3.Distance(new Vector3(px, py, pz), hit.Position), hit.Distance, 3);
+    }
+
+    [Fact]
+    public void NoWalkableCell_ReachesIntoTheWater_OnASteepShore()
+    {
+        // A bowl 4 m deep and 12 m across under 4 m cells: a shore cell's centre can stand dry while its edge lies deep.
+        var bowl = HeightField.FromFunction(81, 81, 0.5f, new Vector3(-20f, 0f, -20f), (x, z) => 1f - (5f * MathF.Max(0f, 1f - (MathF.Sqrt((x * x) + (z * z)) / 12f))));
+        var grid = NavGrid.Bake(bowl, new NavBakeSettings { CellSize = 4f, WaterLevel = 0f, MaxSlopeDegrees = 89f, AgentRadius = 0f });
+
+        Assert.True(grid.WalkableCount > 50, $"{grid.WalkableCount} walkable cells");
+        for (var x = -20f; x < 20f; x += 0.25f)
+        {
+            for (var z = -20f; z < 20f; z += 0.25f)
+            {
+                var p = new Vector3(x, 0f, z);
+                Assert.False(grid.IsWalkable(p) && bowl.SampleHeight(x, z) < -0.05f, $"walkable at ({x}, {z}) in {-bowl.SampleHeight(x, z):0.00} m of water");
+            }
+        }
     }
 
     [Theory]

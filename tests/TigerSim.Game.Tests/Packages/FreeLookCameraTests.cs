@@ -35,6 +35,26 @@ public class FreeLookCameraTests
         Assert.True(_rig.Transform.Position.Y >= 10.6f - 1e-4f, $"camera at {_rig.Transform.Position}");
     }
 
+    [Fact]
+    public void KeepsATargetDownABankInSight_OverTheCrest()
+    {
+        // Flat ground at 2 m breaking off 3 m behind the target into a bank down to −0.6 m, where the target stands.
+        _rig.GroundHeight = (_, z) => z > 3f ? 2f : -0.6f;
+        _target.Transform.Position = new Vector3(0f, -0.6f, 0f);
+        _rig.XAxisValue = 0f; // behind the target, on the high ground
+        _rig.YAxisValue = 0.2f;
+        _host.Step(3);
+
+        var pivot = _target.Transform.Position + new Vector3(0f, _rig.LookAtHeight, 0f);
+        var camera = _rig.Transform.Position;
+        Assert.True(camera.Z > 3.5f, $"camera at {camera} is up on the high ground");
+        for (var s = 0.05f; s < 1f; s += 0.05f)
+        {
+            var p = Vector3.Lerp(pivot, camera, s);
+            Assert.True(p.Y > _rig.GroundHeight(p.X, p.Z), $"the view to the target runs into the ground at {p}");
+        }
+    }
+
     [Theory]
     [InlineData(90f)]
     [InlineData(-135f)]

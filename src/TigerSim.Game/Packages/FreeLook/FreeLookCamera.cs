@@ -227,9 +227,32 @@ public sealed class FreeLookCamera : Behaviour
         if (GroundHeight is { } ground)
         {
             position.Y = MathF.Max(position.Y, ground(position.X, position.Z) + GroundClearance);
+            position.Y = MathF.Max(position.Y, SightLineHeight(ground, pivot, position));
         }
 
         return position;
+    }
+
+    /// <summary>
+    /// How high the camera must stand at <paramref name="camera"/>'s spot for its view of <paramref name="pivot"/> to pass
+    /// over the ground between them: a target down a bank (at a lake, below a crest) stays in sight.
+    /// </summary>
+    private static float SightLineHeight(Func<float, float, float> ground, Vector3 pivot, Vector3 camera)
+    {
+        const float clearance = 0.3f;
+        var needed = float.NegativeInfinity;
+        for (var s = 0.3f; s < 0.95f; s += 0.15f)
+        {
+            var x = pivot.X + ((camera.X - pivot.X) * s);
+            var z = pivot.Z + ((camera.Z - pivot.Z) * s);
+            var over = ground(x, z) + clearance - pivot.Y; // how far the ground there rises above the pivot
+            if (over > (camera.Y - pivot.Y) * s)
+            {
+                needed = MathF.Max(needed, pivot.Y + (over / s));
+            }
+        }
+
+        return needed;
     }
 
     /// <summary>

@@ -87,6 +87,15 @@ public sealed class TigerController : Behaviour
     /// <summary>Speed factor while flinching from a hit.</summary>
     public float FlinchSlowdown = 0.35f;
 
+    /// <summary>
+    /// Height of the scene's open water (negative infinity: the scene has none). The tiger wades in until the water
+    /// stands <see cref="MaxWadingDepth"/> deep and goes no deeper; the scene's water must be the only ground below it.
+    /// </summary>
+    public float WaterLevel = float.NegativeInfinity;
+
+    /// <summary>Deepest water the tiger walks into, metres (the body sets it to where the water reaches the chest).</summary>
+    public float MaxWadingDepth = 0.6f;
+
     /// <summary>Switches the player's control off (cutscenes, death) without stopping gravity.</summary>
     public bool InputEnabled = true;
 
@@ -243,6 +252,7 @@ public sealed class TigerController : Behaviour
         }
 
         ApplyPushes();
+        _velocity = KeepOutOfDeepWater(_velocity, dt);
         if (!IsGrounded || _verticalSpeed > 0f)
         {
             _verticalSpeed -= Gravity * dt;
@@ -267,6 +277,48 @@ public sealed class TigerController : Behaviour
             _animator.SetFloat("Speed", new Vector2(_velocity.X, _velocity.Z).Length());
             _animator.SetBool("Grounded", IsGrounded);
         }
+    }
+
+    /// <summary>
+    /// The horizontal <paramref name="velocity"/> with the part that would carry the tiger into water deeper than
+    /// <see cref="MaxWadingDepth"/> taken out: a step deeper turns along the shore (across the bed's slope), and
+    /// stops when even that goes deeper. A tiger already that deep (set down there) may step anywhere shallower.
+    /// </summary>
+    private Vector3 KeepOutOfDeepWater(Vector3 velocity, float dt)
+    {
+        if (float.IsNegativeInfinity(WaterLevel) || (velocity.X == 0f && velocity.Z == 0f))
+        {
+            return velocity;
+        }
+
+        var physics = World.GetSystem<PhysicsWorld>();
+        var at = Transform.Position;
+        var deepest = WaterLevel - MaxWadingDepth; // ground lower than this is too deep to stand in
+        var next = physics.GroundHeight(at.X + (velocity.X * dt), at.Z + (velocity.Z * dt));
+        var here = physics.GroundHeight(at.X, at.Z);
+        if (next is not float ahead || here is not float ground || ahead >= deepest || ahead >= ground)
+        {
+            return velocity;
+        }
+
+        // Uphill across the bed: the shore's normal. What is left of the step after its downhill part runs along the shore.
+        const float probe = 0.25f;
+        var uphill = new Vector2(
+            (physics.GroundHeight(at.X + probe, at.Z) ?? ground) - (physics.GroundHeight(at.X - probe, at.Z) ?? ground),
+            (physics.GroundHeight(at.X, at.Z + probe) ?? ground) - (physics.GroundHeight(at.X, at.Z - probe) ?? ground));
+        var flat = new Vector2(velocity.X, velocity.Z);
+        if (uphill.LengthSquared() > 1e-10f)
+        {
+            uphill = Vector2.Normalize(uphill);
+            var along = flat - (uphill * MathF.Min(0f, Vector2.Dot(flat, uphill)));
+            var slid = physics.GroundHeight(at.X + (along.X * dt), at.Z + (along.Y * dt));
+            if (slid is float h && (h >= deepest || h >= ground))
+            {
+                return new Vector3(along.X, velocity.Y, along.Y);
+            }
+        }
+
+        return new Vector3(0f, velocity.Y, 0f);
     }
 
     /// <summary>Uses stamina while <paramref name="wantsSprint"/>, rests otherwise; true when the tiger may sprint this frame.</summary>

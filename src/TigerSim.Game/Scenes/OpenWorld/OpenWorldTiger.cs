@@ -27,7 +27,7 @@ internal static class OpenWorldTiger
         var start = OpenWorldLandscape.TigerStart;
         tiger.Transform.Position = new Vector3(start.X, OpenWorldLandscape.Height(start.X, start.Z), start.Z);
         tiger.AddComponent<Animator>().SetInteger("Mode", 0);
-        PlayerTiger.Equip(tiger, TigerContacts.Add);
+        PlayerTiger.Equip(tiger, TigerContacts.Add).WaterLevel = OpenWorldLandscape.WaterLevel; // wades the lake's shallows only
         // The chosen tiger's coat goes on at start; the skin zones change it by video.
         var tigers = world.Content().Tigers;
         var looks = TigerLooks.Of(world);
