@@ -1,8 +1,6 @@
 using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
-using TigerSim.Engine.Services;
-using TigerSim.Engine.UI;
 using TigerSim.Game.Packages.FreeLook;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Scenes.OpenWorld;
@@ -19,13 +17,7 @@ public class ForestTests
 
     private static (HeadlessHost Host, FreeLookCamera Rig, GameObject Tiger, CameraObstacles Obstacles) Play()
     {
-        var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 9);
-        world.Services.Set<IDevice>(new TestDevice());
-        world.Scenes.LoadImmediately("OpenWorld");
-        var host = new HeadlessHost(world, 1f / 30f);
-        host.Step();
-        var play = world.FindIncludingInactive("ObjectivePanel")!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Play");
-        Assert.True(play.Click());
+        var (world, host) = OpenWorldPlay.Start(1f / 30f);
         var tiger = world.Scene.Get<TigerSim.Game.Combat.TigerHealth>()!.GameObject;
         tiger.GetComponent<TigerController>()!.InputEnabled = false; // the walk below moves it
         var rig = world.FindObjectOfType<FreeLookCamera>()!;

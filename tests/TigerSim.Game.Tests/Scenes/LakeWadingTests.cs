@@ -3,14 +3,13 @@ using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Input;
 using TigerSim.Engine.Physics;
-using TigerSim.Engine.Services;
-using TigerSim.Engine.UI;
 using TigerSim.Game.Combat;
 using TigerSim.Game.Content.Scenery;
 using TigerSim.Game.Packages.AnimalAI;
 using TigerSim.Game.Packages.TigerMovement;
 using TigerSim.Game.Scenes.OpenWorld;
 using TigerSim.Game.Tests.Hunting;
+using TigerSim.Game.Tests.OpenWorld;
 
 namespace TigerSim.Game.Tests.Scenes;
 
@@ -107,13 +106,7 @@ public class LakeWadingTests
     {
         if (scene == "OpenWorld")
         {
-            var world = GameSetup.CreateWorld(new InMemoryPrefs(), new GameLog(new MemoryLogSink()), seed: 9);
-            world.Services.Set<IDevice>(new TestDevice());
-            world.Scenes.LoadImmediately("OpenWorld");
-            var host = new HeadlessHost(world, 1f / 50f);
-            host.Step();
-            var play = world.FindIncludingInactive("ObjectivePanel")!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.Name == "Play");
-            Assert.True(play.Click());
+            var (world, host) = OpenWorldPlay.Start(1f / 50f);
             host.Step(2);
             var controller = world.Scene.Get<TigerHealth>()!.GetComponent<TigerController>()!;
             Assert.Equal(OpenWorldLandscape.WaterLevel, controller.WaterLevel);
