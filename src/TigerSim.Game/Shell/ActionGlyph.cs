@@ -8,17 +8,12 @@ namespace TigerSim.Game.Shell;
 
 /// <summary>
 /// The small sign on a HUD action button of what presses it: a key cap ("J", "L SHIFT") while the player plays on
-/// the keyboard and mouse, the pad's button (a round "X" in the pad's colour, a pill "RB") while on a pad. It follows
-/// the player's bindings when it names an <see cref="Action"/>, else the fixed <see cref="Key"/> and <see cref="Pad"/>.
-/// With nothing bound on the device in use it shows nothing.
+/// the keyboard and mouse, the pad's button (a round "X" in the pad's colour, a pill "RB") while on a pad, as the
+/// player has bound <see cref="Action"/>. With nothing bound on the device in use it shows nothing.
 /// </summary>
 public sealed class ActionGlyph : BindingSign
 {
-    public InputAction? Action;
-
-    public Key Key = Key.None;
-
-    public GamepadButton? Pad;
+    public InputAction Action;
 
     public Image? Rim;
 
@@ -37,14 +32,14 @@ public sealed class ActionGlyph : BindingSign
     public bool ShowsPad { get; private set; }
 
     /// <summary>A sign just under <paramref name="button"/>, outside it (a pause button too small to carry one).</summary>
-    public static ActionGlyph Under(Button button, float height, InputAction? action, float gap = 3f) =>
+    public static ActionGlyph Under(Button button, float height, InputAction action, float gap = 3f) =>
         Create(button.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, gap), height, action, pivot: new Vector2(0.5f, 0f));
 
     /// <summary>
     /// Puts a sign at the bottom of <paramref name="button"/> (inside it, <paramref name="inset"/> from its lower
     /// edge) and lifts the button's caption above it.
     /// </summary>
-    public static ActionGlyph OnButton(Button button, float height, InputAction? action, Key key = Key.None, GamepadButton? pad = null, float inset = 6f)
+    public static ActionGlyph OnButton(Button button, float height, InputAction action, float inset = 6f)
     {
         var size = button.Rect.SizeDelta;
         if (button.GameObject.Transform.Find("Caption")?.GameObject.GetComponent<Text>() is { } caption)
@@ -53,11 +48,11 @@ public sealed class ActionGlyph : BindingSign
             caption.Rect.SizeDelta = new Vector2(size.X, size.Y - height - inset);
         }
 
-        return Create(button.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -inset), height, action, key, pad);
+        return Create(button.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -inset), height, action);
     }
 
     /// <summary>A sign on its own under <paramref name="parent"/>, placed by <paramref name="anchor"/> (also its pivot unless <paramref name="pivot"/> is given).</summary>
-    public static ActionGlyph Create(GameObject parent, Vector2 anchor, Vector2 position, float height, InputAction? action, Key key = Key.None, GamepadButton? pad = null, Vector2? pivot = null)
+    public static ActionGlyph Create(GameObject parent, Vector2 anchor, Vector2 position, float height, InputAction action, Vector2? pivot = null)
     {
         var world = parent.World;
         var go = world.CreateObject("Glyph", parent);
@@ -77,8 +72,6 @@ public sealed class ActionGlyph : BindingSign
         label.RaycastTarget = false;
         var glyph = go.AddComponent<ActionGlyph>();
         glyph.Action = action;
-        glyph.Key = key;
-        glyph.Pad = pad;
         glyph.Rim = rim;
         glyph.Face = face;
         glyph.Label = label;
@@ -98,14 +91,14 @@ public sealed class ActionGlyph : BindingSign
         Color face, ink;
         if (ShowsPad)
         {
-            var pad = Action is { } a ? map.PadFor(a) : Pad;
+            var pad = map.PadFor(Action);
             text = BindingNames.PadGlyph(pad);
             (face, ink) = PadColours(pad);
             Face.CornerRadius = (Height * 0.5f) - 2f; // round, or a pill for the longer names
         }
         else
         {
-            var key = Action is { } a ? map.KeyFor(a) : Key;
+            var key = map.KeyFor(Action);
             text = key == Key.None ? string.Empty : BindingNames.Key(key);
             (face, ink) = (new Color(0.94f, 0.93f, 0.88f), new Color(0.1f, 0.1f, 0.12f));
             Face.CornerRadius = Height * 0.2f; // a key cap

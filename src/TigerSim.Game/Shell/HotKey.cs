@@ -5,26 +5,18 @@ using TigerSim.Engine.UI;
 namespace TigerSim.Game.Shell;
 
 /// <summary>
-/// Presses the button on its object when its key or pad button goes down during play (the HUD's action hints):
-/// the ones bound to <see cref="Action"/> when it names one, else the fixed <see cref="Key"/> and <see cref="PadButton"/>.
+/// Presses the button on its object when a key or pad button bound to <see cref="Action"/> goes down during play
+/// (the HUD's action hints).
 /// </summary>
 public sealed class HotKey : Behaviour
 {
-    public InputAction? Action;
-
-    public Key Key = Key.None;
-
-    public GamepadButton? PadButton;
+    public InputAction Action;
 
     private Button? _button;
 
     protected override void Update()
     {
-        var input = Input;
-        var pressed = Action is { } action
-            ? input.GetActionDown(action)
-            : (Key != Key.None && input.GetKeyDown(Key)) || (PadButton is { } pad && input.GetGamepadButtonDown(pad));
-        if (!pressed || World.GetSystem<UiSystem>().Focused is not null)
+        if (!Input.GetActionDown(Action) || World.GetSystem<UiSystem>().Focused is not null)
         {
             return;
         }
