@@ -1,9 +1,5 @@
 using System.Numerics;
-using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
-using TigerSim.Engine.Navigation;
-using TigerSim.Engine.Physics;
-using TigerSim.Engine.Services;
 using TigerSim.Game.Packages.AnimalAI;
 
 namespace TigerSim.Game.Tests.Packages;
@@ -17,18 +13,8 @@ public class AnimalAiThrottleTests
     [InlineData(300f, 16)] // past three times: beyond the fog
     public void AWanderingAnimal_IsVisitedLessOftenTheFartherItIs(float distance, int interval)
     {
-        var world = new World(new WorldOptions { Prefs = new InMemoryPrefs(), Seed = 3 });
-        var heights = HeightField.FromFunction(200, 10, 2f, new Vector3(-20f, 0f, -10f), static (_, _) => 0f);
-        world.CreateObject("Terrain").AddComponent<TerrainCollider>().HeightField = heights;
-        var target = world.CreateObject("Tiger").Transform;
-        world.FlushPending();
-        world.GetSystem<NavMesh>().Bake(heights);
-        var animal = world.CreateObject("Deer");
-        animal.Transform.Position = new Vector3(distance, 0f, 0f);
-        var agent = animal.AddComponent<NavMeshAgent>();
-        var ai = animal.AddComponent<AnimalAI>();
-        ai.Target = target;
-        ai.Profile = new AiProfile { Temperament = AnimalTemperament.Flees, SightRange = 10f };
+        var (world, ai, agent, _) = DeerOnFlatGround.Build(
+            seed: 3, 200, 10, new Vector3(-20f, 0f, -10f), new Vector3(distance, 0f, 0f), new AiProfile { Temperament = AnimalTemperament.Flees, SightRange = 10f });
         var host = new HeadlessHost(world, 1f / 60f);
 
         host.Step(40);

@@ -2,8 +2,6 @@ using System.Numerics;
 using TigerSim.Engine.Core;
 using TigerSim.Engine.Hosting;
 using TigerSim.Engine.Navigation;
-using TigerSim.Engine.Physics;
-using TigerSim.Engine.Services;
 using TigerSim.Game.Packages.AnimalAI;
 
 namespace TigerSim.Game.Tests.Packages;
@@ -81,18 +79,9 @@ public class FarAnimalsTests
 
     private static (HeadlessHost Host, FarAnimals Far, AnimalAI Ai, NavMeshAgent Agent, Transform Tiger) Build()
     {
-        var world = new World(new WorldOptions { Prefs = new InMemoryPrefs(), Seed = 5 });
-        var heights = HeightField.FromFunction(220, 40, 2f, new Vector3(-20f, 0f, -40f), static (_, _) => 0f);
-        world.CreateObject("Terrain").AddComponent<TerrainCollider>().HeightField = heights;
-        var tiger = world.CreateObject("Tiger").Transform;
-        world.FlushPending();
-        world.GetSystem<NavMesh>().Bake(heights);
-        var animal = world.CreateObject("Deer");
-        animal.Transform.Position = new Vector3(320f, 0f, 0f);
-        var agent = animal.AddComponent<NavMeshAgent>();
-        var ai = animal.AddComponent<AnimalAI>();
-        ai.Target = tiger;
-        ai.Profile = new AiProfile { Temperament = AnimalTemperament.Flees, SightRange = 10f, IdleTimeMin = 0.5f, IdleTimeMax = 1f };
+        var (world, ai, agent, tiger) = DeerOnFlatGround.Build(
+            seed: 5, 220, 40, new Vector3(-20f, 0f, -40f), new Vector3(320f, 0f, 0f),
+            new AiProfile { Temperament = AnimalTemperament.Flees, SightRange = 10f, IdleTimeMin = 0.5f, IdleTimeMax = 1f });
         return (new HeadlessHost(world, 1f / 60f), world.GetSystem<FarAnimals>(), ai, agent, tiger);
     }
 }
